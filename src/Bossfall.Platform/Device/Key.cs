@@ -1,0 +1,35 @@
+namespace Bossfall.Platform.Device;
+
+/// <summary>The keys the game listens to, named as the desktop library names them.</summary>
+public enum Key
+{
+    Escape,
+    Enter,
+    Space,
+    Backspace,
+    Tab,
+    Left,
+    Right,
+    Up,
+    Down,
+    One,
+    Two,
+    Three,
+    Four,
+    Five,
+    A,
+    B,
+    C,
+    D,
+    M,
+    P,
+    Q,
+    S,
+    V,
+    W,
+    X,
+    Z,
+    F11,
+    LeftAlt,
+    RightAlt,
+}
