@@ -118,6 +118,15 @@ public sealed class Engine
 
     public void Quit() => QuitRequested = true;
 
+    /// <summary>Ends the run: every object, survivors included, is destroyed with its destruction steps.</summary>
+    public void Shutdown()
+    {
+        for (int i = roots.Count - 1; i >= 0; i--)
+            if (i < roots.Count) Destroy(roots[i]);
+        pendingScene = -1;
+        delayedDestroys.Clear();
+    }
+
     /// <summary>Drops pictures and sounds that nothing refers to, then forces a full collection.</summary>
     public void UnloadUnusedAssets()
     {

@@ -1,0 +1,18 @@
+namespace Bossfall.Game.Core;
+
+/// <summary>The game's sounds; <see cref="EventID.PlayAudio"/> carries one of these.</summary>
+public enum Audios
+{
+    BasicSkill = 0,
+    ComboSkill = 1,
+    UniqueSkill = 2,
+    PowerUpSkill = 3,
+    UltimateSkill = 4,
+    Explosion = 5,
+    CoinPickup = 6,
+    ItemPickup = 7,
+    ClickButton = 8,
+    MusicBackground = 9,
+    HitPlayer = 10,
+    HitBoss = 11,
+}
