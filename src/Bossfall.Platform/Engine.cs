@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Collections.Concurrent;
 using Bossfall.Platform.Audio;
 using Bossfall.Platform.Contacts;
 using Bossfall.Platform.Device;
@@ -28,6 +29,7 @@ public sealed class Engine
     private List<SceneObject>? adopting;
     private int pendingScene = -1;
     private Camera? mainCamera;
+    private readonly ConcurrentQueue<Action> posted = new();
 
     public Engine(SceneTable scenes, ISettingsStore? settings = null, IAudioOutput? audio = null, Func<DateTime>? now = null)
     {
@@ -53,6 +55,12 @@ public sealed class Engine
     public ISettingsStore Settings { get; set; }
     public IAudioOutput Audio { get; set; }
     public IHostApplication Host { get; set; } = new NoHostApplication();
+
+    /// <summary>The program's shared rewarded-video object; null where no service exists.</summary>
+    public IRewardedVideo? RewardedVideo { get; set; }
+
+    /// <summary>Ad unit identifier under which rewarded videos load: a deployment setting.</summary>
+    public string RewardedVideoAdUnit { get; set; } = "test-rewarded-video";
 
     /// <summary>The canvas the game is drawn on, in pixels: landscape 1920 x 1080 unless a test says otherwise.</summary>
     public int ScreenWidth { get; set; } = 1920;
@@ -204,9 +212,16 @@ public sealed class Engine
         foreach (var child in obj.Children) Collect(child, into);
     }
 
+    /// <summary>
+    /// Hands work from another thread to the game thread: it runs at the start of the next tick, before anything
+    /// else of that tick. Safe to call from any thread.
+    /// </summary>
+    public void Post(Action action) => posted.Enqueue(action);
+
     /// <summary>One fixed logic tick of 1/60 s; the order of its phases is written on <see cref="Component"/>.</summary>
     public void Tick()
     {
+        while (posted.TryDequeue(out var action)) action();
         Clock.Advance();
         Input.BeginTick();
         Pointer.Process();
