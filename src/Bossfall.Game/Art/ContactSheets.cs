@@ -1,0 +1,165 @@
+using Bossfall.Platform.Drawing;
+
+namespace Bossfall.Game.Art;
+
+/// <summary>Writes PNG sheets of every generated picture, for looking the art over.</summary>
+public static class ContactSheets
+{
+    public static void Write(string directory)
+    {
+        Directory.CreateDirectory(directory);
+        Save(directory, "bosses", Bosses());
+        Save(directory, "heroes", Heroes());
+        Save(directory, "shots", Shots());
+        Save(directory, "items-effects", ItemsAndEffects());
+        for (int world = 0; world < GameArt.WorldCount; world++)
+            Save(directory, $"backgrounds-world{world}", Backgrounds(world));
+        Save(directory, "menus", Menus());
+        Save(directory, "ui", Interface());
+    }
+
+    private static void Save(string directory, string name, SheetBuilder sheet) =>
+        PngWriter.Write(Path.Combine(directory, name + ".png"), sheet.Build().ToSprite(name, 1f));
+
+    private static SheetBuilder Bosses()
+    {
+        var sheet = new SheetBuilder(1500);
+        for (int world = 0; world < GameArt.WorldCount; world++)
+        {
+            sheet.Row($"world {world}");
+            for (int b = world * 8; b < world * 8 + 8; b++)
+                sheet.Add(GameArt.BossFrames(b)[0], 2, $"boss {b}");
+        }
+        sheet.Row("idle frames and portraits");
+        for (int b = 0; b < GameArt.BossCount; b += 5)
+        {
+            foreach (var frame in GameArt.BossFrames(b)) sheet.Add(frame, 1);
+            sheet.Add(GameArt.BossPortrait(b), 1);
+        }
+        sheet.Row("portraits");
+        for (int b = 0; b < GameArt.BossCount; b++) sheet.Add(GameArt.BossPortrait(b), 1);
+        return sheet;
+    }
+
+    private static SheetBuilder Heroes()
+    {
+        var sheet = new SheetBuilder(1400);
+        for (int h = 0; h < GameArt.HeroCount; h++)
+        {
+            sheet.Row($"hero {h}");
+            foreach (var frame in GameArt.HeroFrames(h)) sheet.Add(frame, 3);
+            var auras = GameArt.HeroChaosAura(h);
+            for (int i = 0; i < auras.Length; i++)
+                sheet.AddLayered(auras[i], GameArt.HeroFrames(h)[i % GameArt.HeroFrames(h).Length], 3, i == 0 ? "chaos" : null);
+            sheet.Add(GameArt.UniqueIcon(h), 3, "unique");
+            sheet.Add(GameArt.UltimateIcon(h), 3, "ultimate");
+        }
+        return sheet;
+    }
+
+    private static SheetBuilder Shots()
+    {
+        var sheet = new SheetBuilder(1400);
+        for (int h = 0; h < GameArt.HeroCount; h++)
+        {
+            sheet.Row($"hero {h} shots");
+            for (int k = 0; k < 4; k++) sheet.Add(GameArt.HeroShot(h, (ShotKind)k), 3, ((ShotKind)k).ToString());
+        }
+        sheet.Row("boss shots");
+        for (int b = 0; b < GameArt.BossCount; b += 8) sheet.Add(GameArt.BossShot(b), 3, $"world {b / 8}");
+        sheet.Row("random ultimate");
+        sheet.Add(GameArt.RandomUltimateShot(), 3);
+        return sheet;
+    }
+
+    private static SheetBuilder ItemsAndEffects()
+    {
+        var sheet = new SheetBuilder(1500);
+        sheet.Row("items");
+        foreach (var kind in Enum.GetValues<ItemKind>()) sheet.Add(GameArt.Item(kind), 3, kind.ToString());
+        sheet.Add(GameArt.ShieldBubble(), 3, "shield");
+        foreach (var kind in Enum.GetValues<EffectKind>())
+        {
+            sheet.Row(kind.ToString());
+            foreach (var frame in GameArt.Effect(kind)) sheet.Add(frame, 2);
+            sheet.Add(GameArt.Particle(kind), 4, "particle");
+        }
+        return sheet;
+    }
+
+    private static SheetBuilder Backgrounds(int world)
+    {
+        var sheet = new SheetBuilder(1000);
+        sheet.Row($"world {world} layers (drawn twice to show the seam)");
+        foreach (var layer in GameArt.BackgroundLayer(world))
+        {
+            sheet.Add(layer, 1);
+            sheet.Add(layer, 1);
+            sheet.Row();
+        }
+        sheet.Row($"world {world} backgrounds");
+        for (int b = world * 8; b < world * 8 + 8; b++) sheet.Add(GameArt.Background(b), 1, $"boss {b}");
+        return sheet;
+    }
+
+    private static SheetBuilder Menus()
+    {
+        var sheet = new SheetBuilder(1000);
+        foreach (int screen in new[] { 0, 1, 2, 3, 5 }) sheet.Add(GameArt.MenuBackground(screen), 1, $"menu {screen}");
+        return sheet;
+    }
+
+    private static SheetBuilder Interface()
+    {
+        var sheet = new SheetBuilder(1400);
+        sheet.Row("logo");
+        sheet.Add(GameArt.Logo(), 3);
+        sheet.Row("panel, buttons, bars");
+        sheet.Add(GameArt.Panel(), 3, "panel");
+        sheet.AddStretched(GameArt.Panel(), 300, 160, "panel stretched");
+        sheet.Add(GameArt.ButtonFace(false), 3, "button");
+        sheet.Add(GameArt.ButtonFace(true), 3, "pressed");
+        sheet.Add(GameArt.BarFrame(), 3, "bar frame");
+        for (int b = 0; b < 3; b++) sheet.Add(GameArt.BarFill(b), 3, $"fill {b}");
+        sheet.Row("skill buttons");
+        for (int m = 0; m < 5; m++) sheet.Add(GameArt.SkillButton(m), 3, $"mode {m}");
+        for (int m = 0; m < 5; m++) sheet.Add(GameArt.SkillGlyph(m), 3, $"glyph {m}");
+        sheet.Row("icons");
+        foreach (var kind in Enum.GetValues<IconKind>()) sheet.Add(GameArt.Icon(kind), 3, kind.ToString());
+        sheet.Row("levels");
+        for (int l = 0; l < GameArt.LevelCount; l++) sheet.Add(GameArt.LevelBadge(l), 2);
+        sheet.Add(GameArt.LevelLocked(), 2, "locked");
+        sheet.Add(GameArt.SelectionMarker(), 2, "marker");
+        sheet.Row("font");
+        sheet.Add(FontSample(), 1);
+        return sheet;
+    }
+
+    private static Sprite FontSample()
+    {
+        var font = GameArt.Font();
+        string[] lines =
+        [
+            " !\"#$%&'()*+,-./0123456789:;<=>?@",
+            "ABCDEFGHIJKLMNOPQRSTUVWXYZ[\\]^_`",
+            "abcdefghijklmnopqrstuvwxyz{|}~",
+            "LEVEL 42  Coins: 1,250  100%  Buy? Select",
+        ];
+        int width = 0;
+        foreach (string l in lines) width = Math.Max(width, font.MeasureWidth(l));
+        int lineHeight = font.GlyphHeight + font.LineGap;
+        var canvas = new Canvas(width * 3 + 8, lines.Length * lineHeight * 3 + lineHeight * 2 * lines.Length + 8);
+        int y = 4;
+        foreach (string l in lines)
+        {
+            SheetBuilder.DrawText(canvas, font, l, 4, y, Rgba.White, 3);
+            y += lineHeight * 3;
+        }
+        foreach (string l in lines)
+        {
+            SheetBuilder.DrawText(canvas, font, l, 4, y, Rgba.Rgb(0xFFD860), 2);
+            y += lineHeight * 2;
+        }
+        return canvas.ToSprite("font-sample", 1f);
+    }
+}

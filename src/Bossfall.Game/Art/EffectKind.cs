@@ -1,0 +1,16 @@
+namespace Bossfall.Game.Art;
+
+/// <summary>Animated effects; each also has a small particle picture.</summary>
+public enum EffectKind
+{
+    Explosion,
+    BigExplosion,
+    HitSpark,
+    HealSparkle,
+    ManaSparkle,
+    ItemSparkle,
+    PowerUp,
+    Transform,
+    HeroDeath,
+    ClickBurst,
+}

@@ -1,0 +1,190 @@
+using Bossfall.Platform.Drawing;
+
+namespace Bossfall.Game.Art;
+
+/// <summary>
+/// Every picture the game draws, painted by code on first request and kept.
+/// World pictures share one pixel size; UI pictures are drawn in canvas pixels.
+/// </summary>
+public static class GameArt
+{
+    public const int BossCount = 32;
+    public const int HeroCount = 8;
+    public const int WorldCount = 4;
+    public const int LevelCount = 95;
+
+    /// <summary>Pixels per world unit for everything drawn in the battle.</summary>
+    public const float WorldPixelsPerUnit = 27f;
+
+    public const int BossSize = 72;
+    public const int HeroSize = 32;
+    public const int BackgroundWidth = 480;
+    public const int BackgroundHeight = 270;
+
+    /// <summary>UI pictures are drawn in canvas pixels, so their pixels-per-unit is 1.</summary>
+    private const float UiPixelsPerUnit = 1f;
+
+    private static readonly Sprite[]?[] bossFrames = new Sprite[]?[BossCount];
+    private static readonly Sprite?[] bossPortraits = new Sprite?[BossCount];
+    private static readonly Sprite?[] bossShots = new Sprite?[BossCount];
+    private static readonly Sprite?[] backgrounds = new Sprite?[BossCount];
+    private static readonly Sprite[]?[] backgroundLayers = new Sprite[]?[WorldCount];
+    private static readonly Sprite[]?[] heroFrames = new Sprite[]?[HeroCount];
+    private static readonly Sprite[]?[] heroAuras = new Sprite[]?[HeroCount];
+    private static readonly Sprite?[] heroShots = new Sprite?[HeroCount * 4];
+    private static readonly Sprite?[] uniqueIcons = new Sprite?[HeroCount];
+    private static readonly Sprite?[] ultimateIcons = new Sprite?[HeroCount];
+    private static readonly Sprite?[] items = new Sprite?[6];
+    private static readonly Sprite[]?[] effects = new Sprite[]?[10];
+    private static readonly Sprite?[] particles = new Sprite?[10];
+    private static readonly Sprite?[] menuBackgrounds = new Sprite?[6];
+    private static readonly Sprite?[] buttonFaces = new Sprite?[2];
+    private static readonly Sprite?[] barFills = new Sprite?[3];
+    private static readonly Sprite?[] skillButtons = new Sprite?[5];
+    private static readonly Sprite?[] skillGlyphs = new Sprite?[5];
+    private static readonly Sprite?[] icons = new Sprite?[Enum.GetValues<IconKind>().Length];
+    private static readonly Sprite?[] levelBadges = new Sprite?[LevelCount];
+    private static Sprite? randomUltimateShot;
+    private static Sprite? shieldBubble;
+    private static Sprite? logo;
+    private static Sprite? panel;
+    private static Sprite? barFrame;
+    private static Sprite? levelLocked;
+    private static Sprite? selectionMarker;
+    private static Sprite? white;
+    private static PixelFont? font;
+
+    /// <summary>World of a boss index: four worlds of eight bosses.</summary>
+    public static int WorldOf(int boss) => Check(boss, BossCount, nameof(boss)) / 8;
+
+    /// <summary>Idle frames, facing left (the boss stands on the right).</summary>
+    public static Sprite[] BossFrames(int boss) =>
+        bossFrames[Check(boss, BossCount, nameof(boss))] ??= Frames($"boss{boss}", BossSize, BossSize, 3, 100 + boss, WorldPixelsPerUnit);
+
+    /// <summary>Square head-and-shoulders picture for the HUD.</summary>
+    public static Sprite BossPortrait(int boss) =>
+        bossPortraits[Check(boss, BossCount, nameof(boss))] ??= Placeholder.Blob(32, 32, 200 + boss).ToSprite($"boss{boss}-portrait", UiPixelsPerUnit);
+
+    /// <summary>The boss's projectile, flying right to left, in its world's colours.</summary>
+    public static Sprite BossShot(int boss) =>
+        bossShots[Check(boss, BossCount, nameof(boss))] ??= Placeholder.Blob(16, 12, 300 + boss).ToSprite($"boss{boss}-shot", WorldPixelsPerUnit);
+
+    /// <summary>Battle background for a boss index, covering a 16:9 camera of orthographic size 5.</summary>
+    public static Sprite Background(int boss) =>
+        backgrounds[Check(boss, BossCount, nameof(boss))] ??= Placeholder.Box(BackgroundWidth, BackgroundHeight, Rgba.Rgb(0x203040 + boss * 0x040302)).ToSprite($"background{boss}", WorldPixelsPerUnit);
+
+    /// <summary>Far scenery of a world that tiles seamlessly when scrolled horizontally, farthest first.</summary>
+    public static Sprite[] BackgroundLayer(int world) =>
+        backgroundLayers[Check(world, WorldCount, nameof(world))] ??= [Placeholder.Blob(BackgroundWidth, 90, 400 + world).ToSprite($"layer{world}", WorldPixelsPerUnit)];
+
+    /// <summary>Idle frames, facing right.</summary>
+    public static Sprite[] HeroFrames(int hero) =>
+        heroFrames[Check(hero, HeroCount, nameof(hero))] ??= Frames($"hero{hero}", HeroSize, HeroSize, 3, 500 + hero, WorldPixelsPerUnit);
+
+    /// <summary>Aura frames drawn centred behind the hero while the chaos form is on.</summary>
+    public static Sprite[] HeroChaosAura(int hero) =>
+        heroAuras[Check(hero, HeroCount, nameof(hero))] ??= Frames($"hero{hero}-aura", 48, 48, 4, 600 + hero, WorldPixelsPerUnit);
+
+    /// <summary>The hero's projectile for a skill kind, flying left to right; bigger and brighter for stronger kinds.</summary>
+    public static Sprite HeroShot(int hero, ShotKind kind)
+    {
+        int k = Check((int)kind, 4, nameof(kind));
+        int size = 10 + k * 8;
+        return heroShots[Check(hero, HeroCount, nameof(hero)) * 4 + k] ??= Placeholder.Blob(size + 4, size, 700 + hero * 4 + k).ToSprite($"hero{hero}-shot-{kind}", WorldPixelsPerUnit);
+    }
+
+    public static Sprite UniqueIcon(int hero) =>
+        uniqueIcons[Check(hero, HeroCount, nameof(hero))] ??= Placeholder.Blob(24, 24, 800 + hero).ToSprite($"hero{hero}-unique-icon", UiPixelsPerUnit);
+
+    public static Sprite UltimateIcon(int hero) =>
+        ultimateIcons[Check(hero, HeroCount, nameof(hero))] ??= Placeholder.Blob(24, 24, 900 + hero).ToSprite($"hero{hero}-ultimate-icon", UiPixelsPerUnit);
+
+    /// <summary>The level's random ultimate skill: a big projectile that falls or flies.</summary>
+    public static Sprite RandomUltimateShot() =>
+        randomUltimateShot ??= Placeholder.Blob(48, 48, 1000).ToSprite("random-ultimate", WorldPixelsPerUnit);
+
+    public static Sprite ShieldBubble() =>
+        shieldBubble ??= Placeholder.Blob(48, 48, 1001).ToSprite("shield-bubble", WorldPixelsPerUnit);
+
+    public static Sprite Item(ItemKind kind) =>
+        items[Check((int)kind, items.Length, nameof(kind))] ??= Placeholder.Blob(20, 20, 1100 + (int)kind).ToSprite($"item-{kind}", WorldPixelsPerUnit);
+
+    /// <summary>Animation frames of an effect; explosions are meant to play once.</summary>
+    public static Sprite[] Effect(EffectKind kind) =>
+        effects[Check((int)kind, effects.Length, nameof(kind))] ??= Frames($"effect-{kind}", 32, 32, 6, 1200 + (int)kind, WorldPixelsPerUnit);
+
+    /// <summary>A small particle picture for the effect's particle systems.</summary>
+    public static Sprite Particle(EffectKind kind) =>
+        particles[Check((int)kind, particles.Length, nameof(kind))] ??= Placeholder.Blob(6, 6, 1300 + (int)kind).ToSprite($"particle-{kind}", WorldPixelsPerUnit);
+
+    /// <summary>Full-screen menu backgrounds by scene: 0 loading, 1 home, 2 level selection, 3 shop, 5 exit.</summary>
+    public static Sprite MenuBackground(int screen) =>
+        menuBackgrounds[Check(screen, menuBackgrounds.Length, nameof(screen))] ??= Placeholder.Box(BackgroundWidth, BackgroundHeight, Rgba.Rgb(0x302050 + screen * 0x080404)).ToSprite($"menu{screen}", UiPixelsPerUnit);
+
+    public static Sprite Logo() =>
+        logo ??= Placeholder.Box(160, 40, Rgba.Rgb(0xE0A030)).ToSprite("logo", UiPixelsPerUnit);
+
+    /// <summary>Border width of <see cref="Panel"/> in its own pixels, for drawing it as nine slices.</summary>
+    public const int PanelBorder = 6;
+
+    /// <summary>Dialog and panel frame; a plain bevel that still looks right when stretched.</summary>
+    public static Sprite Panel() =>
+        panel ??= Placeholder.Box(24, 24, Rgba.Rgb(0x403060)).ToSprite("panel", UiPixelsPerUnit);
+
+    public static Sprite ButtonFace(bool pressed) =>
+        buttonFaces[pressed ? 1 : 0] ??= Placeholder.Box(48, 16, Rgba.Rgb(pressed ? 0x806020 : 0xC09030)).ToSprite(pressed ? "button-pressed" : "button", UiPixelsPerUnit);
+
+    public static Sprite BarFrame() =>
+        barFrame ??= Placeholder.Box(100, 12, Rgba.Rgb(0x202020)).ToSprite("bar-frame", UiPixelsPerUnit);
+
+    /// <summary>0 boss health (red), 1 mana (blue), 2 hero health (green).</summary>
+    public static Sprite BarFill(int bar) =>
+        barFills[Check(bar, barFills.Length, nameof(bar))] ??= Placeholder.Box(96, 8, bar switch { 0 => Rgba.Rgb(0xD03030), 1 => Rgba.Rgb(0x3060E0), _ => Rgba.Rgb(0x30C040) }).ToSprite($"bar-fill{bar}", UiPixelsPerUnit);
+
+    /// <summary>Round backgrounds of the five skill buttons: 0 basic, 1 combo, 2 unique, 3 ultimate, 4 chaos.</summary>
+    public static Sprite SkillButton(int mode) =>
+        skillButtons[Check(mode, skillButtons.Length, nameof(mode))] ??= Placeholder.Blob(40, 40, 1400 + mode).ToSprite($"skill-button{mode}", UiPixelsPerUnit);
+
+    /// <summary>Glyphs for the basic, combo and chaos buttons (the unique and ultimate buttons use the hero's icons).</summary>
+    public static Sprite SkillGlyph(int mode) =>
+        skillGlyphs[Check(mode, skillGlyphs.Length, nameof(mode))] ??= Placeholder.Blob(24, 24, 1500 + mode).ToSprite($"skill-glyph{mode}", UiPixelsPerUnit);
+
+    public static Sprite Icon(IconKind kind) =>
+        icons[Check((int)kind, icons.Length, nameof(kind))] ??= Placeholder.Blob(16, 16, 1600 + (int)kind).ToSprite($"icon-{kind}", UiPixelsPerUnit);
+
+    /// <summary>Level selection badge for level 0..94, showing the number level + 1.</summary>
+    public static Sprite LevelBadge(int level) =>
+        levelBadges[Check(level, LevelCount, nameof(level))] ??= Placeholder.Blob(24, 24, 1700 + level).ToSprite($"level{level}", UiPixelsPerUnit);
+
+    public static Sprite LevelLocked() =>
+        levelLocked ??= Placeholder.Blob(24, 24, 1800).ToSprite("level-locked", UiPixelsPerUnit);
+
+    public static Sprite SelectionMarker() =>
+        selectionMarker ??= Placeholder.Blob(28, 28, 1801).ToSprite("selection-marker", UiPixelsPerUnit);
+
+    /// <summary>4x4 white, for plain tinted rectangles.</summary>
+    public static Sprite White() =>
+        white ??= Placeholder.Box(4, 4, Rgba.White).ToSprite("white", UiPixelsPerUnit);
+
+    public static PixelFont Font() => font ??= Placeholder.Font();
+
+    private static Sprite[] Frames(string name, int w, int h, int count, int seed, float ppu)
+    {
+        var first = Placeholder.Blob(w - 2, h - 2, seed);
+        var frames = new Sprite[count];
+        for (int i = 0; i < count; i++)
+        {
+            var c = new Canvas(w, h);
+            c.Draw(first, 1, i % 2);
+            frames[i] = c.ToSprite($"{name}-{i}", ppu);
+        }
+        return frames;
+    }
+
+    private static int Check(int index, int count, string name)
+    {
+        if ((uint)index >= (uint)count)
+            throw new ArgumentOutOfRangeException(name, index, $"{name} must be 0..{count - 1}");
+        return index;
+    }
+}

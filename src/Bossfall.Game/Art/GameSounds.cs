@@ -1,0 +1,63 @@
+using Bossfall.Platform.Audio;
+
+namespace Bossfall.Game.Art;
+
+/// <summary>The game's sounds, synthesised on first request and kept.</summary>
+public static class GameSounds
+{
+    public const int BasicSkill = 0;
+    public const int ComboSkill = 1;
+    public const int UniqueSkill = 2;
+    public const int PowerUpSkill = 3;
+    public const int UltimateSkill = 4;
+    public const int Explosion = 5;
+    public const int CoinPickup = 6;
+    public const int ItemPickup = 7;
+    public const int ClickButton = 8;
+    public const int MusicBackground = 9;
+    public const int HitPlayer = 10;
+    public const int HitBoss = 11;
+    public const int Count = 12;
+
+    public const int SampleRate = 22050;
+
+    private static readonly AudioClip?[] clips = new AudioClip?[Count];
+
+    private static readonly string[] names =
+    [
+        "BasicSkill", "ComboSkill", "UniqueSkill", "PowerUpSkill", "UltimateSkill", "Explosion",
+        "CoinPickup", "ItemPickup", "ClickButton", "MusicBackground", "HitPlayer", "HitBoss",
+    ];
+
+    private static readonly float[] volumes = [0.5f, 0.55f, 0.6f, 0.6f, 0.7f, 0.7f, 0.5f, 0.5f, 0.45f, 0.35f, 0.6f, 0.45f];
+
+    public static AudioClip Clip(int audioId)
+    {
+        Check(audioId);
+        return clips[audioId] ??= new AudioClip(names[audioId], Beep(audioId), SampleRate);
+    }
+
+    /// <summary>Suggested source volume 0..1, so the sounds sit well against one another and the music.</summary>
+    public static float Volume(int audioId) => volumes[Check(audioId)];
+
+    private static short[] Beep(int id)
+    {
+        float seconds = id == MusicBackground ? 64f : 0.2f;
+        var samples = new short[(int)(seconds * SampleRate)];
+        float freq = 220f + id * 60f;
+        for (int i = 0; i < samples.Length; i++)
+        {
+            float t = (float)i / SampleRate;
+            float env = id == MusicBackground ? 0.2f : 1f - (float)i / samples.Length;
+            samples[i] = (short)(MathF.Sin(2 * MathF.PI * freq * t) * env * 12000);
+        }
+        return samples;
+    }
+
+    private static int Check(int audioId)
+    {
+        if ((uint)audioId >= Count)
+            throw new ArgumentOutOfRangeException(nameof(audioId), audioId, $"audio id must be 0..{Count - 1}");
+        return audioId;
+    }
+}

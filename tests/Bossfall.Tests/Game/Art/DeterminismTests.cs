@@ -1,0 +1,51 @@
+using System.Reflection;
+using Bossfall.Game.Art;
+
+namespace Bossfall.Tests.Game.Art;
+
+public class DeterminismTests
+{
+    // The painters are fed only by their seeds, so clearing the caches and painting again must give the same bytes.
+    [Fact]
+    public void Painting_again_gives_the_same_bytes()
+    {
+        var first = Snapshot();
+        ClearCaches(typeof(GameArt));
+        ClearCaches(typeof(GameSounds));
+        var second = Snapshot();
+        Assert.Equal(first.Count, second.Count);
+        for (int i = 0; i < first.Count; i++)
+            Assert.True(first[i].SequenceEqual(second[i]), $"picture or sound #{i} changed between runs");
+    }
+
+    private static List<byte[]> Snapshot()
+    {
+        var all = new List<byte[]>();
+        for (int b = 0; b < GameArt.BossCount; b += 7)
+        {
+            all.AddRange(GameArt.BossFrames(b).Select(s => s.Rgba));
+            all.Add(GameArt.Background(b).Rgba);
+        }
+        for (int h = 0; h < GameArt.HeroCount; h += 3)
+        {
+            all.AddRange(GameArt.HeroChaosAura(h).Select(s => s.Rgba));
+            all.Add(GameArt.HeroShot(h, ShotKind.Ultimate).Rgba);
+        }
+        all.AddRange(GameArt.Effect(EffectKind.BigExplosion).Select(s => s.Rgba));
+        all.Add(GameArt.BackgroundLayer(2)[0].Rgba);
+        all.Add(GameArt.LevelBadge(94).Rgba);
+        all.Add(GameArt.Font().Atlas.Rgba);
+        foreach (int id in new[] { GameSounds.Explosion, GameSounds.CoinPickup })
+            all.Add(GameSounds.Clip(id).Samples.SelectMany(BitConverter.GetBytes).ToArray());
+        return all;
+    }
+
+    private static void ClearCaches(Type type)
+    {
+        foreach (var field in type.GetFields(BindingFlags.NonPublic | BindingFlags.Static))
+        {
+            if (field.IsInitOnly && field.FieldType.IsArray) Array.Clear((Array)field.GetValue(null)!);
+            else if (!field.IsInitOnly && !field.IsLiteral) field.SetValue(null, null);
+        }
+    }
+}

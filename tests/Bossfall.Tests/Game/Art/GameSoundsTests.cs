@@ -1,0 +1,38 @@
+using Bossfall.Game.Art;
+
+namespace Bossfall.Tests.Game.Art;
+
+public class GameSoundsTests
+{
+    [Fact]
+    public void Every_clip_is_audible_without_clipping()
+    {
+        for (int id = 0; id < GameSounds.Count; id++)
+        {
+            var clip = GameSounds.Clip(id);
+            Assert.True(clip.Samples.Length > 0, $"{clip.Name} is empty");
+            int peak = clip.Samples.Max(s => Math.Abs((int)s));
+            double rms = Math.Sqrt(clip.Samples.Average(s => (double)s * s));
+            Assert.True(peak < 32000, $"{clip.Name} peaks at {peak}, at full scale");
+            Assert.True(rms > 300, $"{clip.Name} is nearly silent (rms {rms:F0})");
+            Assert.InRange(GameSounds.Volume(id), 0.05f, 1f);
+        }
+    }
+
+    [Fact]
+    public void Effects_are_short_and_the_music_is_a_long_loop()
+    {
+        for (int id = 0; id < GameSounds.Count; id++)
+            if (id != GameSounds.MusicBackground)
+                Assert.InRange(GameSounds.Clip(id).Seconds, 0.03f, 2.5f);
+        var music = GameSounds.Clip(GameSounds.MusicBackground);
+        Assert.True(music.Seconds >= 60f, $"music is only {music.Seconds:F1} s");
+    }
+
+    [Fact]
+    public void Unknown_ids_are_refused()
+    {
+        Assert.Throws<ArgumentOutOfRangeException>(() => GameSounds.Clip(GameSounds.Count));
+        Assert.Throws<ArgumentOutOfRangeException>(() => GameSounds.Volume(-1));
+    }
+}
