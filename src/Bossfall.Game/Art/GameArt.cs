@@ -168,9 +168,23 @@ public static class GameArt
 
     public static PixelFont Font() => font ??= Placeholder.Font();
 
+    /// <summary>Forgets every painted picture, so tests can check that painting again gives the same pixels.</summary>
+    internal static void ClearCache()
+    {
+        foreach (var cache in new Array[]
+        {
+            bossFrames, bossPortraits, bossShots, backgrounds, backgroundLayers, heroFrames, heroAuras, heroShots, uniqueIcons,
+            ultimateIcons, items, effects, particles, menuBackgrounds, buttonFaces, barFills, skillButtons, skillGlyphs, icons, levelBadges,
+        })
+            Array.Clear(cache);
+        randomUltimateShot = shieldBubble = logo = panel = barFrame = levelLocked = selectionMarker = white = null;
+        font = null;
+    }
+
     private static Sprite[] Frames(string name, int w, int h, int count, int seed, float ppu)
     {
-        var first = Placeholder.Blob(w - 2, h - 2, seed);
+        int shrink = seed % 32 * 2;
+        var first = Placeholder.Blob(Math.Max(6, w - 2 - shrink), h - 2, seed);
         var frames = new Sprite[count];
         for (int i = 0; i < count; i++)
         {

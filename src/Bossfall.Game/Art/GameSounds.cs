@@ -40,6 +40,9 @@ public static class GameSounds
     /// <summary>Suggested source volume 0..1, so the sounds sit well against one another and the music.</summary>
     public static float Volume(int audioId) => volumes[Check(audioId)];
 
+    /// <summary>Forgets every synthesised clip, so tests can check that synthesising again gives the same samples.</summary>
+    internal static void ClearCache() => Array.Clear(clips);
+
     private static short[] Beep(int id)
     {
         float seconds = id == MusicBackground ? 64f : 0.2f;

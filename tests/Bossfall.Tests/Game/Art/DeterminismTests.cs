@@ -1,5 +1,5 @@
-using System.Reflection;
 using Bossfall.Game.Art;
+using Xunit;
 
 namespace Bossfall.Tests.Game.Art;
 
@@ -10,8 +10,8 @@ public class DeterminismTests
     public void Painting_again_gives_the_same_bytes()
     {
         var first = Snapshot();
-        ClearCaches(typeof(GameArt));
-        ClearCaches(typeof(GameSounds));
+        GameArt.ClearCache();
+        GameSounds.ClearCache();
         var second = Snapshot();
         Assert.Equal(first.Count, second.Count);
         for (int i = 0; i < first.Count; i++)
@@ -38,14 +38,5 @@ public class DeterminismTests
         foreach (int id in new[] { GameSounds.Explosion, GameSounds.CoinPickup })
             all.Add(GameSounds.Clip(id).Samples.SelectMany(BitConverter.GetBytes).ToArray());
         return all;
-    }
-
-    private static void ClearCaches(Type type)
-    {
-        foreach (var field in type.GetFields(BindingFlags.NonPublic | BindingFlags.Static))
-        {
-            if (field.IsInitOnly && field.FieldType.IsArray) Array.Clear((Array)field.GetValue(null)!);
-            else if (!field.IsInitOnly && !field.IsLiteral) field.SetValue(null, null);
-        }
     }
 }

@@ -1,5 +1,6 @@
 using Bossfall.Game.Art;
 using Bossfall.Platform.Drawing;
+using Xunit;
 
 namespace Bossfall.Tests.Game.Art;
 

@@ -1,4 +1,5 @@
 using Bossfall.Game.Art;
+using Xunit;
 
 namespace Bossfall.Tests.Game.Art;
 
