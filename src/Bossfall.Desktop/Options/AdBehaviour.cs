@@ -1,0 +1,14 @@
+namespace Bossfall.Desktop.Options;
+
+/// <summary>How the simulated rewarded-video service answers requests to load a video.</summary>
+public enum AdBehaviour
+{
+    /// <summary>Every request loads a video.</summary>
+    Fill,
+
+    /// <summary>Every request fails to load.</summary>
+    NoFill,
+
+    /// <summary>Requests load or fail at random.</summary>
+    Flaky,
+}

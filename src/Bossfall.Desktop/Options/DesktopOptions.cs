@@ -1,0 +1,66 @@
+namespace Bossfall.Desktop.Options;
+
+/// <summary>What the command line asks of the desktop program; <see cref="DesktopOptionsParser"/> builds it.</summary>
+public sealed record DesktopOptions
+{
+    /// <summary>The environment variable that carries the deployment's rewarded-video ad unit.</summary>
+    public const string AdUnitVariable = "BOSSFALL_AD_UNIT";
+
+    /// <summary>The ad unit used when the deployment names none; the simulated service accepts any.</summary>
+    public const string TestAdUnit = "bossfall-test-rewarded-video";
+
+    public const int DefaultWindowWidth = 1280;
+    public const int DefaultWindowHeight = 720;
+
+    /// <summary>The folder for progress; null for the user's usual data folder.</summary>
+    public string? DataDir { get; init; }
+
+    public int WindowWidth { get; init; } = DefaultWindowWidth;
+
+    public int WindowHeight { get; init; } = DefaultWindowHeight;
+
+    public bool Fullscreen { get; init; }
+
+    /// <summary>The seed for the game's random draws; null to pick one at start.</summary>
+    public int? Seed { get; init; }
+
+    /// <summary>Runs the same game with no window, ticking as fast as it can.</summary>
+    public bool Headless { get; init; }
+
+    public string? ScriptFile { get; init; }
+
+    public AdBehaviour Ads { get; init; } = AdBehaviour.Fill;
+
+    public string AdUnit { get; init; } = TestAdUnit;
+
+    /// <summary>When set, the program writes the art contact sheets into this folder and exits.</summary>
+    public string? ContactSheetDir { get; init; }
+
+    public bool Help { get; init; }
+
+    public const string Usage = """
+        Usage: bossfall [options]
+          (from the source tree: dotnet run --project src/Bossfall.Desktop -- [options])
+
+        Options:
+          --data-dir DIR          keep progress in DIR (default: the user's data folder,
+                                  e.g. ~/.local/share/Bossfall on Linux)
+          --window WxH            window size in pixels (default 1280x720); the game's canvas
+                                  is 1920x1080 whatever the window
+          --fullscreen            start in full screen (F11 or Alt+Enter toggles it)
+          --seed N                seed for the game's random draws
+          --headless              run the same game with no window, as fast as it can
+          --script FILE           drive the game with an input script
+          --ads fill|nofill|flaky how the simulated rewarded-video service answers (default fill)
+          --ad-unit ID            the rewarded-video ad unit (default: $BOSSFALL_AD_UNIT,
+                                  else a test unit)
+          --contact-sheets DIR    write the art contact sheets into DIR and exit
+          --help                  show this text and exit
+
+        Script lines (ticks are 1/60 s logic ticks from the start; X Y are canvas pixels,
+        0 0 at the top left; keys are Raylib key names such as Escape, Space, One, Z, F11):
+          <tick> press X Y | move X Y | release X Y | click X Y
+          <tick> key NAME | keydown NAME | keyup NAME
+          <tick> screenshot FILE | quit
+        """;
+}

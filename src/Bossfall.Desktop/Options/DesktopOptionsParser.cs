@@ -1,0 +1,155 @@
+using System.Diagnostics.CodeAnalysis;
+using System.Globalization;
+
+namespace Bossfall.Desktop.Options;
+
+/// <summary>
+/// Reads the command line. Values follow their option (<c>--seed 7</c>) or are joined to it (<c>--seed=7</c>);
+/// a later option overrides an earlier one; <c>--help</c> ends the reading.
+/// </summary>
+public static class DesktopOptionsParser
+{
+    public const int MaxWindowSide = 16384;
+
+    /// <param name="environment">Looks up an environment variable (null when unset).</param>
+    /// <param name="error">On failure, the one line to print: it names the option and what is wrong.</param>
+    public static bool TryParse(
+        IReadOnlyList<string> args,
+        Func<string, string?> environment,
+        [NotNullWhen(true)] out DesktopOptions? options,
+        out string error)
+    {
+        string? adUnitFromEnvironment = environment(DesktopOptions.AdUnitVariable);
+        options = string.IsNullOrWhiteSpace(adUnitFromEnvironment)
+            ? new DesktopOptions()
+            : new DesktopOptions { AdUnit = adUnitFromEnvironment.Trim() };
+        error = "";
+        for (int i = 0; i < args.Count; i++)
+        {
+            string arg = args[i];
+            int equals = arg.StartsWith("--", StringComparison.Ordinal) ? arg.IndexOf('=', StringComparison.Ordinal) : -1;
+            string name = equals > 0 ? arg[..equals] : arg;
+            string? joined = equals > 0 ? arg[(equals + 1)..] : null;
+            string? problem = name switch
+            {
+                "--help" or "-h" => Flag(name, joined, ref options, o => o with { Help = true }),
+                "--fullscreen" => Flag(name, joined, ref options, o => o with { Fullscreen = true }),
+                "--headless" => Flag(name, joined, ref options, o => o with { Headless = true }),
+                "--data-dir" => Text(args, ref i, name, joined, "DIR", ref options, (o, v) => o with { DataDir = v }),
+                "--script" => Text(args, ref i, name, joined, "FILE", ref options, (o, v) => o with { ScriptFile = v }),
+                "--contact-sheets" => Text(args, ref i, name, joined, "DIR", ref options, (o, v) => o with { ContactSheetDir = v }),
+                "--ad-unit" => Text(args, ref i, name, joined, "ID", ref options, (o, v) => o with { AdUnit = v }),
+                "--window" => Window(args, ref i, name, joined, ref options),
+                "--seed" => Seed(args, ref i, name, joined, ref options),
+                "--ads" => Ads(args, ref i, name, joined, ref options),
+                _ => arg.StartsWith('-') ? $"unknown option '{arg}'" : $"unexpected argument '{arg}'",
+            };
+            if (problem is not null)
+            {
+                options = null;
+                error = $"bossfall: {problem} (see --help)";
+                return false;
+            }
+
+            if (options.Help)
+            {
+                break;
+            }
+        }
+
+        return true;
+    }
+
+    private static string? Flag(string name, string? joined, ref DesktopOptions options, Func<DesktopOptions, DesktopOptions> set)
+    {
+        if (joined is not null)
+        {
+            return $"{name} takes no value, got '{joined}'";
+        }
+
+        options = set(options);
+        return null;
+    }
+
+    private static string? Text(
+        IReadOnlyList<string> args, ref int i, string name, string? joined, string what,
+        ref DesktopOptions options, Func<DesktopOptions, string, DesktopOptions> set)
+    {
+        string? value = TakeValue(args, ref i, joined);
+        if (string.IsNullOrWhiteSpace(value))
+        {
+            return $"{name} needs {what}";
+        }
+
+        options = set(options, value);
+        return null;
+    }
+
+    private static string? Window(IReadOnlyList<string> args, ref int i, string name, string? joined, ref DesktopOptions options)
+    {
+        string? value = TakeValue(args, ref i, joined);
+        string[] sides = (value ?? "").Split('x', 'X');
+        if (sides.Length != 2
+            || !int.TryParse(sides[0], NumberStyles.None, CultureInfo.InvariantCulture, out int width)
+            || !int.TryParse(sides[1], NumberStyles.None, CultureInfo.InvariantCulture, out int height))
+        {
+            return value is null ? $"{name} needs WxH" : $"{name} needs WxH, got '{value}'";
+        }
+
+        if (width < 1 || height < 1 || width > MaxWindowSide || height > MaxWindowSide)
+        {
+            return $"{name} needs a size from 1x1 to {MaxWindowSide}x{MaxWindowSide}, got '{value}'";
+        }
+
+        options = options with { WindowWidth = width, WindowHeight = height };
+        return null;
+    }
+
+    private static string? Seed(IReadOnlyList<string> args, ref int i, string name, string? joined, ref DesktopOptions options)
+    {
+        string? value = TakeValue(args, ref i, joined);
+        if (!int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int seed))
+        {
+            return value is null ? $"{name} needs N" : $"{name} needs a whole number, got '{value}'";
+        }
+
+        options = options with { Seed = seed };
+        return null;
+    }
+
+    private static string? Ads(IReadOnlyList<string> args, ref int i, string name, string? joined, ref DesktopOptions options)
+    {
+        string? value = TakeValue(args, ref i, joined);
+        AdBehaviour? ads = value switch
+        {
+            "fill" => AdBehaviour.Fill,
+            "nofill" => AdBehaviour.NoFill,
+            "flaky" => AdBehaviour.Flaky,
+            _ => null,
+        };
+        if (ads is null)
+        {
+            return value is null ? $"{name} needs fill, nofill or flaky" : $"{name} needs fill, nofill or flaky, got '{value}'";
+        }
+
+        options = options with { Ads = ads.Value };
+        return null;
+    }
+
+    /// <summary>The joined value, else the next argument unless it is another option; null when there is none.</summary>
+    private static string? TakeValue(IReadOnlyList<string> args, ref int i, string? joined)
+    {
+        if (joined is not null)
+        {
+            return joined;
+        }
+
+        if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal))
+        {
+            i++;
+            return args[i];
+        }
+
+        return null;
+    }
+}

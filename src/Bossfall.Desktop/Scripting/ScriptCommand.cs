@@ -1,0 +1,18 @@
+using Raylib_cs;
+
+namespace Bossfall.Desktop.Scripting;
+
+/// <summary>A scripted input due at a logic tick.</summary>
+/// <param name="X">Canvas pixels from the left, for the pointer steps.</param>
+/// <param name="Y">Canvas pixels from the top, for the pointer steps.</param>
+/// <param name="Key">The key, for the key steps.</param>
+/// <param name="File">Where the screenshot goes, as the script wrote it.</param>
+/// <param name="Line">The script line it came from, for messages.</param>
+public sealed record ScriptCommand(
+    long Tick,
+    ScriptCommandKind Kind,
+    int X = 0,
+    int Y = 0,
+    KeyboardKey Key = KeyboardKey.Null,
+    string? File = null,
+    int Line = 0);

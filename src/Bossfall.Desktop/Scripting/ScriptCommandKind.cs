@@ -1,0 +1,13 @@
+namespace Bossfall.Desktop.Scripting;
+
+/// <summary>One step of an input script. A script's click and key lines each become two steps on consecutive ticks.</summary>
+public enum ScriptCommandKind
+{
+    Press,
+    Move,
+    Release,
+    KeyDown,
+    KeyUp,
+    Screenshot,
+    Quit,
+}

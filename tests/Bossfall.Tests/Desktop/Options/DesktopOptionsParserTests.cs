@@ -1,0 +1,110 @@
+using Bossfall.Desktop.Options;
+using Xunit;
+
+namespace Bossfall.Tests.Desktop.Options;
+
+public sealed class DesktopOptionsParserTests
+{
+    private static readonly Func<string, string?> NoEnvironment = _ => null;
+
+    private static DesktopOptions Parse(string[] args, Func<string, string?>? environment = null)
+    {
+        Assert.True(DesktopOptionsParser.TryParse(args, environment ?? NoEnvironment, out DesktopOptions? options, out string error), error);
+        return options;
+    }
+
+    [Fact]
+    public void NoArgumentsGiveTheDefaults()
+    {
+        var options = Parse([]);
+
+        Assert.Equal(new DesktopOptions(), options);
+        Assert.Equal((1280, 720), (options.WindowWidth, options.WindowHeight));
+        Assert.Equal(AdBehaviour.Fill, options.Ads);
+        Assert.Equal(DesktopOptions.TestAdUnit, options.AdUnit);
+        Assert.Null(options.DataDir);
+        Assert.Null(options.Seed);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void EveryOptionIsRead(bool joined)
+    {
+        (string Name, string? Value)[] given =
+        [
+            ("--data-dir", "/tmp/my data"), ("--window", "800x450"), ("--fullscreen", null), ("--seed", "-42"),
+            ("--headless", null), ("--script", "demo.txt"), ("--ads", "flaky"), ("--ad-unit", "unit-7"),
+            ("--contact-sheets", "sheets"),
+        ];
+        var args = new List<string>();
+        foreach ((string name, string? value) in given)
+        {
+            if (value is null)
+            {
+                args.Add(name);
+            }
+            else if (joined)
+            {
+                args.Add($"{name}={value}");
+            }
+            else
+            {
+                args.AddRange([name, value]);
+            }
+        }
+
+        var options = Parse([.. args]);
+
+        Assert.Equal(
+            new DesktopOptions
+            {
+                DataDir = "/tmp/my data", WindowWidth = 800, WindowHeight = 450, Fullscreen = true, Seed = -42,
+                Headless = true, ScriptFile = "demo.txt", Ads = AdBehaviour.Flaky, AdUnit = "unit-7", ContactSheetDir = "sheets",
+            },
+            options);
+    }
+
+    [Fact]
+    public void TheAdUnitComesFromTheEnvironmentUnlessTheCommandLineNamesOne()
+    {
+        Func<string, string?> environment = name => name == DesktopOptions.AdUnitVariable ? "deployed-unit" : null;
+
+        Assert.Equal("deployed-unit", Parse([], environment).AdUnit);
+        Assert.Equal("given-unit", Parse(["--ad-unit", "given-unit"], environment).AdUnit);
+        Assert.Equal(DesktopOptions.TestAdUnit, Parse([], _ => "  ").AdUnit);
+    }
+
+    [Fact]
+    public void HelpEndsTheReading()
+    {
+        Assert.True(Parse(["--seed", "3", "--help", "--no-such-option"]).Help);
+        Assert.True(Parse(["-h"]).Help);
+        Assert.Contains("--contact-sheets DIR", DesktopOptions.Usage, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("bossfall: unknown option '--foo' (see --help)", "--foo")]
+    [InlineData("bossfall: unknown option '-x' (see --help)", "-x")]
+    [InlineData("bossfall: unexpected argument 'play' (see --help)", "play")]
+    [InlineData("bossfall: --window needs WxH, got 'abc' (see --help)", "--window", "abc")]
+    [InlineData("bossfall: --window needs WxH, got '1280x' (see --help)", "--window=1280x")]
+    [InlineData("bossfall: --window needs WxH, got '-5x5' (see --help)", "--window", "-5x5")]
+    [InlineData("bossfall: --window needs WxH (see --help)", "--window")]
+    [InlineData("bossfall: --window needs a size from 1x1 to 16384x16384, got '0x600' (see --help)", "--window", "0x600")]
+    [InlineData("bossfall: --seed needs a whole number, got 'abc' (see --help)", "--seed", "abc")]
+    [InlineData("bossfall: --seed needs a whole number, got '99999999999' (see --help)", "--seed", "99999999999")]
+    [InlineData("bossfall: --seed needs N (see --help)", "--seed")]
+    [InlineData("bossfall: --ads needs fill, nofill or flaky, got 'maybe' (see --help)", "--ads", "maybe")]
+    [InlineData("bossfall: --data-dir needs DIR (see --help)", "--data-dir", "--fullscreen")]
+    [InlineData("bossfall: --data-dir needs DIR (see --help)", "--data-dir=")]
+    [InlineData("bossfall: --script needs FILE (see --help)", "--script")]
+    [InlineData("bossfall: --fullscreen takes no value, got 'yes' (see --help)", "--fullscreen=yes")]
+    public void ABadOptionGivesOneLineNamingIt(string message, params string[] args)
+    {
+        Assert.False(DesktopOptionsParser.TryParse(["--headless", .. args], NoEnvironment, out DesktopOptions? options, out string error));
+
+        Assert.Null(options);
+        Assert.Equal(message, error);
+    }
+}

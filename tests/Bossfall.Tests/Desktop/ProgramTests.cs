@@ -1,0 +1,61 @@
+using Bossfall.Desktop;
+using Bossfall.Desktop.Options;
+using Xunit;
+
+namespace Bossfall.Tests.Desktop;
+
+/// <summary>The program's answer to a bad command line or script: one line on standard error and exit code 2.</summary>
+public sealed class ProgramTests : IDisposable
+{
+    private readonly TextWriter originalError = Console.Error;
+    private readonly TextWriter originalOut = Console.Out;
+    private readonly StringWriter error = new();
+    private readonly StringWriter output = new();
+
+    public ProgramTests()
+    {
+        Console.SetError(error);
+        Console.SetOut(output);
+    }
+
+    public void Dispose()
+    {
+        Console.SetError(originalError);
+        Console.SetOut(originalOut);
+        error.Dispose();
+        output.Dispose();
+    }
+
+    [Fact]
+    public void ABadOptionExitsWithCode2AndOneLine()
+    {
+        Assert.Equal(ExitCodes.BadUsage, Program.Main(["--foo"]));
+        Assert.Equal("bossfall: unknown option '--foo' (see --help)" + Environment.NewLine, error.ToString());
+    }
+
+    [Fact]
+    public void ABadScriptLineExitsWithCode2AndOneLine()
+    {
+        string path = Path.GetTempFileName();
+        try
+        {
+            File.WriteAllText(path, "10 click 5 5\n20 jump\n");
+
+            Assert.Equal(ExitCodes.BadUsage, Program.Main(["--headless", "--script", path]));
+            Assert.StartsWith($"bossfall: {path}:2: unknown command 'jump'", error.ToString(), StringComparison.Ordinal);
+            Assert.Single(error.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        }
+        finally
+        {
+            File.Delete(path);
+        }
+    }
+
+    [Fact]
+    public void HelpPrintsTheUsageAndExitsWithCode0()
+    {
+        Assert.Equal(ExitCodes.Success, Program.Main(["--help"]));
+        Assert.Contains("Usage: bossfall", output.ToString(), StringComparison.Ordinal);
+        Assert.Empty(error.ToString());
+    }
+}

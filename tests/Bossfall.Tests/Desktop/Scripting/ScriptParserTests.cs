@@ -1,0 +1,123 @@
+using Bossfall.Desktop.Scripting;
+using Raylib_cs;
+using Xunit;
+
+namespace Bossfall.Tests.Desktop.Scripting;
+
+public sealed class ScriptParserTests
+{
+    private static List<ScriptCommand> Parse(string text)
+    {
+        Assert.True(ScriptParser.TryParse("demo.txt", text, out List<ScriptCommand>? commands, out string error), error);
+        return commands;
+    }
+
+    [Fact]
+    public void EveryCommandIsRead()
+    {
+        const string script = "# a demo\r\n"
+            + "\r\n"
+            + "10 press 0 0\r\n"
+            + "  11   move 1919 1079   # far corner\n"
+            + "12 release 5 6\n"
+            + "20 click 960 540\n"
+            + "30 key Escape\n"
+            + "31 keydown space\n"
+            + "32 keyup F11\n"
+            + "40 screenshot out/first shot.png\n"
+            + "50 quit";
+
+        List<ScriptCommand> commands = Parse(script);
+
+        Assert.Equal(
+            [
+                new(10, ScriptCommandKind.Press, 0, 0, Line: 3),
+                new(11, ScriptCommandKind.Move, 1919, 1079, Line: 4),
+                new(12, ScriptCommandKind.Release, 5, 6, Line: 5),
+                new(20, ScriptCommandKind.Press, 960, 540, Line: 6),
+                new(21, ScriptCommandKind.Release, 960, 540, Line: 6),
+                new(30, ScriptCommandKind.KeyDown, Key: KeyboardKey.Escape, Line: 7),
+                new(31, ScriptCommandKind.KeyUp, Key: KeyboardKey.Escape, Line: 7),
+                new(31, ScriptCommandKind.KeyDown, Key: KeyboardKey.Space, Line: 8),
+                new(32, ScriptCommandKind.KeyUp, Key: KeyboardKey.F11, Line: 9),
+                new(40, ScriptCommandKind.Screenshot, File: "out/first shot.png", Line: 10),
+                new(50, ScriptCommandKind.Quit, Line: 11),
+            ],
+            commands);
+    }
+
+    [Theory]
+    [InlineData("Escape", KeyboardKey.Escape)]
+    [InlineData("Space", KeyboardKey.Space)]
+    [InlineData("One", KeyboardKey.One)]
+    [InlineData("Z", KeyboardKey.Z)]
+    [InlineData("F11", KeyboardKey.F11)]
+    [InlineData("Enter", KeyboardKey.Enter)]
+    [InlineData("leftalt", KeyboardKey.LeftAlt)]
+    public void KeysGoByTheirRaylibNames(string name, KeyboardKey expected)
+    {
+        Assert.True(ScriptParser.TryParseKey(name, out KeyboardKey key));
+        Assert.Equal(expected, key);
+    }
+
+    [Theory]
+    [InlineData("5", "expected '<tick> <command>', got '5'")]
+    [InlineData("abc press 1 2", "the tick must be a whole number from 0 to 2147483646, got 'abc'")]
+    [InlineData("-1 quit", "the tick must be a whole number from 0 to 2147483646, got '-1'")]
+    [InlineData("2147483647 quit", "the tick must be a whole number from 0 to 2147483646, got '2147483647'")]
+    [InlineData("5 jump", "unknown command 'jump' (expected press, move, release, click, key, keydown, keyup, screenshot or quit)")]
+    [InlineData("5 Press 1 2", "unknown command 'Press' (expected press, move, release, click, key, keydown, keyup, screenshot or quit)")]
+    [InlineData("5 press 1", "press needs X Y, got '1'")]
+    [InlineData("5 click 1 2 3", "click needs X Y, got '1 2 3'")]
+    [InlineData("5 move 1920 0", "X must be a whole number from 0 to 1919, got '1920'")]
+    [InlineData("5 release 0 1080", "Y must be a whole number from 0 to 1079, got '1080'")]
+    [InlineData("5 press -1 0", "X must be a whole number from 0 to 1919, got '-1'")]
+    [InlineData("5 press 1.5 0", "X must be a whole number from 0 to 1919, got '1.5'")]
+    [InlineData("5 key", "key needs one key NAME, got ''")]
+    [InlineData("5 keydown A B", "keydown needs one key NAME, got 'A B'")]
+    [InlineData("5 key Esc", "unknown key 'Esc' (Raylib key names without the prefix, e.g. Escape, Space, One, Z, F11, Enter)")]
+    [InlineData("5 keyup 65", "unknown key '65' (Raylib key names without the prefix, e.g. Escape, Space, One, Z, F11, Enter)")]
+    [InlineData("5 key A,B", "unknown key 'A,B' (Raylib key names without the prefix, e.g. Escape, Space, One, Z, F11, Enter)")]
+    [InlineData("5 key Null", "unknown key 'Null' (Raylib key names without the prefix, e.g. Escape, Space, One, Z, F11, Enter)")]
+    [InlineData("5 key KEY_ESCAPE", "unknown key 'KEY_ESCAPE' (Raylib key names without the prefix, e.g. Escape, Space, One, Z, F11, Enter)")]
+    [InlineData("5 screenshot", "screenshot needs a FILE")]
+    [InlineData("5 screenshot # no name", "screenshot needs a FILE")]
+    [InlineData("5 quit now", "quit takes nothing more, got 'now'")]
+    public void ABadLineStopsWithOneLineNamingFileLineAndFault(string badLine, string problem)
+    {
+        string text = "# header\n1 move 10 10\n\n" + badLine + "\n9 quit\n";
+
+        Assert.False(ScriptParser.TryParse("demo.txt", text, out List<ScriptCommand>? commands, out string error));
+
+        Assert.Null(commands);
+        Assert.Equal($"bossfall: demo.txt:4: {problem}", error);
+    }
+
+    [Fact]
+    public void AScriptThatCannotBeReadSaysSo()
+    {
+        string path = Path.Combine(Path.GetTempPath(), "bossfall-no-such-script-" + Guid.NewGuid().ToString("N"));
+
+        Assert.False(ScriptParser.TryParseFile(path, out _, out string error));
+
+        Assert.StartsWith($"bossfall: cannot read script '{path}': ", error, StringComparison.Ordinal);
+        Assert.DoesNotContain('\n', error);
+    }
+
+    [Fact]
+    public void AFileIsReadWhole()
+    {
+        string path = Path.GetTempFileName();
+        try
+        {
+            File.WriteAllText(path, "3 key Z\n7 quit\n");
+
+            Assert.True(ScriptParser.TryParseFile(path, out List<ScriptCommand>? commands, out string error), error);
+            Assert.Equal(3, commands.Count);
+        }
+        finally
+        {
+            File.Delete(path);
+        }
+    }
+}
