@@ -1,0 +1,24 @@
+using Bossfall.Platform.Scene;
+
+namespace Bossfall.Game.Menus;
+
+/// <summary>The home screen.</summary>
+public sealed class HomeUI : Component
+{
+    public static HomeUI? Instance { get; private set; }
+
+    protected override void OnCreate()
+    {
+        if (IsLive(Instance) && Instance != this)
+        {
+            Engine.Destroy(Object);
+            return;
+        }
+        Instance = this;
+    }
+
+    /// <summary>Opens the reward dialog once a coin video has paid out.</summary>
+    public void showDialogConfiguration()
+    {
+    }
+}
