@@ -223,6 +223,8 @@ public sealed class Engine
     {
         while (posted.TryDequeue(out var action)) action();
         Clock.Advance();
+        TakeInAdded();
+        Routines.TakeInAdded();
         Input.BeginTick();
         Pointer.Process();
         RunFirstFrames();
@@ -262,11 +264,17 @@ public sealed class Engine
         for (int i = 0; i < ticking.Count; i++)
             if (!ticking[i].destroyed) ticking[w++] = ticking[i];
         ticking.RemoveRange(w, ticking.Count - w);
+        TakeInAdded();
+        Routines.ApplyChanges();
+        Contacts.ApplyChanges();
+    }
+
+    // Components created between ticks (at start-up, or by a test) join the walk at the next tick's start.
+    private void TakeInAdded()
+    {
         foreach (var c in added)
             if (!c.destroyed) ticking.Add(c);
         added.Clear();
-        Routines.ApplyChanges();
-        Contacts.ApplyChanges();
     }
 
     private void LoadNow(int buildIndex)

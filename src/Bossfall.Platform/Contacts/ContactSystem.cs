@@ -51,6 +51,11 @@ public sealed class ContactSystem
             else areas[w++] = areas[i];
         }
         areas.RemoveRange(w, areas.Count - w);
+        TakeInAdded();
+    }
+
+    private void TakeInAdded()
+    {
         foreach (var a in added)
             if (!a.IsDestroyed) areas.Add(a);
         added.Clear();
@@ -58,6 +63,8 @@ public sealed class ContactSystem
 
     internal void Step()
     {
+        // Areas made earlier in this tick take part in it; nothing walks the list before this point.
+        TakeInAdded();
         int n = 0;
         foreach (var a in areas)
         {

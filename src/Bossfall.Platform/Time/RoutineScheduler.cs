@@ -98,6 +98,16 @@ public sealed class RoutineScheduler
             else r.inTimed = false;
         }
         timed.RemoveRange(w, timed.Count - w);
+        TakeInAdded();
+        // Reused only now, so no walk list still holds a routine under its old run.
+        foreach (var r in finished)
+            if (!r.inTimed && !r.inTimedAdded) spare.Push(r);
+        finished.Clear();
+    }
+
+    /// <summary>Routines that began waiting since the last change point join the walk; their time counts from this tick on.</summary>
+    internal void TakeInAdded()
+    {
         foreach (var r in timedAdded)
         {
             r.inTimedAdded = false;
@@ -108,10 +118,6 @@ public sealed class RoutineScheduler
             }
         }
         timedAdded.Clear();
-        // Reused only now, so no walk list still holds a routine under its old run.
-        foreach (var r in finished)
-            if (!r.inTimed && !r.inTimedAdded) spare.Push(r);
-        finished.Clear();
     }
 
     private void Step(Routine r)
