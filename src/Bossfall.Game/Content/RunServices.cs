@@ -1,0 +1,40 @@
+using Bossfall.Game.Art;
+using Bossfall.Game.Core;
+using Bossfall.Game.Progress;
+using Bossfall.Platform;
+using Bossfall.Platform.Audio;
+using Bossfall.Platform.Scene;
+
+namespace Bossfall.Game.Content;
+
+/// <summary>
+/// The run-long object: the event bus, the progress owner and the sound player with one source per sound.
+/// Every scene builds it first, so whichever scene a run starts in has them; in later scenes the new copy
+/// finds the live one and removes itself.
+/// </summary>
+public static class RunServices
+{
+    public static void Build(Engine engine)
+    {
+        var root = new SceneObject("RunServices");
+        root.AddComponent(new EventManager());
+        root.AddComponent(new GameManager());
+        var sources = new AudioSource[GameSounds.Count];
+        for (int id = 0; id < sources.Length; id++)
+        {
+            var holder = new SceneObject(((Audios)id).ToString());
+            bool music = id == (int)Audios.MusicBackground;
+            sources[id] = holder.AddComponent(new AudioSource
+            {
+                Clip = GameSounds.Clip(id),
+                Volume = GameSounds.Volume(id),
+                Loop = music,
+                // The music is asked for by nobody: it starts with the sound player and repeats.
+                PlayOnActivate = music,
+            });
+            root.Add(holder);
+        }
+        root.AddComponent(new AudioManager { audios = sources });
+        engine.Adopt(root);
+    }
+}

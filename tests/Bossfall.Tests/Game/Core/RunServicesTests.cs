@@ -1,0 +1,40 @@
+using Bossfall.Game.Content;
+using Bossfall.Game.Core;
+using Bossfall.Game.Progress;
+using Bossfall.Platform.Scene;
+using Bossfall.Tests.Support;
+using Xunit;
+
+namespace Bossfall.Tests.Game.Core;
+
+public class RunServicesTests
+{
+    private static SceneTable TwoScenes() => new SceneTable()
+        .Add(0, RunServices.Build)
+        .Add(1, RunServices.Build);
+
+    [Fact]
+    public void The_first_copy_lives_through_loads_and_a_later_copy_removes_itself()
+    {
+        var h = new Harness(TwoScenes(), startScene: 0).Tick();
+        var bus = EventManager.instance;
+        var game = GameManager.instance;
+        var sound = AudioManager.instance;
+        int heard = 0;
+        EventManager.Register(EventID.OnBossDead, _ => heard++);
+
+        h.Engine.LoadScene(1);
+        h.Tick(2);
+
+        Assert.Same(bus, EventManager.instance);
+        Assert.Same(game, GameManager.instance);
+        Assert.Same(sound, AudioManager.instance);
+        Assert.Single(h.FindAll<EventManager>());
+        Assert.Single(h.FindAll<GameManager>());
+        Assert.Single(h.FindAll<AudioManager>());
+        EventManager.Trigger(EventID.OnBossDead);
+        Assert.Equal(1, heard);
+        Assert.Equal(1, EventManager.HandlerCount(EventID.PlayAudio));
+        Assert.Equal(1, EventManager.HandlerCount(EventID.LoadShop));
+    }
+}
