@@ -76,7 +76,7 @@ public sealed class Engine
     /// <summary>Raised after a loaded scene's creation steps, with its build index.</summary>
     public event Action<int>? SceneLoaded;
 
-    public IReadOnlyList<SceneObject> Roots => roots;
+    public ListView<SceneObject> Roots => new(roots);
 
     /// <summary>The active camera marked as main in the current scene, if any.</summary>
     public Camera? MainCamera
