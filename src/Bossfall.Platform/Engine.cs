@@ -190,6 +190,18 @@ public sealed class Engine
         obj.DetachForDestroy();
     }
 
+    /// <summary>Destroys one component now; its object and the object's other components stay.</summary>
+    public void Destroy(Component component)
+    {
+        if (component.destroyed) return;
+        if (component.Object.IsLiving) DeactivateComponent(component);
+        component.StopAllRoutines();
+        bool wasCreated = component.created;
+        component.destroyed = true;
+        if (wasCreated) component.OnDestroyed();
+        component.Object.RemoveComponent(component);
+    }
+
     /// <summary>Destroys the object once <paramref name="delay"/> scaled seconds have passed.</summary>
     public void Destroy(SceneObject obj, float delay)
     {

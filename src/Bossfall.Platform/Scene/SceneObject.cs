@@ -202,6 +202,8 @@ public sealed class SceneObject
         return null;
     }
 
+    internal void RemoveComponent(Component component) => components.Remove(component);
+
     internal void DetachForDestroy()
     {
         if (Parent is not null) Parent.children.Remove(this);

@@ -113,6 +113,26 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void Destroying_one_component_leaves_its_object_and_the_others()
+    {
+        SceneObject obj = null!;
+        var engine = EngineWith(e =>
+        {
+            obj = e.Adopt(new SceneObject("Screen"));
+            obj.AddComponent(new Recorder("old", log));
+            obj.AddComponent(new Recorder("other", log));
+        });
+        engine.Start(0);
+        log.Clear();
+        var old = obj.GetRequired<Recorder>();
+        engine.Destroy(old);
+        engine.Tick();
+        Assert.Equal(["old:deactivate", "old:destroy", "other:first", "other:tick"], log);
+        Assert.False(Component.IsLive(old));
+        Assert.True(SceneObject.IsLive(obj));
+    }
+
+    [Fact]
     public void A_delayed_destroy_waits_scaled_seconds()
     {
         SceneObject doomed = null!;
