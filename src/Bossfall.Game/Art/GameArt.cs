@@ -166,7 +166,7 @@ public static class GameArt
     public static Sprite White() =>
         white ??= Placeholder.Box(4, 4, Rgba.White).ToSprite("white", UiPixelsPerUnit);
 
-    public static PixelFont Font() => font ??= Placeholder.Font();
+    public static PixelFont Font() => font ??= FontPainter.Paint();
 
     /// <summary>Forgets every painted picture, so tests can check that painting again gives the same pixels.</summary>
     internal static void ClearCache()

@@ -20,21 +20,4 @@ internal static class Placeholder
         canvas.Clear(c);
         return canvas;
     }
-
-    public static PixelFont Font()
-    {
-        const int count = PixelFont.LastChar - PixelFont.FirstChar + 1;
-        var canvas = new Canvas(count * 6, 7);
-        var xs = new int[count];
-        var widths = new int[count];
-        var advances = new int[count];
-        for (int i = 0; i < count; i++)
-        {
-            xs[i] = i * 6;
-            widths[i] = 5;
-            advances[i] = 6;
-            if (i > 0) canvas.FillRect(i * 6, 0, 5, 7, Rgba.White);
-        }
-        return new PixelFont(canvas.ToSprite("font", 1f), 7, xs, widths, advances);
-    }
 }
