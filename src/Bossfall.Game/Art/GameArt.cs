@@ -16,7 +16,8 @@ public static class GameArt
     /// <summary>Pixels per world unit for everything drawn in the battle.</summary>
     public const float WorldPixelsPerUnit = 27f;
 
-    public const int BossSize = 72;
+    public const int BossSize = BossPainter.Size;
+    public const int PortraitSize = 40;
     public const int HeroSize = 32;
     public const int BackgroundWidth = 480;
     public const int BackgroundHeight = 270;
@@ -59,11 +60,11 @@ public static class GameArt
 
     /// <summary>Idle frames, facing left (the boss stands on the right).</summary>
     public static Sprite[] BossFrames(int boss) =>
-        bossFrames[Check(boss, BossCount, nameof(boss))] ??= Frames($"boss{boss}", BossSize, BossSize, 3, 100 + boss, WorldPixelsPerUnit);
+        bossFrames[Check(boss, BossCount, nameof(boss))] ??= ToSprites($"boss{boss}", BossPainter.Frames(boss, 4), WorldPixelsPerUnit);
 
     /// <summary>Square head-and-shoulders picture for the HUD.</summary>
     public static Sprite BossPortrait(int boss) =>
-        bossPortraits[Check(boss, BossCount, nameof(boss))] ??= Placeholder.Blob(32, 32, 200 + boss).ToSprite($"boss{boss}-portrait", UiPixelsPerUnit);
+        bossPortraits[Check(boss, BossCount, nameof(boss))] ??= BossPainter.Portrait(boss, PortraitSize).ToSprite($"boss{boss}-portrait", UiPixelsPerUnit);
 
     /// <summary>The boss's projectile, flying right to left, in its world's colours.</summary>
     public static Sprite BossShot(int boss) =>
@@ -179,6 +180,13 @@ public static class GameArt
             Array.Clear(cache);
         randomUltimateShot = shieldBubble = logo = panel = barFrame = levelLocked = selectionMarker = white = null;
         font = null;
+    }
+
+    private static Sprite[] ToSprites(string name, Canvas[] frames, float ppu)
+    {
+        var sprites = new Sprite[frames.Length];
+        for (int i = 0; i < frames.Length; i++) sprites[i] = frames[i].ToSprite($"{name}-{i}", ppu);
+        return sprites;
     }
 
     private static Sprite[] Frames(string name, int w, int h, int count, int seed, float ppu)
