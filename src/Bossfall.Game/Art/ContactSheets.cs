@@ -48,9 +48,11 @@ public static class ContactSheets
         {
             sheet.Row($"hero {h}");
             foreach (var frame in GameArt.HeroFrames(h)) sheet.Add(frame, 3);
+            sheet.Add(GameArt.HeroFlash(h), 3, "hit");
             var auras = GameArt.HeroChaosAura(h);
+            var chaos = GameArt.HeroChaosFrames(h);
             for (int i = 0; i < auras.Length; i++)
-                sheet.AddLayered(auras[i], GameArt.HeroFrames(h)[i % GameArt.HeroFrames(h).Length], 3, i == 0 ? "chaos" : null);
+                sheet.AddLayered(auras[i], chaos[i % chaos.Length], 3, i == 0 ? "chaos" : null);
             sheet.Add(GameArt.UniqueIcon(h), 3, "unique");
             sheet.Add(GameArt.UltimateIcon(h), 3, "ultimate");
         }
