@@ -166,23 +166,26 @@ internal sealed class BossPainter
     private void Golem(int breath, Rng rng)
     {
         lift = breath;
-        float width = rng.Range(0.92f, 1.08f);
+        // Each world's golem has its own build: mossy trunk, wide sandstone slab, tall ice pillar, squat lava block.
+        float width = rng.Range(0.94f, 1.06f) * design.World switch { 1 => 1.18f, 2 => 0.84f, 3 => 1.06f, _ => 1f };
+        float tall = design.World switch { 1 => 28f, 2 => 40f, 3 => 33f, _ => 36f };
+        float top = -14 - tall;
         float keep = lift;
         lift = 0;
         sculptor.Block(X(-16), Y(-16), R(12), R(16), far);
         sculptor.Block(X(5), Y(-16), R(12), R(16), body);
         lift = keep;
-        Ball(22, -42, 9, 9, far);
-        Limb(22, -40, 28, -28, 26, -18, 6, 6, far);
-        Ball(25, -13, 9, 8, far);
-        sculptor.Block(X(-20 * width), Y(-50), R(42 * width), R(36), body);
+        Ball(22 * width, top + 8, 9, 9, far);
+        Limb(22 * width, top + 10, 28 * width, -28, 26 * width, -18, 6, 6, far);
+        Ball(25 * width, -13, 9, 8, far);
+        sculptor.Block(X(-20 * width), Y(top), R(42 * width), R(tall + 2), body);
         Pattern(rng);
-        sculptor.Block(X(-13), Y(-64), R(20), R(16), belly.Darker(0.2f));
-        Ball(-22, -44, 9, 9, body);
-        Limb(-24, -40, -30, -28, -28, -16, 6, 6, body);
-        Ball(-28, -11, 10, 9, belly);
-        Head(-3, -56, 9);
-        Ridge(14, -52);
+        sculptor.Block(X(-13), Y(top - 14), R(20), R(16), belly.Darker(0.2f));
+        Ball(-22 * width, top + 6, 9, 9, body);
+        Limb(-24 * width, top + 10, -30 * width, -28, -28 * width, -16, 6, 6, body);
+        Ball(-28 * width, -11, 10, 9, belly);
+        Head(-3, top - 6, 9);
+        Ridge(14, top - 2);
     }
 
     private void Beast(int breath, Rng rng)
@@ -287,15 +290,17 @@ internal sealed class BossPainter
 
     private void Crawler(int breath, Rng rng)
     {
-        lift = breath * 0.5f;
-        float dome = rng.Range(0.92f, 1.1f);
+        // Each world's crawler stands differently: a low beetle, a wide scarab, a tall ice spider, a stilted lava mite.
+        float high = design.World * 3.5f;
+        lift = breath * 0.5f - high * s;
+        float dome = rng.Range(0.92f, 1.1f) * (design.World == 1 ? 1.12f : 1f);
         for (int k = 0; k < 3; k++)
-            Leg(2 + k * 9, -20, 8 + k * 10, -30, 14 + k * 10, -1, 2.5f, 1.5f, far);
-        Ball(8, -24, 24 * dome, 15, body);
+            Leg(2 + k * 9, -20, 8 + k * 10, -30 - high, 14 + k * 10 + high * 0.4f, -1, 2.5f, 1.5f, far);
+        Ball(8, -24, 24 * dome, 15 - design.World, body);
         Pattern(rng);
-        canvas.Line((int)X(8), (int)Y(-38), (int)X(10), (int)Y(-10), body.Outline);
+        canvas.Line((int)X(8), (int)Y(-38 + design.World), (int)X(10), (int)Y(-10), body.Outline);
         for (int k = 0; k < 3; k++)
-            Leg(-2 + k * 9, -16, -8 + k * 7, -28, -14 + k * 8, -1, 2.5f, 1.5f, body);
+            Leg(-2 + k * 9, -16, -8 + k * 7, -28 - high, -14 + k * 8 - high * 0.4f, -1, 2.5f, 1.5f, body);
         Ball(-18, -22, 11, 10, accent);
         Limb(-26, -18, -34, -16, -34, -8, 2.5f, 1, horn);
         Limb(-22, -15, -30, -10, -28, -4, 2.5f, 1, horn);
