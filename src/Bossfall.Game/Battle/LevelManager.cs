@@ -1,14 +1,123 @@
+using System.Numerics;
+using Bossfall.Game.Core;
+using Bossfall.Platform.Drawing;
 using Bossfall.Platform.Scene;
 
 namespace Bossfall.Game.Battle;
 
-/// <summary>Directs the battle: sets the round up from the chosen level and hero, brings bosses, wins the round.</summary>
+/// <summary>
+/// Directs the battle: sets the round up from the chosen level and hero, brings the next boss when one dies,
+/// wins the round after the last, shows the transformation overlay, fires the random ultimate skill, and
+/// makes a fresh hero after a continue.
+/// </summary>
 public sealed class LevelManager : Component
 {
     public static LevelManager? instance;
 
+    public int bossNumber;
+    public int currentLevel;
+    public int bossIdByLevel;
+    public int playerIdSelect;
+    public Template[] boss = [];
+    public Template[] players = [];
+    public Sprite[] bossIcon = [];
+    public Sprite[] uniqueSkill = [];
+    public Sprite[] backgrounds = [];
+    public Sprite[] ultimateSkill = [];
+    public SceneObject? background;
+    public SceneObject? backgroundTransform;
+    public Template? randomUltimateSkill;
+    public SceneObject? bossStartPosition;
+    public SceneObject? playerStartPosition;
+    private Action<Payload>? onBossDead;
+    private Action<Payload>? onLevelLoad;
+    private Action<Payload>? onPlayerLoad;
+    private Action<Payload>? onPlayerTransform;
+    private Action<Payload>? onRandomUltimateSkill;
+
+    protected override void OnFirstFrame()
+    {
+        instance = this;
+        onBossDead = _ => BossDead();
+        onLevelLoad = p => currentLevel = p.AsInt;
+        onPlayerLoad = p => playerIdSelect = p.AsInt;
+        onPlayerTransform = p => PlayerTransform(p.AsBool);
+        onRandomUltimateSkill = p => RandomUltimateSkill(p.AsPosition);
+        EventManager.Register(EventID.OnBossDead, onBossDead);
+        EventManager.Register(EventID.OnLevelLoad, onLevelLoad);
+        EventManager.Register(EventID.OnPlayerLoad, onPlayerLoad);
+        EventManager.Register(EventID.OnPlayerTransform, onPlayerTransform);
+        EventManager.Register(EventID.OnRandomUltimateSkill, onRandomUltimateSkill);
+        EventManager.Trigger(EventID.LoadLevel);
+        Init();
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (onBossDead is null) return;
+        EventManager.Remove(EventID.OnBossDead, onBossDead);
+        EventManager.Remove(EventID.OnLevelLoad, onLevelLoad!);
+        EventManager.Remove(EventID.OnPlayerLoad, onPlayerLoad!);
+        EventManager.Remove(EventID.OnPlayerTransform, onPlayerTransform!);
+        EventManager.Remove(EventID.OnRandomUltimateSkill, onRandomUltimateSkill!);
+    }
+
+    public void Init()
+    {
+        int group = boss.Length / 4;
+        bossIdByLevel = currentLevel % group + GroupFirst(currentLevel);
+        if (currentLevel < 96) bossNumber = currentLevel / 8 % 3 + 1;
+        var surface = background!.GetComponent<TexturedSurface>();
+        if (surface is not null) surface.MainTexture = backgrounds[bossIdByLevel];
+        background.SetActive(true);
+        Engine.Instantiate(players[playerIdSelect], playerStartPosition!.Position);
+        Engine.Instantiate(boss[bossIdByLevel], bossStartPosition!.Position);
+        EventManager.Trigger(EventID.UpdateBossIcon, bossIcon[bossIdByLevel]);
+        EventManager.Trigger(EventID.UpdateUniqueIcon, uniqueSkill[playerIdSelect]);
+        EventManager.Trigger(EventID.UpdateUltimateIcon, ultimateSkill[playerIdSelect]);
+    }
+
+    public void BossDead()
+    {
+        bossNumber--;
+        if (bossNumber <= 0)
+        {
+            Util.showQC();
+            EventManager.Trigger(EventID.OnWinRound);
+            return;
+        }
+        int first = GroupFirst(currentLevel);
+        bossIdByLevel = bossIdByLevel == first + 7 ? first : bossIdByLevel + 1;
+        Engine.Instantiate(boss[bossIdByLevel], bossStartPosition!.Position);
+        EventManager.Trigger(EventID.UpdateBossHealthBar, 1f);
+        EventManager.Trigger(EventID.UpdateBossIcon, bossIcon[bossIdByLevel]);
+    }
+
+    public void PlayerTransform(bool value) => backgroundTransform?.SetActive(value);
+
+    public void RandomUltimateSkill(Vector3 position)
+    {
+        SmartPool.Spawn(randomUltimateSkill!, position);
+        EventManager.Trigger(EventID.PlayAudio, (int)Audios.UltimateSkill);
+    }
+
     /// <summary>Makes a fresh hero at the start position with a short shield, after a continue.</summary>
     public void playerContinue()
     {
+        var hero = Engine.Instantiate(players[playerIdSelect], playerStartPosition!.Position);
+        hero.GetRequired<PlayerController>().shieldContinue();
     }
+
+    public void LoadLevel(int value) => currentLevel = value;
+
+    public void LoadPlayer(int value) => playerIdSelect = value;
+
+    /// <summary>First boss index of the level's group; fixed steps of 24 levels, whatever the group size.</summary>
+    private static int GroupFirst(int level) => level switch
+    {
+        <= 23 => 0,
+        <= 47 => 8,
+        <= 71 => 16,
+        _ => 24,
+    };
 }

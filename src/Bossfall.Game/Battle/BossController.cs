@@ -1,0 +1,131 @@
+using System.Numerics;
+using Bossfall.Game.Core;
+using Bossfall.Platform.Contacts;
+using Bossfall.Platform.Drawing;
+using Bossfall.Platform.Scene;
+using Bossfall.Platform.Time;
+
+namespace Bossfall.Game.Battle;
+
+/// <summary>
+/// The hero's opponent: slides between five points left of where it was made, fires volleys from its spawn
+/// points, loses health on the hero's hits, and when it runs out pays its reward and announces its death.
+/// </summary>
+public sealed class BossController : Component
+{
+    public const string BossTag = "Boss";
+
+    private static readonly Vector3[] movementOffsets =
+    [
+        new(-2.5f, 2, 0),
+        new(-2.8f, 1, 0),
+        new(-2.5f, 0, 0),
+        new(-2.8f, -1, 0),
+        new(-2.5f, -2, 0),
+    ];
+
+    private Vector3 targer;
+    private int currentHealth;
+    private bool isAlive = true;
+    private BoxArea? bossCollider;
+    private SpriteDrawer? bossSprite;
+    private readonly Vector3[] movementPosition = new Vector3[5];
+    public int turnSpam;
+    public int coinBonus;
+    public int maxHealth;
+    public Template? skills;
+    public Template? explosionEffect;
+    public SceneObject? comboSpawnPoint;
+    public float movementSpeed;
+    public float timeBetweenMovement;
+    public float timeBetweenSpamSkill;
+    private Action<Payload>? onBossTakeDamage;
+
+    private readonly List<SceneObject> spawnPoints = [];
+
+    public int CurrentHealth => currentHealth;
+    public bool IsAlive => isAlive;
+
+    protected override void OnCreate()
+    {
+        currentHealth = maxHealth;
+        bossCollider = GetComponent<BoxArea>();
+        bossSprite = GetComponent<SpriteDrawer>();
+        var p = Object.Position;
+        for (int i = 0; i < movementPosition.Length; i++) movementPosition[i] = p + movementOffsets[i];
+        targer = movementPosition[2];
+    }
+
+    protected override void OnFirstFrame()
+    {
+        onBossTakeDamage = p => TakeDamage(p.AsInt);
+        EventManager.Register(EventID.OnBossTakeDamage, onBossTakeDamage);
+        StartRoutine("RandomMovement", RandomMovement());
+        StartRoutine("SpamSkill", SpamSkill());
+    }
+
+    protected override void OnDeactivate()
+    {
+        if (onBossTakeDamage is not null) EventManager.Remove(EventID.OnBossTakeDamage, onBossTakeDamage);
+    }
+
+    protected override void OnTick()
+    {
+        var p = Object.Position;
+        if (Vector3.Distance(p, targer) > 0.05f) Object.Position = PlayerController.MoveTowards(p, targer, movementSpeed);
+    }
+
+    public void TakeDamage(int damage)
+    {
+        if (damage < currentHealth)
+        {
+            EventManager.Trigger(EventID.PlayAudio, (int)Audios.HitBoss);
+            currentHealth -= damage;
+            EventManager.Trigger(EventID.UpdateBossHealthBar, (float)currentHealth / (float)maxHealth);
+            bossSprite?.Flash();
+            return;
+        }
+        if (!isAlive) return;
+        currentHealth = 0;
+        EventManager.Trigger(EventID.UpdateBossHealthBar, 0f);
+        StopRoutines("SpamSkill");
+        StartRoutine("Dead", Dead());
+    }
+
+    private IEnumerator<Wait> Dead()
+    {
+        EventManager.Trigger(EventID.UpdateDataCoin, coinBonus);
+        isAlive = false;
+        if (bossCollider is not null) bossCollider.Enabled = false;
+        if (bossSprite is not null) bossSprite.Visible = false;
+        if (explosionEffect is not null) SmartPool.Spawn(explosionEffect, Object.Position);
+        EventManager.Trigger(EventID.PlayAudio, (int)Audios.Explosion);
+        yield return Wait.Seconds(2);
+        EventManager.Trigger(EventID.OnBossDead);
+        Object.SetActive(false);
+    }
+
+    private IEnumerator<Wait> RandomMovement()
+    {
+        while (isAlive)
+        {
+            yield return Wait.Seconds(timeBetweenMovement);
+            targer = movementPosition[BattleRandom.Range(0, movementPosition.Length)];
+        }
+    }
+
+    private IEnumerator<Wait> SpamSkill()
+    {
+        while (isAlive)
+        {
+            yield return Wait.Seconds(timeBetweenSpamSkill);
+            for (int i = 0; i < turnSpam; i++)
+            {
+                comboSpawnPoint!.CollectActiveDescendants(spawnPoints);
+                var point = spawnPoints[BattleRandom.Range(0, comboSpawnPoint.ChildCount)];
+                SmartPool.Spawn(skills!, point.Position);
+                yield return Wait.Seconds(0.1f);
+            }
+        }
+    }
+}

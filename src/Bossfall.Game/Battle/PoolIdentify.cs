@@ -1,0 +1,9 @@
+using Bossfall.Platform.Scene;
+
+namespace Bossfall.Game.Battle;
+
+/// <summary>Marks a copy made by a pool, so it can go back without its owner knowing the template.</summary>
+public sealed class PoolIdentify : Component
+{
+    public Pool? pool;
+}
