@@ -1,11 +1,110 @@
+using System.Numerics;
+using Bossfall.Game.Art;
+using Bossfall.Game.Battle;
+using Bossfall.Game.Content.Battle;
 using Bossfall.Platform;
+using Bossfall.Platform.Drawing;
+using Bossfall.Platform.Scene;
+using Bossfall.Platform.UI;
 
 namespace Bossfall.Game.Content.Scenes;
 
-/// <summary>Builds the battle screen.</summary>
+/// <summary>
+/// Builds the battle screen. The view is 17.8 x 10 world units around the origin: the hero on the left (it may
+/// be steered up to x = 0.7), the boss on the right around x = 5.5, items entering at the right edge. The top
+/// 1.5 units and the bottom unit are left to the HUD.
+/// </summary>
 public static class BattleScene
 {
+    /// <summary>Height of the middle of the play area between the HUD bands.</summary>
+    public const float PlayCentreY = -0.25f;
+
+    public static readonly Vector3 PlayerStart = new(-6f, PlayCentreY, 0);
+
+    /// <summary>Every boss is made here, just off the right edge, and first slides 2.5 units left into view.</summary>
+    public static readonly Vector3 BossStart = new(8.2f, PlayCentreY, 0);
+
+    /// <summary>Items drop one unit left of the spawner, just beyond the right edge.</summary>
+    public static readonly Vector3 ItemSpawnerPosition = new(10.3f, PlayCentreY, 0);
+
+    /// <summary>The touch surface's canvas draws under the HUD's, so the HUD's buttons get the pointer first.</summary>
+    public const int TouchCanvasOrder = -10;
+
     public static void Build(Engine engine)
     {
+        RunServices.Build(engine);
+        SetContactRules(engine);
+
+        var camera = new SceneObject("Main Camera") { LocalPosition = new Vector3(0, 0, -10) };
+        camera.AddComponent(new Camera { OrthographicSize = 5 });
+        engine.Adopt(camera);
+
+        var background = new SceneObject("Background");
+        background.AddComponent(new TexturedSurface { Size = new Vector2(17.7778f, 10f), SortingOrder = -100 });
+        background.SetActive(false);
+        engine.Adopt(background);
+
+        var overlay = new SceneObject("Background Transform");
+        overlay.AddComponent(new TexturedSurface
+        {
+            MainTexture = GameArt.White(),
+            Size = new Vector2(17.7778f, 10f),
+            Color = new Color(0.25f, 0.05f, 0.35f, 0.45f),
+            SortingOrder = -90,
+        });
+        overlay.SetActive(false);
+        engine.Adopt(overlay);
+
+        var playerStart = engine.Adopt(new SceneObject("Player Start Position") { LocalPosition = PlayerStart });
+        var bossStart = engine.Adopt(new SceneObject("Boss Start Position") { LocalPosition = BossStart });
+
+        var manager = new SceneObject("Level Manager");
+        manager.AddComponent(new LevelManager
+        {
+            boss = BossTemplates.All,
+            players = HeroTemplates.All,
+            bossIcon = Pictures(GameArt.BossCount, GameArt.BossPortrait),
+            uniqueSkill = Pictures(GameArt.HeroCount, GameArt.UniqueIcon),
+            backgrounds = Pictures(GameArt.BossCount, GameArt.Background),
+            ultimateSkill = Pictures(GameArt.HeroCount, GameArt.UltimateIcon),
+            background = background,
+            backgroundTransform = overlay,
+            randomUltimateSkill = SkillTemplates.RandomUltimateSkill,
+            bossStartPosition = bossStart,
+            playerStartPosition = playerStart,
+        });
+        engine.Adopt(manager);
+
+        var spawner = new SceneObject("Item Spawner") { LocalPosition = ItemSpawnerPosition };
+        spawner.AddComponent(new ItemSpawner { items = ItemTemplates.All });
+        engine.Adopt(spawner);
+
+        var touchCanvas = new SceneObject("Touch Canvas");
+        touchCanvas.AddComponent(new UiCanvas { SortingOrder = TouchCanvasOrder });
+        var surface = touchCanvas.Add(new SceneObject("Touch Surface") { LocalPosition = new Vector3(960, 540, 0) });
+        surface.AddComponent(new UiImage { Sprite = GameArt.White(), Color = Color.Clear, Size = new Vector2(1920, 1080) });
+        surface.AddComponent(new Movement());
+        engine.Adopt(touchCanvas);
+
+        BattleHud.Build(engine);
+    }
+
+    /// <summary>Pairs that never have anything to say to each other are skipped by the contact step.</summary>
+    private static void SetContactRules(Engine engine)
+    {
+        var contacts = engine.Contacts;
+        contacts.SetNeverTouch(BattleLayers.HeroShot, BattleLayers.Hero);
+        contacts.SetNeverTouch(BattleLayers.BossShot, BattleLayers.Boss);
+        contacts.SetNeverTouch(BattleLayers.Item, BattleLayers.Item);
+        contacts.SetNeverTouch(BattleLayers.Item, BattleLayers.Boss);
+        contacts.SetNeverTouch(BattleLayers.Item, BattleLayers.HeroShot);
+        contacts.SetNeverTouch(BattleLayers.Item, BattleLayers.BossShot);
+    }
+
+    private static Sprite[] Pictures(int count, Func<int, Sprite> picture)
+    {
+        var all = new Sprite[count];
+        for (int i = 0; i < count; i++) all[i] = picture(i);
+        return all;
     }
 }

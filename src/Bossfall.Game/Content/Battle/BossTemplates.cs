@@ -1,0 +1,55 @@
+using System.Numerics;
+using Bossfall.Game.Art;
+using Bossfall.Game.Battle;
+using Bossfall.Platform.Contacts;
+using Bossfall.Platform.Drawing;
+using Bossfall.Platform.Scene;
+
+namespace Bossfall.Game.Content.Battle;
+
+/// <summary>The 32 bosses, four worlds of eight, each with its projectile, explosion, spawn points and tuning.</summary>
+public static class BossTemplates
+{
+    // Spawn points relative to the holder; later worlds use more of them. The last child is never drawn.
+    private static readonly float[] spawnHeights = [0.8f, -0.8f, 1.5f, -1.5f, 0.4f, -0.4f];
+
+    public static readonly Template[] All = MakeAll();
+
+    private static Template[] MakeAll()
+    {
+        var all = new Template[GameArt.BossCount];
+        for (int b = 0; b < all.Length; b++)
+        {
+            int boss = b;
+            all[b] = new Template($"Boss{b}", () => Build(boss));
+        }
+        return all;
+    }
+
+    private static SceneObject Build(int boss)
+    {
+        var stats = BossTuning.For(boss);
+        var obj = new SceneObject($"Boss{boss}") { Tag = BossController.BossTag, Layer = BattleLayers.Boss };
+        obj.AddComponent(new SpriteDrawer { Frames = GameArt.BossFrames(boss), FramesPerSecond = 4, SortingOrder = 10 });
+        obj.AddComponent(new BoxArea { Size = new Vector2(2f, 2.2f) });
+
+        var holder = obj.Add(new SceneObject("Spawn Points") { LocalPosition = new Vector3(-1.2f, 0, 0) });
+        int points = 3 + GameArt.WorldOf(boss);
+        for (int i = 0; i < points; i++)
+            holder.Add(new SceneObject($"Spawn Point {i}") { LocalPosition = new Vector3(0.1f * (i / 2), spawnHeights[i], 0) });
+
+        obj.AddComponent(new BossController
+        {
+            turnSpam = stats.turnSpam,
+            coinBonus = stats.coinBonus,
+            maxHealth = stats.maxHealth,
+            skills = SkillTemplates.BossShot(boss),
+            explosionEffect = EffectTemplates.BossExplosion(boss),
+            comboSpawnPoint = holder,
+            movementSpeed = stats.movementSpeed,
+            timeBetweenMovement = stats.timeBetweenMovement,
+            timeBetweenSpamSkill = stats.timeBetweenSpamSkill,
+        });
+        return obj;
+    }
+}
