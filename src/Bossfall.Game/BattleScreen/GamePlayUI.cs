@@ -1,14 +1,298 @@
+using System.Globalization;
+using Bossfall.Game.Ads;
+using Bossfall.Game.Battle;
+using Bossfall.Game.Core;
+using Bossfall.Platform.Device;
+using Bossfall.Platform.Drawing;
 using Bossfall.Platform.Scene;
+using Bossfall.Platform.Time;
+using Bossfall.Platform.UI;
 
 namespace Bossfall.Game.BattleScreen;
 
-/// <summary>The battle screen: HUD, pause, win, lose and continue dialogs.</summary>
+/// <summary>
+/// The battle screen: writes every HUD value it is sent into its widget, asks the hero to cast, and runs the
+/// pause, win and lose dialogs and the continue offer after the hero's death.
+/// </summary>
 public sealed class GamePlayUI : Component
 {
-    public static GamePlayUI? Instance { get; private set; }
+    private const float DimmedAlpha = 80f / 255f;
 
-    /// <summary>Revives the hero after a granted continue video.</summary>
+    private static readonly Key[] SkillDigits = [Key.One, Key.Two, Key.Three, Key.Four, Key.Five];
+    private static readonly Key[] SkillLetters = [Key.Z, Key.X, Key.C, Key.V, Key.B];
+
+    private static GamePlayUI? instance;
+
+    /// <summary>The live battle screen, or null once its scene has gone.</summary>
+    public static GamePlayUI? Instance => IsLive(instance) ? instance : null;
+
+    public bool pause;
+    public UiText[] texts = [];
+    public UiText txtContdown = null!;
+    public UiImage[] images = [];
+    public Animator pauseDialog = null!;
+    public Animator winRoundDialog = null!;
+    public Animator loseRoundDialog = null!;
+    public SceneObject preLoseRoundDialog = null!;
+    public SceneObject btnNothank = null!;
+
+    /// <summary>Message template kept with the screen's content; the floating messages come from the video controller.</summary>
+    public SceneObject? objText;
+
+    public UiImage[] skills = [];
+
+    private Action<Payload>? onWinRound;
+    private Action<Payload>? onPreLoseRound;
+    private Action<Payload>? onLoseRound;
+    private Action<Payload>? updateBossIcon;
+    private Action<Payload>? updateUniqueIcon;
+    private Action<Payload>? updateUltimateIcon;
+    private Action<Payload>? updateSkillActive;
+    private Action<Payload>? updateSkillDeactive;
+    private Action<Payload>? updateBossHealthBar;
+    private Action<Payload>? updatePlayerManaBar;
+    private Action<Payload>? updatePlayerCoinText;
+    private Action<Payload>? updatePlayerHealthBar;
+    private Action<Payload>? updatePlayerLevelText;
+
+    private int countContinue = 3;
+    private RoutineHandle? routineCountDown;
+    private int countDown = 5;
+
+    // Open from the offer's appearance until it is refused, lost or a revive starts; a second reward for the
+    // same death, or a close that arrives after the revive, finds it shut and changes nothing.
+    private bool offerOpen;
+
+    // The win or lose dialog is up: the shortcuts stop, as the dialog covers the buttons.
+    private bool roundOver;
+
+    protected override void OnCreate()
+    {
+        if (Instance is not null && Instance != this)
+        {
+            Engine.Destroy(Object);
+            return;
+        }
+        instance = this;
+
+        onWinRound = _ => WinRound();
+        onLoseRound = _ => LoseRound();
+        onPreLoseRound = _ => PreLoseRound();
+        updateBossIcon = p => UpdateBossIcon(p.AsImage);
+        updateUniqueIcon = p => UpdateIconUniqueSkill(p.AsImage);
+        updateSkillActive = p => UpdateSkillActive(p.AsInt);
+        updateSkillDeactive = p => UpdateSkillDeactive(p.AsInt);
+        updateUltimateIcon = p => UpdateIconUltimateSkill(p.AsImage);
+        updateBossHealthBar = p => UpdateBossHealthBar(p.AsFloat);
+        updatePlayerManaBar = p => UpdatePlayerManaBar(p.AsInt);
+        updatePlayerCoinText = p => UpdatePlayerCoinText(p.AsInt);
+        updatePlayerHealthBar = p => UpdatePlayerHealthBar(p.AsInt);
+        updatePlayerLevelText = p => UpdatePlayerLevelText(p.AsInt);
+
+        EventManager.Register(EventID.OnWinRound, onWinRound);
+        EventManager.Register(EventID.OnLoseRound, onLoseRound);
+        EventManager.Register(EventID.OnPreLoseRound, onPreLoseRound);
+        EventManager.Register(EventID.UpdateBossIcon, updateBossIcon);
+        EventManager.Register(EventID.UpdateUniqueIcon, updateUniqueIcon);
+        EventManager.Register(EventID.UpdateSkillActive, updateSkillActive);
+        EventManager.Register(EventID.UpdateSkillDeactive, updateSkillDeactive);
+        EventManager.Register(EventID.UpdateUltimateIcon, updateUltimateIcon);
+        EventManager.Register(EventID.UpdateBossHealthBar, updateBossHealthBar);
+        EventManager.Register(EventID.UpdatePlayerManaBar, updatePlayerManaBar);
+        EventManager.Register(EventID.UpdatePlayerCoinText, updatePlayerCoinText);
+        EventManager.Register(EventID.UpdatePlayerHealthBar, updatePlayerHealthBar);
+        EventManager.Register(EventID.UpdatePlayerLevelText, updatePlayerLevelText);
+
+        updatePlayerCoinText(Payload.Of(0));
+    }
+
+    protected override void OnDestroyed()
+    {
+        // A newcomer that removed itself registered nothing.
+        if (onWinRound is null) return;
+        EventManager.Remove(EventID.OnWinRound, onWinRound);
+        EventManager.Remove(EventID.OnLoseRound, onLoseRound!);
+        EventManager.Remove(EventID.OnPreLoseRound, onPreLoseRound!);
+        EventManager.Remove(EventID.UpdateBossIcon, updateBossIcon!);
+        EventManager.Remove(EventID.UpdateUniqueIcon, updateUniqueIcon!);
+        EventManager.Remove(EventID.UpdateSkillActive, updateSkillActive!);
+        EventManager.Remove(EventID.UpdateSkillDeactive, updateSkillDeactive!);
+        EventManager.Remove(EventID.UpdateUltimateIcon, updateUltimateIcon!);
+        EventManager.Remove(EventID.UpdateBossHealthBar, updateBossHealthBar!);
+        EventManager.Remove(EventID.UpdatePlayerManaBar, updatePlayerManaBar!);
+        EventManager.Remove(EventID.UpdatePlayerCoinText, updatePlayerCoinText!);
+        EventManager.Remove(EventID.UpdatePlayerHealthBar, updatePlayerHealthBar!);
+        EventManager.Remove(EventID.UpdatePlayerLevelText, updatePlayerLevelText!);
+    }
+
+    /// <summary>Keyboard shortcuts beside the buttons: skills on 1-5 and Z X C V B, pause on P.</summary>
+    protected override void OnTick()
+    {
+        if (roundOver) return;
+        var input = Engine.Input;
+        if (input.WasKeyPressed(Key.P)) PauseGame();
+        if (pause) return;
+        for (int mode = 0; mode < SkillDigits.Length; mode++)
+            if (input.WasKeyPressed(SkillDigits[mode]) || input.WasKeyPressed(SkillLetters[mode])) CastSkill(mode);
+    }
+
+    private void UpdateSkillActive(int index) => SetSkillAlpha(index, 1f);
+
+    private void UpdateSkillDeactive(int index) => SetSkillAlpha(index, DimmedAlpha);
+
+    private void SetSkillAlpha(int index, float alpha) => skills[index].Color = skills[index].Color.WithAlpha(alpha);
+
+    public void UpdateBossIcon(Sprite? sprite) => images[(int)Images.bossIcon].Sprite = sprite;
+
+    public void UpdateIconUniqueSkill(Sprite? sprite) => images[(int)Images.uniqueSkill].Sprite = sprite;
+
+    public void UpdateIconUltimateSkill(Sprite? sprite) => images[(int)Images.ultimateSkill].Sprite = sprite;
+
+    public void UpdateBossHealthBar(float value) => images[(int)Images.BossHealthBar].FillAmount = value;
+
+    public void UpdatePlayerManaBar(int value) => images[(int)Images.PlayerManaBar].FillAmount = value / 100f;
+
+    public void UpdatePlayerHealthBar(int value) => images[(int)Images.PlayerHealthBar].FillAmount = value / 100f;
+
+    public void UpdatePlayerLevelText(int value) => texts[(int)Texts.LevelText].Text = Decimal(value);
+
+    public void UpdatePlayerCoinText(int value)
+    {
+        string shown = Decimal(value);
+        texts[(int)Texts.CoinTextInGame].Text = shown;
+        texts[(int)Texts.CoinTextWinGame].Text = shown;
+        texts[(int)Texts.CoinTextLoseGame].Text = shown;
+    }
+
+    public void UpdatePlayerCoinTextInGame(int value) => texts[(int)Texts.CoinTextInGame].Text = Decimal(value);
+
+    /// <summary>Asks the hero to cast; a dimmed button asks too, the hero decides.</summary>
+    public void CastSkill(int value) => EventManager.Trigger(EventID.OnPlayerCastSkill, value);
+
+    public void PauseGame()
+    {
+        ClickSound();
+        pause = !pause;
+        Clock.TimeScale = pause ? 0 : 1;
+        pauseDialog.SetBool("Fade", pause);
+    }
+
+    public void WinRound()
+    {
+        roundOver = true;
+        Clock.TimeScale = 0;
+        winRoundDialog.SetTrigger("Fade");
+        EventManager.Trigger(EventID.UpdateDataLevel);
+    }
+
+    public void PreLoseRound()
+    {
+        if (countContinue <= 0)
+        {
+            EventManager.Trigger(EventID.OnLoseRound);
+            return;
+        }
+        Clock.TimeScale = 1;
+        countDown = 5;
+        Util.viewVideoContinue = false;
+        preLoseRoundDialog.SetActive(true);
+        btnNothank.SetActive(false);
+        offerOpen = true;
+        routineCountDown = StartRoutine(nameof(delayCountDown), delayCountDown());
+    }
+
+    public void LoseRound()
+    {
+        roundOver = true;
+        Clock.TimeScale = 0;
+        loseRoundDialog.SetTrigger("Fade");
+    }
+
+    public void btnViewVideoClick()
+    {
+        ClickSound();
+        btnNothank.SetActive(true);
+        Util.indexScene = 4;
+        var ads = MobileRewardVideoAd.instance;
+        if (IsLive(ads)) ads!.ButtonGift();
+    }
+
+    public void btnNothankClick()
+    {
+        ClickSound();
+        Util.viewVideoContinue = false;
+        preLoseRoundDialog.SetActive(false);
+        EndCountDown();
+        offerOpen = false;
+        StartRoutine(nameof(delayOver), delayOver());
+    }
+
+    /// <summary>Revives the hero after a granted continue video; only while the offer for this death is open.</summary>
     public void GameContinue()
     {
+        if (!offerOpen) return;
+        offerOpen = false;
+        Clock.TimeScale = 1;
+        StartRoutine(nameof(delayInstanceNhanvat), delayInstanceNhanvat());
     }
+
+    /// <summary>The video was closed without its reward: the offer ends as lost.</summary>
+    public void closeAdVideo()
+    {
+        if (!offerOpen) return;
+        offerOpen = false;
+        preLoseRoundDialog.SetActive(false);
+        EventManager.Trigger(EventID.OnLoseRound);
+    }
+
+    private IEnumerator<Wait> delayCountDown()
+    {
+        txtContdown.Text = Decimal(countDown);
+        yield return Wait.Seconds(1);
+        if (Util.viewVideoContinue) yield break;
+        countDown--;
+        if (countDown < 0)
+        {
+            btnNothankClick();
+            yield break;
+        }
+        if (routineCountDown.HasValue)
+        {
+            StartRoutine(nameof(delayCountDown), delayCountDown());
+            if (countDown == 3) btnNothank.SetActive(true);
+        }
+    }
+
+    private IEnumerator<Wait> delayInstanceNhanvat()
+    {
+        countContinue--;
+        preLoseRoundDialog.SetActive(false);
+        EndCountDown();
+        UpdatePlayerHealthBar(100);
+        UpdatePlayerManaBar(100);
+        UpdateSkillActive(1);
+        UpdateSkillActive(2);
+        UpdateSkillActive(4);
+        yield return Wait.Seconds(0.3f);
+        var level = LevelManager.instance;
+        if (IsLive(level)) level!.playerContinue();
+    }
+
+    private IEnumerator<Wait> delayOver()
+    {
+        preLoseRoundDialog.SetActive(false);
+        yield return Wait.Seconds(0.5f);
+        EventManager.Trigger(EventID.OnLoseRound);
+    }
+
+    private void EndCountDown()
+    {
+        if (routineCountDown is not RoutineHandle handle) return;
+        StopRoutine(handle);
+        routineCountDown = null;
+    }
+
+    private static void ClickSound() => EventManager.Trigger(EventID.PlayAudio, (int)Audios.ClickButton);
+
+    private static string Decimal(int value) => value.ToString(CultureInfo.InvariantCulture);
 }

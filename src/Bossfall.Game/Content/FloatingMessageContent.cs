@@ -1,0 +1,30 @@
+using System.Numerics;
+using Bossfall.Game.Art;
+using Bossfall.Platform.Drawing;
+using Bossfall.Platform.Scene;
+using Bossfall.Platform.UI;
+
+namespace Bossfall.Game.Content;
+
+/// <summary>The floating message the video controllers show: a canvas whose first child is a captioned plate.</summary>
+public static class FloatingMessageContent
+{
+    public static readonly Template Template = new("FloatingMessage", Build);
+
+    private static SceneObject Build()
+    {
+        var root = new SceneObject("FloatingMessage");
+        root.AddComponent(new UiCanvas { SortingOrder = 90 });
+        var plate = new SceneObject("Message") { LocalPosition = new Vector3(960, 540, 0) };
+        plate.AddComponent(new UiImage
+        {
+            Sprite = GameArt.Panel(),
+            Color = new Color(0.1f, 0.08f, 0.16f, 0.85f),
+            Size = new Vector2(900, 90),
+            RaycastTarget = false,
+        });
+        plate.AddComponent(new UiText { Text = "", FontSize = 40, Size = new Vector2(880, 80) });
+        root.Add(plate);
+        return root;
+    }
+}
