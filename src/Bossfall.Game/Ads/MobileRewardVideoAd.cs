@@ -53,7 +53,7 @@ public sealed class MobileRewardVideoAd : Component
 
     protected override void OnCreate()
     {
-        if (IsLive(instance) && instance != this) instance!.Retire();
+        if (IsLive(instance) && instance != this) Engine.Destroy(instance!);
         instance = this;
         IdRewardedVideoAndroid = Engine.RewardedVideoAdUnit;
         rewardedVideo = Engine.RewardedVideo;
@@ -93,9 +93,6 @@ public sealed class MobileRewardVideoAd : Component
         rewardedVideo.LoadAd(AdRequest.Default, IdRewardedVideoAndroid);
         Subscribe();
     }
-
-    // A newer controller took over: this one stops listening, so each notification is handled once.
-    private void Retire() => Unsubscribe();
 
     private void Subscribe()
     {

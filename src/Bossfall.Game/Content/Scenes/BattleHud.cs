@@ -1,11 +1,231 @@
+using System.Numerics;
+using Bossfall.Game.Ads;
+using Bossfall.Game.Art;
+using Bossfall.Game.BattleScreen;
 using Bossfall.Platform;
+using Bossfall.Platform.Drawing;
+using Bossfall.Platform.Scene;
+using Bossfall.Platform.UI;
 
 namespace Bossfall.Game.Content.Scenes;
 
-/// <summary>Builds the battle screen's HUD and dialogs over the fight.</summary>
+/// <summary>
+/// Builds the battle screen's HUD and dialogs over the fight: bars and texts along the top, skill buttons in an
+/// arc at the bottom right, and the pause, win, lose and continue dialogs in the middle.
+/// </summary>
 public static class BattleHud
 {
+    private static readonly Color Backdrop = new(0.03f, 0.02f, 0.06f, 0.62f);
+    private static readonly Color PanelTint = new(0.9f, 0.88f, 1f, 0.97f);
+    private static readonly Color Gold = new(1f, 0.84f, 0.35f);
+    private static readonly Color Pale = new(0.86f, 0.86f, 0.94f);
+
+    // Skill buttons in an arc round the big basic button, out of the way of the fight.
+    private static readonly (Vector2 Centre, float Size, string Keys)[] SkillLayout =
+    [
+        (new(1790, 950), 190, "1 / Z"),
+        (new(1580, 995), 135, "2 / X"),
+        (new(1545, 835), 135, "3 / C"),
+        (new(1655, 705), 135, "4 / V"),
+        (new(1830, 730), 135, "5 / B"),
+    ];
+
     public static void Build(Engine engine)
     {
+        var root = new SceneObject("BattleHud");
+        root.AddComponent(new UiCanvas { SortingOrder = 10 });
+        var screen = new GamePlayUI();
+
+        var texts = new UiText[4];
+        var images = new UiImage[6];
+        var skills = new UiImage[5];
+
+        root.Add(HeroPanel(texts, images));
+        root.Add(BossPanel(images));
+        root.Add(CoinPanel(texts));
+        root.Add(Button("BtnPause", new(1850, 72), new(104, 104), GameArt.Icon(IconKind.Pause), screen.PauseGame));
+        for (int mode = 0; mode < skills.Length; mode++) root.Add(SkillButton(mode, screen, skills, images));
+
+        var offer = ContinueOffer(screen, out var countDown, out var noThanks);
+        root.Add(offer);
+        var pause = PauseDialog(screen);
+        var win = RoundDialog("WinDialog", "VICTORY!", Gold, texts, (int)Texts.CoinTextWinGame, next: true);
+        var lose = RoundDialog("LoseDialog", "DEFEATED", new Color(1f, 0.45f, 0.4f), texts, (int)Texts.CoinTextLoseGame, next: false);
+        root.Add(pause);
+        root.Add(win);
+        root.Add(lose);
+
+        screen.texts = texts;
+        screen.images = images;
+        screen.skills = skills;
+        screen.txtContdown = countDown;
+        screen.preLoseRoundDialog = offer;
+        screen.btnNothank = noThanks;
+        screen.pauseDialog = pause.GetRequired<Animator>();
+        screen.winRoundDialog = win.GetRequired<Animator>();
+        screen.loseRoundDialog = lose.GetRequired<Animator>();
+        root.AddComponent(screen);
+
+        var ads = new SceneObject("RewardedVideo");
+        ads.AddComponent(new MobileRewardVideoAd { objText = FloatingMessageContent.Template });
+        root.Add(ads);
+
+        engine.Adopt(root);
+    }
+
+    private static SceneObject HeroPanel(UiText[] texts, UiImage[] images)
+    {
+        var panel = Image("HeroPanel", new(330, 78), new(620, 132), GameArt.Panel(), PanelTint, raycast: false);
+        var badge = Image("LevelBadge", new(-232, 0), new(104, 104), GameArt.Panel(), new Color(0.55f, 0.45f, 0.9f), raycast: false);
+        badge.Add(Label("LevelCaption", new(0, -28), new(90, 30), "LV", 24, Pale));
+        var level = Label("TxtLevel", new(0, 14), new(96, 52), "1", 44, Color.White);
+        texts[(int)Texts.LevelText] = level.GetRequired<UiText>();
+        badge.Add(level);
+        panel.Add(badge);
+        panel.Add(Bar("PlayerHealthBar", new(60, -24), new(440, 36), 2, images, (int)Images.PlayerHealthBar));
+        panel.Add(Bar("PlayerManaBar", new(60, 28), new(440, 26), 1, images, (int)Images.PlayerManaBar));
+        return panel;
+    }
+
+    private static SceneObject BossPanel(UiImage[] images)
+    {
+        var panel = Image("BossPanel", new(1250, 78), new(640, 132), GameArt.Panel(), PanelTint, raycast: false);
+        var portrait = Image("BossIcon", new(-248, 0), new(108, 108), null, Color.White, raycast: false);
+        portrait.GetRequired<UiImage>().PreserveAspect = true;
+        images[(int)Images.bossIcon] = portrait.GetRequired<UiImage>();
+        panel.Add(portrait);
+        panel.Add(Label("BossCaption", new(50, -34), new(460, 30), "BOSS", 26, Pale, TextAlign.Left));
+        panel.Add(Bar("BossHealthBar", new(50, 16), new(460, 40), 0, images, (int)Images.BossHealthBar));
+        return panel;
+    }
+
+    private static SceneObject CoinPanel(UiText[] texts)
+    {
+        var panel = Image("CoinPanel", new(1660, 78), new(220, 84), GameArt.Panel(), PanelTint, raycast: false);
+        panel.Add(Image("CoinIcon", new(-72, 0), new(56, 56), GameArt.Icon(IconKind.Coin), Color.White, raycast: false));
+        var coins = Label("TxtCoinInGame", new(28, 0), new(140, 60), "0", 40, Gold, TextAlign.Left);
+        texts[(int)Texts.CoinTextInGame] = coins.GetRequired<UiText>();
+        panel.Add(coins);
+        return panel;
+    }
+
+    private static SceneObject Bar(string name, Vector2 at, Vector2 size, int fill, UiImage[] images, int index)
+    {
+        var frame = Image(name + "Frame", at, size, GameArt.BarFrame(), Color.White, raycast: false);
+        var bar = Image(name, Vector2.Zero, size - new Vector2(8, 8), GameArt.BarFill(fill), Color.White, raycast: false);
+        images[index] = bar.GetRequired<UiImage>();
+        frame.Add(bar);
+        return frame;
+    }
+
+    private static SceneObject SkillButton(int mode, GamePlayUI screen, UiImage[] skills, UiImage[] images)
+    {
+        var (centre, size, keys) = SkillLayout[mode];
+        var button = Image($"Skill{mode}", centre, new(size, size), GameArt.SkillButton(mode), Color.White);
+        button.AddComponent(new UiButton()).Bind(screen.CastSkill, mode);
+        var face = button.GetRequired<UiImage>();
+        skills[mode] = face;
+
+        // The unique and ultimate buttons show the hero's own icons, sent when the round is set up.
+        var glyph = Image($"Skill{mode}Glyph", Vector2.Zero, new(size * 0.62f, size * 0.62f),
+            mode is 2 or 3 ? null : GameArt.SkillGlyph(mode), Color.White, raycast: false);
+        var glyphImage = glyph.GetRequired<UiImage>();
+        glyphImage.PreserveAspect = true;
+        if (mode == 2) images[(int)Images.uniqueSkill] = glyphImage;
+        if (mode == 3) images[(int)Images.ultimateSkill] = glyphImage;
+        button.Add(glyph);
+        button.Add(Label($"Skill{mode}Keys", new(0, size / 2 - 4), new(size, 26), keys, 22, Pale));
+        button.AddComponent(new SkillButtonFace { button = face, glyph = glyphImage });
+        return button;
+    }
+
+    private static SceneObject ContinueOffer(GamePlayUI screen, out UiText countDown, out SceneObject noThanks)
+    {
+        var offer = new SceneObject("PreLoseRoundDialog") { LocalPosition = new(960, 540, 0) };
+        offer.Add(Image("OfferBackdrop", Vector2.Zero, new(1920, 1080), GameArt.White(), new Color(0.03f, 0.02f, 0.06f, 0.35f), raycast: false));
+        var panel = Image("OfferPanel", Vector2.Zero, new(760, 560), GameArt.Panel(), PanelTint);
+        panel.Add(Label("OfferTitle", new(0, -210), new(700, 70), "CONTINUE?", 60, Gold));
+        panel.Add(Label("OfferHint", new(0, -150), new(700, 40), "Watch a video to fight on", 30, Pale));
+        var ring = Image("CountDownRing", new(0, -30), new(170, 170), GameArt.SkillButton(4), Color.White, raycast: false);
+        var digit = Label("TxtCountDown", Vector2.Zero, new(160, 160), "5", 110, Color.White);
+        countDown = digit.GetRequired<UiText>();
+        ring.Add(digit);
+        panel.Add(ring);
+        var watch = Button("BtnWatchVideo", new(0, 120), new(440, 100), GameArt.ButtonFace(false), screen.btnViewVideoClick);
+        watch.Add(Image("WatchIcon", new(-150, 0), new(64, 64), GameArt.Icon(IconKind.Video), Color.White, raycast: false));
+        watch.Add(Label("WatchText", new(36, 0), new(320, 80), "WATCH VIDEO", 40, Color.White));
+        panel.Add(watch);
+        noThanks = Button("BtnNoThanks", new(0, 222), new(300, 64), GameArt.White(), screen.btnNothankClick, new Color(0, 0, 0, 0.01f));
+        noThanks.Add(Label("NoThanksText", Vector2.Zero, new(300, 60), "No thanks", 32, Pale));
+        panel.Add(noThanks);
+        offer.Add(panel);
+        offer.SetActive(false);
+        return offer;
+    }
+
+    private static SceneObject PauseDialog(GamePlayUI screen)
+    {
+        var dialog = Dialog("PauseDialog", isTrigger: false, out var panel);
+        panel.Add(Label("PauseTitle", new(0, -180), new(700, 80), "PAUSED", 64, Color.White));
+        panel.Add(IconButton("PauseResume", new(0, -30), IconKind.Play, "RESUME", screen.PauseGame, wide: true));
+        panel.Add(IconButton("PauseReplay", new(-130, 130), IconKind.Replay, null, () => { }));
+        panel.Add(IconButton("PauseHome", new(130, 130), IconKind.Home, null, () => { }));
+        return dialog;
+    }
+
+    private static SceneObject RoundDialog(string name, string title, Color titleColor, UiText[] texts, int coinText, bool next)
+    {
+        var dialog = Dialog(name, isTrigger: true, out var panel);
+        panel.Add(Label(name + "Title", new(0, -190), new(700, 90), title, 76, titleColor));
+        panel.Add(Label(name + "CoinCaption", new(0, -95), new(600, 40), "COINS THIS ROUND", 30, Pale));
+        panel.Add(Image(name + "CoinIcon", new(-90, -30), new(64, 64), GameArt.Icon(IconKind.Coin), Color.White, raycast: false));
+        var coins = Label(name + "Coins", new(40, -30), new(200, 70), "0", 56, Gold, TextAlign.Left);
+        texts[coinText] = coins.GetRequired<UiText>();
+        panel.Add(coins);
+        panel.Add(IconButton(name + "Home", new(-220, 140), IconKind.Home, null, () => { }));
+        panel.Add(IconButton(name + "Levels", new(0, 140), IconKind.Levels, null, () => { }));
+        panel.Add(IconButton(name + (next ? "Next" : "Replay"), new(220, 140), next ? IconKind.Next : IconKind.Replay, null, () => { }));
+        return dialog;
+    }
+
+    /// <summary>A centred dialog that animates in and out on unscaled time; hidden until its parameter says so.</summary>
+    private static SceneObject Dialog(string name, bool isTrigger, out SceneObject panel)
+    {
+        var dialog = new SceneObject(name) { LocalPosition = new(960, 540, 0) };
+        dialog.AddComponent(new Animator());
+        dialog.AddComponent(new DialogMotion { Parameter = "Fade", IsTrigger = isTrigger });
+        dialog.Add(Image(name + "Backdrop", Vector2.Zero, new(1920, 1080), GameArt.White(), Backdrop));
+        panel = Image(name + "Panel", Vector2.Zero, new(780, 560), GameArt.Panel(), PanelTint);
+        dialog.Add(panel);
+        return dialog;
+    }
+
+    private static SceneObject IconButton(string name, Vector2 at, IconKind icon, string? caption, Action click, bool wide = false)
+    {
+        var button = Button(name, at, wide ? new(380, 110) : new(150, 130), GameArt.ButtonFace(false), click);
+        button.Add(Image(name + "Icon", caption is null ? Vector2.Zero : new(-120, 0), new(72, 72), GameArt.Icon(icon), Color.White, raycast: false));
+        if (caption is not null) button.Add(Label(name + "Text", new(36, 0), new(260, 90), caption, 44, Color.White));
+        return button;
+    }
+
+    private static SceneObject Button(string name, Vector2 at, Vector2 size, Sprite sprite, Action click, Color? tint = null)
+    {
+        var obj = Image(name, at, size, sprite, tint ?? Color.White);
+        obj.AddComponent(new UiButton()).Bind(click);
+        return obj;
+    }
+
+    private static SceneObject Image(string name, Vector2 at, Vector2 size, Sprite? sprite, Color color, bool raycast = true)
+    {
+        var obj = new SceneObject(name) { LocalPosition = new(at.X, at.Y, 0) };
+        obj.AddComponent(new UiImage { Sprite = sprite, Color = color, Size = size, RaycastTarget = raycast });
+        return obj;
+    }
+
+    private static SceneObject Label(string name, Vector2 at, Vector2 size, string text, float fontSize, Color color, TextAlign align = TextAlign.Center)
+    {
+        var obj = new SceneObject(name) { LocalPosition = new(at.X, at.Y, 0) };
+        obj.AddComponent(new UiText { Text = text, FontSize = fontSize, Color = color, Size = size, Align = align });
+        return obj;
     }
 }
