@@ -1,24 +1,153 @@
+using System.Globalization;
+using System.Numerics;
+using Bossfall.Game.Ads;
+using Bossfall.Game.Core;
+using Bossfall.Platform.Drawing;
 using Bossfall.Platform.Scene;
+using Bossfall.Platform.Time;
+using Bossfall.Platform.UI;
 
 namespace Bossfall.Game.Menus;
 
-/// <summary>The level selection screen.</summary>
+/// <summary>
+/// The level selection: one entry per level in a scrolling list, icons on the unlocked ones, a marker on the
+/// current one; picking an unlocked level starts its battle half a second later.
+/// </summary>
 public sealed class Selection : Component
 {
-    public static Selection? Instance { get; private set; }
+    private const int Offer = 1000;
+
+    /// <summary>Width of one page of the list; the list scrolls a page per band of levels.</summary>
+    public const float PageWidth = 590f;
+
+    private static Selection? live;
+
+    public static Selection? Instance => IsLive(live) ? live : null;
+
+    public int levelUnlocked;
+    public int currentLevel;
+    public Sprite[] iconByLevel = [];
+    public SceneObject? content;
+    public SceneObject? selectIcon;
+    public SceneObject? DialogQuestion;
+    public SceneObject? Configuration;
+    public UiText? txtCoin;
+
+    private Action<Payload>? loadLimitLevel;
+    private Action<Payload>? loadCurrentLevel;
+    private int coin;
 
     protected override void OnCreate()
     {
-        if (IsLive(Instance) && Instance != this)
+        if (Instance is not null && Instance != this)
         {
             Engine.Destroy(Object);
             return;
         }
-        Instance = this;
+        live = this;
+        loadLimitLevel = p => LoadLimitLevel(p.AsInt);
+        loadCurrentLevel = p => LoadCurrentLevel(p.AsInt);
+        EventManager.Register(EventID.LoadLimitLevel, loadLimitLevel);
+        EventManager.Register(EventID.LoadCurrentLevel, loadCurrentLevel);
+        EventManager.Trigger(EventID.LoadSelect);
+
+        int entries = content?.ChildCount ?? 0;
+        int last = Math.Min(Math.Min(levelUnlocked, entries - 1), iconByLevel.Length - 1);
+        for (int i = 0; i <= last; i++)
+        {
+            var image = content!.GetChild(i).GetComponent<UiImage>();
+            if (image is not null) image.Sprite = iconByLevel[i];
+        }
+        // A hand-edited store can name a level past the list: the marker then sits on the nearest entry.
+        MoveMarker(Math.Clamp(currentLevel, 0, Math.Max(entries - 1, 0)));
+    }
+
+    protected override void OnActivate()
+    {
+        if (live == this) StartRoutine(nameof(delayLoadTfContene), delayLoadTfContene());
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (loadLimitLevel is not null) EventManager.Remove(EventID.LoadLimitLevel, loadLimitLevel);
+        if (loadCurrentLevel is not null) EventManager.Remove(EventID.LoadCurrentLevel, loadCurrentLevel);
+    }
+
+    public void SelectLevel(int value)
+    {
+        MoveMarker(value);
+        if (levelUnlocked >= value)
+        {
+            EventManager.Trigger(EventID.SelectLevel, value);
+            StartRoutine(nameof(delayLoadScene), delayLoadScene());
+        }
+        EventManager.Trigger(EventID.PlayAudio, (int)Audios.ClickButton);
+    }
+
+    public void LoadCurrentLevel(int value) => currentLevel = value;
+
+    public void LoadLimitLevel(int value) => levelUnlocked = value;
+
+    public void btnRewarsVideoClick()
+    {
+        Click();
+        DialogQuestion?.SetActive(true);
+    }
+
+    public void btnViewVideoClick()
+    {
+        Click();
+        Util.indexScene = 2;
+        if (Component.IsLive(MobileRewardVideoAd.instance)) MobileRewardVideoAd.instance!.ButtonGift();
+        DialogQuestion?.SetActive(false);
     }
 
     /// <summary>Opens the reward dialog once a coin video has paid out.</summary>
     public void showDialogConfiguration()
     {
+        coin = Offer;
+        if (txtCoin is not null) txtCoin.Text = coin.ToString(CultureInfo.InvariantCulture);
+        Configuration?.SetActive(true);
     }
+
+    public void btnYesReciver()
+    {
+        Click();
+        EventManager.Trigger(EventID.UpdateDataCoin, coin);
+        Configuration?.SetActive(false);
+    }
+
+    /// <summary>The list's x for a level's page. The third page holds seven levels, so later pages start one level early.</summary>
+    private static float getPosXConten(int index)
+    {
+        if (index < 8) return 0;
+        if (index < 16) return -PageWidth;
+        int band = index < 23 ? 2 : Math.Min(3 + (index - 23) / 8, 11);
+        return -PageWidth * band;
+    }
+
+    /// <summary>The page a level's entry sits on, matching the scroll positions.</summary>
+    public static int PageOf(int level) => (int)MathF.Round(-getPosXConten(level) / PageWidth);
+
+    private IEnumerator<Wait> delayLoadTfContene()
+    {
+        yield return Wait.Seconds(0.1f);
+        if (content is null) yield break;
+        content.LocalPosition = new Vector3(getPosXConten(currentLevel), content.LocalPosition.Y, 0);
+    }
+
+    private IEnumerator<Wait> delayLoadScene()
+    {
+        yield return Wait.Seconds(0.5f);
+        Engine.LoadScene(4);
+    }
+
+    private void MoveMarker(int level)
+    {
+        if (content is null || selectIcon is null || (uint)level >= (uint)content.ChildCount) return;
+        selectIcon.SetParent(content.GetChild(level), keepWorldPosition: false);
+        selectIcon.LocalPosition = Vector3.Zero;
+    }
+
+    private static void Click() => EventManager.Trigger(EventID.PlayAudio, (int)Audios.ClickButton);
 }

@@ -1,0 +1,7 @@
+namespace Bossfall.Game.Dressing;
+
+public enum BackgroundMode
+{
+    ScaleFullscreen = 0,
+    ScrollRepeating = 1,
+}

@@ -1,0 +1,7 @@
+namespace Bossfall.Game.Dressing;
+
+public enum ScrollAxis
+{
+    Vertical = 0,
+    Horizontal = 1,
+}
