@@ -36,8 +36,11 @@ public sealed class ScrollList : UiElement, IPointerDragHandler, IPointerPressHa
     public void OnPointerDrag(PointerEvent e)
     {
         if (Content is null) return;
-        MoveBy(e.Delta.X);
-        velocity = e.Delta.X * 60f;
+        // The content moves in the list's own units; on a scaled list that keeps it under the pointer.
+        float scale = Object.WorldScale.X;
+        float dx = scale == 0 ? 0 : e.Delta.X / scale;
+        MoveBy(dx);
+        velocity = dx * 60f;
     }
 
     public void OnPointerRelease(PointerEvent e) => dragging = false;

@@ -1,0 +1,261 @@
+using System.Numerics;
+using Bossfall.Game.Art;
+using Bossfall.Game.Core;
+using Bossfall.Game.Dressing;
+using Bossfall.Platform.Drawing;
+using Bossfall.Platform.Scene;
+using Bossfall.Platform.UI;
+
+namespace Bossfall.Game.Content.Scenes;
+
+/// <summary>Builders for the pieces the three menus share: backdrop, panels, labels, buttons and dialogs.</summary>
+public static class MenuWidgets
+{
+    public static readonly Color Gold = new(1f, 0.85f, 0.35f);
+    public static readonly Color Cream = new(1f, 0.96f, 0.86f);
+    public static readonly Color Dim = new(0.75f, 0.72f, 0.85f);
+
+    /// <summary>The floating message the coin video shows: its first child carries the text.</summary>
+    public static readonly Template FloatingMessage = new("FloatingMessage", BuildFloatingMessage);
+
+    private static Sprite? buyPicture, selectPicture, lockPicture;
+
+    /// <summary>Buy button look: the button face with the buy icon.</summary>
+    public static Sprite BuyPicture => buyPicture ??= FaceWithIcon(GameArt.ButtonFace(false), GameArt.Icon(IconKind.Buy), "button-buy");
+
+    public static Sprite SelectPicture => selectPicture ??= FaceWithIcon(GameArt.ButtonFace(false), GameArt.Icon(IconKind.Select), "button-select");
+
+    /// <summary>The look of a button that cannot be used: pressed face and a tick.</summary>
+    public static Sprite LockPicture => lockPicture ??= FaceWithIcon(GameArt.ButtonFace(true), GameArt.Icon(IconKind.Selected), "button-locked");
+
+    /// <summary>Main camera at the origin (the floating message and the backgrounds expect it there).</summary>
+    public static SceneObject MainCamera()
+    {
+        var obj = new SceneObject("Main Camera") { LocalPosition = new Vector3(0, 0, -10) };
+        obj.AddComponent(new Camera { OrthographicSize = 5 });
+        return obj;
+    }
+
+    /// <summary>The screen's picture stretched over the whole view.</summary>
+    public static SceneObject Backdrop(int screen, bool useScaler)
+    {
+        var obj = new SceneObject("Background");
+        obj.AddComponent(new SpriteDrawer { Sprite = GameArt.MenuBackground(screen), SortingOrder = -100 });
+        if (useScaler) obj.AddComponent(new BgrScaler());
+        else obj.AddComponent(new Background2D { backgroundMode = BackgroundMode.ScaleFullscreen });
+        return obj;
+    }
+
+    /// <summary>A world's far scenery drifting left along the bottom of the view, endlessly.</summary>
+    public static SceneObject DriftingLayer(int world, float speed)
+    {
+        var layer = GameArt.BackgroundLayer(world)[0];
+        var obj = new SceneObject("Scenery") { LocalPosition = new Vector3(0, -5 + layer.WorldHeight / 2, 0) };
+        obj.AddComponent(new SpriteDrawer { Sprite = layer, SortingOrder = -90, Color = new Color(1, 1, 1, 0.85f) });
+        obj.AddComponent(new Background2D { backgroundMode = BackgroundMode.ScrollRepeating, scrollAxis = ScrollAxis.Horizontal, scrollSpeed = -speed });
+        return obj;
+    }
+
+    /// <summary>A still strip whose texture slides, for a band of scenery across the top of the view.</summary>
+    public static SceneObject SlidingStrip(int world, float speed)
+    {
+        var layer = GameArt.BackgroundLayer(world)[0];
+        var obj = new SceneObject("Strip") { LocalPosition = new Vector3(0, 5 - layer.WorldHeight / 2, 0) };
+        obj.AddComponent(new TexturedSurface
+        {
+            MainTexture = layer,
+            Size = new Vector2(17.7778f, layer.WorldHeight),
+            TextureScale = new Vector2(17.7778f / layer.WorldWidth, 1),
+            SortingOrder = -95,
+            Color = new Color(1, 1, 1, 0.6f),
+        });
+        obj.AddComponent(new Scrolling { scrollSpeed = speed });
+        return obj;
+    }
+
+    public static SceneObject Canvas(string name, int order = 0)
+    {
+        var obj = new SceneObject(name);
+        obj.AddComponent(new UiCanvas { SortingOrder = order });
+        return obj;
+    }
+
+    public static SceneObject Image(string name, Sprite sprite, float x, float y, float w, float h, bool aspect = true)
+    {
+        var obj = new SceneObject(name) { LocalPosition = new Vector3(x, y, 0) };
+        obj.AddComponent(new UiImage { Sprite = sprite, Size = new Vector2(w, h), PreserveAspect = aspect, RaycastTarget = false });
+        return obj;
+    }
+
+    public static SceneObject Panel(string name, float x, float y, float w, float h)
+    {
+        var obj = Image(name, GameArt.Panel(), x, y, w, h, aspect: false);
+        // A panel swallows taps, so a tap on a dialog's panel does not reach the backdrop behind it.
+        obj.GetRequired<UiImage>().RaycastTarget = true;
+        return obj;
+    }
+
+    public static UiText Label(SceneObject parent, string name, string text, float x, float y, float w, float size, Color? color = null,
+        TextAlign align = TextAlign.Center)
+    {
+        var obj = new SceneObject(name) { LocalPosition = new Vector3(x, y, 0) };
+        var label = obj.AddComponent(new UiText
+        {
+            Text = text,
+            FontSize = size,
+            Size = new Vector2(w, size * 1.4f),
+            Color = color ?? Cream,
+            Align = align,
+        });
+        parent.Add(obj);
+        return label;
+    }
+
+    /// <summary>A button on the game's button face with a caption and/or an icon, a click burst, and its operations.</summary>
+    public static SceneObject Button(string name, float x, float y, float w, float h, string caption, IconKind? icon, params Action[] onClick)
+    {
+        var obj = new SceneObject(name) { LocalPosition = new Vector3(x, y, 0) };
+        obj.AddComponent(new UiImage { Sprite = GameArt.ButtonFace(false), Size = new Vector2(w, h) });
+        var button = obj.AddComponent(new UiButton());
+        foreach (var operation in onClick) button.Bind(operation);
+        float iconSize = h * 0.6f;
+        if (icon is IconKind kind)
+        {
+            float ix = caption.Length == 0 ? 0 : -w / 2 + h * 0.55f;
+            obj.Add(Image("Icon", GameArt.Icon(kind), ix, 0, iconSize, iconSize));
+        }
+        if (caption.Length > 0)
+        {
+            float left = icon is null ? 0 : h * 0.5f;
+            Label(obj, "Caption", caption, left / 2, 0, w - left - 24, CaptionSize(h), Cream);
+        }
+        AddClickBurst(obj);
+        return obj;
+    }
+
+    /// <summary>A plain picture button (level entries, shop buttons) with its burst; the caller binds its operation.</summary>
+    public static UiButton PictureButton(SceneObject parent, string name, Sprite sprite, float x, float y, float w, float h)
+    {
+        var obj = new SceneObject(name) { LocalPosition = new Vector3(x, y, 0) };
+        obj.AddComponent(new UiImage { Sprite = sprite, Size = new Vector2(w, h), PreserveAspect = true });
+        var button = obj.AddComponent(new UiButton());
+        AddClickBurst(obj);
+        parent.Add(obj);
+        return button;
+    }
+
+    /// <summary>
+    /// A dialog: a dark veil over the screen (closing the dialog when tapped, if asked) and a panel with a title.
+    /// Starts hidden. Returns the dialog (switched on and off as a whole) and its panel (where the content goes).
+    /// </summary>
+    public static (SceneObject Dialog, SceneObject Panel) Dialog(string name, string title, float w, float h, bool closeOnTap)
+    {
+        var dialog = new SceneObject(name) { LocalPosition = new Vector3(960, 540, 0) };
+        var veil = new SceneObject("Veil");
+        veil.AddComponent(new UiImage { Sprite = GameArt.White(), Size = new Vector2(1920, 1080), Color = new Color(0.02f, 0.01f, 0.06f, 0.7f) });
+        if (closeOnTap) veil.AddComponent(new OnPointerClickCloseDialog { dialog = dialog });
+        dialog.Add(veil);
+        var panel = Panel("Panel", 0, 0, w, h);
+        dialog.Add(panel);
+        Label(panel, "Title", title, 0, -h / 2 + 70, w - 80, 49, Gold);
+        dialog.SetActive(false);
+        return (dialog, panel);
+    }
+
+    /// <summary>
+    /// The free-coins offer's two dialogs on a menu: the question (watch or not) and the reward with its collect
+    /// button. The reward dialog ignores taps beside it, so coins earned are never lost by a stray tap.
+    /// </summary>
+    public static (SceneObject Question, SceneObject Reward, UiText Amount) CoinOffer(SceneObject canvas, Action watch, Action collect)
+    {
+        var (question, panel) = Dialog("DialogQuestion", "FREE COINS", 1000, 520, closeOnTap: true);
+        Label(panel, "Line1", "Watch a short video", 0, -60, 900, 42);
+        Label(panel, "Line2", "and earn coins for new heroes?", 0, 10, 900, 35, Dim);
+        panel.Add(Button("WatchButton", -220, 150, 380, 110, "WATCH", IconKind.Video, watch));
+        panel.Add(Button("NoThanksButton", 220, 150, 380, 110, "NO THANKS", null, () =>
+        {
+            EventManager.Trigger(EventID.PlayAudio, (int)Audios.ClickButton);
+            question.SetActive(false);
+        }));
+        canvas.Add(question);
+
+        var (reward, rewardPanel) = Dialog("Configuration", "WELL DONE!", 900, 520, closeOnTap: false);
+        Label(rewardPanel, "Line", "You earned", 0, -70, 800, 35, Dim);
+        var amount = CoinAmount(rewardPanel, "Reward", -60, 20, 63, "0");
+        rewardPanel.Add(Button("CollectButton", 0, 160, 400, 120, "COLLECT", IconKind.Gift, collect));
+        canvas.Add(reward);
+        return (question, reward, amount);
+    }
+
+    /// <summary>A coin icon and a number beside it; returns the number's text.</summary>
+    public static UiText CoinAmount(SceneObject parent, string name, float x, float y, float size, string text)
+    {
+        var obj = new SceneObject(name) { LocalPosition = new Vector3(x, y, 0) };
+        parent.Add(obj);
+        obj.Add(Image("Coin", GameArt.Icon(IconKind.Coin), -size * 2.4f, 0, size * 1.3f, size * 1.3f));
+        return Label(obj, "Amount", text, size * 1.6f, 0, size * 6.2f, size, Gold, TextAlign.Left);
+    }
+
+    private static float CaptionSize(float h) => h >= 130 ? 56 : h >= 100 ? 42 : 35;
+
+    private static void AddClickBurst(SceneObject button)
+    {
+        var burst = new SceneObject("ClickBurst");
+        var effect = burst.AddComponent(new ParticleEffect
+        {
+            Picture = GameArt.Particle(EffectKind.ClickBurst),
+            Burst = 14,
+            Duration = 0.3f,
+            Lifetime = 0.35f,
+            SpeedMin = 160,
+            SpeedMax = 420,
+            StartSize = 18,
+            EndSize = 2,
+            StartColor = Gold,
+            EndColor = Gold.WithAlpha(0),
+        });
+        button.Add(burst);
+        var click = button.AddComponent(new ButtonClick { clickEffect = effect });
+        button.GetRequired<UiButton>().Bind(click.Click);
+    }
+
+    private static SceneObject BuildFloatingMessage()
+    {
+        var root = new SceneObject("FloatingMessage");
+        root.AddComponent(new UiCanvas { SortingOrder = 50 });
+        var message = new SceneObject("Message") { LocalPosition = new Vector3(960, 540, 0) };
+        message.AddComponent(new UiImage { Sprite = GameArt.Panel(), Size = new Vector2(1000, 110), RaycastTarget = false });
+        message.AddComponent(new UiText { FontSize = 28, Size = new Vector2(960, 60), Color = Cream });
+        root.Add(message);
+        return root;
+    }
+
+    /// <summary>A button face with an icon centred on it, both scaled up by whole pixels so the pixel art stays crisp.</summary>
+    private static Sprite FaceWithIcon(Sprite face, Sprite icon, string name)
+    {
+        int faceScale = Math.Max(1, (int)MathF.Ceiling(icon.Height / (face.Height * 0.7f)));
+        int w = face.Width * faceScale, h = face.Height * faceScale;
+        int iconScale = Math.Max(1, (int)(h * 0.7f / icon.Height));
+        var rgba = new byte[w * h * 4];
+        for (int y = 0; y < h; y++)
+            for (int x = 0; x < w; x++)
+                Copy(face, x / faceScale, y / faceScale, rgba, (y * w + x) * 4);
+        int iw = icon.Width * iconScale, ih = icon.Height * iconScale;
+        int ox = (w - iw) / 2, oy = (h - ih) / 2;
+        for (int y = 0; y < ih; y++)
+            for (int x = 0; x < iw; x++)
+                Blend(icon, x / iconScale, y / iconScale, rgba, ((oy + y) * w + ox + x) * 4);
+        return new Sprite(name, w, h, rgba, face.PixelsPerUnit);
+    }
+
+    private static void Copy(Sprite from, int x, int y, byte[] to, int at) =>
+        Array.Copy(from.Rgba, (y * from.Width + x) * 4, to, at, 4);
+
+    private static void Blend(Sprite from, int x, int y, byte[] to, int at)
+    {
+        int src = (y * from.Width + x) * 4;
+        float a = from.Rgba[src + 3] / 255f;
+        for (int c = 0; c < 3; c++) to[at + c] = (byte)MathF.Round(from.Rgba[src + c] * a + to[at + c] * (1 - a));
+        to[at + 3] = (byte)Math.Max(to[at + 3], from.Rgba[src + 3]);
+    }
+}
