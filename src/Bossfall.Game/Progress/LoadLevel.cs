@@ -1,0 +1,32 @@
+using Bossfall.Game.Core;
+using Bossfall.Platform.Scene;
+
+namespace Bossfall.Game.Progress;
+
+/// <summary>
+/// Navigation buttons: each one undoes a pause, clicks, and loads its scene. A screen that records a back target
+/// does so on its first frame; back buttons load the latest one recorded in the run.
+/// </summary>
+public sealed class LoadLevel : Component
+{
+    public int sceneBack;
+    public bool checkBackScene;
+
+    public void NextAndReplay(int index) => Go(index);
+
+    public void LoadScene(int index) => Go(index);
+
+    public void btnBackScene() => Go(Util.sceneBack);
+
+    private void Go(int index)
+    {
+        Clock.TimeScale = 1;
+        EventManager.Trigger(EventID.PlayAudio, (int)Audios.ClickButton);
+        Engine.LoadScene(index);
+    }
+
+    protected override void OnFirstFrame()
+    {
+        if (checkBackScene) Util.sceneBack = sceneBack;
+    }
+}
