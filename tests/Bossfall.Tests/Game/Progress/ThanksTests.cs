@@ -1,0 +1,51 @@
+using Bossfall.Game.Content;
+using Bossfall.Platform.Services;
+using Bossfall.Tests.Support;
+using Xunit;
+
+namespace Bossfall.Tests.Game.Progress;
+
+public class ThanksTests
+{
+    public sealed class AdvertActivity
+    {
+        public int Calls { get; private set; }
+
+        public void showFullAdsNormal() => Calls++;
+    }
+
+    private sealed class Host(object? activity) : IHostApplication
+    {
+        public object? CurrentActivity => activity;
+    }
+
+    [Fact]
+    public void The_exit_screen_asks_for_an_advert_at_once_and_quits_three_seconds_later()
+    {
+        var h = new Harness();
+        var activity = new AdvertActivity();
+        h.Engine.Host = new Host(activity);
+        h.Engine.Start(GameScenes.Exit);
+
+        h.Tick();
+        Assert.Equal(1, activity.Calls);
+        Assert.Equal("Thank you for playing!", h.Text("ThanksText"));
+
+        // Three seconds are 180 ticks, counted from the tick after the advert.
+        h.Tick(179);
+        Assert.False(h.Engine.QuitRequested);
+        h.Tick();
+        Assert.True(h.Engine.QuitRequested);
+        Assert.Equal(1, activity.Calls);
+    }
+
+    [Fact]
+    public void The_exit_screen_quits_on_time_when_the_host_has_no_adverts()
+    {
+        var h = new Harness(startScene: GameScenes.Exit);
+
+        h.Tick(181);
+
+        Assert.True(h.Engine.QuitRequested);
+    }
+}
