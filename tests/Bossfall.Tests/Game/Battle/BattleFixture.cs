@@ -1,0 +1,63 @@
+using System.Numerics;
+using Bossfall.Game.Battle;
+using Bossfall.Game.Content;
+using Bossfall.Game.Content.Battle;
+using Bossfall.Game.Progress;
+using Bossfall.Platform;
+using Bossfall.Platform.Drawing;
+using Bossfall.Platform.Scene;
+using Bossfall.Tests.Support;
+
+namespace Bossfall.Tests.Game.Battle;
+
+/// <summary>Ways into a fight: the real battle scene at a chosen level, or a bare scene with just what a test needs.</summary>
+internal static class BattleFixture
+{
+    public const int Battle = 4;
+
+    /// <summary>The battle scene set up for a level and hero; the level manager's first frame has run.</summary>
+    public static (Harness Harness, EventLog Log) Level(int level, int hero = 0)
+    {
+        var store = new Bossfall.Platform.Settings.MemorySettingsStore();
+        store.SetInt("CharCur", hero);
+        store.SetInt("CharUnl", 7);
+        var h = new Harness(startScene: Battle, store: store);
+        GameManager.instance!.currentLevel = level;
+        GameManager.instance.levelSelected = level;
+        var log = new EventLog(() => h.Engine.Clock.TickCount);
+        h.Tick();
+        return (h, log);
+    }
+
+    /// <summary>A scene with the run's services, a camera and whatever <paramref name="build"/> adds.</summary>
+    public static (Harness Harness, EventLog Log) Bare(Action<Engine>? build = null)
+    {
+        var scenes = new SceneTable()
+            .Add(0, engine =>
+            {
+                RunServices.Build(engine);
+                var camera = new SceneObject("Main Camera") { LocalPosition = new Vector3(0, 0, -10) };
+                camera.AddComponent(new Camera { OrthographicSize = 5 });
+                engine.Adopt(camera);
+                build?.Invoke(engine);
+            })
+            .Add(1, RunServices.Build);
+        var h = new Harness(scenes, startScene: 0);
+        var log = new EventLog(() => h.Engine.Clock.TickCount);
+        h.Tick();
+        return (h, log);
+    }
+
+    /// <summary>A bare scene with hero 0 standing at (-6, 0), its first frame done.</summary>
+    public static (Harness Harness, EventLog Log, PlayerController Hero) Hero()
+    {
+        var (h, log) = Bare(engine => engine.Adopt(HeroTemplates.All[0].Build()).LocalPosition = new Vector3(-6, 0, 0));
+        return (h, log, h.Find<PlayerController>());
+    }
+
+    public static void Cast(SkillMode mode) => Bossfall.Game.Core.EventManager.Trigger(Bossfall.Game.Core.EventID.OnPlayerCastSkill, (int)mode);
+
+    /// <summary>Active pooled copies whose name starts with the template's.</summary>
+    public static List<SceneObject> Live(Harness h, Template template) =>
+        h.FindAll<PoolIdentify>().Select(p => p.Object).Where(o => o.Name.StartsWith(template.Name + "_", StringComparison.Ordinal)).ToList();
+}
