@@ -1,0 +1,139 @@
+using Bossfall.Game.Art;
+using Bossfall.Game.BattleScreen;
+using Bossfall.Game.Core;
+using Bossfall.Platform.Device;
+using Bossfall.Platform.Scene;
+using Bossfall.Platform.UI;
+using Bossfall.Tests.Support;
+using Xunit;
+
+namespace Bossfall.Tests.Game.BattleScreen;
+
+public class HudTests
+{
+    private static float Fill(Harness h, string bar) => h.Object(bar).GetRequired<UiImage>().FillAmount;
+
+    private static float Alpha(Harness h, string name) => h.Object(name).GetRequired<UiImage>().Color.A;
+
+    [Fact]
+    public void Coin_texts_start_at_zero_and_every_coin_total_reaches_all_three()
+    {
+        var h = new BattleScreenRun().Harness;
+        Assert.Equal(["0", "0", "0"], [h.Text("TxtCoinInGame"), h.Text("WinDialogCoins"), h.Text("LoseDialogCoins")]);
+
+        EventManager.Trigger(EventID.UpdatePlayerCoinText, 1200);
+        EventManager.Trigger(EventID.UpdatePlayerLevelText, -3);
+
+        Assert.Equal(["1200", "1200", "1200"], [h.Text("TxtCoinInGame"), h.Text("WinDialogCoins"), h.Text("LoseDialogCoins")]);
+        Assert.Equal("-3", h.Text("TxtLevel"));
+    }
+
+    [Theory]
+    [InlineData(EventID.UpdatePlayerManaBar, "PlayerManaBar", 55, 0.55f)]
+    [InlineData(EventID.UpdatePlayerManaBar, "PlayerManaBar", -20, 0f)]
+    [InlineData(EventID.UpdatePlayerHealthBar, "PlayerHealthBar", 0, 0f)]
+    [InlineData(EventID.UpdatePlayerHealthBar, "PlayerHealthBar", 37, 0.37f)]
+    public void Hero_bars_show_a_hundredth_of_the_value(EventID id, string bar, int value, float fill)
+    {
+        var h = new BattleScreenRun().Harness;
+        EventManager.Trigger(id, value);
+        Assert.Equal(fill, Fill(h, bar), 5);
+    }
+
+    [Fact]
+    public void The_boss_bar_takes_the_fraction_and_a_new_boss_refills_it()
+    {
+        var h = new BattleScreenRun().Harness;
+        EventManager.Trigger(EventID.UpdateBossHealthBar, 0.25f);
+        Assert.Equal(0.25f, Fill(h, "BossHealthBar"));
+        EventManager.Trigger(EventID.UpdateBossHealthBar, 1f);
+        Assert.Equal(1f, Fill(h, "BossHealthBar"));
+    }
+
+    [Fact]
+    public void Icons_arrive_by_event_on_the_portrait_and_the_unique_and_ultimate_buttons()
+    {
+        var h = new BattleScreenRun().Harness;
+        EventManager.Trigger(EventID.UpdateBossIcon, GameArt.BossPortrait(3));
+        EventManager.Trigger(EventID.UpdateUniqueIcon, GameArt.UniqueIcon(1));
+        EventManager.Trigger(EventID.UpdateUltimateIcon, GameArt.UltimateIcon(2));
+
+        Assert.Same(GameArt.BossPortrait(3), h.Object("BossIcon").GetRequired<UiImage>().Sprite);
+        Assert.Same(GameArt.UniqueIcon(1), h.Object("Skill2Glyph").GetRequired<UiImage>().Sprite);
+        Assert.Same(GameArt.UltimateIcon(2), h.Object("Skill3Glyph").GetRequired<UiImage>().Sprite);
+    }
+
+    [Fact]
+    public void A_dimmed_button_fades_with_its_glyph_and_brightens_again_keeping_its_colour()
+    {
+        var h = new BattleScreenRun().Harness;
+        var face = h.Object("Skill4").GetRequired<UiImage>();
+        var before = face.Color;
+
+        EventManager.Trigger(EventID.UpdateSkillDeactive, 4);
+        h.Tick();
+        Assert.Equal(80f / 255f, Alpha(h, "Skill4"), 6);
+        Assert.Equal(80f / 255f, Alpha(h, "Skill4Glyph"), 6);
+        Assert.Equal(1f, Alpha(h, "Skill3"));
+
+        EventManager.Trigger(EventID.UpdateSkillActive, 4);
+        h.Tick();
+        Assert.Equal(before, face.Color);
+        Assert.Equal(1f, Alpha(h, "Skill4Glyph"));
+    }
+
+    [Fact]
+    public void Each_skill_button_and_both_of_its_keys_ask_for_the_skill_of_its_own_mode()
+    {
+        var h = new BattleScreenRun().Harness;
+        var asked = new List<int>();
+        EventManager.Register(EventID.OnPlayerCastSkill, p => asked.Add(p.AsInt));
+
+        for (int mode = 0; mode < 5; mode++) h.Click($"Skill{mode}");
+        foreach (var key in new[] { Key.One, Key.Two, Key.Three, Key.Four, Key.Five }) h.Key(key);
+        foreach (var key in new[] { Key.Z, Key.X, Key.C, Key.V, Key.B }) h.Key(key);
+
+        Assert.Equal([0, 1, 2, 3, 4, 0, 1, 2, 3, 4, 0, 1, 2, 3, 4], asked);
+    }
+
+    [Fact]
+    public void The_pause_button_and_the_P_key_toggle_pause_and_skill_keys_rest_while_paused()
+    {
+        var run = new BattleScreenRun();
+        var h = run.Harness;
+        int casts = 0;
+        EventManager.Register(EventID.OnPlayerCastSkill, _ => casts++);
+
+        h.Click("BtnPause").Tick();
+        Assert.Equal(0, h.Engine.Clock.TimeScale);
+        Assert.True(run.Shown("PauseDialog"));
+        h.Key(Key.One);
+        Assert.Equal(0, casts);
+
+        h.Key(Key.P).Tick();
+        Assert.Equal(1, h.Engine.Clock.TimeScale);
+        Assert.False(run.Shown("PauseDialog"));
+
+        h.Key(Key.P).Run(0.4f);
+        h.Click("PauseResume").Tick();
+        Assert.Equal(1, h.Engine.Clock.TimeScale);
+        Assert.Equal(4, h.Audio.Played.Count(c => c == GameSounds.Clip((int)Audios.ClickButton).Name));
+    }
+
+    [Fact]
+    public void A_second_battle_screen_removes_itself_and_never_reacts()
+    {
+        var h = new BattleScreenRun().Harness;
+        var first = GamePlayUI.Instance;
+        var copy = new SceneObject("Copy");
+        var second = copy.AddComponent(new GamePlayUI());
+        h.Engine.Adopt(copy);
+
+        Assert.True(copy.IsDestroyed);
+        Assert.Same(first, GamePlayUI.Instance);
+        Assert.Equal(1, EventManager.HandlerCount(EventID.UpdatePlayerCoinText));
+        EventManager.Trigger(EventID.UpdatePlayerCoinText, 7);
+        Assert.Equal("7", h.Text("TxtCoinInGame"));
+        Assert.False(Component.IsLive(second));
+    }
+}

@@ -1,0 +1,153 @@
+using Bossfall.Game.Core;
+using Bossfall.Platform.UI;
+using Bossfall.Tests.Support;
+using Xunit;
+
+namespace Bossfall.Tests.Game.BattleScreen;
+
+public class RoundDialogTests
+{
+    private readonly BattleScreenRun run = new();
+    private readonly List<EventID> heard = [];
+
+    public RoundDialogTests()
+    {
+        EventManager.Register(EventID.OnLoseRound, _ => heard.Add(EventID.OnLoseRound));
+        EventManager.Register(EventID.UpdateDataLevel, _ => heard.Add(EventID.UpdateDataLevel));
+    }
+
+    private Harness H => run.Harness;
+    private string Digit => H.Text("TxtCountDown");
+    private bool OfferShown => run.Active("PreLoseRoundDialog");
+    private bool NoThanksShown => run.Active("BtnNoThanks");
+    private int Losses => heard.Count(id => id == EventID.OnLoseRound);
+
+    [Fact]
+    public void An_ignored_offer_counts_down_from_five_shows_no_thanks_at_three_then_refuses_and_loses()
+    {
+        EventManager.Trigger(EventID.OnPreLoseRound);
+        long start = H.Engine.Clock.TickCount;
+        void At(int tick) => H.Tick((int)(start + tick - H.Engine.Clock.TickCount));
+        Assert.True(OfferShown);
+        Assert.Equal("5", Digit);
+        Assert.False(NoThanksShown);
+
+        // Around each whole second the digit steps down; one tick either side shows the old and the new digit.
+        for (int second = 1; second <= 5; second++)
+        {
+            At(second * 60 - 1);
+            Assert.Equal((6 - second).ToString(), Digit);
+            Assert.Equal(second >= 3, NoThanksShown);
+            At(second * 60 + 1);
+            Assert.Equal((5 - second).ToString(), Digit);
+            Assert.Equal(second >= 2, NoThanksShown);
+            Assert.True(OfferShown);
+        }
+
+        At(359);
+        Assert.True(OfferShown);
+        At(361);
+        Assert.False(OfferShown);
+        Assert.Equal(0, Losses);
+
+        At(389);
+        Assert.Equal(0, Losses);
+        Assert.Equal(1, H.Engine.Clock.TimeScale);
+        At(391);
+        Assert.Equal(1, Losses);
+        Assert.Equal(0, H.Engine.Clock.TimeScale);
+        H.Tick();
+        Assert.True(run.Shown("LoseDialog"));
+    }
+
+    [Fact]
+    public void No_thanks_hides_the_offer_at_once_and_loses_half_a_second_later_with_no_further_digit()
+    {
+        EventManager.Trigger(EventID.OnPreLoseRound);
+        H.Run(2.5f);
+        Assert.Equal("3", Digit);
+
+        H.Click("BtnNoThanks");
+        Assert.False(OfferShown);
+        H.Tick(28);
+        Assert.Equal(0, Losses);
+        H.Tick(2);
+        Assert.Equal(1, Losses);
+
+        H.Run(5);
+        Assert.Equal("3", Digit);
+        Assert.Equal(1, Losses);
+        Assert.True(run.Shown("LoseDialog"));
+    }
+
+    [Fact]
+    public void Watch_video_shows_no_thanks_at_once_and_a_shown_video_stops_the_countdown()
+    {
+        EventManager.Trigger(EventID.OnPreLoseRound);
+        H.Tick();
+        Assert.False(NoThanksShown);
+
+        H.Click("BtnWatchVideo");
+
+        Assert.True(NoThanksShown);
+        Assert.Equal(1, run.Video.Shows);
+        Assert.True(Util.viewVideoContinue);
+        H.Run(8);
+        Assert.Equal("5", Digit);
+        Assert.True(OfferShown);
+        Assert.Equal(0, Losses);
+    }
+
+    [Fact]
+    public void Pause_freezes_the_countdown_and_resuming_goes_on_from_the_digit_shown()
+    {
+        EventManager.Trigger(EventID.OnPreLoseRound);
+        H.Run(1.5f);
+        H.Click("BtnPause");
+        H.Run(10);
+        Assert.Equal("4", Digit);
+        Assert.False(NoThanksShown);
+
+        H.Run(0.5f).Click("PauseResume");
+        Assert.Equal(1, H.Engine.Clock.TimeScale);
+        H.Run(0.6f);
+        Assert.Equal("3", Digit);
+        Assert.True(NoThanksShown);
+    }
+
+    [Fact]
+    public void Three_continues_are_granted_and_the_fourth_death_goes_straight_to_the_lose_dialog()
+    {
+        for (int death = 1; death <= 3; death++)
+        {
+            EventManager.Trigger(EventID.OnPreLoseRound);
+            H.Tick().Click("BtnWatchVideo");
+            run.Video.WatchToEnd();
+            Assert.False(OfferShown);
+            H.Run(0.5f);
+        }
+        Assert.Equal(0, Losses);
+
+        EventManager.Trigger(EventID.OnPreLoseRound);
+
+        Assert.False(OfferShown);
+        Assert.Equal(1, Losses);
+        Assert.Equal(0, H.Engine.Clock.TimeScale);
+        H.Tick();
+        Assert.True(run.Shown("LoseDialog"));
+    }
+
+    [Fact]
+    public void A_win_stops_time_opens_the_win_dialog_and_unlocks_the_next_level_once()
+    {
+        EventManager.Trigger(EventID.OnWinRound);
+
+        Assert.Equal(0, H.Engine.Clock.TimeScale);
+        Assert.Equal([EventID.UpdateDataLevel], heard);
+        H.Run(0.5f);
+        Assert.True(run.Shown("WinDialog"));
+        Assert.False(run.Shown("LoseDialog"));
+        Assert.Equal(1, H.Object("WinDialog").GetRequired<DialogMotion>().Shown);
+        Assert.Equal([EventID.UpdateDataLevel], heard);
+    }
+}
