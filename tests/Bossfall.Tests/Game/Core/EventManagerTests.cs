@@ -194,6 +194,27 @@ public class EventManagerTests
         Assert.Equal("payload is Integer, read as Boolean", failure.Message);
     }
 
+    [Fact]
+    public void A_dispatch_allocates_nothing()
+    {
+        var counter = new Counter();
+        Action<Payload> hit = counter.Hit;
+        EventManager.Register(EventID.OnBossTakeDamage, hit);
+        EventManager.Register(EventID.OnBossTakeDamage, hit);
+        EventManager.Trigger(EventID.OnBossTakeDamage, 1);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 1000; i++)
+        {
+            EventManager.Trigger(EventID.OnBossTakeDamage, i);
+            EventManager.Trigger(EventID.OnBossTakeDamage, new Vector3(i, 0, 0));
+        }
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(4002, counter.Hits);
+    }
+
     private sealed class Counter
     {
         public int Hits { get; private set; }

@@ -22,6 +22,7 @@ public class RunServicesTests
         var sound = AudioManager.instance;
         int heard = 0;
         EventManager.Register(EventID.OnBossDead, _ => heard++);
+        EventManager.Trigger(EventID.SelectLevel, 7);
 
         h.Engine.LoadScene(1);
         h.Tick(2);
@@ -36,5 +37,9 @@ public class RunServicesTests
         Assert.Equal(1, heard);
         Assert.Equal(1, EventManager.HandlerCount(EventID.PlayAudio));
         Assert.Equal(1, EventManager.HandlerCount(EventID.LoadShop));
+        int current = -1;
+        EventManager.Register(EventID.LoadCurrentLevel, p => current = p.AsInt);
+        EventManager.Trigger(EventID.LoadSelect);
+        Assert.Equal(7, current);
     }
 }
