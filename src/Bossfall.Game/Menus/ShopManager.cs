@@ -84,7 +84,7 @@ public sealed class ShopManager : Component
 
     public void BuyCharacter(int value)
     {
-        if (value > characterUnlocked + 1)
+        if (value > (long)characterUnlocked + 1)
         {
             ShowNotify(Notify.ShouldUnlockPreCharacter);
             return;

@@ -15,8 +15,8 @@ public static class MenuWidgets
     public static readonly Color Cream = new(1f, 0.96f, 0.86f);
     public static readonly Color Dim = new(0.75f, 0.72f, 0.85f);
 
-    /// <summary>The floating message the coin video shows: its first child carries the text.</summary>
-    public static readonly Template FloatingMessage = new("FloatingMessage", BuildFloatingMessage);
+    /// <summary>The menus' floating message, sized for the half-again enlargement it gets on a menu; its first child carries the text.</summary>
+    public static readonly Template MenuMessage = new("FloatingMessage", BuildFloatingMessage);
 
     private static Sprite? buyPicture, selectPicture, lockPicture;
 

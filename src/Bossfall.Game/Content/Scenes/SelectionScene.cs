@@ -1,11 +1,113 @@
+using System.Numerics;
+using Bossfall.Game.Ads;
+using Bossfall.Game.Art;
+using Bossfall.Game.Menus;
+using Bossfall.Game.Progress;
 using Bossfall.Platform;
+using Bossfall.Platform.Drawing;
+using Bossfall.Platform.Scene;
+using Bossfall.Platform.UI;
+using static Bossfall.Game.Content.Scenes.MenuWidgets;
 
 namespace Bossfall.Game.Content.Scenes;
 
-/// <summary>Builds the selection screen.</summary>
+/// <summary>
+/// Builds the level selection: 95 entries on pages of a horizontally scrolling list, two rows of four per page,
+/// each page one band of the list's scroll positions wide.
+/// </summary>
 public static class SelectionScene
 {
+    /// <summary>The list is drawn at twice its own size: a page is 590 list units, 1180 pixels on screen.</summary>
+    public const float ListScale = 2f;
+    private const float ViewHeight = 330f;
+    private const float Column = Selection.PageWidth / 4;
+    private const float Row = 160f;
+    private const float EntrySize = 120f;
+
     public static void Build(Engine engine)
     {
+        RunServices.Build(engine);
+        engine.Adopt(MainCamera());
+        engine.Adopt(Backdrop(GameScenes.LevelSelection, useScaler: true));
+        engine.Adopt(SlidingStrip(world: 1, speed: 0.02f));
+
+        var screen = new SceneObject("Selection");
+        var nav = screen.AddComponent(new LoadLevel { sceneBack = GameScenes.Home, checkBackScene = true });
+        var selection = new Selection();
+
+        var ads = new SceneObject("RewardedVideo");
+        ads.AddComponent(new MobileRewardVideoAd { objText = MenuMessage });
+        engine.Adopt(ads);
+
+        var canvas = Canvas("SelectionCanvas");
+        Label(canvas, "Title", "CHOOSE A LEVEL", 960, 110, 900, 63, Gold);
+        canvas.Add(Button("BackButton", 120, 110, 150, 120, "", IconKind.Back, nav.btnBackScene));
+        canvas.Add(Button("CoinsButton", 1650, 110, 460, 110, "FREE COINS", IconKind.Video, selection.btnRewarsVideoClick));
+        canvas.Add(Panel("ListFrame", 960, 585, Selection.PageWidth * ListScale + 80, ViewHeight * ListScale + 60));
+
+        var list = new SceneObject("LevelList") { LocalPosition = new Vector3(960, 585, 0), LocalScale = new Vector3(ListScale, ListScale, 1) };
+        var content = new SceneObject("Content");
+        var icons = new Sprite[GameArt.LevelCount];
+        for (int level = 0; level < GameArt.LevelCount; level++)
+        {
+            icons[level] = GameArt.LevelBadge(level);
+            var at = EntryPosition(level);
+            PictureButton(content, $"Level{level}", GameArt.LevelLocked(), at.X, at.Y, EntrySize, EntrySize).Bind(selection.SelectLevel, level);
+        }
+        list.Add(content);
+        int lastPage = Selection.PageOf(GameArt.LevelCount - 1);
+        list.AddComponent(new ScrollList
+        {
+            Size = new Vector2(Selection.PageWidth, ViewHeight),
+            Content = content,
+            MinX = -Selection.PageWidth * lastPage,
+            MaxX = 0,
+            WheelStep = Selection.PageWidth / 2,
+        });
+        canvas.Add(list);
+        Label(canvas, "Hint", "Drag or use the mouse wheel to see more levels", 960, 1000, 1500, 28, Dim);
+
+        var marker = Image("SelectIcon", GameArt.SelectionMarker(), 0, 0, EntrySize + 16, EntrySize + 16);
+        content.GetChild(0).Add(marker);
+
+        var (question, reward, txtCoin) = CoinOffer(canvas, selection.btnViewVideoClick, selection.btnYesReciver);
+
+        selection.iconByLevel = icons;
+        selection.content = content;
+        selection.selectIcon = marker;
+        selection.DialogQuestion = question;
+        selection.Configuration = reward;
+        selection.txtCoin = txtCoin;
+        screen.AddComponent(selection);
+        screen.AddComponent(new BackKeyButton { onBack = () => Back(question, reward, nav) });
+
+        engine.Adopt(canvas);
+        engine.Adopt(screen);
+    }
+
+    /// <summary>Where a level's entry sits in the list: on its band's page, four to a row, two rows.</summary>
+    public static Vector2 EntryPosition(int level)
+    {
+        int page = Selection.PageOf(level);
+        int first = FirstOnPage(page);
+        int slot = level - first;
+        float x = page * Selection.PageWidth - Selection.PageWidth / 2 + Column / 2 + slot % 4 * Column;
+        float y = (slot / 4 - 0.5f) * Row;
+        return new Vector2(x, y);
+    }
+
+    private static int FirstOnPage(int page)
+    {
+        int level = 0;
+        while (Selection.PageOf(level) < page) level++;
+        return level;
+    }
+
+    /// <summary>The back key closes the question first; it waits while coins are being collected.</summary>
+    private static void Back(SceneObject question, SceneObject reward, LoadLevel nav)
+    {
+        if (reward.ActiveSelf) return;
+        if (question.ActiveSelf) question.SetActive(false);
+        else nav.btnBackScene();
     }
 }

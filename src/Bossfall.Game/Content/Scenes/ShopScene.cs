@@ -1,11 +1,126 @@
+using System.Numerics;
+using Bossfall.Game.Ads;
+using Bossfall.Game.Art;
+using Bossfall.Game.Menus;
+using Bossfall.Game.Progress;
 using Bossfall.Platform;
+using Bossfall.Platform.Drawing;
+using Bossfall.Platform.Scene;
+using Bossfall.Platform.UI;
+using static Bossfall.Game.Content.Scenes.MenuWidgets;
 
 namespace Bossfall.Game.Content.Scenes;
 
-/// <summary>Builds the shop screen.</summary>
+/// <summary>Builds the hero shop: eight hero cards in two rows, the balance, free coins and the warning panel.</summary>
 public static class ShopScene
 {
+    /// <summary>
+    /// Prices rise so that, at the coins a won level pays, a new hero comes every few levels. The first is owned from the start.
+    /// </summary>
+    public static readonly int[] Prices = [0, 800, 1500, 2500, 4000, 6000, 8500, 12000];
+
+    private static readonly string[] HeroNames = ["KNIGHT", "MAGE", "RANGER", "BRAWLER", "ROGUE", "CLERIC", "CORSAIR", "LANCER"];
+
+    public static readonly string[] NotifyTexts =
+    [
+        "Not enough coins for this hero yet!",
+        "Buy the heroes before this one first!",
+        "Buy this hero before choosing it!",
+    ];
+
+    private const float CardWidth = 400;
+    private const float CardHeight = 400;
+
     public static void Build(Engine engine)
     {
+        RunServices.Build(engine);
+        engine.Adopt(MainCamera());
+        engine.Adopt(Backdrop(GameScenes.Shop, useScaler: false));
+        engine.Adopt(SlidingStrip(world: 2, speed: -0.03f));
+
+        var screen = new SceneObject("ShopManager");
+        var nav = screen.AddComponent(new LoadLevel { sceneBack = GameScenes.Home, checkBackScene = true });
+        var shop = new ShopManager();
+
+        var ads = new SceneObject("RewardedVideo");
+        ads.AddComponent(new MobileRewardVideoAd { objText = MenuMessage });
+        engine.Adopt(ads);
+
+        var canvas = Canvas("ShopCanvas");
+        Label(canvas, "Title", "HEROES", 960, 100, 600, 63, Gold);
+        canvas.Add(Button("BackButton", 120, 100, 150, 120, "", IconKind.Back, nav.btnBackScene));
+        canvas.Add(Button("CoinsButton", 480, 100, 420, 100, "FREE COINS", IconKind.Video, shop.btnRewarsVideoClick));
+        var balance = Panel("Balance", 1640, 100, 440, 100);
+        var total = CoinAmount(balance, "Total", -40, 0, 42, "0");
+        canvas.Add(balance);
+
+        var content = new SceneObject("Heroes");
+        for (int hero = 0; hero < GameArt.HeroCount; hero++) content.Add(Card(shop, hero));
+        canvas.Add(content);
+
+        var (warning, warningPanel) = Dialog("Warning", "OOPS!", 1000, 420, closeOnTap: true);
+        var notifyText = Label(warningPanel, "Notify", "", 0, -10, 920, 28);
+        warningPanel.Add(Button("WarningOk", 0, 120, 300, 100, "OK", null, () => shop.Warning(false)));
+        canvas.Add(warning);
+
+        var (question, reward, txtCoin) = CoinOffer(canvas, shop.btnViewVideoClick, shop.btnYesReciver);
+
+        shop.prices = Prices;
+        shop.buyButton = BuyPicture;
+        shop.lockButton = LockPicture;
+        shop.selectButton = SelectPicture;
+        shop.content = content;
+        shop.totalCoinOwned = total;
+        shop.notify = NotifyTexts;
+        shop.notifyWarnig = notifyText;
+        shop.warning = warning;
+        shop.DialogQuestion = question;
+        shop.Configuration = reward;
+        shop.txtCoin = txtCoin;
+        screen.AddComponent(shop);
+        screen.AddComponent(new BackKeyButton { onBack = () => Back(warning, question, reward, nav) });
+
+        engine.Adopt(canvas);
+        engine.Adopt(screen);
+    }
+
+    /// <summary>One hero's card: price, buy and select buttons first (the shop redraws them by position), then the preview.</summary>
+    private static SceneObject Card(ShopManager shop, int hero)
+    {
+        float x = 330 + hero % 4 * 420;
+        float y = 390 + hero / 4 * 430;
+        var card = Panel($"Hero{hero}", x, y, CardWidth, CardHeight);
+        card.GetRequired<UiImage>().RaycastTarget = false;
+
+        Label(card, "Price", "0", 55, 70, 220, 35, Gold, TextAlign.Left);
+        PictureButton(card, "Buy", BuyPicture, -95, 145, 170, 70).Bind(shop.BuyCharacter, hero);
+        PictureButton(card, "Select", SelectPicture, 95, 145, 170, 70).Bind(shop.SelectCharacter, hero);
+
+        card.Add(Image("Coin", GameArt.Icon(IconKind.Coin), -90, 70, 44, 44));
+        Label(card, "Name", HeroNames[hero], 0, -160, 360, 35, Cream);
+
+        var preview = new SceneObject("Preview") { LocalPosition = new Vector3(0, -50, 0) };
+        preview.AddComponent(new UiImage { Sprite = GameArt.HeroFrames(hero)[0], Size = new Vector2(170, 170), PreserveAspect = true, RaycastTarget = false });
+        preview.AddComponent(new Animator());
+        preview.AddComponent(new ItemShop { itemIndex = (ItemIndex)(hero + 1) });
+        preview.AddComponent(new HeroPreview { previews = AllHeroFrames() });
+        card.Add(preview);
+        return card;
+    }
+
+    private static Sprite[][] AllHeroFrames()
+    {
+        var all = new Sprite[GameArt.HeroCount][];
+        for (int hero = 0; hero < all.Length; hero++) all[hero] = GameArt.HeroFrames(hero);
+        return all;
+    }
+
+    /// <summary>The back key closes an open dialog first; it waits while coins are being collected.</summary>
+    private static void Back(SceneObject warning, SceneObject question, SceneObject reward, LoadLevel nav)
+    {
+        if (reward.ActiveSelf) return;
+        if (warning.ActiveSelf) warning.SetActive(false);
+        else if (question.ActiveSelf) question.SetActive(false);
+        else nav.btnBackScene();
     }
 }

@@ -1,0 +1,153 @@
+using Bossfall.Game.Content;
+using Bossfall.Game.Content.Scenes;
+using Bossfall.Game.Core;
+using Bossfall.Game.Menus;
+using Bossfall.Platform.Drawing;
+using Bossfall.Platform.Scene;
+using Bossfall.Platform.UI;
+using Bossfall.Tests.Support;
+using Xunit;
+
+namespace Bossfall.Tests.Game.Menus;
+
+public class ShopManagerTests
+{
+    private static (Harness H, ShopManager Shop) OpenShop(int coin = 0, int charUnl = 0, int charCur = 0)
+    {
+        var h = MenuRun.Open(GameScenes.Shop, MenuRun.Store(coin: coin, charUnl: charUnl, charCur: charCur));
+        return (h, ShopManager.Instance!);
+    }
+
+    private static SceneObject Entry(ShopManager shop, int hero) => shop.content!.GetChild(hero);
+
+    private static Sprite? BuyLook(ShopManager shop, int hero) => Entry(shop, hero).GetChild(1).GetRequired<UiImage>().Sprite;
+
+    private static Sprite? SelectLook(ShopManager shop, int hero) => Entry(shop, hero).GetChild(2).GetRequired<UiImage>().Sprite;
+
+    private static EventID[] ShopEvents =>
+        [EventID.PlayAudio, EventID.UpdateDataCoin, EventID.UpdateDataCharacterUnlock, EventID.UpdateDataCharacterCurrent];
+
+    [Fact]
+    public void A_fresh_store_owns_and_wears_the_first_hero_only()
+    {
+        var (h, shop) = OpenShop();
+
+        Assert.Equal("0", shop.totalCoinOwned!.Text);
+        Assert.Same(shop.lockButton, BuyLook(shop, 0));
+        Assert.Same(shop.lockButton, SelectLook(shop, 0));
+        for (int hero = 1; hero < shop.content!.ChildCount; hero++)
+        {
+            Assert.Same(shop.buyButton, BuyLook(shop, hero));
+            Assert.Same(shop.selectButton, SelectLook(shop, hero));
+            Assert.Equal(ShopScene.Prices[hero].ToString(System.Globalization.CultureInfo.InvariantCulture), Entry(shop, hero).GetChild(0).GetRequired<UiText>().Text);
+        }
+        Assert.Equal(8, shop.content!.ChildCount);
+        Assert.False(h.Object("Warning").ActiveSelf);
+    }
+
+    [Fact]
+    public void Buying_the_next_hero_at_exactly_its_price_pays_it_and_redraws()
+    {
+        var (h, shop) = OpenShop(coin: 800);
+        var heard = new Heard(ShopEvents);
+
+        h.ClickOn(Entry(shop, 1).GetChild(1));
+
+        Assert.Equal(
+            [(EventID.PlayAudio, (int)Audios.ClickButton), (EventID.UpdateDataCharacterUnlock, 1), (EventID.UpdateDataCoin, -800)],
+            heard.Events);
+        Assert.Equal("0", shop.totalCoinOwned!.Text);
+        Assert.Same(shop.lockButton, BuyLook(shop, 1));
+        Assert.Equal(0, h.Store.GetInt("Coin"));
+        Assert.Equal(1, h.Store.GetInt("CharUnl"));
+    }
+
+    [Theory]
+    [InlineData(999, 0, 1, Notify.NotEnoughGold)]
+    [InlineData(1_000_000, 1, 3, Notify.ShouldUnlockPreCharacter)]
+    [InlineData(0, 1, 3, Notify.ShouldUnlockPreCharacter)]
+    public void A_refused_purchase_warns_with_a_click_and_changes_nothing(int coin, int charUnl, int hero, Notify expected)
+    {
+        var (h, shop) = OpenShop(coin: coin, charUnl: charUnl);
+        shop.prices = [0, 1000, 1500, 2500, 4000, 6000, 8500, 12000];
+        var heard = new Heard(ShopEvents);
+
+        shop.BuyCharacter(hero);
+
+        Assert.Equal([(EventID.PlayAudio, (int)Audios.ClickButton)], heard.Events);
+        Assert.True(h.Object("Warning").ActiveSelf);
+        Assert.Equal(shop.notify[(int)expected], shop.notifyWarnig!.Text);
+        Assert.Equal(coin, h.Store.GetInt("Coin"));
+        Assert.Equal(charUnl, h.Store.GetInt("CharUnl"));
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void Buying_an_owned_hero_does_nothing_at_all(int hero)
+    {
+        var (h, shop) = OpenShop(coin: 5000, charUnl: 1);
+        var heard = new Heard(ShopEvents);
+
+        shop.BuyCharacter(hero);
+
+        Assert.Empty(heard.Events);
+        Assert.False(h.Object("Warning").ActiveSelf);
+        Assert.Equal(5000, h.Store.GetInt("Coin"));
+    }
+
+    [Fact]
+    public void Choosing_an_unowned_hero_warns_and_an_owned_one_is_worn()
+    {
+        var (h, shop) = OpenShop(charUnl: 1);
+        var heard = new Heard(ShopEvents);
+
+        shop.SelectCharacter(2);
+        Assert.Equal(shop.notify[(int)Notify.NotOwnedCharacter], shop.notifyWarnig!.Text);
+        Assert.Equal(0, h.Store.GetInt("CharCur"));
+
+        h.ClickOn(h.Object("WarningOk"));
+        Assert.False(h.Object("Warning").ActiveSelf);
+        heard.Events.Clear();
+
+        h.ClickOn(Entry(shop, 1).GetChild(2));
+        Assert.Equal([(EventID.PlayAudio, (int)Audios.ClickButton), (EventID.UpdateDataCharacterCurrent, 1)], heard.Events);
+        Assert.Same(shop.lockButton, SelectLook(shop, 1));
+        Assert.Same(shop.selectButton, SelectLook(shop, 0));
+        Assert.Equal(1, h.Store.GetInt("CharCur"));
+    }
+
+    [Theory]
+    [InlineData(0, 500)]
+    [InlineData(1, 500)]
+    [InlineData(2, 1000)]
+    [InlineData(3, 1500)]
+    [InlineData(5, 2500)]
+    public void The_reward_offer_grows_with_the_heroes_owned_and_the_balance_follows_at_once(int charUnl, int offer)
+    {
+        var (h, shop) = OpenShop(coin: 100, charUnl: charUnl);
+        var heard = new Heard(EventID.UpdateDataCoin);
+
+        shop.showDialogConfiguration();
+        Assert.True(h.Object("Configuration").ActiveSelf);
+        Assert.Equal(offer.ToString(System.Globalization.CultureInfo.InvariantCulture), shop.txtCoin!.Text);
+
+        h.ClickOn(h.Object("CollectButton"));
+        Assert.Equal([(EventID.UpdateDataCoin, offer)], heard.Events);
+        Assert.False(h.Object("Configuration").ActiveSelf);
+        Assert.Equal((100 + offer).ToString(System.Globalization.CultureInfo.InvariantCulture), shop.totalCoinOwned!.Text);
+    }
+
+    [Fact]
+    public void A_hand_edited_store_shows_without_breaking_and_cannot_inflate_the_offer()
+    {
+        var (h, shop) = OpenShop(coin: -5, charUnl: int.MaxValue, charCur: 50);
+
+        Assert.Equal("-5", shop.totalCoinOwned!.Text);
+        shop.BuyCharacter(9);
+        shop.SelectCharacter(50);
+        shop.showDialogConfiguration();
+        Assert.Equal("3500", shop.txtCoin!.Text);
+        h.Tick(5);
+    }
+}
