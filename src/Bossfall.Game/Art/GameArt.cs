@@ -71,7 +71,7 @@ public static class GameArt
 
     /// <summary>The boss's projectile, flying right to left, in its world's colours.</summary>
     public static Sprite BossShot(int boss) =>
-        bossShots[Check(boss, BossCount, nameof(boss))] ??= Placeholder.Blob(16, 12, 300 + boss).ToSprite($"boss{boss}-shot", WorldPixelsPerUnit);
+        bossShots[Check(boss, BossCount, nameof(boss))] ??= ShotPainter.Boss(boss).ToSprite($"boss{boss}-shot", WorldPixelsPerUnit);
 
     /// <summary>Battle background for a boss index, covering a 16:9 camera of orthographic size 5.</summary>
     public static Sprite Background(int boss) =>
@@ -105,8 +105,7 @@ public static class GameArt
     public static Sprite HeroShot(int hero, ShotKind kind)
     {
         int k = Check((int)kind, 4, nameof(kind));
-        int size = 10 + k * 8;
-        return heroShots[Check(hero, HeroCount, nameof(hero)) * 4 + k] ??= Placeholder.Blob(size + 4, size, 700 + hero * 4 + k).ToSprite($"hero{hero}-shot-{kind}", WorldPixelsPerUnit);
+        return heroShots[Check(hero, HeroCount, nameof(hero)) * 4 + k] ??= ShotPainter.Hero(hero, k).ToSprite($"hero{hero}-shot-{kind}", WorldPixelsPerUnit);
     }
 
     public static Sprite UniqueIcon(int hero) =>
@@ -117,21 +116,21 @@ public static class GameArt
 
     /// <summary>The level's random ultimate skill: a big projectile that falls or flies.</summary>
     public static Sprite RandomUltimateShot() =>
-        randomUltimateShot ??= Placeholder.Blob(48, 48, 1000).ToSprite("random-ultimate", WorldPixelsPerUnit);
+        randomUltimateShot ??= ShotPainter.RandomUltimate().ToSprite("random-ultimate", WorldPixelsPerUnit);
 
     public static Sprite ShieldBubble() =>
-        shieldBubble ??= Placeholder.Blob(48, 48, 1001).ToSprite("shield-bubble", WorldPixelsPerUnit);
+        shieldBubble ??= ShotPainter.ShieldBubble().ToSprite("shield-bubble", WorldPixelsPerUnit);
 
     public static Sprite Item(ItemKind kind) =>
-        items[Check((int)kind, items.Length, nameof(kind))] ??= Placeholder.Blob(20, 20, 1100 + (int)kind).ToSprite($"item-{kind}", WorldPixelsPerUnit);
+        items[Check((int)kind, items.Length, nameof(kind))] ??= ItemPainter.Paint(kind).ToSprite($"item-{kind}", WorldPixelsPerUnit);
 
     /// <summary>Animation frames of an effect; explosions are meant to play once.</summary>
     public static Sprite[] Effect(EffectKind kind) =>
-        effects[Check((int)kind, effects.Length, nameof(kind))] ??= Frames($"effect-{kind}", 32, 32, 6, 1200 + (int)kind, WorldPixelsPerUnit);
+        effects[Check((int)kind, effects.Length, nameof(kind))] ??= ToSprites($"effect-{kind}", EffectPainter.Frames(kind), WorldPixelsPerUnit);
 
     /// <summary>A small particle picture for the effect's particle systems.</summary>
     public static Sprite Particle(EffectKind kind) =>
-        particles[Check((int)kind, particles.Length, nameof(kind))] ??= Placeholder.Blob(6, 6, 1300 + (int)kind).ToSprite($"particle-{kind}", WorldPixelsPerUnit);
+        particles[Check((int)kind, particles.Length, nameof(kind))] ??= EffectPainter.Particle(kind).ToSprite($"particle-{kind}", WorldPixelsPerUnit);
 
     /// <summary>Full-screen menu backgrounds by scene: 0 loading, 1 home, 2 level selection, 3 shop, 5 exit.</summary>
     public static Sprite MenuBackground(int screen) =>
