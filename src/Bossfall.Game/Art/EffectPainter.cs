@@ -157,7 +157,7 @@ internal static class EffectPainter
                 int x = streaks.Range(12, 36), length = streaks.Range(6, 14);
                 int y = 46 - ((streaks.Range(0, 40) + f * 7) % 44);
                 for (int k = 0; k < length; k++)
-                    c.Set(x, y + k, Rgba.WithAlpha(k < 2 ? 0xFFFFFF : 0xFFE070, 255 - k * 160 / length));
+                    c.Set(x, y + k, Rgba.WithAlpha(k < 2 ? 0xFFFFFFu : 0xFFE070u, 255 - k * 160 / length));
             }
             for (int ring = 0; ring < 3; ring++)
             {

@@ -19,8 +19,11 @@ public static class GameArt
     public const int BossSize = BossPainter.Size;
     public const int PortraitSize = 40;
     public const int HeroSize = HeroPainter.Size;
-    public const int BackgroundWidth = 480;
-    public const int BackgroundHeight = 270;
+    public const int BackgroundWidth = BackgroundPainter.Width;
+    public const int BackgroundHeight = BackgroundPainter.Height;
+
+    /// <summary>Height of the ground band at the bottom of every background, in world units.</summary>
+    public const float GroundHeight = (BackgroundPainter.Height - BackgroundPainter.GroundTop) / WorldPixelsPerUnit;
 
     /// <summary>UI pictures are drawn in canvas pixels, so their pixels-per-unit is 1.</summary>
     private const float UiPixelsPerUnit = 1f;
@@ -75,11 +78,14 @@ public static class GameArt
 
     /// <summary>Battle background for a boss index, covering a 16:9 camera of orthographic size 5.</summary>
     public static Sprite Background(int boss) =>
-        backgrounds[Check(boss, BossCount, nameof(boss))] ??= Placeholder.Box(BackgroundWidth, BackgroundHeight, Rgba.Rgb(0x203040 + boss * 0x040302)).ToSprite($"background{boss}", WorldPixelsPerUnit);
+        backgrounds[Check(boss, BossCount, nameof(boss))] ??= BackgroundPainter.Paint(boss).ToSprite($"background{boss}", WorldPixelsPerUnit);
 
-    /// <summary>Far scenery of a world that tiles seamlessly when scrolled horizontally, farthest first.</summary>
+    /// <summary>
+    /// Far scenery of a world, each the background's size and transparent where empty, tiling seamlessly when
+    /// scrolled horizontally: [0] high clouds, mist, snow or smoke; [1] a far ridge on the horizon.
+    /// </summary>
     public static Sprite[] BackgroundLayer(int world) =>
-        backgroundLayers[Check(world, WorldCount, nameof(world))] ??= [Placeholder.Blob(BackgroundWidth, 90, 400 + world).ToSprite($"layer{world}", WorldPixelsPerUnit)];
+        backgroundLayers[Check(world, WorldCount, nameof(world))] ??= ToSprites($"layer{world}", BackgroundPainter.Layers(world), WorldPixelsPerUnit);
 
     /// <summary>Idle frames, facing right.</summary>
     public static Sprite[] HeroFrames(int hero) =>
