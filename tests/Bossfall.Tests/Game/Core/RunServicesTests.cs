@@ -42,4 +42,22 @@ public class RunServicesTests
         EventManager.Trigger(EventID.LoadSelect);
         Assert.Equal(7, current);
     }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    public void Any_scene_of_the_game_can_start_a_run_with_one_of_each_service(int scene)
+    {
+        var h = new Harness(startScene: scene).Tick();
+
+        Assert.Single(h.FindAll<EventManager>());
+        Assert.Single(h.FindAll<GameManager>());
+        Assert.Single(h.FindAll<AudioManager>());
+        Assert.Equal(1, EventManager.HandlerCount(EventID.PlayAudio));
+        Assert.Equal(1, EventManager.HandlerCount(EventID.UpdateDataCoin));
+    }
 }

@@ -1,6 +1,5 @@
 using System.Globalization;
 using Bossfall.Game.Content;
-using Bossfall.Game.Content.Scenes;
 using Bossfall.Game.Core;
 using Bossfall.Game.Progress;
 using Bossfall.Platform;
@@ -81,9 +80,7 @@ public class LoadingTests
     [Fact]
     public void The_real_loading_screen_lasts_under_two_seconds_and_hands_over_with_the_services_ready()
     {
-        var h = new Harness(new SceneTable()
-            .Add(GameScenes.Loading, LoadingScene.Build)
-            .Add(GameScenes.Home, RunServices.Build), startScene: GameScenes.Loading);
+        var h = new Harness(startScene: GameScenes.Loading);
         h.Tick();
         Assert.Equal("1%", h.Text("LoadingText"));
 
@@ -92,5 +89,8 @@ public class LoadingTests
         Assert.InRange(ticks / 60.0, 1.6, 2.1);
         Assert.Equal(1, EventManager.HandlerCount(EventID.LoadSound));
         Assert.Equal(1, EventManager.HandlerCount(EventID.PlayAudio));
+        h.Tick();
+        Assert.Equal(GameScenes.Home, h.Engine.ActiveSceneIndex);
+        Assert.Single(h.FindAll<GameManager>());
     }
 }
