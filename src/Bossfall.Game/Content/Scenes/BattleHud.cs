@@ -2,6 +2,7 @@ using System.Numerics;
 using Bossfall.Game.Ads;
 using Bossfall.Game.Art;
 using Bossfall.Game.BattleScreen;
+using Bossfall.Game.Progress;
 using Bossfall.Platform;
 using Bossfall.Platform.Drawing;
 using Bossfall.Platform.Scene;
@@ -35,6 +36,7 @@ public static class BattleHud
         var root = new SceneObject("BattleHud");
         root.AddComponent(new UiCanvas { SortingOrder = 10 });
         var screen = new GamePlayUI();
+        var navigation = new LoadLevel();
 
         var texts = new UiText[4];
         var images = new UiImage[6];
@@ -48,9 +50,9 @@ public static class BattleHud
 
         var offer = ContinueOffer(screen, out var countDown, out var noThanks);
         root.Add(offer);
-        var pause = PauseDialog(screen);
-        var win = RoundDialog("WinDialog", "VICTORY!", Gold, texts, (int)Texts.CoinTextWinGame, next: true);
-        var lose = RoundDialog("LoseDialog", "DEFEATED", new Color(1f, 0.45f, 0.4f), texts, (int)Texts.CoinTextLoseGame, next: false);
+        var pause = PauseDialog(screen, navigation);
+        var win = RoundDialog("WinDialog", "VICTORY!", Gold, texts, (int)Texts.CoinTextWinGame, navigation, next: true);
+        var lose = RoundDialog("LoseDialog", "DEFEATED", new Color(1f, 0.45f, 0.4f), texts, (int)Texts.CoinTextLoseGame, navigation, next: false);
         root.Add(pause);
         root.Add(win);
         root.Add(lose);
@@ -65,6 +67,7 @@ public static class BattleHud
         screen.winRoundDialog = win.GetRequired<Animator>();
         screen.loseRoundDialog = lose.GetRequired<Animator>();
         root.AddComponent(screen);
+        root.AddComponent(navigation);
 
         var ads = new SceneObject("RewardedVideo");
         ads.AddComponent(new MobileRewardVideoAd { objText = FloatingMessageContent.Template });
@@ -163,17 +166,17 @@ public static class BattleHud
         return offer;
     }
 
-    private static SceneObject PauseDialog(GamePlayUI screen)
+    private static SceneObject PauseDialog(GamePlayUI screen, LoadLevel navigation)
     {
         var dialog = Dialog("PauseDialog", isTrigger: false, out var panel);
         panel.Add(Label("PauseTitle", new(0, -180), new(700, 80), "PAUSED", 64, Color.White));
         panel.Add(IconButton("PauseResume", new(0, -30), IconKind.Play, "RESUME", screen.PauseGame, wide: true));
-        panel.Add(IconButton("PauseReplay", new(-130, 130), IconKind.Replay, null, () => { }));
-        panel.Add(IconButton("PauseHome", new(130, 130), IconKind.Home, null, () => { }));
+        panel.Add(IconButton("PauseReplay", new(-130, 130), IconKind.Replay, null, () => navigation.NextAndReplay(GameScenes.Battle)));
+        panel.Add(IconButton("PauseHome", new(130, 130), IconKind.Home, null, () => navigation.LoadScene(GameScenes.Home)));
         return dialog;
     }
 
-    private static SceneObject RoundDialog(string name, string title, Color titleColor, UiText[] texts, int coinText, bool next)
+    private static SceneObject RoundDialog(string name, string title, Color titleColor, UiText[] texts, int coinText, LoadLevel navigation, bool next)
     {
         var dialog = Dialog(name, isTrigger: true, out var panel);
         panel.Add(Label(name + "Title", new(0, -190), new(700, 90), title, 76, titleColor));
@@ -182,9 +185,11 @@ public static class BattleHud
         var coins = Label(name + "Coins", new(40, -30), new(200, 70), "0", 56, Gold, TextAlign.Left);
         texts[coinText] = coins.GetRequired<UiText>();
         panel.Add(coins);
-        panel.Add(IconButton(name + "Home", new(-220, 140), IconKind.Home, null, () => { }));
-        panel.Add(IconButton(name + "Levels", new(0, 140), IconKind.Levels, null, () => { }));
-        panel.Add(IconButton(name + (next ? "Next" : "Replay"), new(220, 140), next ? IconKind.Next : IconKind.Replay, null, () => { }));
+        panel.Add(IconButton(name + "Home", new(-220, 140), IconKind.Home, null, () => navigation.LoadScene(GameScenes.Home)));
+        panel.Add(IconButton(name + "Levels", new(0, 140), IconKind.Levels, null, () => navigation.LoadScene(GameScenes.LevelSelection)));
+        // Winning has already moved the chosen level on, so the same scene plays the next level.
+        panel.Add(IconButton(name + (next ? "Next" : "Replay"), new(220, 140), next ? IconKind.Next : IconKind.Replay, null,
+            () => navigation.NextAndReplay(GameScenes.Battle)));
         return dialog;
     }
 

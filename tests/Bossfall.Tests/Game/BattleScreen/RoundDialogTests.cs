@@ -150,4 +150,28 @@ public class RoundDialogTests
         Assert.Equal(1, H.Object("WinDialog").GetRequired<DialogMotion>().Shown);
         Assert.Equal([EventID.UpdateDataLevel], heard);
     }
+
+    [Theory]
+    [InlineData(EventID.OnWinRound, "WinDialogNext", 4)]
+    [InlineData(EventID.OnWinRound, "WinDialogLevels", 2)]
+    [InlineData(EventID.OnWinRound, "WinDialogHome", 1)]
+    [InlineData(EventID.OnLoseRound, "LoseDialogReplay", 4)]
+    [InlineData(EventID.OnLoseRound, "LoseDialogLevels", 2)]
+    [InlineData(EventID.OnLoseRound, "LoseDialogHome", 1)]
+    public void The_round_dialogs_buttons_start_time_again_and_load_their_screen(EventID outcome, string button, int scene)
+    {
+        EventManager.Trigger(outcome);
+        H.Run(0.4f).Click(button);
+
+        Assert.Equal(scene, H.Engine.ActiveSceneIndex);
+        Assert.Equal(1, H.Engine.Clock.TimeScale);
+    }
+
+    [Fact]
+    public void The_pause_dialogs_home_button_starts_time_and_goes_home()
+    {
+        H.Click("BtnPause").Run(0.4f).Click("PauseHome");
+        Assert.Equal(1, H.Engine.ActiveSceneIndex);
+        Assert.Equal(1, H.Engine.Clock.TimeScale);
+    }
 }
