@@ -1,0 +1,138 @@
+using Bossfall.Game.Content;
+using Bossfall.Game.Core;
+using Bossfall.Game.Menus;
+using Bossfall.Platform.Device;
+using Bossfall.Platform.Services;
+using Bossfall.Tests.Support;
+using Xunit;
+
+namespace Bossfall.Tests.Game.Menus;
+
+public class HomeUITests
+{
+    public sealed class AdvertActivity
+    {
+        public int Calls { get; private set; }
+
+        public void showFullAdsNormal() => Calls++;
+    }
+
+    private sealed class Host(object? activity) : IHostApplication
+    {
+        public object? CurrentActivity => activity;
+    }
+
+    [Fact]
+    public void The_first_home_screen_of_a_run_asks_for_one_advert_and_later_visits_do_not()
+    {
+        var h = new Harness();
+        var activity = new AdvertActivity();
+        h.Engine.Host = new Host(activity);
+        h.Engine.Start(GameScenes.Home);
+        h.Tick();
+        Assert.Equal(1, activity.Calls);
+
+        h.ClickOn(h.Object("ShopButton")).Tick();
+        Assert.Equal(GameScenes.Shop, h.Engine.ActiveSceneIndex);
+        h.ClickOn(h.Object("BackButton")).Tick(2);
+        Assert.Equal(GameScenes.Home, h.Engine.ActiveSceneIndex);
+        Assert.Equal(1, activity.Calls);
+    }
+
+    [Fact]
+    public void The_sound_button_clicks_mutes_and_swaps_its_icons_each_press()
+    {
+        var h = MenuRun.Open(GameScenes.Home);
+        var home = HomeUI.Instance!;
+        Assert.True(home.soundIcon!.ActiveSelf);
+        Assert.False(home.muteIcon!.ActiveSelf);
+        var heard = new Heard(EventID.PlayAudio);
+
+        h.ClickOn(h.Object("SoundButton"));
+        Assert.Equal(1, heard.Clicks);
+        Assert.Equal(0f, h.Engine.Audio.MasterVolume);
+        Assert.True(home.muteIcon.ActiveSelf);
+        Assert.False(home.soundIcon.ActiveSelf);
+
+        h.ClickOn(h.Object("SoundButton"));
+        Assert.Equal(2, heard.Clicks);
+        Assert.Equal(1f, h.Engine.Audio.MasterVolume);
+        Assert.True(home.soundIcon.ActiveSelf);
+        Assert.False(home.muteIcon.ActiveSelf);
+    }
+
+    [Fact]
+    public void Holding_the_back_key_keeps_the_quit_dialog_open_with_a_click_every_tick_held()
+    {
+        var h = MenuRun.Open(GameScenes.Home);
+        var heard = new Heard(EventID.PlayAudio);
+
+        h.KeyDown(Key.Escape).Tick(4);
+        Assert.True(h.Object("QuitDialog").ActiveSelf);
+        Assert.Equal(5, heard.Clicks);
+
+        h.KeyUp(Key.Escape).Tick(3);
+        Assert.Equal(5, heard.Clicks);
+        h.ClickOn(h.Object("CancelQuit"));
+        Assert.False(h.Object("QuitDialog").ActiveSelf);
+        Assert.Equal(GameScenes.Home, h.Engine.ActiveSceneIndex);
+    }
+
+    [Fact]
+    public void Confirming_quit_clicks_and_goes_to_the_exit_screen()
+    {
+        var h = MenuRun.Open(GameScenes.Home);
+        h.ClickOn(h.Object("QuitButton"));
+        var heard = new Heard(EventID.PlayAudio);
+
+        h.ClickOn(h.Object("ConfirmQuit"));
+
+        Assert.Equal(1, heard.Clicks);
+        Assert.Equal(GameScenes.Exit, h.Engine.ActiveSceneIndex);
+    }
+
+    [Fact]
+    public void A_coin_video_watched_to_the_reward_pays_1000_once_on_collect()
+    {
+        var h = new Harness();
+        var video = new ScriptedRewardedVideo(h.Engine) { FillAtOnce = true };
+        h.Engine.RewardedVideo = video;
+        h.Engine.Start(GameScenes.Home);
+        h.Tick();
+        var heard = new Heard(EventID.UpdateDataCoin);
+
+        h.ClickOn(h.Object("CoinsButton"));
+        Assert.True(h.Object("DialogQuestion").ActiveSelf);
+        h.ClickOn(h.Object("WatchButton"));
+        Assert.Equal(1, video.Shows);
+        Assert.Equal(1, Util.indexScene);
+        Assert.False(h.Object("DialogQuestion").ActiveSelf);
+
+        video.Reward();
+        h.Tick();
+        Assert.True(h.Object("Configuration").ActiveSelf);
+        Assert.Equal("1000", HomeUI.Instance!.txtCoin!.Text);
+
+        // A tap beside the reward dialog must not throw the coins away.
+        h.Click(100, 1000);
+        Assert.True(h.Object("Configuration").ActiveSelf);
+        h.ClickOn(h.Object("CollectButton"));
+        h.Tick(3);
+
+        Assert.Equal([(EventID.UpdateDataCoin, 1000)], heard.Events);
+        Assert.False(h.Object("Configuration").ActiveSelf);
+        Assert.Equal(1000, h.Store.GetInt("Coin"));
+    }
+
+    [Fact]
+    public void A_tap_beside_the_question_closes_it()
+    {
+        var h = MenuRun.Open(GameScenes.Home);
+        h.ClickOn(h.Object("CoinsButton"));
+        Assert.True(h.Object("DialogQuestion").ActiveSelf);
+
+        h.Click(100, 1000);
+
+        Assert.False(h.Object("DialogQuestion").ActiveSelf);
+    }
+}

@@ -1,0 +1,77 @@
+using Bossfall.Game.Art;
+using Bossfall.Game.Content;
+using Bossfall.Game.Core;
+using Bossfall.Game.Menus;
+using Bossfall.Platform.Device;
+using Bossfall.Platform.UI;
+using Bossfall.Tests.Support;
+using Xunit;
+
+namespace Bossfall.Tests.Game.Menus;
+
+public class MenuFlowTests
+{
+    [Fact]
+    public void A_new_player_visits_the_shop_plays_level_0_and_returns_to_find_level_1_open()
+    {
+        var h = new Harness(startScene: GameScenes.Loading);
+        for (int i = 0; i < 600 && h.Engine.ActiveSceneIndex != GameScenes.Home; i++) h.Tick();
+        Assert.Equal(GameScenes.Home, h.Engine.ActiveSceneIndex);
+        h.Tick();
+
+        h.ClickOn(h.Object("ShopButton")).Tick();
+        Assert.Equal(GameScenes.Shop, h.Engine.ActiveSceneIndex);
+        Assert.Equal("0", ShopManager.Instance!.totalCoinOwned!.Text);
+        h.ClickOn(h.Object("BackButton")).Tick();
+        Assert.Equal(GameScenes.Home, h.Engine.ActiveSceneIndex);
+
+        h.ClickOn(h.Object("PlayButton")).Tick();
+        Assert.Equal(GameScenes.LevelSelection, h.Engine.ActiveSceneIndex);
+        h.Run(0.2f);
+        h.ClickOn(h.Object("Level0"));
+        h.Run(0.6f);
+        Assert.Equal(GameScenes.Battle, h.Engine.ActiveSceneIndex);
+
+        // The round is won: the battle screen reports it, and the player heads back to the levels.
+        EventManager.Trigger(EventID.UpdateDataLevel);
+        h.Engine.LoadScene(GameScenes.LevelSelection);
+        h.Run(0.2f);
+
+        var selection = Selection.Instance!;
+        Assert.Same(GameArt.LevelBadge(1), selection.content!.GetChild(1).GetRequired<UiImage>().Sprite);
+        Assert.Same(GameArt.LevelLocked(), selection.content.GetChild(2).GetRequired<UiImage>().Sprite);
+        Assert.Same(selection.content.GetChild(1), selection.selectIcon!.Parent);
+        Assert.Equal(1, h.Store.GetInt("Level"));
+    }
+
+    [Theory]
+    [InlineData(GameScenes.LevelSelection)]
+    [InlineData(GameScenes.Shop)]
+    public void Escape_on_a_menu_goes_back_home_without_opening_the_quit_dialog(int scene)
+    {
+        var h = MenuRun.Open(scene);
+        h.Tick();
+
+        h.KeyDown(Key.Escape).Tick(3).KeyUp(Key.Escape).Tick();
+
+        Assert.Equal(GameScenes.Home, h.Engine.ActiveSceneIndex);
+        Assert.False(h.Object("QuitDialog").ActiveSelf);
+        h.Key(Key.Escape);
+        Assert.True(h.Object("QuitDialog").ActiveSelf);
+    }
+
+    [Fact]
+    public void Escape_closes_an_open_dialog_before_it_leaves_the_screen()
+    {
+        var h = MenuRun.Open(GameScenes.Shop);
+        ShopManager.Instance!.BuyCharacter(3);
+        Assert.True(h.Object("Warning").ActiveSelf);
+
+        h.Key(Key.Escape).Tick();
+        Assert.False(h.Object("Warning").ActiveSelf);
+        Assert.Equal(GameScenes.Shop, h.Engine.ActiveSceneIndex);
+
+        h.Key(Key.Escape).Tick();
+        Assert.Equal(GameScenes.Home, h.Engine.ActiveSceneIndex);
+    }
+}

@@ -1,0 +1,181 @@
+using Bossfall.Game.Art;
+using Bossfall.Game.Content;
+using Bossfall.Game.Core;
+using Bossfall.Game.Menus;
+using Bossfall.Game.Progress;
+using Bossfall.Platform.UI;
+using Bossfall.Tests.Support;
+using Xunit;
+
+namespace Bossfall.Tests.Game.Menus;
+
+public class SelectionTests
+{
+    private static (Harness H, Selection Screen) OpenSelection(int level = 0, int current = 0)
+    {
+        var h = MenuRun.Open(GameScenes.LevelSelection, MenuRun.Store(level: level), () => GameManager.instance!.currentLevel = current);
+        return (h, Selection.Instance!);
+    }
+
+    private static UiImage EntryImage(Selection s, int level) => s.content!.GetChild(level).GetRequired<UiImage>();
+
+    [Fact]
+    public void On_a_first_run_only_level_0_has_its_icon_and_the_list_stays_at_the_start()
+    {
+        var (h, s) = OpenSelection();
+        h.Run(0.2f);
+
+        Assert.Equal(95, s.content!.ChildCount);
+        Assert.Same(GameArt.LevelBadge(0), EntryImage(s, 0).Sprite);
+        for (int level = 1; level < 95; level++) Assert.Same(GameArt.LevelLocked(), EntryImage(s, level).Sprite);
+        Assert.Same(s.content.GetChild(0), s.selectIcon!.Parent);
+        Assert.Equal(0, s.content.LocalPosition.X);
+    }
+
+    [Theory]
+    [InlineData(7, 0f)]
+    [InlineData(8, -590f)]
+    [InlineData(22, -1180f)]
+    [InlineData(23, -1770f)]
+    [InlineData(31, -2360f)]
+    [InlineData(86, -5900f)]
+    [InlineData(94, -6490f)]
+    public void The_list_scrolls_to_the_current_levels_page_after_a_tenth_of_a_second(int current, float x)
+    {
+        var (h, s) = OpenSelection(level: 95, current: current);
+        float y = s.content!.LocalPosition.Y;
+        Assert.Equal(0, s.content.LocalPosition.X);
+
+        h.Run(0.2f);
+
+        Assert.Equal(x, s.content.LocalPosition.X);
+        Assert.Equal(y, s.content.LocalPosition.Y);
+        Assert.Equal(0, s.content.LocalPosition.Z);
+        Assert.Same(s.content.GetChild(current), s.selectIcon!.Parent);
+    }
+
+    [Fact]
+    public void Every_page_the_list_scrolls_to_shows_its_levels_inside_the_view()
+    {
+        var (h, s) = OpenSelection(level: 95);
+        var list = h.Object("LevelList").GetRequired<ScrollList>();
+        for (int level = 0; level < 95; level++)
+        {
+            GameManager.instance!.currentLevel = level;
+            h.Engine.LoadScene(GameScenes.LevelSelection);
+            h.Run(0.2f);
+            s = Selection.Instance!;
+            list = h.Object("LevelList").GetRequired<ScrollList>();
+            var view = list.ScreenRect;
+            var entry = s.content!.GetChild(level).GetRequired<UiElement>().ScreenRect;
+            Assert.True(entry.X >= view.X && entry.Right <= view.Right, $"level {level} at {entry.X} outside {view.X}..{view.Right}");
+        }
+    }
+
+    [Fact]
+    public void Dragging_and_the_wheel_scroll_the_list_but_never_past_its_ends()
+    {
+        var (h, s) = OpenSelection();
+        h.Run(0.2f);
+        var content = s.content!;
+
+        h.Drag(new(1400, 585), new(600, 585));
+        Assert.InRange(content.LocalPosition.X, -800, -300);
+
+        h.Drag(new(500, 585), new(1500, 585));
+        h.Run(1);
+        Assert.Equal(0, content.LocalPosition.X);
+
+        for (int i = 0; i < 40; i++)
+        {
+            h.Engine.Input.SetPointer(new(960, 585), false);
+            h.Engine.Input.AddWheel(-1);
+            h.Tick();
+        }
+        h.Run(1);
+        Assert.Equal(-6490, content.LocalPosition.X);
+    }
+
+    [Fact]
+    public void A_locked_pick_moves_the_marker_and_clicks_but_starts_nothing()
+    {
+        var (h, s) = OpenSelection(level: 5);
+        var heard = new Heard(EventID.SelectLevel, EventID.PlayAudio);
+
+        h.ClickOn(s.content!.GetChild(7));
+        h.Run(1);
+
+        Assert.Same(s.content.GetChild(7), s.selectIcon!.Parent);
+        Assert.Equal([(EventID.PlayAudio, (int)Audios.ClickButton)], heard.Events);
+        Assert.Equal(GameScenes.LevelSelection, h.Engine.ActiveSceneIndex);
+    }
+
+    [Fact]
+    public void An_unlocked_pick_is_recorded_and_the_battle_loads_half_a_second_later()
+    {
+        var (h, s) = OpenSelection(level: 5);
+        var heard = new Heard(EventID.SelectLevel, EventID.PlayAudio);
+
+        s.SelectLevel(3);
+        Assert.Equal([(EventID.SelectLevel, 3), (EventID.PlayAudio, (int)Audios.ClickButton)], heard.Events);
+
+        h.Tick(29);
+        Assert.Equal(GameScenes.LevelSelection, h.Engine.ActiveSceneIndex);
+        h.Tick();
+        Assert.Equal(GameScenes.Battle, h.Engine.ActiveSceneIndex);
+    }
+
+    [Fact]
+    public void Two_picks_within_half_a_second_keep_the_last_level_and_load_on_the_first_ones_time()
+    {
+        var (h, s) = OpenSelection(level: 5);
+        var heard = new Heard(EventID.SelectLevel);
+
+        s.SelectLevel(3);
+        h.Tick(10);
+        s.SelectLevel(4);
+        h.Tick(19);
+        Assert.Equal(GameScenes.LevelSelection, h.Engine.ActiveSceneIndex);
+        h.Tick();
+
+        Assert.Equal([(EventID.SelectLevel, 3), (EventID.SelectLevel, 4)], heard.Events);
+        Assert.Equal(GameScenes.Battle, h.Engine.ActiveSceneIndex);
+        Assert.Equal(4, GameManager.instance!.levelSelected);
+    }
+
+    [Fact]
+    public void After_the_last_level_is_won_every_entry_has_its_icon()
+    {
+        var (h, s) = OpenSelection(level: 95, current: 0);
+        h.Run(0.2f);
+
+        for (int level = 0; level < 95; level++) Assert.Same(GameArt.LevelBadge(level), EntryImage(s, level).Sprite);
+        Assert.Same(s.content!.GetChild(0), s.selectIcon!.Parent);
+        Assert.Equal(0, s.content.LocalPosition.X);
+    }
+
+    [Fact]
+    public void A_hand_edited_store_far_past_the_last_level_still_shows_the_list()
+    {
+        var (h, s) = OpenSelection(level: 9999, current: 9999);
+        h.Run(0.2f);
+
+        Assert.Same(GameArt.LevelBadge(94), EntryImage(s, 94).Sprite);
+        Assert.Same(s.content!.GetChild(94), s.selectIcon!.Parent);
+        Assert.Equal(-6490, s.content.LocalPosition.X);
+    }
+
+    [Fact]
+    public void Leaving_the_screen_removes_its_handlers()
+    {
+        var (h, _) = OpenSelection();
+        Assert.Equal(1, EventManager.HandlerCount(EventID.LoadLimitLevel));
+
+        h.ClickOn(h.Object("BackButton"));
+        h.Tick();
+
+        Assert.Equal(GameScenes.Home, h.Engine.ActiveSceneIndex);
+        Assert.Equal(0, EventManager.HandlerCount(EventID.LoadLimitLevel));
+        Assert.Equal(0, EventManager.HandlerCount(EventID.LoadCurrentLevel));
+    }
+}
