@@ -18,9 +18,9 @@ public readonly record struct BossStats(
 /// </summary>
 public static class BossTuning
 {
-    private static readonly int[] worldHealth = [300, 650, 1100, 1600];
+    private static readonly int[] worldHealth = [300, 650, 1100, 1700];
     private static readonly int[] worldCoins = [100, 200, 320, 450];
-    private static readonly int[] worldShotDamage = [8, 10, 13, 16];
+    private static readonly int[] worldShotDamage = [8, 12, 16, 20];
 
     public static BossStats For(int boss)
     {
@@ -29,7 +29,7 @@ public static class BossTuning
         int world = boss / 8;
         int step = boss % 8;
         return new BossStats(
-            maxHealth: worldHealth[world] + step * worldHealth[world] / 10,
+            maxHealth: worldHealth[world] + step * worldHealth[world] / 20,
             coinBonus: worldCoins[world] + step * 10,
             turnSpam: 1 + world + step / 4,
             movementSpeed: 0.03f + 0.01f * world + 0.001f * step,

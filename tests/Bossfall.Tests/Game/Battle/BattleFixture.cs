@@ -15,7 +15,7 @@ internal static class BattleFixture
 {
     public const int Battle = 4;
 
-    /// <summary>The battle scene set up for a level and hero; the level manager's first frame has run.</summary>
+    /// <summary>The battle scene set up for a level and hero; the hero and the first boss have had their first frames.</summary>
     public static (Harness Harness, EventLog Log) Level(int level, int hero = 0)
     {
         var store = new Bossfall.Platform.Settings.MemorySettingsStore();
@@ -25,7 +25,7 @@ internal static class BattleFixture
         GameManager.instance!.currentLevel = level;
         GameManager.instance.levelSelected = level;
         var log = new EventLog(() => h.Engine.Clock.TickCount);
-        h.Tick();
+        h.Tick(2);
         return (h, log);
     }
 

@@ -1,0 +1,120 @@
+using System.Numerics;
+using Bossfall.Game.Art;
+using Bossfall.Game.Battle;
+using Bossfall.Game.Content.Battle;
+using Bossfall.Game.Content.Scenes;
+using Bossfall.Game.Core;
+using Bossfall.Platform.Drawing;
+using Bossfall.Tests.Support;
+using Xunit;
+
+namespace Bossfall.Tests.Game.Battle;
+
+public class LevelManagerTests
+{
+    public static TheoryData<int, int[]> Bosses => new()
+    {
+        { 0, [0] },
+        { 8, [0, 1] },
+        { 13, [5, 6] },
+        { 15, [7, 0] },
+        { 16, [0, 1, 2] },
+        { 23, [7, 0, 1] },
+        { 24, [8] },
+        { 47, [15, 8, 9] },
+        { 71, [23, 16, 17] },
+        { 72, [24] },
+        { 94, [30, 31, 24] },
+    };
+
+    private static int BossIndexOf(Sprite? icon) => Enumerable.Range(0, GameArt.BossCount).Single(i => GameArt.BossPortrait(i) == icon);
+
+    /// <summary>Keeps the hero standing through a long test: the level's flow, not the hero, is under test.</summary>
+    private static void Harden(Harness h) => h.Find<PlayerController>().currentHealth = 1_000_000;
+
+    [Theory]
+    [MemberData(nameof(Bosses))]
+    public void A_level_brings_its_bosses_in_turn_within_its_group_and_then_is_won(int level, int[] bosses)
+    {
+        var (h, log) = BattleFixture.Level(level);
+        Harden(h);
+        var manager = LevelManager.instance!;
+        Assert.Equal(bosses.Length, manager.bossNumber);
+        var surface = h.Object("Background").GetRequired<TexturedSurface>();
+        Assert.Same(GameArt.Background(bosses[0]), surface.MainTexture);
+
+        for (int i = 0; i < bosses.Length; i++)
+        {
+            Assert.Equal(bosses[i], manager.bossIdByLevel);
+            Assert.Equal(0, log.Count(EventID.OnWinRound));
+            EventManager.Trigger(EventID.OnBossTakeDamage, 1_000_000);
+            h.Run(2.05f);
+        }
+
+        Assert.Equal(bosses, log.Of(EventID.UpdateBossIcon).Select(p => BossIndexOf(p.AsImage)));
+        Assert.Equal(Enumerable.Repeat(1f, bosses.Length - 1), log.Of(EventID.UpdateBossHealthBar).Select(p => p.AsFloat).Where(f => f == 1f));
+        Assert.Equal(1, log.Count(EventID.OnWinRound));
+        Assert.Same(GameArt.Background(bosses[0]), surface.MainTexture);
+    }
+
+    [Fact]
+    public void Setup_places_hero_and_boss_and_sends_the_heros_icons()
+    {
+        var (h, log) = BattleFixture.Level(3, hero: 5);
+
+        Assert.Equal(5, LevelManager.instance!.playerIdSelect);
+        Assert.Equal(BattleScene.PlayerStart, h.Object("Hero5").Position);
+        Assert.True(h.Object("Boss3").Position.X < BattleScene.BossStart.X);
+        Assert.True(h.Object("Background").ActiveSelf);
+        Assert.Same(GameArt.UniqueIcon(5), log.Of(EventID.UpdateUniqueIcon).Single().AsImage);
+        Assert.Same(GameArt.UltimateIcon(5), log.Of(EventID.UpdateUltimateIcon).Single().AsImage);
+        Assert.Empty(log.Of(EventID.UpdateBossHealthBar));
+    }
+
+    [Fact]
+    public void The_overlay_follows_the_transformation()
+    {
+        var (h, _) = BattleFixture.Level(0);
+        var overlay = h.Object("Background Transform");
+        Assert.False(overlay.ActiveSelf);
+        EventManager.Trigger(EventID.OnPlayerTransform, true);
+        Assert.True(overlay.ActiveSelf);
+        EventManager.Trigger(EventID.OnPlayerTransform, false);
+        Assert.False(overlay.ActiveSelf);
+    }
+
+    [Fact]
+    public void Each_random_ultimate_call_fires_its_own_copy_with_its_own_sound()
+    {
+        var (h, log) = BattleFixture.Level(0);
+        EventManager.Trigger(EventID.OnRandomUltimateSkill, new Vector3(-5, 1, 0));
+        EventManager.Trigger(EventID.OnRandomUltimateSkill, new Vector3(-5, -1, 0));
+
+        var copies = BattleFixture.Live(h, SkillTemplates.RandomUltimateSkill);
+        Assert.Equal(2, copies.Count);
+        Assert.Equal([1f, -1f], copies.Select(c => c.Position.Y).Order().Reverse());
+        Assert.Equal(2, log.Sounds.Count(s => s == Audios.UltimateSkill));
+    }
+
+    [Fact]
+    public void A_continue_makes_a_fresh_shielded_hero_and_leaves_the_old_one()
+    {
+        var (h, _) = BattleFixture.Level(0);
+        var first = h.Find<PlayerController>();
+        EventManager.Trigger(EventID.OnPlayerTakeDamage, 1000);
+        h.Run(4.1f);
+
+        LevelManager.instance!.playerContinue();
+        h.Tick();
+
+        var heroes = h.FindAll<PlayerController>();
+        Assert.Equal(2, heroes.Count);
+        var fresh = heroes.Single(p => p != first);
+        Assert.True(fresh.IsAlive);
+        Assert.True(fresh.InShieldTime);
+        Assert.Equal(100, fresh.currentHealth);
+        Assert.Equal(BattleScene.PlayerStart, fresh.Object.Position);
+        h.Run(5);
+        Assert.False(fresh.InShieldTime);
+    }
+}
