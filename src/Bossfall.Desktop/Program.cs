@@ -1,9 +1,15 @@
+using System.Diagnostics;
+using Bossfall.Desktop.Fixture;
 using Bossfall.Desktop.Options;
 using Bossfall.Desktop.Scripting;
+using Bossfall.Desktop.Storage;
+using Bossfall.Desktop.Window;
+using Bossfall.Game.Art;
+using Bossfall.Game.Content;
 
 namespace Bossfall.Desktop;
 
-/// <summary>Checks the command line and the script; the window comes later.</summary>
+/// <summary>Reads the command line, then runs the game in a window or, with --headless, without one.</summary>
 public static class Program
 {
     public static int Main(string[] args)
@@ -20,12 +26,76 @@ public static class Program
             return ExitCodes.Success;
         }
 
-        if (options.ScriptFile is not null && !ScriptParser.TryParseFile(options.ScriptFile, out _, out error))
+        if (options.ContactSheetDir is { } sheets)
+        {
+            ContactSheets.Write(sheets);
+            Console.WriteLine($"bossfall: contact sheets written to '{sheets}'");
+            return ExitCodes.Success;
+        }
+
+        List<ScriptCommand> script = [];
+        if (options.ScriptFile is not null && !ScriptParser.TryParseFile(options.ScriptFile, out script!, out error))
         {
             Console.Error.WriteLine(error);
             return ExitCodes.BadUsage;
         }
 
+        if (!options.Headless && !HasDisplay(Environment.GetEnvironmentVariable))
+        {
+            // Raylib would die in native code without a display; say why instead.
+            Console.Error.WriteLine("bossfall: no display to open a window on (DISPLAY and WAYLAND_DISPLAY are unset); "
+                + "run it under an X server such as xvfb-run, or pass --headless");
+            return ExitCodes.Failure;
+        }
+
+        try
+        {
+            return options.Headless ? RunHeadless(options, script) : RunWindowed(options, script);
+        }
+        catch (Exception e)
+        {
+            Console.Error.WriteLine(CrashLine(e));
+            return ExitCodes.Failure;
+        }
+    }
+
+    /// <summary>Linux and the BSDs need an X or Wayland display for a window; other systems always have one.</summary>
+    public static bool HasDisplay(Func<string, string?> environment) =>
+        !(OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD())
+        || !string.IsNullOrEmpty(environment("DISPLAY"))
+        || !string.IsNullOrEmpty(environment("WAYLAND_DISPLAY"));
+
+    /// <summary>One line that says what failed and where.</summary>
+    public static string CrashLine(Exception e)
+    {
+        var method = new StackTrace(e).GetFrame(0)?.GetMethod();
+        string where = method is null ? "" : $" (in {method.DeclaringType?.FullName}.{method.Name})";
+        return $"bossfall: the game stopped on an error: {e.GetType().Name}: {e.Message.ReplaceLineEndings(" ")}{where}";
+    }
+
+    private static int RunHeadless(DesktopOptions options, List<ScriptCommand> script)
+    {
+        using var game = NewSession(options, script, null,
+            path => Console.Error.WriteLine($"bossfall: screenshot '{path}' skipped: there is no window when headless"));
+        while (!game.Ended) game.Step();
         return ExitCodes.Success;
+    }
+
+    private static int RunWindowed(DesktopOptions options, List<ScriptCommand> script)
+    {
+        using var window = DesktopWindow.Open(options.WindowWidth, options.WindowHeight, options.Fullscreen, Console.Error);
+        if (window is null) return ExitCodes.Failure;
+        using var game = NewSession(options, script, window.Audio, window.Screenshot);
+        window.Run(game);
+        return ExitCodes.Success;
+    }
+
+    private static GameSession NewSession(DesktopOptions options, List<ScriptCommand> script,
+        Platform.Audio.IAudioOutput? audio, Action<string> screenshot)
+    {
+        Func<string, string?> environment = Environment.GetEnvironmentVariable;
+        var store = new FileSettingsStore(options.DataDir ?? DataFolder.Default(environment), Console.Error);
+        var scenes = FixtureScenes.IsRequested(environment) ? FixtureScenes.Create() : GameScenes.Create();
+        return new GameSession(scenes, store, options, script, audio, screenshot, Console.Out);
     }
 }

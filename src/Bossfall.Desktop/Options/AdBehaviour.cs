@@ -9,6 +9,6 @@ public enum AdBehaviour
     /// <summary>Every request fails to load.</summary>
     NoFill,
 
-    /// <summary>Requests load or fail at random.</summary>
+    /// <summary>Every other request fails, starting with the second.</summary>
     Flaky,
 }

@@ -1,0 +1,137 @@
+using System.Numerics;
+using Bossfall.Desktop.Ads;
+using Bossfall.Desktop.Host;
+using Bossfall.Desktop.Options;
+using Bossfall.Desktop.Overlays;
+using Bossfall.Desktop.Scripting;
+using Bossfall.Desktop.Window;
+using Bossfall.Platform;
+using Bossfall.Platform.Audio;
+using Bossfall.Platform.Device;
+using Bossfall.Platform.Scene;
+using Bossfall.Platform.Settings;
+
+namespace Bossfall.Desktop;
+
+/// <summary>
+/// One run of the game on the desktop, with or without a window: the engine and the services it reaches, the
+/// input script, and the adverts shown over the game. <see cref="Step"/> is one logic step of 1/60 s; script
+/// ticks count these steps. While an advert is shown the game's ticks stop and the input goes to the advert.
+/// </summary>
+public sealed class GameSession : IDisposable
+{
+    private readonly ScriptPlayer script;
+    private readonly Action<string> screenshot;
+    private Vector2 scriptPointer;
+    private bool scriptPointerDown;
+    private bool pointerHeldThroughAdvert;
+    private bool quitByScript;
+
+    /// <param name="audio">The sound device; null runs silent.</param>
+    /// <param name="screenshot">Saves the canvas to a file, for the script's screenshot lines.</param>
+    public GameSession(
+        SceneTable scenes,
+        ISettingsStore store,
+        DesktopOptions options,
+        IEnumerable<ScriptCommand> commands,
+        IAudioOutput? audio,
+        Action<string> screenshot,
+        TextWriter output)
+    {
+        this.screenshot = screenshot;
+        script = new ScriptPlayer(commands);
+        Overlays = new OverlayLayer();
+        Engine = new Engine(scenes, store, audio);
+        Activity = new DesktopActivity(Overlays, options.Headless, output);
+        Ads = new SimulatedRewardedVideo(Engine, Overlays, options.Ads, options.Headless);
+        Engine.Host = new DesktopHost(Activity);
+        Engine.RewardedVideo = Ads;
+        Engine.RewardedVideoAdUnit = options.AdUnit;
+        Engine.Start(0);
+    }
+
+    public Engine Engine { get; }
+    public OverlayLayer Overlays { get; }
+    public DesktopActivity Activity { get; }
+    public SimulatedRewardedVideo Ads { get; }
+
+    /// <summary>Logic steps so far; the script's clock.</summary>
+    public long Steps { get; private set; }
+
+    /// <summary>The script said quit, or the game ended itself.</summary>
+    public bool Ended => quitByScript || Engine.QuitRequested;
+
+    public void Step()
+    {
+        foreach (var command in script.Due(Steps))
+        {
+            Apply(command);
+            if (quitByScript) return;
+        }
+
+        if (Overlays.IsShowing) Overlays.Step();
+        else Engine.Tick();
+        Ads.Step();
+        Steps++;
+    }
+
+    /// <summary>Where the pointer is on the canvas and whether it is held.</summary>
+    public void PointerInput(Vector2 position, bool down)
+    {
+        var input = Engine.Input;
+        if (Overlays.IsShowing)
+        {
+            // A gesture begun before the advert ends where it was.
+            if (input.PointerDown) input.SetPointer(input.PointerPosition, false);
+            Overlays.PointerInput(position, down);
+            pointerHeldThroughAdvert = down;
+            return;
+        }
+
+        // The press that closed an advert is the advert's, up to its release.
+        if (pointerHeldThroughAdvert)
+        {
+            if (down) return;
+            pointerHeldThroughAdvert = false;
+        }
+
+        input.SetPointer(position, down);
+    }
+
+    public void KeyInput(Key key, bool down)
+    {
+        if (Overlays.IsShowing) Overlays.KeyInput(key, down);
+        else Engine.Input.SetKey(key, down);
+    }
+
+    public void WheelInput(float notches)
+    {
+        if (!Overlays.IsShowing) Engine.Input.AddWheel(notches);
+    }
+
+    public void Dispose() => Ads.Dispose();
+
+    private void Apply(ScriptCommand command)
+    {
+        switch (command.Kind)
+        {
+            case ScriptCommandKind.Press:
+            case ScriptCommandKind.Move:
+            case ScriptCommandKind.Release:
+                scriptPointer = new Vector2(command.X, command.Y);
+                if (command.Kind != ScriptCommandKind.Move) scriptPointerDown = command.Kind == ScriptCommandKind.Press;
+                PointerInput(scriptPointer, scriptPointerDown);
+                break;
+            case ScriptCommandKind.KeyDown:
+            case ScriptCommandKind.KeyUp:
+                if (KeyMap.TryToGame(command.Key, out var key)) KeyInput(key, command.Kind == ScriptCommandKind.KeyDown);
+                break;
+            case ScriptCommandKind.Screenshot:
+                screenshot(command.File!);
+                break;
+            case ScriptCommandKind.Quit:
+                quitByScript = true;
+                break;
+        }
+    }
+}

@@ -1,0 +1,112 @@
+using System.Numerics;
+using Bossfall.Platform.Device;
+using Bossfall.Platform.Drawing;
+using Bossfall.Platform.UI;
+
+namespace Bossfall.Desktop.Overlays;
+
+/// <summary>
+/// A full-screen advert over the game, as a phone shows one: while it is open the game's ticks stop and the
+/// pointer and keys reach it alone. It lives in logic steps of 1/60 s, so a headless run times it in ticks.
+/// </summary>
+public abstract class Overlay
+{
+    public const int StepsPerSecond = 60;
+
+    /// <summary>The close button, in canvas pixels: the same place on every overlay, so scripts can click it.</summary>
+    public static readonly RectF CloseButton = new(1444, 184, 112, 112);
+
+    protected static readonly Color Dim = new(0, 0, 0, 0.88f);
+    protected static readonly Color PanelColour = new(0.11f, 0.12f, 0.17f);
+    protected static readonly Color PanelEdge = new(0.95f, 0.75f, 0.25f);
+    protected static readonly Color TextColour = new(0.95f, 0.95f, 0.92f);
+    protected static readonly RectF Panel = new(340, 160, 1240, 760);
+
+    private static readonly Sprite White = Sprite.Solid("overlay-white", Color.White);
+    private static readonly RectF WhiteSource = new(0, 0, White.Width, White.Height);
+
+    private bool pointerWasDown;
+    private bool pressedOnClose;
+
+    public bool IsOpen { get; private set; } = true;
+
+    /// <summary>Raised once, on the game thread, when the overlay closes for whatever reason.</summary>
+    public event Action? Closed;
+
+    /// <summary>Logic steps since the overlay opened.</summary>
+    protected int Steps { get; private set; }
+
+    public void Step()
+    {
+        if (!IsOpen) return;
+        Steps++;
+        OnStep();
+    }
+
+    /// <summary>The pointer in canvas pixels; a click is a press and a release.</summary>
+    public void PointerInput(Vector2 position, bool down)
+    {
+        if (!IsOpen) return;
+        bool onClose = CloseButton.Contains(position);
+        if (down && !pointerWasDown) pressedOnClose = onClose;
+        if (!down && pointerWasDown) OnClick(pressedOnClose && onClose);
+        pointerWasDown = down;
+    }
+
+    public void KeyInput(Key key, bool down)
+    {
+        if (IsOpen && down && key == Key.Escape) OnBack();
+    }
+
+    public abstract void Draw(IRenderer renderer);
+
+    protected abstract void OnStep();
+
+    /// <param name="onCloseButton">Pressed and released on the close button.</param>
+    protected abstract void OnClick(bool onCloseButton);
+
+    /// <summary>Escape, the back key.</summary>
+    protected abstract void OnBack();
+
+    protected void Close()
+    {
+        if (!IsOpen) return;
+        IsOpen = false;
+        Closed?.Invoke();
+    }
+
+    protected static void Fill(IRenderer renderer, RectF rect, Color colour) =>
+        renderer.DrawSprite(White, WhiteSource, rect, colour, false, Blend.Normal);
+
+    protected static void DrawPanel(IRenderer renderer)
+    {
+        Fill(renderer, new RectF(0, 0, 1920, 1080), Dim);
+        Fill(renderer, new RectF(Panel.X - 6, Panel.Y - 6, Panel.Width + 12, Panel.Height + 12), PanelEdge);
+        Fill(renderer, Panel, PanelColour);
+    }
+
+    protected static void DrawCloseButton(IRenderer renderer)
+    {
+        var r = CloseButton;
+        Fill(renderer, r, PanelEdge);
+        Fill(renderer, new RectF(r.X + 6, r.Y + 6, r.Width - 12, r.Height - 12), new Color(0.55f, 0.12f, 0.12f));
+        DrawCentred(renderer, "X", new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2), 64, TextColour);
+    }
+
+    protected static void DrawCentred(IRenderer renderer, string text, Vector2 centre, float size, Color colour)
+    {
+        var measured = renderer.MeasureText(text, size);
+        renderer.DrawText(text, new Vector2(MathF.Round(centre.X - measured.X / 2), MathF.Round(centre.Y - measured.Y / 2)), size, colour);
+    }
+
+    /// <summary>"prefix N" for every whole second a countdown can show, made once so drawing allocates nothing.</summary>
+    protected static string[] CountdownTexts(string prefix, int seconds)
+    {
+        var texts = new string[seconds + 1];
+        for (int i = 0; i <= seconds; i++) texts[i] = prefix + i.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        return texts;
+    }
+
+    /// <summary>Whole seconds left, rounded up, of a countdown of <paramref name="totalSteps"/>.</summary>
+    protected int SecondsLeft(int totalSteps) => Math.Max(0, (totalSteps - Steps + StepsPerSecond - 1) / StepsPerSecond);
+}

@@ -1,0 +1,138 @@
+using System.Numerics;
+using Bossfall.Game.Art;
+using Bossfall.Platform.Drawing;
+using Bossfall.Platform.UI;
+using Raylib_cs;
+using Color = Bossfall.Platform.Drawing.Color;
+using RaylibColor = Raylib_cs.Color;
+
+namespace Bossfall.Desktop.Rendering;
+
+/// <summary>
+/// Draws the engine's pictures and texts with Raylib into whatever target is active (the canvas texture).
+/// Raylib batches quads that share a texture, so sprites of one picture cost one draw call. Text uses the
+/// game's pixel font at whole-number scales, glyph by glyph, so no string is marshalled and nothing is allocated.
+/// </summary>
+public sealed class RaylibRenderer(PixelFont font) : IRenderer, IDisposable
+{
+    private readonly TextureCache textures = new();
+    private readonly Stack<RectF> clips = new();
+    private Blend blend = Blend.Normal;
+
+    public TextureCache Textures => textures;
+
+    public void Clear(Color color) => Raylib.ClearBackground(ToRaylib(color));
+
+    public void DrawSprite(Sprite sprite, RectF source, RectF dest, Color tint, bool flipX, Blend mode)
+    {
+        SetBlend(mode);
+        var texture = textures.Get(sprite);
+        var from = new Rectangle(source.X, source.Y, flipX ? -source.Width : source.Width, source.Height);
+        var to = new Rectangle(dest.X, dest.Y, dest.Width, dest.Height);
+        Raylib.DrawTexturePro(texture, from, to, Vector2.Zero, 0f, ToRaylib(tint));
+    }
+
+    public void DrawText(string text, Vector2 topLeft, float size, Color color)
+    {
+        SetBlend(Blend.Normal);
+        int scale = Scale(size);
+        var atlas = textures.Get(font.Atlas);
+        var tint = ToRaylib(color);
+        float left = MathF.Round(topLeft.X);
+        float x = left;
+        float y = MathF.Round(topLeft.Y);
+        int glyphHeight = font.GlyphHeight;
+        foreach (char c in text)
+        {
+            if (c == '\n')
+            {
+                x = left;
+                y += (glyphHeight + font.LineGap) * scale;
+                continue;
+            }
+
+            if (!font.TryGetGlyph(c, out int gx, out int gy, out int width, out int advance))
+                font.TryGetGlyph(' ', out gx, out gy, out width, out advance);
+            if (width > 0)
+            {
+                Raylib.DrawTexturePro(atlas, new Rectangle(gx, gy, width, glyphHeight),
+                    new Rectangle(x, y, width * scale, glyphHeight * scale), Vector2.Zero, 0f, tint);
+            }
+
+            x += advance * scale;
+        }
+    }
+
+    public Vector2 MeasureText(string text, float size)
+    {
+        int scale = Scale(size);
+        int widest = 0;
+        int line = 0;
+        int lines = 1;
+        foreach (char c in text)
+        {
+            if (c == '\n')
+            {
+                widest = Math.Max(widest, line);
+                line = 0;
+                lines++;
+                continue;
+            }
+
+            if (!font.TryGetGlyph(c, out _, out _, out _, out int advance)) font.TryGetGlyph(' ', out _, out _, out _, out advance);
+            line += advance;
+        }
+
+        widest = Math.Max(widest, line);
+        // The last glyph's trailing spacing is not part of the visible width.
+        int width = widest > 0 ? widest - 1 : 0;
+        int height = lines * font.GlyphHeight + (lines - 1) * font.LineGap;
+        return new Vector2(width * scale, height * scale);
+    }
+
+    public void PushClip(RectF rect)
+    {
+        clips.Push(rect);
+        Scissor(rect);
+    }
+
+    public void PopClip()
+    {
+        clips.Pop();
+        if (clips.Count > 0) Scissor(clips.Peek());
+        else Raylib.EndScissorMode();
+    }
+
+    /// <summary>Puts blending and clipping back to normal at the end of a frame.</summary>
+    public void EndFrame()
+    {
+        SetBlend(Blend.Normal);
+        if (clips.Count == 0) return;
+        clips.Clear();
+        Raylib.EndScissorMode();
+    }
+
+    public void Dispose() => textures.Dispose();
+
+    /// <summary>The whole-number scale that brings the font's glyphs nearest to <paramref name="size"/> pixels high.</summary>
+    private int Scale(float size) => Math.Max(1, (int)MathF.Round(size / font.GlyphHeight));
+
+    private void SetBlend(Blend mode)
+    {
+        if (mode == blend) return;
+        blend = mode;
+        if (mode == Blend.Additive) Raylib.BeginBlendMode(BlendMode.Additive);
+        else Raylib.EndBlendMode();
+    }
+
+    private static void Scissor(RectF rect)
+    {
+        int x = (int)MathF.Floor(rect.X);
+        int y = (int)MathF.Floor(rect.Y);
+        Raylib.BeginScissorMode(x, y, (int)MathF.Ceiling(rect.Right) - x, (int)MathF.Ceiling(rect.Bottom) - y);
+    }
+
+    private static RaylibColor ToRaylib(Color c) => new(Byte(c.R), Byte(c.G), Byte(c.B), Byte(c.A));
+
+    private static byte Byte(float channel) => (byte)Math.Clamp((int)(channel * 255f + 0.5f), 0, 255);
+}

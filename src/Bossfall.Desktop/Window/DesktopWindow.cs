@@ -1,0 +1,178 @@
+using System.Numerics;
+using Bossfall.Desktop.Rendering;
+using Bossfall.Desktop.Sound;
+using Bossfall.Game.Art;
+using Bossfall.Platform.Device;
+using Bossfall.Platform.Drawing;
+using Bossfall.Platform.Time;
+using Raylib_cs;
+
+namespace Bossfall.Desktop.Window;
+
+/// <summary>
+/// The game's window: the 1920 x 1080 canvas is drawn into a texture and scaled, letterboxed, into a
+/// resizable window. Logic runs in fixed steps of 1/60 s of real time, a few at most per frame so that a
+/// slow frame never snowballs; drawing follows at 60 frames a second.
+/// </summary>
+public sealed class DesktopWindow : IDisposable
+{
+    public const int CanvasWidth = 1920;
+    public const int CanvasHeight = 1080;
+
+    private const int MaxStepsPerFrame = 4;
+    private const float MaxFrameSeconds = 0.25f;
+
+    private readonly SceneRenderer sceneRenderer = new();
+    private readonly RaylibRenderer renderer;
+    private readonly RenderTexture2D canvas;
+    private readonly TextWriter errors;
+    private GameSession? session;
+    private Letterbox letterbox;
+    private Vector2 lastMouse = new(float.NaN);
+    private bool lastMouseDown;
+    private int seenAssetUnloads;
+
+    private DesktopWindow(TextWriter errors)
+    {
+        this.errors = errors;
+        Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key.
+        Raylib.SetTargetFPS(60);
+        canvas = Raylib.LoadRenderTexture(CanvasWidth, CanvasHeight);
+        Raylib.SetTextureFilter(canvas.Texture, Raylib_cs.TextureFilter.Bilinear);
+        renderer = new RaylibRenderer(GameArt.Font());
+        Audio = RaylibAudio.TryOpen(Environment.GetEnvironmentVariable, errors);
+    }
+
+    /// <summary>The sound device, or null when there is none.</summary>
+    public RaylibAudio? Audio { get; }
+
+    /// <summary>Opens the window; null, after one line on <paramref name="errors"/>, when the system gives none.</summary>
+    public static DesktopWindow? Open(int width, int height, bool fullscreen, TextWriter errors)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        Raylib.InitWindow(width, height, "Bossfall");
+        if (!Raylib.IsWindowReady())
+        {
+            errors.WriteLine("bossfall: could not open a window (is the display reachable?)");
+            return null;
+        }
+
+        var window = new DesktopWindow(errors);
+        if (fullscreen) Raylib.ToggleBorderlessWindowed();
+        return window;
+    }
+
+    /// <summary>Runs the session until it ends or the window is closed.</summary>
+    public void Run(GameSession game)
+    {
+        session = game;
+        float pending = 0;
+        while (!game.Ended && !Raylib.WindowShouldClose())
+        {
+            if (Raylib.IsWindowMinimized())
+            {
+                // A phone pauses a game it cannot see; waiting here keeps the processor idle.
+                Raylib.WaitTime(0.1);
+                Raylib.PollInputEvents();
+                continue;
+            }
+
+            // A frame after a stall (a drag of the window, a restore) counts as a short one.
+            pending += Math.Min(Raylib.GetFrameTime(), MaxFrameSeconds);
+            letterbox = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), CanvasWidth, CanvasHeight);
+            ReadInput(game);
+            int steps = 0;
+            while (pending >= GameClock.TickSeconds && steps < MaxStepsPerFrame && !game.Ended)
+            {
+                game.Step();
+                pending -= GameClock.TickSeconds;
+                steps++;
+            }
+
+            if (steps == MaxStepsPerFrame) pending = Math.Min(pending, GameClock.TickSeconds);
+            Audio?.Update();
+            DrawCanvas();
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(Raylib_cs.Color.Black);
+            Raylib.DrawTexturePro(canvas.Texture, new Rectangle(0, 0, CanvasWidth, -CanvasHeight),
+                new Rectangle(letterbox.Offset, letterbox.Size), Vector2.Zero, 0f, Raylib_cs.Color.White);
+            Raylib.EndDrawing();
+        }
+    }
+
+    /// <summary>Saves the canvas as it stands now, at its full size whatever the window's.</summary>
+    public void Screenshot(string path)
+    {
+        DrawCanvas();
+        var image = Raylib.LoadImageFromTexture(canvas.Texture);
+        try
+        {
+            Raylib.ImageFlipVertical(ref image); // Render textures are stored bottom row first.
+            string? folder = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (folder is not null) Directory.CreateDirectory(folder);
+            if (!Raylib.ExportImage(image, path)) errors.WriteLine($"bossfall: could not write the screenshot '{path}'");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            errors.WriteLine($"bossfall: could not write the screenshot '{path}': {e.Message}");
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    public void Dispose()
+    {
+        Audio?.Dispose();
+        renderer.Dispose();
+        Raylib.UnloadRenderTexture(canvas);
+        Raylib.CloseWindow();
+    }
+
+    private void DrawCanvas()
+    {
+        var game = session!;
+        if (game.Engine.AssetUnloads != seenAssetUnloads)
+        {
+            seenAssetUnloads = game.Engine.AssetUnloads;
+            renderer.Textures.Clear();
+        }
+
+        Raylib.BeginTextureMode(canvas);
+        sceneRenderer.Draw(game.Engine, renderer);
+        game.Overlays.Draw(renderer);
+        renderer.EndFrame();
+        Raylib.EndTextureMode();
+    }
+
+    private void ReadInput(GameSession game)
+    {
+        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (Raylib.IsKeyPressed(KeyboardKey.Enter)
+            && (Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt))))
+        {
+            Raylib.ToggleBorderlessWindowed();
+        }
+
+        var mouse = letterbox.ToCanvas(Raylib.GetMousePosition());
+        bool down = Raylib.IsMouseButtonDown(MouseButton.Left);
+        // Only changes are passed on, so a mouse left alone never overrides a script's pointer.
+        if (mouse != lastMouse || down != lastMouseDown)
+        {
+            lastMouse = mouse;
+            lastMouseDown = down;
+            game.PointerInput(mouse, down);
+        }
+
+        float wheel = Raylib.GetMouseWheelMove();
+        if (wheel != 0) game.WheelInput(wheel);
+
+        var keys = KeyMap.ToRaylib;
+        for (int i = 0; i < keys.Length; i++)
+        {
+            if (Raylib.IsKeyPressed(keys[i])) game.KeyInput((Key)i, true);
+            else if (Raylib.IsKeyReleased(keys[i])) game.KeyInput((Key)i, false);
+        }
+    }
+}
