@@ -1,0 +1,118 @@
+using System.Numerics;
+using Bossfall.Desktop;
+using Bossfall.Desktop.Options;
+using Bossfall.Desktop.Overlays;
+using Bossfall.Platform.Device;
+using Bossfall.Platform.Services;
+using Xunit;
+
+namespace Bossfall.Tests.Desktop.Ads;
+
+/// <summary>The simulated rewarded-video service inside a headless session: loads, the video overlay, and where its notifications run.</summary>
+public sealed class SimulatedRewardedVideoTests : IDisposable
+{
+    private readonly List<string> seen = [];
+    private readonly int gameThread = Environment.CurrentManagedThreadId;
+    private GameSession session = null!;
+    private bool offGameThread;
+
+    public void Dispose() => session.Dispose();
+
+    [Fact]
+    public void TheRewardComesOnlyWhenTheCountdownCompletesWhileTheGameStandsStill()
+    {
+        Start(AdBehaviour.Fill);
+        session.StepUntil(() => seen.Contains("loaded"));
+        Assert.True(session.Ads.IsLoaded());
+
+        session.Ads.Show();
+        long ticks = session.Engine.Clock.TickCount;
+        session.Steps(RewardedVideoOverlay.DurationSteps - 1);
+        Assert.True(session.Overlays.IsShowing);
+        Assert.Equal(ticks, session.Engine.Clock.TickCount);
+        session.Step();
+        Assert.False(session.Overlays.IsShowing);
+        session.StepUntil(() => seen.Contains("closed"));
+
+        Assert.Equal(["loaded", "started", "rewarded", "closed"], seen);
+        Assert.False(offGameThread);
+        Assert.False(session.Ads.IsLoaded());
+    }
+
+    public static TheoryData<string> EarlyCloses => ["close button", "Escape"];
+
+    [Theory]
+    [MemberData(nameof(EarlyCloses))]
+    public void ClosingTheVideoEarlyEarnsNothing(string how)
+    {
+        Start(AdBehaviour.Fill);
+        session.StepUntil(() => seen.Contains("loaded"));
+        session.Ads.Show();
+        session.Steps(RewardedVideoOverlay.DurationSteps - 10);
+        Click(new Vector2(900, 540)); // beside the close button: the video plays on
+        Assert.True(session.Overlays.IsShowing);
+
+        if (how == "Escape") session.KeyInput(Key.Escape, true);
+        else Click(new Vector2(1500, 240));
+
+        Assert.False(session.Overlays.IsShowing);
+        session.StepUntil(() => seen.Contains("closed"));
+        session.Steps(20);
+        Assert.Equal(["loaded", "started", "closed"], seen);
+    }
+
+    public static TheoryData<AdBehaviour, bool[]> Fills => new()
+    {
+        { AdBehaviour.Fill, [true, true, true] },
+        { AdBehaviour.NoFill, [false, false, false] },
+        { AdBehaviour.Flaky, [true, false, true] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Fills))]
+    public void TheAdsOptionDecidesWhichLoadsFill(AdBehaviour behaviour, bool[] expected)
+    {
+        Start(behaviour);
+        var outcomes = new List<bool>();
+        while (outcomes.Count < expected.Length)
+        {
+            seen.Clear();
+            if (outcomes.Count > 0) session.Ads.LoadAd(AdRequest.Default, "unit");
+            session.StepUntil(() => seen.Count > 0);
+            outcomes.Add(seen[0] == "loaded");
+            if (session.Ads.IsLoaded())
+            {
+                session.Ads.Show();
+                session.KeyInput(Key.Escape, true);
+                session.StepUntil(() => seen.Contains("closed"));
+            }
+        }
+
+        Assert.Equal(expected, outcomes);
+        Assert.False(offGameThread);
+    }
+
+    private void Start(AdBehaviour behaviour)
+    {
+        session = FixtureSession.Start(ads: behaviour);
+        var ads = session.Ads;
+        ads.OnAdLoaded += (_, _) => Record("loaded");
+        ads.OnAdFailedToLoad += (_, _) => Record("failed");
+        ads.OnAdStarted += (_, _) => Record("started");
+        ads.OnAdRewarded += (_, _) => Record("rewarded");
+        ads.OnAdClosed += (_, _) => Record("closed");
+    }
+
+    private void Record(string notification)
+    {
+        if (Environment.CurrentManagedThreadId != gameThread) offGameThread = true;
+        seen.Add(notification);
+    }
+
+    private void Click(Vector2 at)
+    {
+        session.PointerInput(at, true);
+        session.Step();
+        session.PointerInput(at, false);
+    }
+}

@@ -1,0 +1,106 @@
+using System.Numerics;
+using Bossfall.Desktop;
+using Bossfall.Desktop.Overlays;
+using Bossfall.Game.Core;
+using Bossfall.Platform.Device;
+using Bossfall.Platform.Services;
+using Bossfall.Platform.UI;
+using Xunit;
+using Layout = Bossfall.Desktop.Fixture.FixtureScenes.Layout;
+
+namespace Bossfall.Tests.Desktop.Host;
+
+/// <summary>The desktop host's methods as the game calls them, by name, and its full-screen advert over a session.</summary>
+public sealed class DesktopActivityTests : IDisposable
+{
+    private readonly StringWriter output = new();
+    private GameSession session = null!;
+
+    public void Dispose()
+    {
+        session.Dispose();
+        output.Dispose();
+    }
+
+    [Fact]
+    public void EveryHostMethodAnswersByItsNameWithNoArguments()
+    {
+        session = FixtureSession.Start(headless: true, output: output);
+        object activity = session.Engine.Host.CurrentActivity!;
+        var answers = new (string Method, object? Result)[]
+        {
+            ("shareFaceBook", null), ("rateInGooglePlay", null), ("showFullAdsWhenExit", null), ("showFullAdsNormal", null),
+            ("showQuangCao", null), ("getNameEmail", Environment.UserName), ("IsConnection", true), ("isAd", true),
+            ("Hidde", null), ("Show", null), ("showDialogGame", null), ("showRewardedVideo", null),
+        };
+        foreach (var (method, result) in answers) Assert.Equal(result, HostCall.Invoke(activity, method));
+
+        string[] lines = output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        string[] said = ["shareFaceBook", "rateInGooglePlay", "showFullAdsWhenExit", "showQuangCao", "Hidde", "Show", "showDialogGame", "showRewardedVideo"];
+        Assert.Equal(said.Length, lines.Length);
+        for (int i = 0; i < said.Length; i++) Assert.StartsWith($"bossfall host: {said[i]}: a phone would ", lines[i], StringComparison.Ordinal);
+        Assert.Equal(1, session.Activity.FullAdsRequested);
+        Assert.False(session.Overlays.IsShowing); // headless: only counted
+    }
+
+    [Fact]
+    public void TheAdvertStopsTheGameAndClosesByItselfAfterThreeSeconds()
+    {
+        session = FixtureSession.Start(headless: false);
+        Util.showQC();
+        Assert.True(session.Overlays.IsShowing);
+        long ticks = session.Engine.Clock.TickCount;
+
+        session.Steps(InterstitialOverlay.DurationSteps - 1);
+        Assert.True(session.Overlays.IsShowing);
+        Assert.Equal(ticks, session.Engine.Clock.TickCount);
+        session.Steps(2);
+
+        Assert.False(session.Overlays.IsShowing);
+        Assert.Equal(ticks + 1, session.Engine.Clock.TickCount);
+    }
+
+    public static TheoryData<string> Closings => ["click", "Escape", "press held until it closes itself"];
+
+    [Theory]
+    [MemberData(nameof(Closings))]
+    public void TheClickOrKeyThatClosesTheAdvertNeverReachesTheGame(string how)
+    {
+        session = FixtureSession.Start(headless: false);
+        session.Steps(5);
+        Util.showQC();
+        var button = new Vector2(Layout.Button.X + Layout.Button.Width / 2, Layout.Button.Y + Layout.Button.Height / 2);
+        if (how == "click")
+        {
+            session.PointerInput(button, true);
+            session.Step();
+            session.PointerInput(button, false);
+        }
+        else if (how == "Escape")
+        {
+            session.KeyInput(Key.Escape, true);
+            session.Step();
+            session.KeyInput(Key.Escape, false);
+        }
+        else
+        {
+            session.PointerInput(button, true);
+            session.Steps(InterstitialOverlay.DurationSteps + 1);
+            session.PointerInput(button + Vector2.One, true);
+            session.Step();
+            session.PointerInput(button, false);
+        }
+
+        Assert.False(session.Overlays.IsShowing);
+        bool backSeen = false;
+        for (int i = 0; i < 5; i++)
+        {
+            session.Step();
+            backSeen |= session.Engine.Input.BackKeyHeld;
+        }
+
+        Assert.False(backSeen);
+        var face = session.Engine.Roots.Single(r => r.Name == "Ui").Find("Button")!.GetRequired<UiImage>();
+        Assert.Equal(Layout.Blue, face.Color);
+    }
+}

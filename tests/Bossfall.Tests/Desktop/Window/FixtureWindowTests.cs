@@ -1,0 +1,109 @@
+using Bossfall.Desktop.Fixture;
+using Bossfall.Desktop.Overlays;
+using Bossfall.Platform.Drawing;
+using Bossfall.Platform.UI;
+using Xunit;
+using Layout = Bossfall.Desktop.Fixture.FixtureScenes.Layout;
+
+namespace Bossfall.Tests.Desktop.Window;
+
+/// <summary>The real program in a window under Xvfb, drawing the fixture scene; its screenshots are checked pixel by pixel.</summary>
+public sealed class FixtureWindowTests : IDisposable
+{
+    private readonly string folder = Directory.CreateTempSubdirectory("bossfall-window-").FullName;
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    [Fact]
+    public void TheCanvasIsDrawnTheSameAtEveryWindowSizeAndAScriptedClickPressesTheButton()
+    {
+        var canvases = new List<PngImage>();
+        foreach (string size in new[] { "1280x720", "800x600" })
+        {
+            string before = Path.Combine(folder, size, "before.png");
+            string after = Path.Combine(folder, size, "shots", "after.png");
+            RunFixture(size, $"""
+                10 screenshot {before}
+                20 click {Centre(Layout.Button)}
+                22 move 10 10
+                30 screenshot {after}
+                40 quit
+                """);
+
+            var first = PngImage.Load(before);
+            Assert.Equal((1920, 1080), (first.Width, first.Height));
+            AssertColour(Layout.Red, first, Layout.Square, 0.5f, 0.5f);
+            AssertColour(Layout.Background, first, Layout.Square, 1.5f, 0.5f);
+            AssertColour(Layout.Green, first, Layout.Bar, 0.25f, 0.5f);
+            AssertColour(Layout.BarBack, first, Layout.Bar, 0.75f, 0.5f);
+            AssertColour(Layout.Blue, first, Layout.Button, 0.5f, 0.5f);
+            Assert.True(CountWhite(first, Layout.Label) > 500, "the label's letters are drawn in white");
+
+            var second = PngImage.Load(after);
+            AssertColour(Layout.Yellow, second, Layout.Button, 0.5f, 0.5f);
+            canvases.Add(second);
+        }
+
+        Assert.Equal(canvases[0].Rgba, canvases[1].Rgba);
+    }
+
+    [Fact]
+    public void TheAdvertCoversTheGameAndTheClickThatClosesItNeverReachesTheGame()
+    {
+        string open = Path.Combine(folder, "open.png");
+        string closed = Path.Combine(folder, "closed.png");
+        RunFixture("1280x720", $"""
+            10 click {Centre(Layout.AdvertButton)}
+            40 screenshot {open}
+            50 click {Centre(Layout.Button)}
+            60 screenshot {closed}
+            70 quit
+            """);
+
+        var shown = PngImage.Load(open);
+        AssertColour(new Color(0.11f, 0.12f, 0.17f), shown, new RectF(340, 160, 1240, 760), 0.05f, 0.95f);
+        AssertColour(new Color(0.95f, 0.75f, 0.25f), shown, Overlay.CloseButton, 0.03f, 0.5f);
+        var after = PngImage.Load(closed);
+        AssertColour(Layout.Red, after, Layout.Square, 0.5f, 0.5f);
+        AssertColour(Layout.Blue, after, Layout.Button, 0.5f, 0.5f);
+    }
+
+    private void RunFixture(string windowSize, string script)
+    {
+        string path = Path.Combine(folder, $"script-{windowSize}.txt");
+        File.WriteAllText(path, script);
+        var result = DesktopProgram.Run(
+            ["--window", windowSize, "--script", path, "--data-dir", Path.Combine(folder, "data")],
+            window: true,
+            new Dictionary<string, string?> { [FixtureScenes.Variable] = "1" });
+        Assert.True(result.ExitCode == 0, $"exit code {result.ExitCode}: {result.Error}");
+    }
+
+    private static string Centre(RectF r) => $"{(int)(r.X + r.Width / 2)} {(int)(r.Y + r.Height / 2)}";
+
+    /// <summary>The pixel at a fraction of the rectangle's width and height has the colour, give or take rounding.</summary>
+    private static void AssertColour(Color expected, PngImage image, RectF rect, float fx, float fy)
+    {
+        int x = (int)(rect.X + rect.Width * fx);
+        int y = (int)(rect.Y + rect.Height * fy);
+        var (r, g, b, _) = image[x, y];
+        int[] want = [(int)(expected.R * 255 + 0.5f), (int)(expected.G * 255 + 0.5f), (int)(expected.B * 255 + 0.5f)];
+        Assert.True(Math.Abs(r - want[0]) <= 2 && Math.Abs(g - want[1]) <= 2 && Math.Abs(b - want[2]) <= 2,
+            $"pixel ({x}, {y}) is ({r}, {g}, {b}), expected ({want[0]}, {want[1]}, {want[2]})");
+    }
+
+    private static int CountWhite(PngImage image, RectF rect)
+    {
+        int count = 0;
+        for (int y = (int)rect.Y; y < rect.Bottom; y++)
+        {
+            for (int x = (int)rect.X; x < rect.Right; x++)
+            {
+                var (r, g, b, _) = image[x, y];
+                if (r > 240 && g > 240 && b > 240) count++;
+            }
+        }
+
+        return count;
+    }
+}

@@ -1,0 +1,52 @@
+using Xunit;
+
+namespace Bossfall.Tests.Desktop.Window;
+
+/// <summary>The real program's answers at its edges: bad input, no display, and a headless run of the game.</summary>
+public sealed class ProgramRunTests : IDisposable
+{
+    private readonly string folder = Directory.CreateTempSubdirectory("bossfall-run-").FullName;
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    [Fact]
+    public void ABadOptionOrScriptLineStopsWithOneLineAndExitCode2()
+    {
+        string script = Path.Combine(folder, "bad.txt");
+        File.WriteAllText(script, "# a comment\n10 click 5 5\n20 tap 1 2\n");
+        var cases = new (string[] Args, string Message)[]
+        {
+            (["--window", "big"], "bossfall: --window needs WxH, got 'big' (see --help)"),
+            (["--headless", "--script", script], $"bossfall: {script}:3: unknown command 'tap'"),
+        };
+        foreach (var (args, message) in cases)
+        {
+            var result = DesktopProgram.Run(args);
+            Assert.Equal(2, result.ExitCode);
+            Assert.StartsWith(message, Assert.Single(result.ErrorLines), StringComparison.Ordinal);
+        }
+    }
+
+    [Fact]
+    public void WithoutADisplayTheProgramSaysSoInOneLineAndExitsWith1()
+    {
+        var result = DesktopProgram.Run(["--data-dir", folder],
+            environment: new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null });
+
+        Assert.Equal(1, result.ExitCode);
+        Assert.Contains("no display", Assert.Single(result.ErrorLines), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void TheGameRunsHeadlessForAFewHundredTicksAndQuitsCleanly()
+    {
+        string script = Path.Combine(folder, "run.txt");
+        File.WriteAllText(script, "100 screenshot shot.png\n400 quit\n");
+
+        var result = DesktopProgram.Run(["--headless", "--script", script, "--data-dir", Path.Combine(folder, "data")]);
+
+        Assert.True(result.ExitCode == 0, $"exit code {result.ExitCode}: {result.Error}");
+        Assert.Contains("screenshot 'shot.png' skipped", result.Error, StringComparison.Ordinal);
+        Assert.False(File.Exists(Path.Combine(folder, "shot.png")));
+    }
+}
