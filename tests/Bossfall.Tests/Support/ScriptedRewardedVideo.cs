@@ -34,6 +34,10 @@ public sealed class ScriptedRewardedVideo : IRewardedVideo
     public int Shows { get; private set; }
     public string? LastAdUnit { get; private set; }
 
+    /// <summary>Threads the last notification was raised on and handled on.</summary>
+    public int RaisedOnThread { get; private set; }
+    public int HandledOnThread { get; private set; }
+
     /// <summary>Handlers subscribed to the rewarded notification (one per listening controller).</summary>
     public int RewardListeners => OnAdRewarded?.GetInvocationList().Length ?? 0;
 
@@ -79,12 +83,23 @@ public sealed class ScriptedRewardedVideo : IRewardedVideo
 
     private void Raise(Action notify)
     {
+        void Handle()
+        {
+            HandledOnThread = Environment.CurrentManagedThreadId;
+            notify();
+        }
+
         if (!OffThread)
         {
-            notify();
+            RaisedOnThread = Environment.CurrentManagedThreadId;
+            Handle();
             return;
         }
-        var worker = new Thread(() => engine.Post(notify));
+        var worker = new Thread(() =>
+        {
+            RaisedOnThread = Environment.CurrentManagedThreadId;
+            engine.Post(Handle);
+        });
         worker.Start();
         worker.Join();
     }
