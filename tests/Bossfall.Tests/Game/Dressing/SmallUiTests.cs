@@ -1,0 +1,37 @@
+using Bossfall.Game.Content;
+using Bossfall.Game.Dressing;
+using Bossfall.Platform.Drawing;
+using Bossfall.Tests.Game.Menus;
+using Xunit;
+
+namespace Bossfall.Tests.Game.Dressing;
+
+public class SmallUiTests
+{
+    [Fact]
+    public void A_menu_button_bursts_when_clicked()
+    {
+        var h = MenuRun.Open(GameScenes.Home);
+        var burst = h.Object("SoundButton").Find("ClickBurst")!.GetRequired<ParticleEffect>();
+        Assert.False(burst.IsPlaying);
+
+        h.ClickOn(h.Object("SoundButton"));
+
+        Assert.True(burst.IsPlaying);
+        Assert.True(burst.AliveCount > 0);
+    }
+
+    [Fact]
+    public void Tapping_the_veil_closes_its_dialog_and_a_closed_dialog_stays_closed()
+    {
+        var h = MenuRun.Open(GameScenes.Home);
+        var dialog = h.Object("QuitDialog");
+        var closer = dialog.Find("Veil")!.GetRequired<OnPointerClickCloseDialog>();
+        dialog.SetActive(true);
+
+        closer.OnPointerClick(default);
+        Assert.False(dialog.ActiveSelf);
+        closer.OnPointerClick(default);
+        Assert.False(dialog.ActiveSelf);
+    }
+}
