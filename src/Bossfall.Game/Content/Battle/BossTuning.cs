@@ -18,9 +18,9 @@ public readonly record struct BossStats(
 /// </summary>
 public static class BossTuning
 {
-    private static readonly int[] worldHealth = [300, 650, 1100, 1700];
+    private static readonly int[] worldHealth = [500, 700, 900, 1100];
     private static readonly int[] worldCoins = [100, 200, 320, 450];
-    private static readonly int[] worldShotDamage = [8, 12, 16, 20];
+    private static readonly int[] worldShotDamage = [8, 11, 14, 17];
 
     public static BossStats For(int boss)
     {
@@ -29,12 +29,12 @@ public static class BossTuning
         int world = boss / 8;
         int step = boss % 8;
         return new BossStats(
-            maxHealth: worldHealth[world] + step * worldHealth[world] / 20,
+            maxHealth: worldHealth[world] + step * worldHealth[world] / 40,
             coinBonus: worldCoins[world] + step * 10,
             turnSpam: 1 + world + step / 4,
             movementSpeed: 0.03f + 0.01f * world + 0.001f * step,
             timeBetweenMovement: 3f - 0.5f * world - 0.05f * step,
-            timeBetweenSpamSkill: 2.5f - 0.4f * world - 0.03f * step,
+            timeBetweenSpamSkill: 2.5f - 0.3f * world - 0.03f * step,
             shotDamage: worldShotDamage[world] + step / 2,
             shotSpeed: 6f + 1.2f * world + 0.1f * step);
     }

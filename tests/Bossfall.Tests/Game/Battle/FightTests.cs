@@ -1,0 +1,46 @@
+using System.Numerics;
+using Bossfall.Game.Battle;
+using Bossfall.Game.Content.Battle;
+using Bossfall.Game.Core;
+using Xunit;
+
+namespace Bossfall.Tests.Game.Battle;
+
+public class FightTests
+{
+    /// <summary>
+    /// Level 0 played by a simple script: transform first, then keep the hero level with the boss by dragging on
+    /// the touch surface, and fire the strongest skill the mana allows.
+    /// </summary>
+    [Fact]
+    public void Level_0_is_won_by_steering_and_casting_and_the_coins_reach_the_store()
+    {
+        var (h, log) = BattleFixture.Level(0);
+        var hero = h.Find<PlayerController>();
+        var boss = h.Find<BossController>();
+        var camera = h.Engine.MainCamera!;
+        int coinsBefore = h.Store.GetInt("Coin");
+
+        BattleFixture.Cast(SkillMode.Chaos);
+        var press = camera.WorldToScreen(new Vector3(-5, boss.Object.Position.Y, 0));
+        h.Press(press.X, press.Y);
+        for (int tick = 0; tick < 60 * 90 && log.Count(EventID.OnWinRound) == 0; tick++)
+        {
+            if (tick % 6 == 0)
+            {
+                if (hero.currentLevel >= 2 && hero.currentMana >= 60) BattleFixture.Cast(SkillMode.Ultimate);
+                else if (hero.currentMana >= 55) BattleFixture.Cast(SkillMode.Unique);
+                else if (hero.currentMana >= 5) BattleFixture.Cast(SkillMode.Basic);
+            }
+            var aim = camera.WorldToScreen(new Vector3(-5, boss.Object.Position.Y, 0));
+            h.Move(aim.X, aim.Y);
+        }
+
+        Assert.Equal(1, log.Count(EventID.OnWinRound));
+        Assert.True(hero.IsAlive);
+        Assert.True(MathF.Abs(hero.Object.Position.Y - boss.Object.Position.Y) < 0.5f, "the hero followed the steering");
+        var paid = log.Ints(EventID.UpdateDataCoin);
+        Assert.Contains(BossTuning.For(0).coinBonus, paid);
+        Assert.Equal(coinsBefore + paid.Sum(), h.Store.GetInt("Coin"));
+    }
+}
