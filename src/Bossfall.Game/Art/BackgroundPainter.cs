@@ -252,7 +252,7 @@ internal static class BackgroundPainter
 
     /// <summary>
     /// Far layers of a world, each the size of a background and transparent where empty, tiling seamlessly across x:
-    /// [0] high clouds, mist or smoke; [1] a far ridge at the horizon.
+    /// [0] a far ridge at the horizon; [1] high clouds, snow or smoke.
     /// </summary>
     public static Canvas[] Layers(int world)
     {
@@ -289,6 +289,6 @@ internal static class BackgroundPainter
         uint color = Rgba.WithAlpha(Rgba.Lerp(pal.Far, pal.SkyBottom, 0.5f), 255);
         Scenery.Ridge(band, seed + 5, 60, 45, 48, color, Rgba.Lighten(color, 0.15f), tile: true, octaves: 3, sharpness: world == 2 ? 1.6f : 1f);
         ridge.Draw(band, 0, GroundTop - 60);
-        return [high, ridge];
+        return [ridge, high];
     }
 }

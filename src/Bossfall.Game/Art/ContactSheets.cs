@@ -118,7 +118,9 @@ public static class ContactSheets
         sheet.Add(GameArt.Logo(), 3);
         sheet.Row("panel, buttons, bars");
         sheet.Add(GameArt.Panel(), 3, "panel");
-        sheet.AddStretched(GameArt.Panel(), 300, 160, "panel stretched");
+        sheet.Add(GameArt.Panel(300, 160), 4, "panel 300x160");
+        sheet.Add(GameArt.Panel(600, 132), 4, "panel 600x132");
+        sheet.Add(GameArt.ButtonFace(false, 440, 100), 4, "button 440x100");
         sheet.Add(GameArt.ButtonFace(false), 3, "button");
         sheet.Add(GameArt.ButtonFace(true), 3, "pressed");
         sheet.Add(GameArt.BarFrame(), 3, "bar frame");

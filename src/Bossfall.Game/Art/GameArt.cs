@@ -60,6 +60,9 @@ public static class GameArt
     private static Sprite? selectionMarker;
     private static Sprite? white;
     private static PixelFont? font;
+    private static readonly Dictionary<(int, int), Sprite> sizedPanels = [];
+    private static readonly Dictionary<(int, int), Sprite> sizedButtons = [];
+    private static readonly Dictionary<(int, int), Sprite> sizedPressedButtons = [];
 
     /// <summary>World of a boss index: four worlds of eight bosses.</summary>
     public static int WorldOf(int boss) => Check(boss, BossCount, nameof(boss)) / 8;
@@ -82,7 +85,7 @@ public static class GameArt
 
     /// <summary>
     /// Far scenery of a world, each the background's size and transparent where empty, tiling seamlessly when
-    /// scrolled horizontally: [0] high clouds, mist, snow or smoke; [1] a far ridge on the horizon.
+    /// scrolled horizontally: [0] a far ridge on the horizon; [1] high clouds, snow or smoke.
     /// </summary>
     public static Sprite[] BackgroundLayer(int world) =>
         backgroundLayers[Check(world, WorldCount, nameof(world))] ??= ToSprites($"layer{world}", BackgroundPainter.Layers(world), WorldPixelsPerUnit);
@@ -115,10 +118,10 @@ public static class GameArt
     }
 
     public static Sprite UniqueIcon(int hero) =>
-        uniqueIcons[Check(hero, HeroCount, nameof(hero))] ??= Placeholder.Blob(24, 24, 800 + hero).ToSprite($"hero{hero}-unique-icon", UiPixelsPerUnit);
+        uniqueIcons[Check(hero, HeroCount, nameof(hero))] ??= UiPainter.SkillIcon(hero, ultimate: false).ToSprite($"hero{hero}-unique-icon", UiPixelsPerUnit);
 
     public static Sprite UltimateIcon(int hero) =>
-        ultimateIcons[Check(hero, HeroCount, nameof(hero))] ??= Placeholder.Blob(24, 24, 900 + hero).ToSprite($"hero{hero}-ultimate-icon", UiPixelsPerUnit);
+        ultimateIcons[Check(hero, HeroCount, nameof(hero))] ??= UiPainter.SkillIcon(hero, ultimate: true).ToSprite($"hero{hero}-ultimate-icon", UiPixelsPerUnit);
 
     /// <summary>The level's random ultimate skill: a big projectile that falls or flies.</summary>
     public static Sprite RandomUltimateShot() =>
@@ -143,45 +146,55 @@ public static class GameArt
         menuBackgrounds[Check(screen, menuBackgrounds.Length, nameof(screen))] ??= Placeholder.Box(BackgroundWidth, BackgroundHeight, Rgba.Rgb(0x302050 + screen * 0x080404)).ToSprite($"menu{screen}", UiPixelsPerUnit);
 
     public static Sprite Logo() =>
-        logo ??= Placeholder.Box(160, 40, Rgba.Rgb(0xE0A030)).ToSprite("logo", UiPixelsPerUnit);
+        logo ??= UiPainter.Logo(Font()).ToSprite("logo", UiPixelsPerUnit);
 
     /// <summary>Border width of <see cref="Panel"/> in its own pixels, for drawing it as nine slices.</summary>
     public const int PanelBorder = 6;
 
-    /// <summary>Dialog and panel frame; a plain bevel that still looks right when stretched.</summary>
+    /// <summary>One UI picture pixel covers this many canvas pixels when drawn at its intended size.</summary>
+    public const int UiPixelScale = 4;
+
+    /// <summary>Dialog and panel frame, small; it keeps its look under moderate stretching.</summary>
     public static Sprite Panel() =>
-        panel ??= Placeholder.Box(24, 24, Rgba.Rgb(0x403060)).ToSprite("panel", UiPixelsPerUnit);
+        panel ??= UiPainter.Panel(32, 32).ToSprite("panel", UiPixelsPerUnit);
+
+    /// <summary>A panel made for a size in canvas pixels, so its frame stays crisp at any shape (cached per size).</summary>
+    public static Sprite Panel(int width, int height) => Sized(sizedPanels, "panel", width, height, (w, h) => UiPainter.Panel(w, h));
+
+    /// <summary>A button face made for a size in canvas pixels (cached per size).</summary>
+    public static Sprite ButtonFace(bool pressed, int width, int height) =>
+        Sized(pressed ? sizedPressedButtons : sizedButtons, pressed ? "button-pressed" : "button", width, height, (w, h) => UiPainter.Button(w, h, pressed));
 
     public static Sprite ButtonFace(bool pressed) =>
-        buttonFaces[pressed ? 1 : 0] ??= Placeholder.Box(48, 16, Rgba.Rgb(pressed ? 0x806020 : 0xC09030)).ToSprite(pressed ? "button-pressed" : "button", UiPixelsPerUnit);
+        buttonFaces[pressed ? 1 : 0] ??= UiPainter.Button(60, 20, pressed).ToSprite(pressed ? "button-pressed" : "button", UiPixelsPerUnit);
 
     public static Sprite BarFrame() =>
-        barFrame ??= Placeholder.Box(100, 12, Rgba.Rgb(0x202020)).ToSprite("bar-frame", UiPixelsPerUnit);
+        barFrame ??= UiPainter.BarFrame().ToSprite("bar-frame", UiPixelsPerUnit);
 
     /// <summary>0 boss health (red), 1 mana (blue), 2 hero health (green).</summary>
     public static Sprite BarFill(int bar) =>
-        barFills[Check(bar, barFills.Length, nameof(bar))] ??= Placeholder.Box(96, 8, bar switch { 0 => Rgba.Rgb(0xD03030), 1 => Rgba.Rgb(0x3060E0), _ => Rgba.Rgb(0x30C040) }).ToSprite($"bar-fill{bar}", UiPixelsPerUnit);
+        barFills[Check(bar, barFills.Length, nameof(bar))] ??= UiPainter.BarFill(bar).ToSprite($"bar-fill{bar}", UiPixelsPerUnit);
 
     /// <summary>Round backgrounds of the five skill buttons: 0 basic, 1 combo, 2 unique, 3 ultimate, 4 chaos.</summary>
     public static Sprite SkillButton(int mode) =>
-        skillButtons[Check(mode, skillButtons.Length, nameof(mode))] ??= Placeholder.Blob(40, 40, 1400 + mode).ToSprite($"skill-button{mode}", UiPixelsPerUnit);
+        skillButtons[Check(mode, skillButtons.Length, nameof(mode))] ??= UiPainter.SkillButton(mode).ToSprite($"skill-button{mode}", UiPixelsPerUnit);
 
     /// <summary>Glyphs for the basic, combo and chaos buttons (the unique and ultimate buttons use the hero's icons).</summary>
     public static Sprite SkillGlyph(int mode) =>
-        skillGlyphs[Check(mode, skillGlyphs.Length, nameof(mode))] ??= Placeholder.Blob(24, 24, 1500 + mode).ToSprite($"skill-glyph{mode}", UiPixelsPerUnit);
+        skillGlyphs[Check(mode, skillGlyphs.Length, nameof(mode))] ??= UiPainter.SkillGlyph(mode).ToSprite($"skill-glyph{mode}", UiPixelsPerUnit);
 
     public static Sprite Icon(IconKind kind) =>
-        icons[Check((int)kind, icons.Length, nameof(kind))] ??= Placeholder.Blob(16, 16, 1600 + (int)kind).ToSprite($"icon-{kind}", UiPixelsPerUnit);
+        icons[Check((int)kind, icons.Length, nameof(kind))] ??= IconPainter.Paint(kind).ToSprite($"icon-{kind}", UiPixelsPerUnit);
 
     /// <summary>Level selection badge for level 0..94, showing the number level + 1.</summary>
     public static Sprite LevelBadge(int level) =>
-        levelBadges[Check(level, LevelCount, nameof(level))] ??= Placeholder.Blob(24, 24, 1700 + level).ToSprite($"level{level}", UiPixelsPerUnit);
+        levelBadges[Check(level, LevelCount, nameof(level))] ??= UiPainter.LevelBadge(level, Font()).ToSprite($"level{level}", UiPixelsPerUnit);
 
     public static Sprite LevelLocked() =>
-        levelLocked ??= Placeholder.Blob(24, 24, 1800).ToSprite("level-locked", UiPixelsPerUnit);
+        levelLocked ??= UiPainter.LevelLocked().ToSprite("level-locked", UiPixelsPerUnit);
 
     public static Sprite SelectionMarker() =>
-        selectionMarker ??= Placeholder.Blob(28, 28, 1801).ToSprite("selection-marker", UiPixelsPerUnit);
+        selectionMarker ??= UiPainter.SelectionMarker().ToSprite("selection-marker", UiPixelsPerUnit);
 
     /// <summary>4x4 white, for plain tinted rectangles.</summary>
     public static Sprite White() =>
@@ -200,6 +213,22 @@ public static class GameArt
             Array.Clear(cache);
         randomUltimateShot = shieldBubble = logo = panel = barFrame = levelLocked = selectionMarker = white = null;
         font = null;
+        sizedPanels.Clear();
+        sizedButtons.Clear();
+        sizedPressedButtons.Clear();
+    }
+
+    private static Sprite Sized(Dictionary<(int, int), Sprite> cache, string name, int width, int height, Func<int, int, Canvas> paint)
+    {
+        ArgumentOutOfRangeException.ThrowIfLessThan(width, UiPixelScale * 8, nameof(width));
+        ArgumentOutOfRangeException.ThrowIfLessThan(height, UiPixelScale * 8, nameof(height));
+        int w = Math.Max(8, width / UiPixelScale), h = Math.Max(8, height / UiPixelScale);
+        if (!cache.TryGetValue((w, h), out var sprite))
+        {
+            sprite = paint(w, h).ToSprite($"{name}-{w}x{h}", UiPixelsPerUnit);
+            cache[(w, h)] = sprite;
+        }
+        return sprite;
     }
 
     private static Sprite Silhouette(string name, Sprite of)
