@@ -141,9 +141,12 @@ public static class GameArt
     public static Sprite Particle(EffectKind kind) =>
         particles[Check((int)kind, particles.Length, nameof(kind))] ??= EffectPainter.Particle(kind).ToSprite($"particle-{kind}", WorldPixelsPerUnit);
 
-    /// <summary>Full-screen menu backgrounds by scene: 0 loading, 1 home, 2 level selection, 3 shop, 5 exit.</summary>
+    /// <summary>
+    /// Full-screen menu backgrounds by scene: 0 loading, 1 home, 2 level selection, 3 shop, 5 exit (4, the battle, gets
+    /// the loading one). Background-sized, so they also fill the camera when drawn in the world.
+    /// </summary>
     public static Sprite MenuBackground(int screen) =>
-        menuBackgrounds[Check(screen, menuBackgrounds.Length, nameof(screen))] ??= Placeholder.Box(BackgroundWidth, BackgroundHeight, Rgba.Rgb(0x302050 + screen * 0x080404)).ToSprite($"menu{screen}", UiPixelsPerUnit);
+        menuBackgrounds[Check(screen, menuBackgrounds.Length, nameof(screen))] ??= MenuPainter.Paint(screen).ToSprite($"menu{screen}", WorldPixelsPerUnit);
 
     public static Sprite Logo() =>
         logo ??= UiPainter.Logo(Font()).ToSprite("logo", UiPixelsPerUnit);

@@ -78,7 +78,7 @@ internal static class Scenery
         c.FillTriangle(ax - c.Width, ay, bx - c.Width, by, cx - c.Width, cy, color);
     }
 
-    /// <summary>Darkens the corners, to frame a menu screen.</summary>
+    /// <summary>Darkens the corners, to frame a menu screen; a checked seam softens each step.</summary>
     public static void Vignette(Canvas c, float strength)
     {
         float mx = c.Width / 2f, my = c.Height / 2f;
@@ -86,9 +86,10 @@ internal static class Scenery
             for (int x = 0; x < c.Width; x++)
             {
                 float dx = (x - mx) / mx, dy = (y - my) / my;
-                float d = (dx * dx + dy * dy) / 2;
-                int step = (int)(d * 4 * strength);
-                if (step > 0) c.Pixels[y * c.Width + x] = Rgba.Darken(c.Pixels[y * c.Width + x], MathF.Min(0.8f, step * 0.12f));
+                float d = MathF.Sqrt(dx * dx + dy * dy) / 1.414f;
+                float over = (d - 0.62f) * 8f;
+                int step = (int)over + ((x + y) % 2 == 0 && over - (int)over > 0.5f ? 1 : 0);
+                if (over > 0 && step > 0) c.Pixels[y * c.Width + x] = Rgba.Darken(c.Pixels[y * c.Width + x], MathF.Min(0.6f, step * 0.1f * strength));
             }
     }
 }
