@@ -79,8 +79,11 @@ public class SelectionTests
         h.Run(0.2f);
         var content = s.content!;
 
-        h.Drag(new(1400, 585), new(600, 585));
-        Assert.InRange(content.LocalPosition.X, -800, -300);
+        // The list is drawn at twice its size, so an 800 pixel drag moves it 400 of its own units: it stays under the pointer.
+        h.Press(1400, 585);
+        for (int x = 1300; x >= 600; x -= 100) h.Move(x, 585);
+        Assert.Equal(-400, content.LocalPosition.X, 1);
+        h.Release(600, 585);
 
         h.Drag(new(500, 585), new(1500, 585));
         h.Run(1);

@@ -1,3 +1,4 @@
+using Bossfall.Game.Art;
 using Bossfall.Game.Content;
 using Bossfall.Game.Content.Scenes;
 using Bossfall.Game.Core;
@@ -42,6 +43,9 @@ public class ShopManagerTests
             Assert.Equal(ShopScene.Prices[hero].ToString(System.Globalization.CultureInfo.InvariantCulture), Entry(shop, hero).GetChild(0).GetRequired<UiText>().Text);
         }
         Assert.Equal(8, shop.content!.ChildCount);
+        h.Tick();
+        for (int hero = 0; hero < 8; hero++)
+            Assert.Same(GameArt.HeroFrames(hero), Entry(shop, hero).Find("Preview")!.GetRequired<UiImage>().Frames);
         Assert.False(h.Object("Warning").ActiveSelf);
     }
 
