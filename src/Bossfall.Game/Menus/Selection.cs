@@ -52,7 +52,7 @@ public sealed class Selection : Component
         EventManager.Trigger(EventID.LoadSelect);
 
         int entries = content?.ChildCount ?? 0;
-        int last = Math.Min(Math.Min(levelUnlocked, entries - 1), iconByLevel.Length - 1);
+        int last = Math.Min(Math.Min(OpenUpTo, entries - 1), iconByLevel.Length - 1);
         for (int i = 0; i <= last; i++)
         {
             var image = content!.GetChild(i).GetComponent<UiImage>();
@@ -76,7 +76,7 @@ public sealed class Selection : Component
     public void SelectLevel(int value)
     {
         MoveMarker(value);
-        if (levelUnlocked >= value)
+        if (OpenUpTo >= value)
         {
             EventManager.Trigger(EventID.SelectLevel, value);
             StartRoutine(nameof(delayLoadScene), delayLoadScene());
@@ -116,6 +116,9 @@ public sealed class Selection : Component
         EventManager.Trigger(EventID.UpdateDataCoin, coin);
         Configuration?.SetActive(false);
     }
+
+    /// <summary>The first level is always open, even if a hand-edited store says otherwise.</summary>
+    private int OpenUpTo => Math.Max(levelUnlocked, 0);
 
     /// <summary>The list's x for a level's page. The third page holds seven levels, so later pages start one level early.</summary>
     private static float getPosXConten(int index)

@@ -169,6 +169,17 @@ public class SelectionTests
     }
 
     [Fact]
+    public void A_negative_level_in_the_store_still_leaves_the_first_level_open()
+    {
+        var (h, s) = OpenSelection(level: -5);
+
+        Assert.Same(GameArt.LevelBadge(0), EntryImage(s, 0).Sprite);
+        s.SelectLevel(0);
+        h.Run(0.6f);
+        Assert.Equal(GameScenes.Battle, h.Engine.ActiveSceneIndex);
+    }
+
+    [Fact]
     public void Leaving_the_screen_removes_its_handlers()
     {
         var (h, _) = OpenSelection();
