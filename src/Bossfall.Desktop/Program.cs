@@ -5,6 +5,7 @@ using Bossfall.Desktop.Scripting;
 using Bossfall.Desktop.Storage;
 using Bossfall.Desktop.Window;
 using Bossfall.Game.Art;
+using Bossfall.Game.Battle;
 using Bossfall.Game.Content;
 
 namespace Bossfall.Desktop;
@@ -95,7 +96,8 @@ public static class Program
     {
         Func<string, string?> environment = Environment.GetEnvironmentVariable;
         var store = new FileSettingsStore(options.DataDir ?? DataFolder.Default(environment), Console.Error);
-        var scenes = FixtureScenes.IsRequested(environment) ? FixtureScenes.Create() : GameScenes.Create();
+        if (options.Seed is int seed) BattleRandom.Seed(seed);
+        var scenes = FixtureScenes.Requested(environment) ?? GameScenes.Create();
         return new GameSession(scenes, store, options, script, audio, screenshot, Console.Out);
     }
 }

@@ -8,17 +8,30 @@ using Bossfall.Platform.UI;
 namespace Bossfall.Desktop.Fixture;
 
 /// <summary>
-/// A small known scene for the window tests, loaded in place of the game when BOSSFALL_FIXTURE=1: a red
-/// square in the world, a half-filled green bar, a text, a button that turns yellow and says "PRESSED" when
-/// clicked, and two buttons that ask for the adverts. Everything sits where <see cref="Layout"/> says.
+/// Small known scenes for the window tests, loaded in place of the game when BOSSFALL_FIXTURE is set. "1" is
+/// a red square in the world, a half-filled green bar, a text, a button that turns yellow and says "PRESSED"
+/// when clicked, and two buttons that ask for the adverts, everything where <see cref="Layout"/> says.
+/// "crash" is a scene that fails on its first tick.
 /// </summary>
 public static class FixtureScenes
 {
     public const string Variable = "BOSSFALL_FIXTURE";
+    public const string CrashMessage = "the fixture fails on purpose";
 
-    public static bool IsRequested(Func<string, string?> environment) => environment(Variable) == "1";
+    /// <summary>The fixture scenes the environment asks for, or null for the game.</summary>
+    public static SceneTable? Requested(Func<string, string?> environment) => environment(Variable) switch
+    {
+        "1" => Create(),
+        "crash" => new SceneTable().Add(0, engine => engine.Adopt(new SceneObject("Crash")).AddComponent(new Crash())),
+        _ => null,
+    };
 
     public static SceneTable Create() => new SceneTable().Add(0, Build);
+
+    private sealed class Crash : Component
+    {
+        protected override void OnTick() => throw new InvalidOperationException(CrashMessage);
+    }
 
     /// <summary>Canvas rectangles and colours of the fixture, shared with the tests that look at its pixels.</summary>
     public static class Layout

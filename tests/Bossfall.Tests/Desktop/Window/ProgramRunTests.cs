@@ -1,3 +1,4 @@
+using Bossfall.Desktop.Fixture;
 using Xunit;
 
 namespace Bossfall.Tests.Desktop.Window;
@@ -48,5 +49,20 @@ public sealed class ProgramRunTests : IDisposable
         Assert.True(result.ExitCode == 0, $"exit code {result.ExitCode}: {result.Error}");
         Assert.Contains("screenshot 'shot.png' skipped", result.Error, StringComparison.Ordinal);
         Assert.False(File.Exists(Path.Combine(folder, "shot.png")));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AFailureInsideTheGameEndsTheProgramWithOneLineAndExitCode1(bool headless)
+    {
+        string[] args = headless ? ["--headless", "--data-dir", folder] : ["--data-dir", folder];
+
+        var result = DesktopProgram.Run(args, window: !headless, new Dictionary<string, string?> { [FixtureScenes.Variable] = "crash" });
+
+        Assert.Equal(1, result.ExitCode);
+        string line = Assert.Single(result.ErrorLines, l => l.StartsWith("bossfall: the game stopped", StringComparison.Ordinal));
+        Assert.StartsWith($"bossfall: the game stopped on an error: InvalidOperationException: {FixtureScenes.CrashMessage} (in ", line, StringComparison.Ordinal);
+        Assert.DoesNotContain(result.ErrorLines, l => l.StartsWith("   at ", StringComparison.Ordinal));
     }
 }
