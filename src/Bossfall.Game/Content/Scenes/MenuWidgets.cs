@@ -156,6 +156,7 @@ public static class MenuWidgets
         if (closeOnTap) veil.AddComponent(new OnPointerClickCloseDialog { dialog = dialog });
         dialog.Add(veil);
         var panel = Panel("Panel", 0, 0, w, h);
+        panel.AddComponent(new PopIn());
         dialog.Add(panel);
         Label(panel, "Title", title, 0, -h / 2 + 70, w - 80, 49, Gold);
         dialog.SetActive(false);
