@@ -90,7 +90,7 @@ public static class BattleScene
     }
 
     /// <summary>Pairs that never have anything to say to each other are skipped by the contact step.</summary>
-    private static void SetContactRules(Engine engine)
+    public static void SetContactRules(Engine engine)
     {
         var contacts = engine.Contacts;
         contacts.SetNeverTouch(BattleLayers.HeroShot, BattleLayers.Hero);
