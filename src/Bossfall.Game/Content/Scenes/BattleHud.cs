@@ -21,15 +21,11 @@ public static class BattleHud
     private static readonly Color Gold = new(1f, 0.84f, 0.35f);
     private static readonly Color Pale = new(0.86f, 0.86f, 0.94f);
 
-    // Skill buttons in an arc round the big basic button, out of the way of the fight.
-    private static readonly (Vector2 Centre, float Size, string Keys)[] SkillLayout =
-    [
-        (new(1790, 950), 190, "1 / Z"),
-        (new(1580, 995), 135, "2 / X"),
-        (new(1545, 835), 135, "3 / C"),
-        (new(1655, 705), 135, "4 / V"),
-        (new(1830, 730), 135, "5 / B"),
-    ];
+    // Skill buttons in a row along the bottom band that the fight leaves free, in key order.
+    private const float SkillSize = 124;
+    private static readonly string[] SkillKeys = ["1/Z", "2/X", "3/C", "4/V", "5/B"];
+
+    private static Vector2 SkillCentre(int mode) => new(1300 + mode * 136, 1012);
 
     public static void Build(Engine engine)
     {
@@ -92,19 +88,19 @@ public static class BattleHud
 
     private static SceneObject BossPanel(UiImage[] images)
     {
-        var panel = Image("BossPanel", new(1250, 78), new(640, 132), GameArt.Panel(), PanelTint, raycast: false);
-        var portrait = Image("BossIcon", new(-248, 0), new(108, 108), null, Color.White, raycast: false);
+        var panel = Image("BossPanel", new(1180, 78), new(600, 132), GameArt.Panel(), PanelTint, raycast: false);
+        var portrait = Image("BossIcon", new(-228, 0), new(108, 108), null, Color.White, raycast: false);
         portrait.GetRequired<UiImage>().PreserveAspect = true;
         images[(int)Images.bossIcon] = portrait.GetRequired<UiImage>();
         panel.Add(portrait);
-        panel.Add(Label("BossCaption", new(50, -34), new(460, 30), "BOSS", 26, Pale, TextAlign.Left));
-        panel.Add(Bar("BossHealthBar", new(50, 16), new(460, 40), 0, images, (int)Images.BossHealthBar));
+        panel.Add(Label("BossCaption", new(60, -34), new(420, 30), "BOSS", 26, Pale, TextAlign.Left));
+        panel.Add(Bar("BossHealthBar", new(60, 16), new(420, 40), 0, images, (int)Images.BossHealthBar));
         return panel;
     }
 
     private static SceneObject CoinPanel(UiText[] texts)
     {
-        var panel = Image("CoinPanel", new(1660, 78), new(220, 84), GameArt.Panel(), PanelTint, raycast: false);
+        var panel = Image("CoinPanel", new(1640, 78), new(220, 84), GameArt.Panel(), PanelTint, raycast: false);
         panel.Add(Image("CoinIcon", new(-72, 0), new(56, 56), GameArt.Icon(IconKind.Coin), Color.White, raycast: false));
         var coins = Label("TxtCoinInGame", new(28, 0), new(140, 60), "0", 40, Gold, TextAlign.Left);
         texts[(int)Texts.CoinTextInGame] = coins.GetRequired<UiText>();
@@ -123,7 +119,8 @@ public static class BattleHud
 
     private static SceneObject SkillButton(int mode, GamePlayUI screen, UiImage[] skills, UiImage[] images)
     {
-        var (centre, size, keys) = SkillLayout[mode];
+        var centre = SkillCentre(mode);
+        const float size = SkillSize;
         var button = Image($"Skill{mode}", centre, new(size, size), GameArt.SkillButton(mode), Color.White);
         button.AddComponent(new UiButton()).Bind(screen.CastSkill, mode);
         var face = button.GetRequired<UiImage>();
@@ -137,7 +134,7 @@ public static class BattleHud
         if (mode == 2) images[(int)Images.uniqueSkill] = glyphImage;
         if (mode == 3) images[(int)Images.ultimateSkill] = glyphImage;
         button.Add(glyph);
-        button.Add(Label($"Skill{mode}Keys", new(0, size / 2 - 4), new(size, 26), keys, 22, Pale));
+        button.Add(Label($"Skill{mode}Keys", new(0, size / 2 - 16), new(size, 24), SkillKeys[mode], 20, Pale));
         button.AddComponent(new SkillButtonFace { button = face, glyph = glyphImage });
         return button;
     }
@@ -170,9 +167,9 @@ public static class BattleHud
     {
         var dialog = Dialog("PauseDialog", isTrigger: false, out var panel);
         panel.Add(Label("PauseTitle", new(0, -180), new(700, 80), "PAUSED", 64, Color.White));
-        panel.Add(IconButton("PauseResume", new(0, -30), IconKind.Play, "RESUME", screen.PauseGame, wide: true));
-        panel.Add(IconButton("PauseReplay", new(-130, 130), IconKind.Replay, null, () => navigation.NextAndReplay(GameScenes.Battle)));
-        panel.Add(IconButton("PauseHome", new(130, 130), IconKind.Home, null, () => navigation.LoadScene(GameScenes.Home)));
+        panel.Add(IconButton("PauseResume", new(0, -20), IconKind.Play, "RESUME", screen.PauseGame, wide: true));
+        panel.Add(IconButton("PauseReplay", new(-170, 130), IconKind.Replay, "REPLAY", () => navigation.NextAndReplay(GameScenes.Battle)));
+        panel.Add(IconButton("PauseHome", new(170, 130), IconKind.Home, "HOME", () => navigation.LoadScene(GameScenes.Home)));
         return dialog;
     }
 
@@ -185,10 +182,10 @@ public static class BattleHud
         var coins = Label(name + "Coins", new(40, -30), new(200, 70), "0", 56, Gold, TextAlign.Left);
         texts[coinText] = coins.GetRequired<UiText>();
         panel.Add(coins);
-        panel.Add(IconButton(name + "Home", new(-220, 140), IconKind.Home, null, () => navigation.LoadScene(GameScenes.Home)));
-        panel.Add(IconButton(name + "Levels", new(0, 140), IconKind.Levels, null, () => navigation.LoadScene(GameScenes.LevelSelection)));
+        panel.Add(IconButton(name + "Home", new(-240, 150), IconKind.Home, "HOME", () => navigation.LoadScene(GameScenes.Home)));
+        panel.Add(IconButton(name + "Levels", new(0, 150), IconKind.Levels, "LEVELS", () => navigation.LoadScene(GameScenes.LevelSelection)));
         // Winning has already moved the chosen level on, so the same scene plays the next level.
-        panel.Add(IconButton(name + (next ? "Next" : "Replay"), new(220, 140), next ? IconKind.Next : IconKind.Replay, null,
+        panel.Add(IconButton(name + (next ? "Next" : "Replay"), new(240, 150), next ? IconKind.Next : IconKind.Replay, next ? "NEXT" : "REPLAY",
             () => navigation.NextAndReplay(GameScenes.Battle)));
         return dialog;
     }
@@ -205,11 +202,13 @@ public static class BattleHud
         return dialog;
     }
 
-    private static SceneObject IconButton(string name, Vector2 at, IconKind icon, string? caption, Action click, bool wide = false)
+    private static SceneObject IconButton(string name, Vector2 at, IconKind icon, string caption, Action click, bool wide = false)
     {
-        var button = Button(name, at, wide ? new(380, 110) : new(150, 130), GameArt.ButtonFace(false), click);
-        button.Add(Image(name + "Icon", caption is null ? Vector2.Zero : new(-120, 0), new(72, 72), GameArt.Icon(icon), Color.White, raycast: false));
-        if (caption is not null) button.Add(Label(name + "Text", new(36, 0), new(260, 90), caption, 44, Color.White));
+        var size = wide ? new Vector2(400, 110) : new Vector2(224, 110);
+        var button = Button(name, at, size, GameArt.ButtonFace(false), click);
+        float iconX = -size.X / 2 + 48;
+        button.Add(Image(name + "Icon", new(iconX, 0), new(64, 64), GameArt.Icon(icon), Color.White, raycast: false));
+        button.Add(Label(name + "Text", new(32, 0), new(size.X - 90, 90), caption, wide ? 44 : 32, Color.White));
         return button;
     }
 
