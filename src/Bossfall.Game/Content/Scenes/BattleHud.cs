@@ -146,7 +146,7 @@ public static class BattleHud
         var panel = Image("OfferPanel", Vector2.Zero, new(760, 560), GameArt.Panel(), PanelTint);
         panel.Add(Label("OfferTitle", new(0, -210), new(700, 70), "CONTINUE?", 60, Gold));
         panel.Add(Label("OfferHint", new(0, -150), new(700, 40), "Watch a video to fight on", 30, Pale));
-        var ring = Image("CountDownRing", new(0, -30), new(170, 170), GameArt.SkillButton(4), Color.White, raycast: false);
+        var ring = Image("CountDownRing", new(0, -30), new(170, 170), GameArt.SkillButton(4), new Color(0.6f, 0.55f, 0.75f), raycast: false);
         var digit = Label("TxtCountDown", Vector2.Zero, new(160, 160), "5", 110, Color.White);
         countDown = digit.GetRequired<UiText>();
         ring.Add(digit);
@@ -178,14 +178,14 @@ public static class BattleHud
         var dialog = Dialog(name, isTrigger: true, out var panel);
         panel.Add(Label(name + "Title", new(0, -190), new(700, 90), title, 76, titleColor));
         panel.Add(Label(name + "CoinCaption", new(0, -95), new(600, 40), "COINS THIS ROUND", 30, Pale));
-        panel.Add(Image(name + "CoinIcon", new(-90, -30), new(64, 64), GameArt.Icon(IconKind.Coin), Color.White, raycast: false));
-        var coins = Label(name + "Coins", new(40, -30), new(200, 70), "0", 56, Gold, TextAlign.Left);
+        panel.Add(Image(name + "CoinIcon", new(-60, -30), new(64, 64), GameArt.Icon(IconKind.Coin), Color.White, raycast: false));
+        var coins = Label(name + "Coins", new(90, -30), new(200, 70), "0", 56, Gold, TextAlign.Left);
         texts[coinText] = coins.GetRequired<UiText>();
         panel.Add(coins);
-        panel.Add(IconButton(name + "Home", new(-240, 150), IconKind.Home, "HOME", () => navigation.LoadScene(GameScenes.Home)));
+        panel.Add(IconButton(name + "Home", new(-250, 150), IconKind.Home, "HOME", () => navigation.LoadScene(GameScenes.Home)));
         panel.Add(IconButton(name + "Levels", new(0, 150), IconKind.Levels, "LEVELS", () => navigation.LoadScene(GameScenes.LevelSelection)));
         // Winning has already moved the chosen level on, so the same scene plays the next level.
-        panel.Add(IconButton(name + (next ? "Next" : "Replay"), new(240, 150), next ? IconKind.Next : IconKind.Replay, next ? "NEXT" : "REPLAY",
+        panel.Add(IconButton(name + (next ? "Next" : "Replay"), new(250, 150), next ? IconKind.Next : IconKind.Replay, next ? "NEXT" : "REPLAY",
             () => navigation.NextAndReplay(GameScenes.Battle)));
         return dialog;
     }
@@ -204,11 +204,11 @@ public static class BattleHud
 
     private static SceneObject IconButton(string name, Vector2 at, IconKind icon, string caption, Action click, bool wide = false)
     {
-        var size = wide ? new Vector2(400, 110) : new Vector2(224, 110);
+        var size = wide ? new Vector2(400, 110) : new Vector2(240, 110);
         var button = Button(name, at, size, GameArt.ButtonFace(false), click);
         float iconX = -size.X / 2 + 48;
         button.Add(Image(name + "Icon", new(iconX, 0), new(64, 64), GameArt.Icon(icon), Color.White, raycast: false));
-        button.Add(Label(name + "Text", new(32, 0), new(size.X - 90, 90), caption, wide ? 44 : 32, Color.White));
+        button.Add(Label(name + "Text", new(32, 0), new(size.X - 90, 90), caption, wide ? 44 : 30, Color.White));
         return button;
     }
 
