@@ -29,10 +29,10 @@ public static class HomeScene
 
         var canvas = Canvas("HomeCanvas");
         canvas.Add(Image("Logo", GameArt.Logo(), 960, 270, 960, 300));
-        canvas.Add(Button("PlayButton", 960, 580, 520, 150, "PLAY", IconKind.Play, () => nav.LoadScene(GameScenes.LevelSelection)));
-        canvas.Add(Button("ShopButton", 960, 760, 440, 120, "HEROES", IconKind.Shop, () => nav.LoadScene(GameScenes.Shop)));
-        canvas.Add(Button("QuitButton", 960, 910, 300, 100, "QUIT", IconKind.Close, () => home.ShowQuitDialog(true)));
-        canvas.Add(Button("CoinsButton", 270, 110, 460, 110, "FREE COINS", IconKind.Video, home.btnRewarsVideoClick));
+        canvas.Add(Button("PlayButton", 960, 580, 520, 150, "PLAY", GameArt.Icon(IconKind.Play), () => nav.LoadScene(GameScenes.LevelSelection)));
+        canvas.Add(Button("ShopButton", 960, 760, 440, 120, "HEROES", GameArt.Icon(IconKind.Shop), () => nav.LoadScene(GameScenes.Shop)));
+        canvas.Add(Button("QuitButton", 960, 910, 300, 100, "QUIT", GameArt.Icon(IconKind.Close), () => home.ShowQuitDialog(true)));
+        canvas.Add(Button("CoinsButton", 270, 110, 460, 110, "FREE COINS", GameArt.Icon(IconKind.Video), home.btnRewarsVideoClick));
 
         var sound = Button("SoundButton", 1800, 110, 130, 130, "", null, home.SoundButtonClick);
         var soundIcon = Image("SoundIcon", GameArt.Icon(IconKind.Sound), 0, 0, 80, 80);
@@ -44,8 +44,8 @@ public static class HomeScene
 
         var (quit, quitPanel) = Dialog("QuitDialog", "LEAVE THE GAME?", 900, 460, closeOnTap: true);
         Label(quitPanel, "Message", "Your progress is saved.", 0, -30, 800, 35);
-        quitPanel.Add(Button("ConfirmQuit", -190, 120, 320, 110, "QUIT", IconKind.Close, home.QuitGame));
-        quitPanel.Add(Button("CancelQuit", 190, 120, 320, 110, "STAY", IconKind.Play, () => home.ShowQuitDialog(false)));
+        quitPanel.Add(Button("ConfirmQuit", -190, 120, 320, 110, "QUIT", GameArt.Icon(IconKind.Close), home.QuitGame));
+        quitPanel.Add(Button("CancelQuit", 190, 120, 320, 110, "STAY", GameArt.Icon(IconKind.Play), () => home.ShowQuitDialog(false)));
         canvas.Add(quit);
 
         var (question, reward, txtCoin) = CoinOffer(canvas, home.btnViewVideoClick, home.btnYesReciver);

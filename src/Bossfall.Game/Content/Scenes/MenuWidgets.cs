@@ -18,15 +18,29 @@ public static class MenuWidgets
     /// <summary>The menus' floating message, sized for the half-again enlargement it gets on a menu; its first child carries the text.</summary>
     public static readonly Template MenuMessage = new("FloatingMessage", BuildFloatingMessage);
 
+    /// <summary>Size of the shop's buy and select buttons, which their pictures are painted for.</summary>
+    public const int ShopButtonWidth = 170;
+    public const int ShopButtonHeight = 70;
+
     private static Sprite? buyPicture, selectPicture, lockPicture;
 
     /// <summary>Buy button look: the button face with the buy icon.</summary>
-    public static Sprite BuyPicture => buyPicture ??= FaceWithIcon(GameArt.ButtonFace(false), GameArt.Icon(IconKind.Buy), "button-buy");
+    public static Sprite BuyPicture => buyPicture ??= FaceWithIcon(GameArt.ButtonFace(false, ShopButtonWidth, ShopButtonHeight), GameArt.Icon(IconKind.Buy), "button-buy");
 
-    public static Sprite SelectPicture => selectPicture ??= FaceWithIcon(GameArt.ButtonFace(false), GameArt.Icon(IconKind.Select), "button-select");
+    public static Sprite SelectPicture => selectPicture ??= FaceWithIcon(GameArt.ButtonFace(false, ShopButtonWidth, ShopButtonHeight), GameArt.Icon(IconKind.Select), "button-select");
 
     /// <summary>The look of a button that cannot be used: pressed face and a tick.</summary>
-    public static Sprite LockPicture => lockPicture ??= FaceWithIcon(GameArt.ButtonFace(true), GameArt.Icon(IconKind.Selected), "button-locked");
+    public static Sprite LockPicture => lockPicture ??= FaceWithIcon(GameArt.ButtonFace(true, ShopButtonWidth, ShopButtonHeight), GameArt.Icon(IconKind.Selected), "button-locked");
+
+    /// <summary>A left-right mirror image of a picture (a "previous" arrow from the "next" one).</summary>
+    public static Sprite Mirrored(Sprite picture)
+    {
+        var rgba = new byte[picture.Rgba.Length];
+        for (int y = 0; y < picture.Height; y++)
+            for (int x = 0; x < picture.Width; x++)
+                Array.Copy(picture.Rgba, (y * picture.Width + x) * 4, rgba, (y * picture.Width + picture.Width - 1 - x) * 4, 4);
+        return new Sprite(picture.Name + "-mirrored", picture.Width, picture.Height, rgba, picture.PixelsPerUnit);
+    }
 
     /// <summary>Main camera at the origin (the floating message and the backgrounds expect it there).</summary>
     public static SceneObject MainCamera()
@@ -51,7 +65,7 @@ public static class MenuWidgets
     {
         var layer = GameArt.BackgroundLayer(world)[0];
         var obj = new SceneObject("Scenery") { LocalPosition = new Vector3(0, -5 + layer.WorldHeight / 2, 0) };
-        obj.AddComponent(new SpriteDrawer { Sprite = layer, SortingOrder = -90, Color = new Color(1, 1, 1, 0.85f) });
+        obj.AddComponent(new SpriteDrawer { Sprite = layer, SortingOrder = -90, Color = new Color(1, 1, 1, 0.5f) });
         obj.AddComponent(new Background2D { backgroundMode = BackgroundMode.ScrollRepeating, scrollAxis = ScrollAxis.Horizontal, scrollSpeed = -speed });
         return obj;
     }
@@ -89,7 +103,7 @@ public static class MenuWidgets
 
     public static SceneObject Panel(string name, float x, float y, float w, float h)
     {
-        var obj = Image(name, GameArt.Panel(), x, y, w, h, aspect: false);
+        var obj = Image(name, GameArt.Panel((int)w, (int)h), x, y, w, h, aspect: false);
         // A panel swallows taps, so a tap on a dialog's panel does not reach the backdrop behind it.
         obj.GetRequired<UiImage>().RaycastTarget = true;
         return obj;
@@ -112,17 +126,17 @@ public static class MenuWidgets
     }
 
     /// <summary>A button on the game's button face with a caption and/or an icon, a click burst, and its operations.</summary>
-    public static SceneObject Button(string name, float x, float y, float w, float h, string caption, IconKind? icon, params Action[] onClick)
+    public static SceneObject Button(string name, float x, float y, float w, float h, string caption, Sprite? icon, params Action[] onClick)
     {
         var obj = new SceneObject(name) { LocalPosition = new Vector3(x, y, 0) };
-        obj.AddComponent(new UiImage { Sprite = GameArt.ButtonFace(false), Size = new Vector2(w, h) });
+        obj.AddComponent(new UiImage { Sprite = GameArt.ButtonFace(false, (int)w, (int)h), Size = new Vector2(w, h) });
         var button = obj.AddComponent(new UiButton());
         foreach (var operation in onClick) button.Bind(operation);
         float iconSize = h * 0.6f;
-        if (icon is IconKind kind)
+        if (icon is not null)
         {
             float ix = caption.Length == 0 ? 0 : -w / 2 + h * 0.55f;
-            obj.Add(Image("Icon", GameArt.Icon(kind), ix, 0, iconSize, iconSize));
+            obj.Add(Image("Icon", icon, ix, 0, iconSize, iconSize));
         }
         if (caption.Length > 0)
         {
@@ -172,7 +186,7 @@ public static class MenuWidgets
         var (question, panel) = Dialog("DialogQuestion", "FREE COINS", 1000, 520, closeOnTap: true);
         Label(panel, "Line1", "Watch a short video", 0, -60, 900, 42);
         Label(panel, "Line2", "and earn coins for new heroes?", 0, 10, 900, 35, Dim);
-        panel.Add(Button("WatchButton", -220, 150, 380, 110, "WATCH", IconKind.Video, watch));
+        panel.Add(Button("WatchButton", -220, 150, 380, 110, "WATCH", GameArt.Icon(IconKind.Video), watch));
         panel.Add(Button("NoThanksButton", 220, 150, 380, 110, "NO THANKS", null, () =>
         {
             EventManager.Trigger(EventID.PlayAudio, (int)Audios.ClickButton);
@@ -183,7 +197,7 @@ public static class MenuWidgets
         var (reward, rewardPanel) = Dialog("Configuration", "WELL DONE!", 900, 520, closeOnTap: false);
         Label(rewardPanel, "Line", "You earned", 0, -70, 800, 35, Dim);
         var amount = CoinAmount(rewardPanel, "Reward", -60, 20, 63, "0");
-        rewardPanel.Add(Button("CollectButton", 0, 160, 400, 120, "COLLECT", IconKind.Gift, collect));
+        rewardPanel.Add(Button("CollectButton", 0, 160, 400, 120, "COLLECT", GameArt.Icon(IconKind.Gift), collect));
         canvas.Add(reward);
         return (question, reward, amount);
     }
@@ -225,7 +239,7 @@ public static class MenuWidgets
         var root = new SceneObject("FloatingMessage");
         root.AddComponent(new UiCanvas { SortingOrder = 50 });
         var message = new SceneObject("Message") { LocalPosition = new Vector3(960, 540, 0) };
-        message.AddComponent(new UiImage { Sprite = GameArt.Panel(), Size = new Vector2(1000, 110), RaycastTarget = false });
+        message.AddComponent(new UiImage { Sprite = GameArt.Panel(1000, 110), Size = new Vector2(1000, 110), RaycastTarget = false });
         message.AddComponent(new UiText { FontSize = 28, Size = new Vector2(960, 60), Color = Cream });
         root.Add(message);
         return root;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Bossfall.Game.Ads;
 using Bossfall.Game.Art;
+using Bossfall.Game.Dressing;
 using Bossfall.Game.Menus;
 using Bossfall.Game.Progress;
 using Bossfall.Platform;
@@ -24,6 +25,11 @@ public static class SelectionScene
     private const float Row = 160f;
     private const float EntrySize = 120f;
 
+    private static Sprite? previousArrow;
+
+    /// <summary>Made once, so every visit draws the same picture (the window keeps one texture per picture).</summary>
+    private static Sprite PreviousArrow => previousArrow ??= Mirrored(GameArt.Icon(IconKind.Next));
+
     public static void Build(Engine engine)
     {
         RunServices.Build(engine);
@@ -41,8 +47,8 @@ public static class SelectionScene
 
         var canvas = Canvas("SelectionCanvas");
         Label(canvas, "Title", "CHOOSE A LEVEL", 960, 110, 900, 63, Gold);
-        canvas.Add(Button("BackButton", 120, 110, 150, 120, "", IconKind.Back, nav.btnBackScene));
-        canvas.Add(Button("CoinsButton", 1650, 110, 460, 110, "FREE COINS", IconKind.Video, selection.btnRewarsVideoClick));
+        canvas.Add(Button("BackButton", 120, 110, 150, 120, "", GameArt.Icon(IconKind.Back), nav.btnBackScene));
+        canvas.Add(Button("CoinsButton", 1650, 110, 460, 110, "FREE COINS", GameArt.Icon(IconKind.Video), selection.btnRewarsVideoClick));
         canvas.Add(Panel("ListFrame", 960, 585, Selection.PageWidth * ListScale + 80, ViewHeight * ListScale + 60));
 
         var list = new SceneObject("LevelList") { LocalPosition = new Vector3(960, 585, 0), LocalScale = new Vector3(ListScale, ListScale, 1) };
@@ -56,7 +62,7 @@ public static class SelectionScene
         }
         list.Add(content);
         int lastPage = Selection.PageOf(GameArt.LevelCount - 1);
-        list.AddComponent(new ScrollList
+        var scroll = list.AddComponent(new ScrollList
         {
             Size = new Vector2(Selection.PageWidth, ViewHeight),
             Content = content,
@@ -65,7 +71,13 @@ public static class SelectionScene
             WheelStep = Selection.PageWidth / 2,
         });
         canvas.Add(list);
-        Label(canvas, "Hint", "Drag or use the mouse wheel to see more levels", 960, 1000, 1500, 28, Dim);
+        var pager = list.AddComponent(new ScrollPager { list = scroll, pageWidth = Selection.PageWidth });
+        canvas.Add(Button("PreviousPage", 190, 585, 130, 130, "", PreviousArrow, pager.Previous));
+        canvas.Add(Button("NextPage", 1730, 585, 130, 130, "", GameArt.Icon(IconKind.Next), pager.Next));
+        var hint = Panel("HintPlate", 960, 1000, 1260, 70);
+        hint.GetRequired<UiImage>().RaycastTarget = false;
+        Label(hint, "Hint", "Drag, scroll or use the arrows to see more levels", 0, 0, 1200, 28, Cream);
+        canvas.Add(hint);
 
         var marker = Image("SelectIcon", GameArt.SelectionMarker(), 0, 0, EntrySize + 16, EntrySize + 16);
         content.GetChild(0).Add(marker);

@@ -48,8 +48,8 @@ public static class ShopScene
 
         var canvas = Canvas("ShopCanvas");
         Label(canvas, "Title", "HEROES", 960, 100, 600, 63, Gold);
-        canvas.Add(Button("BackButton", 120, 100, 150, 120, "", IconKind.Back, nav.btnBackScene));
-        canvas.Add(Button("CoinsButton", 480, 100, 420, 100, "FREE COINS", IconKind.Video, shop.btnRewarsVideoClick));
+        canvas.Add(Button("BackButton", 120, 100, 150, 120, "", GameArt.Icon(IconKind.Back), nav.btnBackScene));
+        canvas.Add(Button("CoinsButton", 480, 100, 420, 100, "FREE COINS", GameArt.Icon(IconKind.Video), shop.btnRewarsVideoClick));
         var balance = Panel("Balance", 1640, 100, 440, 100);
         var total = CoinAmount(balance, "Total", -40, 0, 42, "0");
         canvas.Add(balance);
@@ -93,8 +93,8 @@ public static class ShopScene
         card.GetRequired<UiImage>().RaycastTarget = false;
 
         Label(card, "Price", "0", 55, 70, 220, 35, Gold, TextAlign.Left);
-        PictureButton(card, "Buy", BuyPicture, -95, 145, 170, 70).Bind(shop.BuyCharacter, hero);
-        PictureButton(card, "Select", SelectPicture, 95, 145, 170, 70).Bind(shop.SelectCharacter, hero);
+        PictureButton(card, "Buy", BuyPicture, -95, 145, ShopButtonWidth, ShopButtonHeight).Bind(shop.BuyCharacter, hero);
+        PictureButton(card, "Select", SelectPicture, 95, 145, ShopButtonWidth, ShopButtonHeight).Bind(shop.SelectCharacter, hero);
 
         card.Add(Image("Coin", GameArt.Icon(IconKind.Coin), -90, 70, 44, 44));
         Label(card, "Name", HeroNames[hero], 0, -160, 360, 35, Cream);

@@ -100,6 +100,22 @@ public class SelectionTests
     }
 
     [Fact]
+    public void The_arrows_turn_whole_pages_and_stop_at_both_ends()
+    {
+        var (h, s) = OpenSelection();
+        h.Run(0.2f);
+
+        h.ClickOn(h.Object("PreviousPage"));
+        Assert.Equal(0, s.content!.LocalPosition.X);
+        h.ClickOn(h.Object("NextPage")).ClickOn(h.Object("NextPage"));
+        Assert.Equal(-1180, s.content.LocalPosition.X);
+        for (int i = 0; i < 15; i++) h.ClickOn(h.Object("NextPage"));
+        Assert.Equal(-6490, s.content.LocalPosition.X);
+        h.ClickOn(h.Object("PreviousPage"));
+        Assert.Equal(-5900, s.content.LocalPosition.X);
+    }
+
+    [Fact]
     public void A_locked_pick_moves_the_marker_and_clicks_but_starts_nothing()
     {
         var (h, s) = OpenSelection(level: 5);
