@@ -11,8 +11,8 @@ using Bossfall.Platform.UI;
 namespace Bossfall.Game.Content.Scenes;
 
 /// <summary>
-/// Builds the battle screen's HUD and dialogs over the fight: bars and texts along the top, skill buttons in an
-/// arc at the bottom right, and the pause, win, lose and continue dialogs in the middle.
+/// Builds the battle screen's HUD and dialogs over the fight: bars and texts along the top, skill buttons in a
+/// row at the bottom right, and the pause, win, lose and continue dialogs in the middle.
 /// </summary>
 public static class BattleHud
 {
@@ -134,7 +134,7 @@ public static class BattleHud
         if (mode == 2) images[(int)Images.uniqueSkill] = glyphImage;
         if (mode == 3) images[(int)Images.ultimateSkill] = glyphImage;
         button.Add(glyph);
-        button.Add(Label($"Skill{mode}Keys", new(0, size / 2 - 16), new(size, 24), SkillKeys[mode], 20, Pale));
+        button.Add(Label($"Skill{mode}Keys", new(0, size / 2 - 16), new(size, 24), SkillKeys[mode], 22, Pale));
         button.AddComponent(new SkillButtonFace { button = face, glyph = glyphImage });
         return button;
     }
