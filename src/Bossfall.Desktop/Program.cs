@@ -41,11 +41,10 @@ public static class Program
             return ExitCodes.BadUsage;
         }
 
-        if (!options.Headless && !HasDisplay(Environment.GetEnvironmentVariable))
+        if (!options.Headless && DisplayProblem(Environment.GetEnvironmentVariable) is { } problem)
         {
             // Raylib would die in native code without a display; say why instead.
-            Console.Error.WriteLine("bossfall: no display to open a window on (DISPLAY and WAYLAND_DISPLAY are unset); "
-                + "run it under an X server such as xvfb-run, or pass --headless");
+            Console.Error.WriteLine($"bossfall: {problem}; run it under an X server such as xvfb-run, or pass --headless");
             return ExitCodes.Failure;
         }
 
@@ -60,11 +59,19 @@ public static class Program
         }
     }
 
-    /// <summary>Linux and the BSDs need an X or Wayland display for a window; other systems always have one.</summary>
-    public static bool HasDisplay(Func<string, string?> environment) =>
-        !(OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD())
-        || !string.IsNullOrEmpty(environment("DISPLAY"))
-        || !string.IsNullOrEmpty(environment("WAYLAND_DISPLAY"));
+    /// <summary>
+    /// Why no window can open here, or null. Linux and the BSDs need an X or Wayland display; other systems
+    /// always have one.
+    /// </summary>
+    public static string? DisplayProblem(Func<string, string?> environment)
+    {
+        if (!(OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD())) return null;
+        string? display = environment("DISPLAY");
+        if (!string.IsNullOrEmpty(display)) return XDisplay.Problem(display);
+        return string.IsNullOrEmpty(environment("WAYLAND_DISPLAY"))
+            ? "no display to open a window on (DISPLAY and WAYLAND_DISPLAY are unset)"
+            : null;
+    }
 
     /// <summary>One line that says what failed and where.</summary>
     public static string CrashLine(Exception e)

@@ -28,14 +28,16 @@ public sealed class ProgramRunTests : IDisposable
         }
     }
 
-    [Fact]
-    public void WithoutADisplayTheProgramSaysSoInOneLineAndExitsWith1()
+    [Theory]
+    [InlineData(null, "bossfall: no display to open a window on")]
+    [InlineData(":1789", "bossfall: cannot reach the X display ':1789'")]
+    public void WithoutADisplayTheProgramSaysSoInOneLineAndExitsWith1(string? display, string message)
     {
         var result = DesktopProgram.Run(["--data-dir", folder],
-            environment: new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null });
+            environment: new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = null });
 
         Assert.Equal(1, result.ExitCode);
-        Assert.Contains("no display", Assert.Single(result.ErrorLines), StringComparison.Ordinal);
+        Assert.StartsWith(message, Assert.Single(result.ErrorLines), StringComparison.Ordinal);
     }
 
     [Fact]
