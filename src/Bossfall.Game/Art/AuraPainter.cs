@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 namespace Bossfall.Game.Art;
 
 /// <summary>Rising flames around a silhouette, for the heroes' chaos form. Frames are centred on the figure.</summary>
@@ -5,6 +6,7 @@ internal static class AuraPainter
 {
     public const int Size = 48;
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static Canvas[] Frames(Canvas figure, int color, int seed, int count)
     {
         int ox = (Size - figure.Width) / 2, oy = (Size - figure.Height) / 2;
@@ -42,6 +44,7 @@ internal static class AuraPainter
     }
 
     // Chamfer distance from the figure's opaque pixels, 0 inside.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static float[] DistanceOutside(Canvas figure, int ox, int oy)
     {
         var d = new float[Size * Size];

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 namespace Bossfall.Game.Art;
 
 /// <summary>Battle backdrops, one per boss, in the boss's world; and each world's drifting far layers.</summary>
@@ -77,6 +78,7 @@ internal static class BackgroundPainter
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void Ground(Canvas c, WorldPalette pal, int seed, bool grassy)
     {
         for (int y = GroundTop; y < Height; y++)

@@ -31,25 +31,24 @@ internal sealed class BossPainter
         s = design.Scale;
     }
 
-    public static Canvas[] Frames(int boss, int count)
+    /// <summary>Four idle frames (the fourth repeats the second, closing the breath) and the HUD portrait.</summary>
+    public static (Canvas[] Frames, Canvas Portrait) Paint(int boss, int portraitSize)
     {
         var painter = new BossPainter(BossDesign.Of(boss));
-        var frames = new Canvas[count];
-        for (int f = 0; f < count; f++) frames[f] = painter.Paint(f);
-        return frames;
+        var first = painter.Paint(0);
+        var portrait = painter.Portrait(first, portraitSize);
+        var second = painter.Paint(1);
+        return ([first, second, painter.Paint(2), second], portrait);
     }
 
-    /// <summary>The head and shoulders of the first frame on the world's backdrop, for the HUD.</summary>
-    public static Canvas Portrait(int boss, int size)
+    /// <summary>The head and shoulders of a frame on the world's backdrop, for the HUD.</summary>
+    private Canvas Portrait(Canvas full, int size)
     {
-        var painter = new BossPainter(BossDesign.Of(boss));
-        var full = painter.Paint(0);
         var p = new Canvas(size, size);
-        var pal = painter.palette;
         for (int y = 0; y < size; y++)
-            p.FillRect(0, y, size, 1, Rgba.Lerp(pal.SkyTop, pal.SkyBottom, (float)y / size));
-        int left = (int)Math.Clamp(painter.headX - size * 0.42f, 0, Size - size);
-        int top = (int)Math.Clamp(painter.headY - size * 0.45f, 0, Size - size);
+            p.FillRect(0, y, size, 1, Rgba.Lerp(palette.SkyTop, palette.SkyBottom, (float)y / size));
+        int left = (int)Math.Clamp(headX - size * 0.42f, 0, Size - size);
+        int top = (int)Math.Clamp(headY - size * 0.45f, 0, Size - size);
         var crop = new Canvas(size, size);
         for (int y = 0; y < size; y++)
             for (int x = 0; x < size; x++)
@@ -57,8 +56,8 @@ internal sealed class BossPainter
         p.Draw(crop, 0, 0);
         for (int i = 0; i < size; i++)
         {
-            p.Set(i, 0, pal.Outline); p.Set(i, size - 1, pal.Outline);
-            p.Set(0, i, pal.Outline); p.Set(size - 1, i, pal.Outline);
+            p.Set(i, 0, palette.Outline); p.Set(i, size - 1, palette.Outline);
+            p.Set(0, i, palette.Outline); p.Set(size - 1, i, palette.Outline);
         }
         return p;
     }

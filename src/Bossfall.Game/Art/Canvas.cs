@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Bossfall.Platform.Drawing;
 
 namespace Bossfall.Game.Art;
@@ -32,6 +33,7 @@ internal sealed class Canvas
 
     public void Clear(uint c) => Array.Fill(Pixels, c);
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void FillRect(int x, int y, int w, int h, uint c)
     {
         for (int j = Math.Max(0, y); j < Math.Min(Height, y + h); j++)
@@ -47,6 +49,7 @@ internal sealed class Canvas
     }
 
     /// <summary>An ellipse centred on (cx, cy) with half-axes rx, ry, in pixel centres.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void FillEllipse(float cx, float cy, float rx, float ry, uint c)
     {
         if (rx <= 0 || ry <= 0) return;
@@ -65,6 +68,7 @@ internal sealed class Canvas
 
     public void FillCircle(float cx, float cy, float r, uint c) => FillEllipse(cx, cy, r, r, c);
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void BlendEllipse(float cx, float cy, float rx, float ry, uint c)
     {
         if (rx <= 0 || ry <= 0) return;
@@ -82,6 +86,7 @@ internal sealed class Canvas
     }
 
     /// <summary>A ring between radii inner and outer.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Ring(float cx, float cy, float inner, float outer, uint c)
     {
         int x0 = (int)MathF.Floor(cx - outer), x1 = (int)MathF.Ceiling(cx + outer);
@@ -121,6 +126,7 @@ internal sealed class Canvas
     }
 
     /// <summary>A filled triangle (scanline, pixel centres).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void FillTriangle(float ax, float ay, float bx, float by, float cx, float cy, uint c)
     {
         int minX = (int)MathF.Floor(MathF.Min(ax, MathF.Min(bx, cx))), maxX = (int)MathF.Ceiling(MathF.Max(ax, MathF.Max(bx, cx)));
@@ -153,6 +159,7 @@ internal sealed class Canvas
     }
 
     /// <summary>Draws a one-pixel outline in the transparent pixels next to any opaque one (not diagonally).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Outline(uint c)
     {
         var copy = (uint[])Pixels.Clone();
@@ -169,6 +176,7 @@ internal sealed class Canvas
     }
 
     /// <summary>Copies another canvas onto this one at (x, y), blending, optionally mirrored.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Draw(Canvas src, int x, int y, bool flipX = false)
     {
         for (int j = 0; j < src.Height; j++)
@@ -205,6 +213,7 @@ internal sealed class Canvas
         return c;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public Sprite ToSprite(string name, float pixelsPerUnit)
     {
         var bytes = new byte[Pixels.Length * 4];

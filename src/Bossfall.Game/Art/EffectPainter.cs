@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 namespace Bossfall.Game.Art;
 
 /// <summary>Frame-by-frame effects and their particle pictures.</summary>
@@ -20,6 +21,7 @@ internal static class EffectPainter
     private static readonly uint[] fire = [Rgba.White, Rgba.Rgb(0xFFF0A0), Rgba.Rgb(0xFFC040), Rgba.Rgb(0xF07020), Rgba.Rgb(0xB83018), Rgba.Rgb(0x5A4A4A), Rgba.Rgb(0x3A3434)];
 
     // A fireball that swells, cools from white through orange to smoke, and breaks apart.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static Canvas[] Explosion(int size, int count, int seed)
     {
         var frames = new Canvas[count];

@@ -69,11 +69,11 @@ public static class GameArt
 
     /// <summary>Idle frames, facing left (the boss stands on the right).</summary>
     public static Sprite[] BossFrames(int boss) =>
-        bossFrames[Check(boss, BossCount, nameof(boss))] ??= ToSprites($"boss{boss}", BossPainter.Frames(boss, 4), WorldPixelsPerUnit);
+        bossFrames[Check(boss, BossCount, nameof(boss))] ?? PaintBoss(boss).Frames;
 
     /// <summary>Square head-and-shoulders picture for the HUD.</summary>
     public static Sprite BossPortrait(int boss) =>
-        bossPortraits[Check(boss, BossCount, nameof(boss))] ??= BossPainter.Portrait(boss, PortraitSize).ToSprite($"boss{boss}-portrait", UiPixelsPerUnit);
+        bossPortraits[Check(boss, BossCount, nameof(boss))] ?? PaintBoss(boss).Portrait;
 
     /// <summary>The boss's projectile, flying right to left, in its world's colours.</summary>
     public static Sprite BossShot(int boss) =>
@@ -232,6 +232,17 @@ public static class GameArt
             cache[(w, h)] = sprite;
         }
         return sprite;
+    }
+
+    private static (Sprite[] Frames, Sprite Portrait) PaintBoss(int boss)
+    {
+        var (frames, portrait) = BossPainter.Paint(boss, PortraitSize);
+        var sprites = new Sprite[frames.Length];
+        for (int i = 0; i < frames.Length; i++)
+            sprites[i] = i >= 2 && ReferenceEquals(frames[i], frames[i - 2]) ? sprites[i - 2] : frames[i].ToSprite($"boss{boss}-{i}", WorldPixelsPerUnit);
+        bossFrames[boss] = sprites;
+        bossPortraits[boss] = portrait.ToSprite($"boss{boss}-portrait", UiPixelsPerUnit);
+        return (sprites, bossPortraits[boss]!);
     }
 
     private static Sprite Silhouette(string name, Sprite of)

@@ -29,12 +29,14 @@ public static class GameSounds
         "CoinPickup", "ItemPickup", "ClickButton", "MusicBackground", "HitPlayer", "HitBoss",
     ];
 
-    private static readonly float[] volumes = [0.5f, 0.55f, 0.6f, 0.6f, 0.7f, 0.7f, 0.5f, 0.5f, 0.45f, 0.35f, 0.6f, 0.45f];
+    // Every clip peaks at the same level, so these set how loud each sits against the others and the music.
+    private static readonly float[] volumes = [0.35f, 0.4f, 0.5f, 0.5f, 0.7f, 0.75f, 0.45f, 0.45f, 0.4f, 0.45f, 0.55f, 0.35f];
 
+    /// <summary>The clip for an id, synthesised on first request (the music takes the longest, still well under a second).</summary>
     public static AudioClip Clip(int audioId)
     {
         Check(audioId);
-        return clips[audioId] ??= new AudioClip(names[audioId], Beep(audioId), SampleRate);
+        return clips[audioId] ??= new AudioClip(names[audioId], Synthesise(audioId), SampleRate);
     }
 
     /// <summary>Suggested source volume 0..1, so the sounds sit well against one another and the music.</summary>
@@ -43,19 +45,8 @@ public static class GameSounds
     /// <summary>Forgets every synthesised clip, so tests can check that synthesising again gives the same samples.</summary>
     internal static void ClearCache() => Array.Clear(clips);
 
-    private static short[] Beep(int id)
-    {
-        float seconds = id == MusicBackground ? 64f : 0.2f;
-        var samples = new short[(int)(seconds * SampleRate)];
-        float freq = 220f + id * 60f;
-        for (int i = 0; i < samples.Length; i++)
-        {
-            float t = (float)i / SampleRate;
-            float env = id == MusicBackground ? 0.2f : 1f - (float)i / samples.Length;
-            samples[i] = (short)(MathF.Sin(2 * MathF.PI * freq * t) * env * 12000);
-        }
-        return samples;
-    }
+    private static short[] Synthesise(int id) =>
+        id == MusicBackground ? Music.Render(SampleRate, seed: 2026) : SoundEffects.Render(id, SampleRate);
 
     private static int Check(int audioId)
     {

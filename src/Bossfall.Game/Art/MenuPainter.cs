@@ -41,7 +41,7 @@ internal static class MenuPainter
         uint far = Rgba.Rgb(0x6A3A6A), near = Rgba.Rgb(0x3A2248);
         Scenery.Ridge(c, 22, 205, 30, 60, far, Rgba.Rgb(0x8A4A6A));
         Landmarks(c, 200, near);
-        var boss = BossPainter.Frames(31, 1)[0];
+        var boss = BossPainter.Paint(31, GameArt.PortraitSize).Frames[0];
         Silhouette(c, boss, 318, 52, 2, Rgba.Rgb(0x1E1230), flip: false);
         Scenery.Ridge(c, 23, 250, 26, 70, Rgba.Rgb(0x24163A), Rgba.Rgb(0x40285A));
         Scenery.Vignette(c, 0.9f);

@@ -1,9 +1,11 @@
+using System.Runtime.CompilerServices;
 namespace Bossfall.Game.Art;
 
 /// <summary>Building blocks for backdrops: banded skies, ridgelines, stars and clouds, all tileable across x when asked.</summary>
 internal static class Scenery
 {
     /// <summary>A vertical gradient in flat bands with a dithered seam between neighbours.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void Sky(Canvas c, uint top, uint bottom, int fromY, int toY, int bands)
     {
         int height = Math.Max(1, toY - fromY);
@@ -11,18 +13,16 @@ internal static class Scenery
         {
             float t = (float)(y - fromY) / height * bands;
             int band = Math.Min(bands - 1, (int)t);
-            float within = t - band;
-            for (int x = 0; x < c.Width; x++)
-            {
-                int b = band;
-                // The last quarter of each band checks into the next one.
-                if (within > 0.78f && band < bands - 1 && ((x + y) & 1) == 0) b++;
-                c.Set(x, y, Rgba.Lerp(top, bottom, b / (float)Math.Max(1, bands - 1)));
-            }
+            uint here = Rgba.Lerp(top, bottom, band / (float)Math.Max(1, bands - 1));
+            // The last quarter of each band checks into the next one.
+            uint next = t - band > 0.78f && band < bands - 1 ? Rgba.Lerp(top, bottom, (band + 1) / (float)Math.Max(1, bands - 1)) : here;
+            int row = y * c.Width;
+            for (int x = 0; x < c.Width; x++) c.Pixels[row + x] = ((x + y) & 1) == 0 ? next : here;
         }
     }
 
     /// <summary>Fills below a noisy ridgeline; the period makes it tile when it is the canvas width in cells.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void Ridge(Canvas c, int seed, float baseY, float amplitude, float cellWidth, uint color, uint rim, bool tile = true, int octaves = 3, float sharpness = 1f)
     {
         int period = tile ? (int)MathF.Round(c.Width / cellWidth) : 0;
@@ -79,6 +79,7 @@ internal static class Scenery
     }
 
     /// <summary>Darkens the corners, to frame a menu screen; a checked seam softens each step.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void Vignette(Canvas c, float strength)
     {
         float mx = c.Width / 2f, my = c.Height / 2f;

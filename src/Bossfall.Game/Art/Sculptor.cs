@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 namespace Bossfall.Game.Art;
 
 /// <summary>
@@ -23,6 +24,7 @@ internal sealed class Sculptor
 
     private bool[] lastPart = [];
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Ball(float cx, float cy, float rx, float ry, Ramp ramp, bool separate = true)
     {
         Begin();
@@ -48,7 +50,7 @@ internal sealed class Sculptor
     {
         Begin();
         float length = MathF.Sqrt((x1 - x0) * (x1 - x0) + (y1 - y0) * (y1 - y0)) + MathF.Sqrt((x2 - x1) * (x2 - x1) + (y2 - y1) * (y2 - y1));
-        int steps = Math.Max(2, (int)(length * 2));
+        int steps = Math.Max(2, (int)length);
         for (int i = 0; i <= steps; i++)
         {
             float t = (float)i / steps, u = 1 - t;
@@ -60,6 +62,7 @@ internal sealed class Sculptor
         Commit(ramp, separate);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Triangle(float ax, float ay, float bx, float by, float cx, float cy, Ramp ramp, bool separate = true)
     {
         Begin();
@@ -80,6 +83,7 @@ internal sealed class Sculptor
     }
 
     /// <summary>A box with its corners cut, lit on the top and left faces.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Block(float x, float y, float w, float h, Ramp ramp, bool separate = true)
     {
         Begin();
@@ -115,6 +119,7 @@ internal sealed class Sculptor
         if (y > maxY) maxY = y;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void MarkDisc(float cx, float cy, float r)
     {
         r = MathF.Max(r, 0.5f);
@@ -131,6 +136,7 @@ internal sealed class Sculptor
     private bool Marked(int x, int y) => canvas.Inside(x, y) && tones[y * canvas.Width + x] >= 0;
 
     // Flat parts get their light from which side is open: the top and left faces catch it.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void EdgeShade()
     {
         int w = canvas.Width;
@@ -147,6 +153,7 @@ internal sealed class Sculptor
             }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Commit(Ramp ramp, bool separate)
     {
         int w = canvas.Width;
