@@ -11,8 +11,9 @@ namespace Bossfall.Game.Content.Scenes;
 
 /// <summary>
 /// Builds the battle screen. The view is 17.8 x 10 world units around the origin: the hero on the left (it may
-/// be steered up to x = 0.7), the boss on the right around x = 5.5, items entering at the right edge. The top
-/// 1.5 units and the bottom unit are left to the HUD.
+/// be steered up to x = 0.7), the boss on the right around x = 5.2, a little above the middle so that it keeps
+/// clear of the skill buttons, items entering at the right edge. The top 1.5 units and the bottom unit are left
+/// to the HUD.
 /// </summary>
 public static class BattleScene
 {
@@ -22,7 +23,7 @@ public static class BattleScene
     public static readonly Vector3 PlayerStart = new(-6f, PlayCentreY, 0);
 
     /// <summary>Every boss is made here, just off the right edge, and first slides 2.5 units left into view.</summary>
-    public static readonly Vector3 BossStart = new(8.2f, PlayCentreY, 0);
+    public static readonly Vector3 BossStart = new(7.9f, 0.35f, 0);
 
     /// <summary>Items drop one unit left of the spawner, just beyond the right edge.</summary>
     public static readonly Vector3 ItemSpawnerPosition = new(10.3f, PlayCentreY, 0);
