@@ -44,7 +44,6 @@ public sealed class BossController : Component
     private readonly List<SceneObject> spawnPoints = [];
 
     public int CurrentHealth => currentHealth;
-    public bool IsAlive => isAlive;
 
     protected override void OnCreate()
     {
@@ -72,7 +71,7 @@ public sealed class BossController : Component
     protected override void OnTick()
     {
         var p = Object.Position;
-        if (Vector3.Distance(p, targer) > 0.05f) Object.Position = PlayerController.MoveTowards(p, targer, movementSpeed);
+        if (Vector3.Distance(p, targer) > 0.05f) Object.Position = Stepping.MoveTowards(p, targer, movementSpeed);
     }
 
     public void TakeDamage(int damage)

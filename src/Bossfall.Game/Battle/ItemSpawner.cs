@@ -19,9 +19,6 @@ public sealed class ItemSpawner : Component
     public Template[] items = [];
     private readonly Vector3[] spawnPosition = new Vector3[5];
 
-    /// <summary>The five drop points, top lane first.</summary>
-    public IReadOnlyList<Vector3> SpawnPosition => spawnPosition;
-
     protected override void OnCreate()
     {
         var p = Object.Position;

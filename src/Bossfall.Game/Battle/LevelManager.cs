@@ -67,8 +67,7 @@ public sealed class LevelManager : Component
         int group = boss.Length / 4;
         bossIdByLevel = currentLevel % group + GroupFirst(currentLevel);
         if (currentLevel < 96) bossNumber = currentLevel / 8 % 3 + 1;
-        var surface = background!.GetComponent<TexturedSurface>();
-        if (surface is not null) surface.MainTexture = backgrounds[bossIdByLevel];
+        background!.GetRequired<TexturedSurface>().MainTexture = backgrounds[bossIdByLevel];
         background.SetActive(true);
         Engine.Instantiate(players[playerIdSelect], playerStartPosition!.Position);
         Engine.Instantiate(boss[bossIdByLevel], bossStartPosition!.Position);

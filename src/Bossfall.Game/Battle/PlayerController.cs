@@ -57,7 +57,6 @@ public sealed class PlayerController : Component
     private readonly List<SceneObject> spawnPoints = [];
 
     public bool IsAlive => isAlive;
-    public bool InChaosTime => inChaosTime;
     public bool InShieldTime => inShieldTime;
     public bool TriggerShield => triggerShield;
 
@@ -106,7 +105,7 @@ public sealed class PlayerController : Component
 
     protected override void OnTick()
     {
-        if (isAlive) Object.Position = MoveTowards(Object.Position, target, movementSpeed);
+        if (isAlive) Object.Position = Stepping.MoveTowards(Object.Position, target, movementSpeed);
     }
 
     public void Move(Vector3 position) => target = position;
@@ -327,12 +326,4 @@ public sealed class PlayerController : Component
         SkillMode.Unique => Audios.UniqueSkill,
         _ => Audios.UltimateSkill,
     };
-
-    internal static Vector3 MoveTowards(Vector3 from, Vector3 to, float maxStep)
-    {
-        var d = to - from;
-        float distance = d.Length();
-        if (distance <= maxStep || distance == 0) return to;
-        return from + d / distance * maxStep;
-    }
 }

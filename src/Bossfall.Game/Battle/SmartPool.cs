@@ -13,7 +13,7 @@ public sealed class SmartPool : Component
 
     private static SmartPool? instance;
 
-    private Dictionary<Template, Pool>? pools = [];
+    private readonly Dictionary<Template, Pool> pools = [];
     private readonly List<PoolIdentify> spawned = [];
     private readonly List<Template> missing = [];
     private Action<int>? sceneLoaded;
@@ -22,17 +22,20 @@ public sealed class SmartPool : Component
     {
         get
         {
-            if (IsLive(instance)) return instance!;
+            if (Existing is { } live) return live;
             var registry = Platform.Engine.Current.CreateObject("SmartPool");
             instance = registry.AddComponent(new SmartPool());
             return instance;
         }
     }
 
+    /// <summary>The registry if this scene has one; the upkeep operations make none.</summary>
+    private static SmartPool? Existing => IsLive(instance) ? instance : null;
+
     public static SceneObject Spawn(Template template, Vector3 position)
     {
         Init(template, DEFAULT_POOL_SIZE);
-        return Instance.pools![template].Spawn(position);
+        return Instance.pools[template].Spawn(position);
     }
 
     public static void Despawn(SceneObject obj)
@@ -56,20 +59,19 @@ public sealed class SmartPool : Component
 
     public static void DestroyPool(Template template)
     {
-        var map = Instance.pools;
-        if (map is null || !map.Remove(template, out var pool)) return;
-        pool.DestroyAll();
+        if (Existing is { } registry && registry.pools.Remove(template, out var pool)) pool.DestroyAll();
     }
 
     public static void ReturnPool(Template template)
     {
-        var map = Instance.pools;
-        if (map is not null && map.TryGetValue(template, out var pool)) pool.ReturnPool();
+        if (Existing is { } registry && registry.pools.TryGetValue(template, out var pool)) pool.ReturnPool();
     }
 
     public static void ReturnPoolAll()
     {
-        var list = Instance.spawned;
+        // Without a registry this scene has made no pooled copies.
+        if (Existing is not { } registry) return;
+        var list = registry.spawned;
         Platform.Engine.Current.FindAll(list);
         foreach (var marker in list) Despawn(marker.Object);
         list.Clear();
@@ -77,9 +79,8 @@ public sealed class SmartPool : Component
 
     private static void Init(Template template, int quantify)
     {
-        var registry = Instance;
-        registry.pools ??= [];
-        if (!registry.pools.ContainsKey(template)) registry.pools[template] = new Pool(template, quantify);
+        var pools = Instance.pools;
+        if (!pools.ContainsKey(template)) pools[template] = new Pool(template, quantify);
     }
 
     protected override void OnCreate()
@@ -95,12 +96,10 @@ public sealed class SmartPool : Component
 
     private void ForgetMissingPools()
     {
-        if (pools is null) return;
         missing.Clear();
         foreach (var (template, pool) in pools)
             if (!pool.CheckPoolExist()) missing.Add(template);
-        foreach (var template in missing)
-            if (!pools[template].CheckPoolExist()) pools.Remove(template);
+        foreach (var template in missing) pools.Remove(template);
         missing.Clear();
         Engine.UnloadUnusedAssets();
     }

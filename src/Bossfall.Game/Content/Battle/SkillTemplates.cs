@@ -39,13 +39,13 @@ public static class SkillTemplates
         Direction.LeftToRight, EffectTemplates.HitSpark);
 
     /// <summary>Damage of a hero's shot: each hero bought later hits 10% harder than the one before.</summary>
-    public static int HeroDamage(int hero, ShotKind kind) => HeroShots[(int)kind].damage * (10 + hero) / 10;
+    private static int HeroDamage(int hero, ShotKind kind) => HeroShots[(int)kind].damage * (10 + hero) / 10;
 
     public static Template HeroShot(int hero, ShotKind kind) => heroShots[hero * 4 + (int)kind];
 
     public static Template BossShot(int boss) => bossShots[boss];
 
-    public static string HeroShotTag(ShotKind kind) => kind switch
+    private static string HeroShotTag(ShotKind kind) => kind switch
     {
         ShotKind.Unique => Skill.UniqueSkillTag,
         ShotKind.Ultimate => Skill.UltimateSkillTag,
