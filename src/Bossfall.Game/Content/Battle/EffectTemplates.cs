@@ -9,6 +9,8 @@ namespace Bossfall.Game.Content.Battle;
 /// <summary>One-shot animated effects of the fight. Each puts itself back in its pool when its last frame ends.</summary>
 public static class EffectTemplates
 {
+    public const float FramesPerSecond = 15f;
+
     /// <summary>Where a hero's shot meets something.</summary>
     public static readonly Template HitSpark = Effect("Hit Spark", EffectKind.HitSpark, 1f, Color.White);
 
@@ -45,7 +47,7 @@ public static class EffectTemplates
         obj.AddComponent(new SpriteDrawer
         {
             Frames = GameArt.Effect(kind),
-            FramesPerSecond = 15,
+            FramesPerSecond = FramesPerSecond,
             Loop = false,
             Color = tint,
             SortingOrder = 40,

@@ -52,6 +52,7 @@ public class BossTests
     {
         var (h, log, boss) = Boss();
         Hit(50);
+        Assert.True(boss.Object.GetRequired<SpriteDrawer>().IsFlashing);
         Hit(50);
         Hit(100);
 

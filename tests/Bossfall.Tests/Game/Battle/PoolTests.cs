@@ -1,5 +1,7 @@
 using System.Numerics;
+using Bossfall.Game.Art;
 using Bossfall.Game.Battle;
+using Bossfall.Game.Content.Battle;
 using Bossfall.Game.Dressing;
 using Bossfall.Platform.Scene;
 using Xunit;
@@ -176,5 +178,18 @@ public class PoolTests
         plain.AddComponent(new DestroySelf()).Destroy();
         Assert.False(plain.ActiveSelf);
         Assert.False(plain.IsDestroyed);
+    }
+
+    [Fact]
+    public void An_effect_goes_back_to_its_pool_when_its_animation_ends()
+    {
+        var (h, _) = BattleFixture.Bare();
+        var effect = SmartPool.Spawn(EffectTemplates.HitSpark, Vector3.Zero);
+        float length = GameArt.Effect(EffectKind.HitSpark).Length / EffectTemplates.FramesPerSecond;
+        h.Run(length - 0.05f);
+        Assert.True(effect.ActiveSelf);
+        h.Run(0.1f);
+        Assert.False(effect.ActiveSelf);
+        Assert.Same(effect, SmartPool.Spawn(EffectTemplates.HitSpark, Vector3.Zero));
     }
 }
