@@ -214,19 +214,22 @@ internal static class BackgroundPainter
         }
         // The volcano: a cone with a glowing crater and lava running down.
         float vx = 120 + index * 37 % 240;
+        // Each boss's volcano has its own height and spread.
+        int peak = 66 + index * 13 % 34;
+        float spread = 105 + index * 17 % 45;
         uint cone = Haze(pal.Far, sky, 0.15f);
-        c.FillTriangle(vx - 130, GroundTop, vx - 18, 78, vx + 18, 78, cone);
-        c.FillTriangle(vx - 130, GroundTop, vx + 18, 78, vx + 130, GroundTop, cone);
+        c.FillTriangle(vx - spread, GroundTop, vx - 18, peak, vx + 18, peak, cone);
+        c.FillTriangle(vx - spread, GroundTop, vx + 18, peak, vx + spread, GroundTop, cone);
         uint shadow = Rgba.Shade(cone, -0.22f);
-        c.FillTriangle(vx + 4, 78, vx + 18, 78, vx + 130, GroundTop, shadow);
-        c.FillTriangle(vx + 4, 78, vx + 130, GroundTop, vx + 40, GroundTop, shadow);
-        c.BlendEllipse(vx, 74, 34, 16, Rgba.WithAlpha(0xFF7020, 90));
-        c.FillEllipse(vx, 79, 17, 4, pal.Accent);
-        c.FillEllipse(vx, 78, 12, 2, Rgba.Rgb(0xFFE070));
+        c.FillTriangle(vx + 4, peak, vx + 18, peak, vx + spread, GroundTop, shadow);
+        c.FillTriangle(vx + 4, peak, vx + spread, GroundTop, vx + 40, GroundTop, shadow);
+        c.BlendEllipse(vx, peak - 4, 34, 16, Rgba.WithAlpha(0xFF7020, 90));
+        c.FillEllipse(vx, peak + 1, 17, 4, pal.Accent);
+        c.FillEllipse(vx, peak, 12, 2, Rgba.Rgb(0xFFE070));
         for (int s = 0; s < 3; s++)
         {
             float x = vx - 10 + s * 10;
-            for (int y = 80; y < GroundTop; y++)
+            for (int y = peak + 2; y < GroundTop; y++)
             {
                 x += MathF.Sin(y * 0.1f + s * 2) * 0.6f + (s - 1) * 0.35f;
                 c.Set((int)x, y, pal.Accent);
@@ -235,7 +238,7 @@ internal static class BackgroundPainter
         }
         // Smoke plume.
         for (int i = 0; i < 6; i++)
-            Scenery.Cloud(c, seed + i, vx + i * 12 - 10, 60 - i * 11, 30 + i * 8, Rgba.WithAlpha(0x4A3034, 255), Rgba.Rgb(0x3A2228));
+            Scenery.Cloud(c, seed + i, vx + i * 12 - 10, peak - 18 - i * 11, 30 + i * 8, Rgba.WithAlpha(0x4A3034, 255), Rgba.Rgb(0x3A2228));
         Scenery.Ridge(c, seed + 2, 192, 36, 25, pal.Mid, Rgba.Rgb(0xC05A30), octaves: 3, sharpness: 1.4f);
         Ground(c, pal, seed, grassy: false);
         // Glowing cracks in the basalt.
@@ -252,45 +255,35 @@ internal static class BackgroundPainter
         }
     }
 
+    public const int LayerHeight = 96;
+
     /// <summary>
-    /// Far layers of a world, each the size of a background and transparent where empty, tiling seamlessly across x:
-    /// [0] a far ridge at the horizon; [1] high clouds, snow or smoke.
+    /// Far layers of a world, strips one background wide that tile seamlessly across x:
+    /// [0] drifting clouds, dust, mist or smoke (transparent around them); [1] a far ridge, solid down to its bottom edge.
     /// </summary>
     public static Canvas[] Layers(int world)
     {
         var pal = WorldPalette.Of(world);
         int seed = 7000 + world * 31;
-        var high = new Canvas(Width, Height);
+        var clouds = new Canvas(Width, LayerHeight);
         var rng = new Rng(seed);
-        switch (world)
+        (uint Light, uint Shade, int Count) look = world switch
         {
-            case 0:
-                for (int i = 0; i < 6; i++)
-                    Scenery.Cloud(high, seed + i, i * 80 + rng.Range(0f, 40f), rng.Range(20f, 100f), rng.Range(36f, 70f), Rgba.WithAlpha(0xFFFFFF, 230), Rgba.WithAlpha(0xD0E4F0, 230));
-                break;
-            case 1:
-                for (int i = 0; i < 5; i++)
-                    Scenery.Cloud(high, seed + i, i * 96 + rng.Range(0f, 40f), rng.Range(30f, 90f), rng.Range(50f, 90f), Rgba.WithAlpha(0xFFE8C8, 150), Rgba.WithAlpha(0xF0C090, 150));
-                break;
-            case 2:
-                for (int i = 0; i < 90; i++)
-                {
-                    int x = rng.Next(Width), y = rng.Next(GroundTop);
-                    high.Set(x, y, Rgba.WithAlpha(0xE8F4FF, 220));
-                    if (i % 5 == 0) Glow.Twinkle(high, x, y, 1, Rgba.WithAlpha(0xE8F4FF, 200));
-                }
-                break;
-            default:
-                for (int i = 0; i < 6; i++)
-                    Scenery.Cloud(high, seed + i, i * 80 + rng.Range(0f, 40f), rng.Range(20f, 70f), rng.Range(40f, 80f), Rgba.WithAlpha(0x3A2428, 200), Rgba.WithAlpha(0x2A181C, 200));
-                for (int i = 0; i < 40; i++) high.Set(rng.Next(Width), rng.Next(GroundTop), pal.Accent);
-                break;
+            0 => (Rgba.WithAlpha(0xFFFFFF, 235), Rgba.WithAlpha(0xD0E4F0, 235), 6),
+            1 => (Rgba.WithAlpha(0xFFE8C8, 170), Rgba.WithAlpha(0xF0C090, 170), 5),
+            2 => (Rgba.WithAlpha(0xD8ECFF, 150), Rgba.WithAlpha(0xA8C8F0, 150), 6),
+            _ => (Rgba.WithAlpha(0x4A2E32, 210), Rgba.WithAlpha(0x2E1C20, 210), 6),
+        };
+        for (int i = 0; i < look.Count; i++)
+        {
+            float width = rng.Range(40f, 76f);
+            Scenery.Cloud(clouds, seed + i, i * Width / look.Count + rng.Range(0f, 30f), rng.Range(34f, LayerHeight - 22f), width, look.Light, look.Shade);
         }
-        var ridge = new Canvas(Width, Height);
-        var band = new Canvas(Width, 70);
-        uint color = Rgba.WithAlpha(Rgba.Lerp(pal.Far, pal.SkyBottom, 0.5f), 255);
-        Scenery.Ridge(band, seed + 5, 60, 45, 48, color, Rgba.Lighten(color, 0.15f), tile: true, octaves: 3, sharpness: world == 2 ? 1.6f : 1f);
-        ridge.Draw(band, 0, GroundTop - 60);
-        return [ridge, high];
+        if (world == 3)
+            for (int i = 0; i < 30; i++) clouds.Set(rng.Next(Width), rng.Next(LayerHeight), pal.Accent);
+        var ridge = new Canvas(Width, LayerHeight);
+        uint color = Rgba.Lerp(pal.Far, pal.SkyBottom, 0.45f);
+        Scenery.Ridge(ridge, seed + 5, LayerHeight - 14, LayerHeight - 26, 48, color, Rgba.Lighten(color, 0.15f), tile: true, octaves: 3, sharpness: world == 2 ? 1.6f : 1f);
+        return [clouds, ridge];
     }
 }

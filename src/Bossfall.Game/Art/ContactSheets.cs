@@ -92,11 +92,13 @@ public static class ContactSheets
     private static SheetBuilder Backgrounds(int world)
     {
         var sheet = new SheetBuilder(1000);
-        sheet.Row($"world {world} layers (drawn twice to show the seam)");
+        sheet.Row($"world {world} layers (each drawn twice to show the seam)");
         foreach (var layer in GameArt.BackgroundLayer(world))
         {
-            sheet.Add(layer, 1);
-            sheet.Add(layer, 1);
+            var twice = new Canvas(layer.Width * 2, layer.Height);
+            SheetBuilder.Blit(twice, layer, 0, 0, 1);
+            SheetBuilder.Blit(twice, layer, layer.Width, 0, 1);
+            sheet.Add(twice.ToSprite("layer-twice", 1f), 1);
             sheet.Row();
         }
         sheet.Row($"world {world} backgrounds");

@@ -84,8 +84,9 @@ public static class GameArt
         backgrounds[Check(boss, BossCount, nameof(boss))] ??= BackgroundPainter.Paint(boss).ToSprite($"background{boss}", WorldPixelsPerUnit);
 
     /// <summary>
-    /// Far scenery of a world, each the background's size and transparent where empty, tiling seamlessly when
-    /// scrolled horizontally: [0] a far ridge on the horizon; [1] high clouds, snow or smoke.
+    /// Far scenery of a world: strips one background wide (480 x 96) that tile seamlessly when scrolled
+    /// horizontally. [0] drifting clouds, dust, mist or smoke, transparent around them, good across the top or the
+    /// bottom of a view; [1] a far ridge, solid down to its bottom edge, for sitting on a horizon.
     /// </summary>
     public static Sprite[] BackgroundLayer(int world) =>
         backgroundLayers[Check(world, WorldCount, nameof(world))] ??= ToSprites($"layer{world}", BackgroundPainter.Layers(world), WorldPixelsPerUnit);
@@ -201,7 +202,7 @@ public static class GameArt
 
     /// <summary>4x4 white, for plain tinted rectangles.</summary>
     public static Sprite White() =>
-        white ??= Placeholder.Box(4, 4, Rgba.White).ToSprite("white", UiPixelsPerUnit);
+        white ??= Sprite.Solid("white", Color.White, 4, UiPixelsPerUnit);
 
     public static PixelFont Font() => font ??= FontPainter.Paint();
 
@@ -261,20 +262,6 @@ public static class GameArt
         var sprites = new Sprite[frames.Length];
         for (int i = 0; i < frames.Length; i++) sprites[i] = frames[i].ToSprite($"{name}-{i}", ppu);
         return sprites;
-    }
-
-    private static Sprite[] Frames(string name, int w, int h, int count, int seed, float ppu)
-    {
-        int shrink = seed % 32 * 2;
-        var first = Placeholder.Blob(Math.Max(6, w - 2 - shrink), h - 2, seed);
-        var frames = new Sprite[count];
-        for (int i = 0; i < count; i++)
-        {
-            var c = new Canvas(w, h);
-            c.Draw(first, 1, i % 2);
-            frames[i] = c.ToSprite($"{name}-{i}", ppu);
-        }
-        return frames;
     }
 
     private static int Check(int index, int count, string name)
