@@ -17,9 +17,34 @@ internal static class DesktopProgram
 
     private static string DotNet => Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
 
-    /// <param name="environment">Variables to set for the program; a null value removes the variable.</param>
-    public static Result Run(IEnumerable<string> args, bool window = false, IReadOnlyDictionary<string, string?>? environment = null)
+    /// <summary>
+    /// Starts the program in a window and, once the window shows, clicks the real X pointer at a point of the
+    /// window (xdotool), holding the button a moment as a hand would, then moves the pointer to a corner.
+    /// </summary>
+    public static Result RunWithMouseClick(IEnumerable<string> args, int windowX, int windowY, IReadOnlyDictionary<string, string?>? environment = null)
     {
+        const string clicker = """
+            "$BOSSFALL_DOTNET" "$@" &
+            app=$!
+            win=$(timeout 60 xdotool search --sync --onlyvisible --name '^Bossfall$' | head -n 1)
+            xdotool mousemove --window "$win" "$BOSSFALL_X" "$BOSSFALL_Y" mousedown 1 sleep 0.3 mouseup 1 sleep 0.2 mousemove --window "$win" 5 5
+            wait "$app"
+            """;
+        var variables = new Dictionary<string, string?>(environment ?? new Dictionary<string, string?>())
+        {
+            ["BOSSFALL_DOTNET"] = DotNet,
+            ["BOSSFALL_X"] = windowX.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            ["BOSSFALL_Y"] = windowY.ToString(System.Globalization.CultureInfo.InvariantCulture),
+        };
+        return Run(args, window: true, variables, ["sh", "-c", clicker, "sh"]);
+    }
+
+    /// <param name="environment">Variables to set for the program; a null value removes the variable.</param>
+    /// <param name="launcher">What runs the program, before the program's own arguments; dotnet by default.</param>
+    public static Result Run(IEnumerable<string> args, bool window = false, IReadOnlyDictionary<string, string?>? environment = null,
+        string[]? launcher = null)
+    {
+        launcher ??= [DotNet];
         var start = new ProcessStartInfo
         {
             RedirectStandardOutput = true,
@@ -30,7 +55,8 @@ internal static class DesktopProgram
         if (window && XvfbRun() is { } xvfbRun)
         {
             start.FileName = xvfbRun;
-            foreach (var arg in new[] { "-a", "-s", "-screen 0 1920x1080x24 -nolisten tcp", DotNet }) start.ArgumentList.Add(arg);
+            foreach (var arg in new[] { "-a", "-s", "-screen 0 1920x1080x24 -nolisten tcp" }) start.ArgumentList.Add(arg);
+            foreach (var arg in launcher) start.ArgumentList.Add(arg);
         }
         else if (window && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
         {
@@ -38,7 +64,8 @@ internal static class DesktopProgram
         }
         else
         {
-            start.FileName = DotNet;
+            start.FileName = launcher[0];
+            foreach (var arg in launcher[1..]) start.ArgumentList.Add(arg);
         }
 
         start.ArgumentList.Add(Dll);

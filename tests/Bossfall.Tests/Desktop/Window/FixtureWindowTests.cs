@@ -68,6 +68,25 @@ public sealed class FixtureWindowTests : IDisposable
         AssertColour(Layout.Blue, after, Layout.Button, 0.5f, 0.5f);
     }
 
+    [Fact]
+    public void TheRealMouseClicksThroughTheLetterboxOntoCanvasPixels()
+    {
+        // An 800 x 600 window shows the canvas at 800/1920 scale with 75-pixel bars above and below.
+        const float scale = 800f / 1920;
+        var centre = new System.Numerics.Vector2(Layout.Button.X + Layout.Button.Width / 2, Layout.Button.Y + Layout.Button.Height / 2);
+        string shot = Path.Combine(folder, "mouse.png");
+        string script = Path.Combine(folder, "mouse.txt");
+        File.WriteAllText(script, $"240 screenshot {shot}\n250 quit\n");
+
+        var result = DesktopProgram.RunWithMouseClick(
+            ["--window", "800x600", "--script", script, "--data-dir", Path.Combine(folder, "data")],
+            (int)MathF.Round(centre.X * scale), (int)MathF.Round(75 + centre.Y * scale),
+            new Dictionary<string, string?> { [FixtureScenes.Variable] = "1" });
+
+        Assert.True(result.ExitCode == 0, $"exit code {result.ExitCode}: {result.Error}");
+        AssertColour(Layout.Yellow, PngImage.Load(shot), Layout.Button, 0.5f, 0.5f);
+    }
+
     private void RunFixture(string windowSize, string script)
     {
         string path = Path.Combine(folder, $"script-{windowSize}.txt");
