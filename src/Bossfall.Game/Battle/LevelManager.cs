@@ -62,6 +62,9 @@ public sealed class LevelManager : Component
         EventManager.Remove(EventID.OnRandomUltimateSkill, onRandomUltimateSkill!);
     }
 
+    // A hand-edited store can name a hero that does not exist; the first hero fights instead of a crash.
+    private int HeroIndex => (uint)playerIdSelect < (uint)players.Length ? playerIdSelect : 0;
+
     public void Init()
     {
         int group = boss.Length / 4;
@@ -69,11 +72,11 @@ public sealed class LevelManager : Component
         if (currentLevel < 96) bossNumber = currentLevel / 8 % 3 + 1;
         background!.GetRequired<TexturedSurface>().MainTexture = backgrounds[bossIdByLevel];
         background.SetActive(true);
-        Engine.Instantiate(players[playerIdSelect], playerStartPosition!.Position);
+        Engine.Instantiate(players[HeroIndex], playerStartPosition!.Position);
         Engine.Instantiate(boss[bossIdByLevel], bossStartPosition!.Position);
         EventManager.Trigger(EventID.UpdateBossIcon, bossIcon[bossIdByLevel]);
-        EventManager.Trigger(EventID.UpdateUniqueIcon, uniqueSkill[playerIdSelect]);
-        EventManager.Trigger(EventID.UpdateUltimateIcon, ultimateSkill[playerIdSelect]);
+        EventManager.Trigger(EventID.UpdateUniqueIcon, uniqueSkill[HeroIndex]);
+        EventManager.Trigger(EventID.UpdateUltimateIcon, ultimateSkill[HeroIndex]);
     }
 
     public void BossDead()
@@ -103,7 +106,7 @@ public sealed class LevelManager : Component
     /// <summary>Makes a fresh hero at the start position with a short shield, after a continue.</summary>
     public void playerContinue()
     {
-        var hero = Engine.Instantiate(players[playerIdSelect], playerStartPosition!.Position);
+        var hero = Engine.Instantiate(players[HeroIndex], playerStartPosition!.Position);
         hero.GetRequired<PlayerController>().shieldContinue();
     }
 

@@ -125,12 +125,12 @@ public sealed class GamePlayUI : Component
         EventManager.Remove(EventID.UpdatePlayerLevelText, updatePlayerLevelText!);
     }
 
-    /// <summary>Keyboard shortcuts beside the buttons: skills on 1-5 and Z X C V B, pause on P.</summary>
+    /// <summary>Keyboard shortcuts beside the buttons: skills on 1-5 and Z X C V B, pause on P or the back key.</summary>
     protected override void OnTick()
     {
         if (roundOver) return;
         var input = Engine.Input;
-        if (input.WasKeyPressed(Key.P)) PauseGame();
+        if (input.WasKeyPressed(Key.P) || input.WasKeyPressed(Key.Escape)) PauseGame();
         if (pause) return;
         for (int mode = 0; mode < SkillDigits.Length; mode++)
             if (input.WasKeyPressed(SkillDigits[mode]) || input.WasKeyPressed(SkillLetters[mode])) CastSkill(mode);

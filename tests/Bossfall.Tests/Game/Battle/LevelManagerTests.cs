@@ -33,6 +33,18 @@ public class LevelManagerTests
     private static void Harden(Harness h) => h.Find<PlayerController>().currentHealth = 1_000_000;
 
     [Theory]
+    [InlineData(50)]
+    [InlineData(-3)]
+    public void A_hand_edited_hero_that_does_not_exist_fights_as_the_first_hero(int storedHero)
+    {
+        var (h, _) = BattleFixture.Level(0, hero: storedHero);
+        Assert.Equal(storedHero, LevelManager.instance!.playerIdSelect);
+        Assert.Single(h.FindAll<PlayerController>());
+        LevelManager.instance.playerContinue();
+        Assert.Equal(2, h.FindAll<PlayerController>().Count);
+    }
+
+    [Theory]
     [MemberData(nameof(Bosses))]
     public void A_level_brings_its_bosses_in_turn_within_its_group_and_then_is_won(int level, int[] bosses)
     {

@@ -118,6 +118,11 @@ public class HudTests
         h.Click("PauseResume").Tick();
         Assert.Equal(1, h.Engine.Clock.TimeScale);
         Assert.Equal(4, h.Audio.Played.Count(c => c == GameSounds.Clip((int)Audios.ClickButton).Name));
+
+        h.Key(Key.Escape).Tick();
+        Assert.True(run.Shown("PauseDialog"));
+        h.Key(Key.Escape).Tick();
+        Assert.False(run.Shown("PauseDialog"));
     }
 
     [Fact]
