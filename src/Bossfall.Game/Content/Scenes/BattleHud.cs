@@ -124,6 +124,8 @@ public static class BattleHud
         var button = Image($"Skill{mode}", centre, new(size, size), GameArt.SkillButton(mode), Color.White);
         button.AddComponent(new UiButton()).Bind(screen.CastSkill, mode);
         var face = button.GetRequired<UiImage>();
+        // The ultimate needs the chaos form, which no hero has when the round starts.
+        if (mode == 3) face.Color = face.Color.WithAlpha(80f / 255f);
         skills[mode] = face;
 
         // The unique and ultimate buttons show the hero's own icons, sent when the round is set up.
