@@ -20,8 +20,12 @@ internal static class MenuPainter
         var c = new Canvas(W, H);
         Scenery.Sky(c, Rgba.Rgb(0x0E0A22), Rgba.Rgb(0x3A2660), 0, H, 7);
         Scenery.Stars(c, 11, 140, 200, Rgba.Rgb(0xC8C0F0));
+        // A crescent: the moon, then the sky painted back over most of it.
+        var sky = c.Clone();
         c.FillCircle(380, 60, 20, Rgba.Rgb(0xF0E8D0));
-        c.FillCircle(388, 54, 18, Rgba.Rgb(0x1A1234));
+        for (int y = 34; y < 74; y++)
+            for (int x = 368; x < 408; x++)
+                if ((x + 0.5f - 388) * (x + 0.5f - 388) + (y + 0.5f - 54) * (y + 0.5f - 54) <= 18 * 18) c.Set(x, y, sky.Get(x, y));
         Scenery.Ridge(c, 12, 225, 45, 80, Rgba.Rgb(0x22183E), Rgba.Rgb(0x3A2A5A));
         Scenery.Ridge(c, 13, 250, 25, 50, Rgba.Rgb(0x140E26), Rgba.Rgb(0x24183C));
         Scenery.Vignette(c, 1f);
@@ -92,7 +96,7 @@ internal static class MenuPainter
         return c;
     }
 
-    // Shop: a warm wooden room with stocked shelves and a lantern.
+    // Shop: a warm wooden room with stocked shelves.
     private static Canvas Shop()
     {
         var c = new Canvas(W, H);
@@ -108,11 +112,8 @@ internal static class MenuPainter
                 c.Set(x, y, px);
             }
         }
-        // Lantern glow.
+        // Warm light from above.
         for (int r = 6; r >= 1; r--) c.BlendEllipse(240, 40, r * 30, r * 22, Rgba.WithAlpha(0xFFC060, 14));
-        c.FillRect(238, 0, 4, 22, Rgba.Rgb(0x2A1A10));
-        c.FillRect(230, 22, 20, 22, Rgba.Rgb(0x3A2A1A));
-        c.FillRect(233, 25, 14, 16, Rgba.Rgb(0xFFE090));
         foreach (int shelfY in new[] { 86, 150 })
         {
             c.FillRect(20, shelfY, W - 40, 6, Rgba.Rgb(0x9A6A3A));

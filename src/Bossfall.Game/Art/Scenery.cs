@@ -88,7 +88,7 @@ internal static class Scenery
             {
                 float dx = (x - mx) / mx, dy = (y - my) / my;
                 float d = MathF.Sqrt(dx * dx + dy * dy) / 1.414f;
-                float over = (d - 0.62f) * 8f;
+                float over = (d - 0.74f) * 8f;
                 int step = (int)over + ((x + y) % 2 == 0 && over - (int)over > 0.5f ? 1 : 0);
                 if (over > 0 && step > 0) c.Pixels[y * c.Width + x] = Rgba.Darken(c.Pixels[y * c.Width + x], MathF.Min(0.6f, step * 0.1f * strength));
             }
