@@ -74,7 +74,8 @@ public class HudTests
         h.Tick();
         Assert.Equal(80f / 255f, Alpha(h, "Skill4"), 6);
         Assert.Equal(80f / 255f, Alpha(h, "Skill4Glyph"), 6);
-        Assert.Equal(1f, Alpha(h, "Skill3"));
+        Assert.Equal(1f, Alpha(h, "Skill2"));
+        Assert.Equal(80f / 255f, Alpha(h, "Skill3"), 6);
 
         EventManager.Trigger(EventID.UpdateSkillActive, 4);
         h.Tick();
