@@ -18,25 +18,23 @@ internal static class DesktopProgram
     private static string DotNet => Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
 
     /// <summary>
-    /// Starts the program in a window and, once the window shows, clicks the real X pointer at a point of the
-    /// window (xdotool), holding the button a moment as a hand would, then moves the pointer to a corner.
+    /// Starts the program in a window and, once the window shows, drives the real X pointer and keyboard with
+    /// xdotool: <paramref name="actions"/> is an xdotool command chain in which %1 is the program's window.
     /// </summary>
-    public static Result RunWithMouseClick(IEnumerable<string> args, int windowX, int windowY, IReadOnlyDictionary<string, string?>? environment = null)
+    public static Result RunWithXdotool(IEnumerable<string> args, string actions, IReadOnlyDictionary<string, string?>? environment = null)
     {
-        const string clicker = """
+        const string driver = """
             "$BOSSFALL_DOTNET" "$@" &
             app=$!
-            win=$(timeout 60 xdotool search --sync --onlyvisible --name '^Bossfall$' | head -n 1)
-            xdotool mousemove --window "$win" "$BOSSFALL_X" "$BOSSFALL_Y" mousedown 1 sleep 0.3 mouseup 1 sleep 0.2 mousemove --window "$win" 5 5
+            timeout 60 xdotool search --sync --onlyvisible --name '^Bossfall$' $BOSSFALL_XDOTOOL
             wait "$app"
             """;
         var variables = new Dictionary<string, string?>(environment ?? new Dictionary<string, string?>())
         {
             ["BOSSFALL_DOTNET"] = DotNet,
-            ["BOSSFALL_X"] = windowX.ToString(System.Globalization.CultureInfo.InvariantCulture),
-            ["BOSSFALL_Y"] = windowY.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            ["BOSSFALL_XDOTOOL"] = actions,
         };
-        return Run(args, window: true, variables, ["sh", "-c", clicker, "sh"]);
+        return Run(args, window: true, variables, ["sh", "-c", driver, "sh"]);
     }
 
     /// <param name="environment">Variables to set for the program; a null value removes the variable.</param>

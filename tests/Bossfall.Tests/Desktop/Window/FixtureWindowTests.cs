@@ -78,14 +78,37 @@ public sealed class FixtureWindowTests : IDisposable
         string script = Path.Combine(folder, "mouse.txt");
         File.WriteAllText(script, $"240 screenshot {shot}\n250 quit\n");
 
-        var result = DesktopProgram.RunWithMouseClick(
+        int x = (int)MathF.Round(centre.X * scale), y = (int)MathF.Round(75 + centre.Y * scale);
+
+        // The button is held a moment, as a hand would, then the pointer leaves it.
+        var result = DesktopProgram.RunWithXdotool(
             ["--window", "800x600", "--script", script, "--data-dir", Path.Combine(folder, "data")],
-            (int)MathF.Round(centre.X * scale), (int)MathF.Round(75 + centre.Y * scale),
-            new Dictionary<string, string?> { [FixtureScenes.Variable] = "1" });
+            $"mousemove --window %1 {x} {y} mousedown 1 sleep 0.3 mouseup 1 sleep 0.2 mousemove --window %1 5 5",
+            Fixture);
 
         Assert.True(result.ExitCode == 0, $"exit code {result.ExitCode}: {result.Error}");
         AssertColour(Layout.Yellow, PngImage.Load(shot), Layout.Button, 0.5f, 0.5f);
     }
+
+    [Fact]
+    public void TheRealEscapeKeyClosesTheAdvertAndNotTheWindow()
+    {
+        string shot = Path.Combine(folder, "escape.png");
+        string script = Path.Combine(folder, "escape.txt");
+        File.WriteAllText(script, $"10 click {Centre(Layout.AdvertButton)}\n175 screenshot {shot}\n185 quit\n");
+
+        // Escape every half second: the first that comes while the advert is open closes it, well before it
+        // would close by itself at tick 191; the others reach the game, which ignores them.
+        var result = DesktopProgram.RunWithXdotool(
+            ["--window", "800x600", "--script", script, "--data-dir", Path.Combine(folder, "data")],
+            "mousemove --window %1 5 5" + string.Concat(Enumerable.Repeat(" sleep 0.5 key Escape", 5)),
+            Fixture);
+
+        Assert.True(result.ExitCode == 0, $"exit code {result.ExitCode}: {result.Error}");
+        AssertColour(Layout.Red, PngImage.Load(shot), Layout.Square, 0.5f, 0.5f);
+    }
+
+    private static Dictionary<string, string?> Fixture => new() { [FixtureScenes.Variable] = "1" };
 
     private void RunFixture(string windowSize, string script)
     {
@@ -94,7 +117,7 @@ public sealed class FixtureWindowTests : IDisposable
         var result = DesktopProgram.Run(
             ["--window", windowSize, "--script", path, "--data-dir", Path.Combine(folder, "data")],
             window: true,
-            new Dictionary<string, string?> { [FixtureScenes.Variable] = "1" });
+            Fixture);
         Assert.True(result.ExitCode == 0, $"exit code {result.ExitCode}: {result.Error}");
     }
 
