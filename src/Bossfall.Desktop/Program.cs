@@ -63,7 +63,7 @@ public static class Program
     /// Why no window can open here, or null. Linux and the BSDs need an X or Wayland display; other systems
     /// always have one.
     /// </summary>
-    public static string? DisplayProblem(Func<string, string?> environment)
+    private static string? DisplayProblem(Func<string, string?> environment)
     {
         if (!(OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD())) return null;
         string? display = environment("DISPLAY");
@@ -74,7 +74,7 @@ public static class Program
     }
 
     /// <summary>One line that says what failed and where.</summary>
-    public static string CrashLine(Exception e)
+    private static string CrashLine(Exception e)
     {
         var method = new StackTrace(e).GetFrame(0)?.GetMethod();
         string where = method is null ? "" : $" (in {method.DeclaringType?.FullName}.{method.Name})";

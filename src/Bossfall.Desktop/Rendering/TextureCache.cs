@@ -8,8 +8,6 @@ public sealed class TextureCache : IDisposable
 {
     private readonly Dictionary<int, Texture2D> textures = [];
 
-    public int Count => textures.Count;
-
     public Texture2D Get(Sprite sprite)
     {
         if (!textures.TryGetValue(sprite.Id, out var texture))

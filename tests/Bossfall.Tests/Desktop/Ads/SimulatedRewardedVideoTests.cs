@@ -24,6 +24,7 @@ public sealed class SimulatedRewardedVideoTests : IDisposable
         Start(AdBehaviour.Fill);
         session.StepUntil(() => seen.Contains("loaded"));
         Assert.True(session.Ads.IsLoaded());
+        Assert.Equal(DesktopOptions.TestAdUnit, session.Ads.AdUnit);
 
         session.Ads.Show();
         long ticks = session.Engine.Clock.TickCount;
