@@ -131,14 +131,14 @@ internal static class EffectPainter
         for (int f = 0; f < frames.Length; f++)
         {
             var c = new Canvas(size, size);
-            float r = 5 + f * 2f;
+            float r = 6 + f * 2.2f;
             for (int i = 0; i < 6; i++)
             {
                 float a = i * MathF.Tau / 6 + f * 0.25f;
                 int arm = f < 3 ? 2 : 1;
                 Glow.Twinkle(c, (int)(12 + MathF.Cos(a) * r), (int)(12 + MathF.Sin(a) * r), arm, Rgba.Rgb(i % 2 == 0 ? 0xFFE060 : 0xFFFFFF));
             }
-            if (f < 2) Glow.Twinkle(c, 12, 12, 4 - f * 2, Rgba.Rgb(0xFFF4B0));
+            if (f < 2) Glow.Twinkle(c, 12, 12, 3 - f, Rgba.Rgb(0xFFF4B0));
             frames[f] = c;
         }
         return frames;
@@ -253,7 +253,17 @@ internal static class EffectPainter
 
     public const int ParticleSize = 8;
 
+    /// <summary>A small particle picture, pale so that the particle system's tint sets its colour.</summary>
     public static Canvas Particle(EffectKind kind)
+    {
+        var c = PaintParticle(kind);
+        if (kind != EffectKind.BigExplosion)
+            for (int i = 0; i < c.Pixels.Length; i++)
+                if (Rgba.A(c.Pixels[i]) > 0) c.Pixels[i] = Rgba.Lighten(c.Pixels[i], 0.55f);
+        return c;
+    }
+
+    private static Canvas PaintParticle(EffectKind kind)
     {
         var c = new Canvas(ParticleSize, ParticleSize);
         switch (kind)

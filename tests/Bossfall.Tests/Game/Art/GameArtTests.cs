@@ -109,6 +109,33 @@ public class GameArtTests
         Assert.Equal(0, font.MeasureWidth(""));
     }
 
+    [Fact]
+    public void Far_layers_join_up_when_tiled()
+    {
+        for (int world = 0; world < GameArt.WorldCount; world++)
+            foreach (var layer in GameArt.BackgroundLayer(world))
+            {
+                int mismatched = 0;
+                for (int y = 0; y < layer.Height; y++)
+                {
+                    bool left = layer.Rgba[(y * layer.Width) * 4 + 3] > 0;
+                    bool right = layer.Rgba[(y * layer.Width + layer.Width - 1) * 4 + 3] > 0;
+                    if (left != right) mismatched++;
+                }
+                Assert.True(mismatched <= 4, $"{layer.Name}: its two edges differ in {mismatched} rows, so a seam shows when it scrolls");
+            }
+    }
+
+    [Fact]
+    public void Panels_made_to_size_keep_a_four_to_one_pixel_scale()
+    {
+        var panel = GameArt.Panel(760, 560);
+        Assert.Equal((190, 140), (panel.Width, panel.Height));
+        Assert.Same(panel, GameArt.Panel(760, 560));
+        Assert.Equal((110, 25), (GameArt.ButtonFace(true, 440, 100).Width, GameArt.ButtonFace(true, 440, 100).Height));
+        Assert.Throws<ArgumentOutOfRangeException>(() => GameArt.Panel(8, 300));
+    }
+
     private static int Visible(Sprite sprite)
     {
         int count = 0;

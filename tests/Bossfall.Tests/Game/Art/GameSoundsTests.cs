@@ -28,6 +28,12 @@ public class GameSoundsTests
                 Assert.InRange(GameSounds.Clip(id).Seconds, 0.03f, 2.5f);
         var music = GameSounds.Clip(GameSounds.MusicBackground);
         Assert.True(music.Seconds >= 60f, $"music is only {music.Seconds:F1} s");
+        // Looping jumps from the last sample to the first; that step must look like any other step of the track.
+        var s = music.Samples;
+        double meanStep = 0;
+        for (int i = 1; i < s.Length; i++) meanStep += Math.Abs(s[i] - s[i - 1]);
+        meanStep /= s.Length - 1;
+        Assert.True(Math.Abs(s[0] - s[^1]) <= 4 * meanStep, $"the loop clicks where it wraps ({s[^1]} to {s[0]})");
     }
 
     [Fact]
