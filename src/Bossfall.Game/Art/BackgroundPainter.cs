@@ -58,6 +58,23 @@ internal static class BackgroundPainter
             }
         }
         Ground(c, pal, seed, grassy: true);
+        // Bushes and stones along the edge of the meadow.
+        for (int i = 0; i < 9; i++)
+        {
+            float x = rng.Range(0f, Width);
+            if (rng.Chance(0.6f))
+            {
+                uint bush = Rgba.Shade(pal.Ground, -0.2f);
+                c.FillEllipse(x, GroundTop + 3, 10, 6, bush);
+                c.FillEllipse(x - 5, GroundTop + 1, 6, 5, Rgba.Lighten(bush, 0.1f));
+                c.FillEllipse(x + 4, GroundTop, 5, 4, Rgba.Lighten(bush, 0.18f));
+            }
+            else
+            {
+                c.FillEllipse(x, GroundTop + 5, 6, 3.5f, Rgba.Rgb(0x8A8A90));
+                c.FillEllipse(x - 1, GroundTop + 4, 4, 2, Rgba.Rgb(0xB0B0B8));
+            }
+        }
         for (int i = 0; i < 40; i++)
         {
             int x = rng.Next(Width), y = rng.Range(GroundTop + 6, Height - 4);
@@ -132,7 +149,7 @@ internal static class BackgroundPainter
         c.FillTriangle(px - 45, 196, px, 140, px + 45, 196, Haze(Rgba.Rgb(0xE0B070), sky, 0.2f));
         c.FillTriangle(px, 140, px + 45, 196, px, 196, Haze(Rgba.Rgb(0xB08050), sky, 0.2f));
         Scenery.Ridge(c, seed + 2, 196, 16, 90, pal.Ground, Rgba.Lighten(pal.Ground, 0.2f), octaves: 2);
-        for (int i = 0; i < 5; i++) Cactus(c, rng.Range(10f, Width - 10f), GroundTop + rng.Range(2, 8), rng.Range(14, 24), Rgba.Rgb(0x5A8A3A));
+        for (int i = 0; i < 4; i++) Cactus(c, rng.Range(10f, Width - 10f), GroundTop + rng.Range(2, 6), rng.Range(26, 40), Rgba.Rgb(0x5A8A3A));
         Ground(c, pal, seed, grassy: false);
         for (int y = GroundTop + 8; y < Height; y += 9)
             for (int x = 0; x < Width; x++)
@@ -142,13 +159,22 @@ internal static class BackgroundPainter
     private static void Cactus(Canvas c, float x, int baseY, int h, uint color)
     {
         uint light = Rgba.Lighten(color, 0.2f), dark = Rgba.Shade(color, -0.3f);
-        c.FillRect((int)x - 2, baseY - h, 5, h, color);
-        c.FillRect((int)x - 2, baseY - h, 1, h, light);
-        c.FillRect((int)x + 2, baseY - h, 1, h, dark);
-        c.FillRect((int)x - 7, baseY - h * 2 / 3, 5, 3, color);
-        c.FillRect((int)x - 7, baseY - h * 2 / 3 - 6, 3, 7, color);
-        c.FillRect((int)x + 3, baseY - h / 2, 4, 3, color);
-        c.FillRect((int)x + 5, baseY - h / 2 - 5, 3, 6, color);
+        int cx = (int)x;
+        // Trunk, then two arms, each with a lit left edge and a shaded right one.
+        Stem(cx - 3, baseY - h, 7, h);
+        Stem(cx - 11, baseY - h * 2 / 3 + 3, 8, 4);
+        Stem(cx - 11, baseY - h * 2 / 3 - 8, 4, 13);
+        Stem(cx + 4, baseY - h / 2 + 2, 7, 4);
+        Stem(cx + 8, baseY - h / 2 - 8, 4, 12);
+        for (int y = baseY - h + 3; y < baseY - 2; y += 4) c.Set(cx, y, dark);
+
+        void Stem(int sx, int sy, int w, int sh)
+        {
+            c.FillRect(sx, sy + 1, w, sh - 1, color);
+            c.FillRect(sx + 1, sy, w - 2, 1, color);
+            c.FillRect(sx, sy + 1, 1, sh - 1, light);
+            c.FillRect(sx + w - 1, sy + 1, 1, sh - 1, dark);
+        }
     }
 
     private static void IceCave(Canvas c, WorldPalette pal, int seed, int index, uint sky)

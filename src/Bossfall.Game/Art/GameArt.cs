@@ -17,7 +17,7 @@ public static class GameArt
     public const float WorldPixelsPerUnit = 27f;
 
     public const int BossSize = BossPainter.Size;
-    public const int PortraitSize = 40;
+    public const int PortraitSize = 36;
     public const int HeroSize = HeroPainter.Size;
     public const int BackgroundWidth = BackgroundPainter.Width;
     public const int BackgroundHeight = BackgroundPainter.Height;
