@@ -1,5 +1,4 @@
 using Bossfall.Game.BattleScreen;
-using Bossfall.Game.Content;
 using Bossfall.Game.Core;
 using Bossfall.Game.Menus;
 using Bossfall.Platform.Scene;
@@ -11,7 +10,7 @@ namespace Bossfall.Game.Ads;
 /// A screen's rewarded-video controller: keeps a video loaded, shows it when asked within the day's allowance
 /// of coin videos, and hands a granted reward to the screen that is active at that moment.
 /// </summary>
-public sealed class MobileRewardVideoAd : Component
+public sealed class MobileRewardVideoAd : RewardedVideoController
 {
     public const string TryLaterText = "Please try again later, good luck!";
     public const string DayFinishedText = "YOU HAVE FINISHED VIEWING THE DAY";
@@ -22,17 +21,8 @@ public sealed class MobileRewardVideoAd : Component
     /// <summary>The most recently created live controller.</summary>
     public static MobileRewardVideoAd? instance;
 
-    private string IdRewardedVideoAndroid = "";
-    private IRewardedVideo? rewardedVideo;
-
     /// <summary>Coin videos allowed per day.</summary>
     public int MaxWatch = 10;
-
-    /// <summary>The floating message: an object whose first child carries a UI text.</summary>
-    public Template objText = FloatingMessageContent.Template;
-
-    private SceneObject? objtext;
-    private bool subscribed;
 
     /// <summary>Coin videos left today; the first read of a new day of the month restores the full allowance.</summary>
     private int numberWatchDay
@@ -55,20 +45,18 @@ public sealed class MobileRewardVideoAd : Component
     {
         if (IsLive(instance) && instance != this) Engine.Destroy(instance!);
         instance = this;
-        IdRewardedVideoAndroid = Engine.RewardedVideoAdUnit;
-        rewardedVideo = Engine.RewardedVideo;
-        RequestRewardedVideo();
+        Connect();
     }
 
     protected override void OnDestroyed()
     {
-        Unsubscribe();
+        base.OnDestroyed();
         if (instance == this) instance = null;
     }
 
     public void ButtonGift()
     {
-        bool loaded = rewardedVideo?.IsLoaded() == true;
+        bool loaded = VideoLoaded;
         if (Util.indexScene == 4)
         {
             Util.viewVideoContinue = loaded;
@@ -81,60 +69,13 @@ public sealed class MobileRewardVideoAd : Component
         else showObjText(TryLaterText);
     }
 
-    public void showObjText(string st)
-    {
-        if (SceneObject.IsLive(objtext)) return;
-        objtext = FloatingMessage.Show(Engine, objText, st);
-    }
-
-    private void RequestRewardedVideo()
-    {
-        if (rewardedVideo is null) return;
-        rewardedVideo.LoadAd(AdRequest.Default, IdRewardedVideoAndroid);
-        Subscribe();
-    }
-
-    private void Subscribe()
-    {
-        if (subscribed) return;
-        subscribed = true;
-        rewardedVideo!.OnAdLoaded += OnAdLoaded;
-        rewardedVideo.OnAdFailedToLoad += OnAdFailedToLoad;
-        rewardedVideo.OnAdStarted += OnAdStarted;
-        rewardedVideo.OnAdClosed += OnAdClosed;
-        rewardedVideo.OnAdRewarded += OnAdRewarded;
-    }
-
-    private void Unsubscribe()
-    {
-        if (!subscribed) return;
-        subscribed = false;
-        rewardedVideo!.OnAdLoaded -= OnAdLoaded;
-        rewardedVideo.OnAdFailedToLoad -= OnAdFailedToLoad;
-        rewardedVideo.OnAdStarted -= OnAdStarted;
-        rewardedVideo.OnAdClosed -= OnAdClosed;
-        rewardedVideo.OnAdRewarded -= OnAdRewarded;
-    }
-
-    private void OnAdLoaded(object? sender, EventArgs args)
-    {
-    }
-
-    private void OnAdFailedToLoad(object? sender, AdFailedEventArgs args)
-    {
-    }
-
-    private void OnAdStarted(object? sender, EventArgs args)
-    {
-    }
-
-    private void OnAdClosed(object? sender, EventArgs args)
+    protected override void OnAdClosed(object? sender, EventArgs args)
     {
         Unsubscribe();
         if (Engine.ActiveSceneIndex == 4 || numberWatchDay >= 0) RequestRewardedVideo();
     }
 
-    private void OnAdRewarded(object? sender, Reward args)
+    protected override void OnAdRewarded(object? sender, Reward args)
     {
         switch (Engine.ActiveSceneIndex)
         {
