@@ -31,21 +31,12 @@ internal sealed class Canvas
         if (Inside(x, y)) Pixels[y * Width + x] = Rgba.Over(Pixels[y * Width + x], c);
     }
 
-    public void Clear(uint c) => Array.Fill(Pixels, c);
-
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void FillRect(int x, int y, int w, int h, uint c)
     {
         for (int j = Math.Max(0, y); j < Math.Min(Height, y + h); j++)
             for (int i = Math.Max(0, x); i < Math.Min(Width, x + w); i++)
                 Pixels[j * Width + i] = c;
-    }
-
-    public void BlendRect(int x, int y, int w, int h, uint c)
-    {
-        for (int j = y; j < y + h; j++)
-            for (int i = x; i < x + w; i++)
-                Blend(i, j, c);
     }
 
     /// <summary>An ellipse centred on (cx, cy) with half-axes rx, ry, in pixel centres.</summary>
@@ -144,20 +135,6 @@ internal sealed class Canvas
             }
     }
 
-    /// <summary>Recolours every opaque pixel by its height and distance from a light at the top left, for rounded-looking bodies.</summary>
-    public void ShadeBody(uint mask, uint light, uint dark)
-    {
-        for (int y = 0; y < Height; y++)
-            for (int x = 0; x < Width; x++)
-            {
-                if (Pixels[y * Width + x] != mask) continue;
-                bool edgeBelow = Get(x, y + 1) != mask || Get(x + 1, y) != mask;
-                bool edgeAbove = Get(x, y - 1) != mask || Get(x - 1, y) != mask;
-                if (edgeBelow && !edgeAbove) Pixels[y * Width + x] = dark;
-                else if (edgeAbove && !edgeBelow) Pixels[y * Width + x] = light;
-            }
-    }
-
     /// <summary>Draws a one-pixel outline in the transparent pixels next to any opaque one (not diagonally).</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Outline(uint c)
@@ -191,25 +168,6 @@ internal sealed class Canvas
     {
         var c = new Canvas(Width, Height);
         Array.Copy(Pixels, c.Pixels, Pixels.Length);
-        return c;
-    }
-
-    public Canvas FlippedX()
-    {
-        var c = new Canvas(Width, Height);
-        for (int y = 0; y < Height; y++)
-            for (int x = 0; x < Width; x++)
-                c.Pixels[y * Width + x] = Pixels[y * Width + Width - 1 - x];
-        return c;
-    }
-
-    /// <summary>The same picture moved by (dx, dy), clipping what falls off.</summary>
-    public Canvas Shifted(int dx, int dy)
-    {
-        var c = new Canvas(Width, Height);
-        for (int y = 0; y < Height; y++)
-            for (int x = 0; x < Width; x++)
-                c.Set(x + dx, y + dy, Pixels[y * Width + x]);
         return c;
     }
 

@@ -152,9 +152,6 @@ public static class GameArt
     public static Sprite Logo() =>
         logo ??= UiPainter.Logo(Font()).ToSprite("logo", UiPixelsPerUnit);
 
-    /// <summary>Border width of <see cref="Panel"/> in its own pixels, for drawing it as nine slices.</summary>
-    public const int PanelBorder = 6;
-
     /// <summary>One UI picture pixel covers this many canvas pixels when drawn at its intended size.</summary>
     public const int UiPixelScale = 4;
 

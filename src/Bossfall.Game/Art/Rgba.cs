@@ -5,7 +5,6 @@ internal static class Rgba
 {
     public const uint Clear = 0;
     public const uint White = 0xFFFFFFFF;
-    public const uint Black = 0xFF000000;
 
     public static uint Rgb(int rgb) => 0xFF000000u | (uint)rgb;
 

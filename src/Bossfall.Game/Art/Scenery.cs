@@ -71,13 +71,6 @@ internal static class Scenery
         if (cx + rx > c.Width) c.FillEllipse(cx - c.Width, cy, rx, ry, color);
     }
 
-    public static void WrappedTriangle(Canvas c, float ax, float ay, float bx, float by, float cx, float cy, uint color)
-    {
-        c.FillTriangle(ax, ay, bx, by, cx, cy, color);
-        c.FillTriangle(ax + c.Width, ay, bx + c.Width, by, cx + c.Width, cy, color);
-        c.FillTriangle(ax - c.Width, ay, bx - c.Width, by, cx - c.Width, cy, color);
-    }
-
     /// <summary>Darkens the corners, to frame a menu screen; a checked seam softens each step.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void Vignette(Canvas c, float strength)

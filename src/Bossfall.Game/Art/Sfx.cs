@@ -27,8 +27,6 @@ internal sealed record Sfx
     public float JumpRatio { get; init; } = 1f;
     /// <summary>Low-pass cut-off in Hz, 0 for none.</summary>
     public float LowPass { get; init; }
-    /// <summary>Repeats the whole sound this many seconds apart, restarting pitch (for double shots).</summary>
-    public float RepeatEvery { get; init; }
     public float Gain { get; init; } = 1f;
 
     public float Length => Attack + Sustain + Decay;
@@ -45,9 +43,8 @@ internal sealed record Sfx
         for (int i = 0; i < count && start + i < buffer.Length; i++)
         {
             float t = (float)i / sampleRate;
-            float local = RepeatEvery > 0 ? t % RepeatEvery : t;
-            float freq = Frequency * MathF.Pow(2, Slide * local);
-            if (JumpAt > 0 && local >= JumpAt) freq *= JumpRatio;
+            float freq = Frequency * MathF.Pow(2, Slide * t);
+            if (JumpAt > 0 && t >= JumpAt) freq *= JumpRatio;
             if (VibratoDepth > 0) freq *= 1 + VibratoDepth * MathF.Sin(2 * MathF.PI * VibratoRate * t);
             freq = MathF.Max(MinFrequency, freq);
             double previous = phase;

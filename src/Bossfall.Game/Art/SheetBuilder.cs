@@ -8,33 +8,26 @@ internal sealed class SheetBuilder
     private const int Margin = 8;
     private const int Gap = 6;
     private readonly int maxWidth;
-    private readonly List<(Sprite? Sprite, Sprite? Behind, int Scale, string? Label, bool NewRow, int StretchW, int StretchH)> entries = [];
+    private readonly List<(Sprite? Sprite, Sprite? Behind, int Scale, string? Label, bool NewRow)> entries = [];
 
     public SheetBuilder(int maxWidth) => this.maxWidth = maxWidth;
 
     public SheetBuilder Add(Sprite sprite, int scale, string? label = null)
     {
-        entries.Add((sprite, null, scale, label, false, 0, 0));
+        entries.Add((sprite, null, scale, label, false));
         return this;
     }
 
     /// <summary>Draws one picture centred over another, such as a hero over its chaos aura.</summary>
     public SheetBuilder AddLayered(Sprite behind, Sprite front, int scale, string? label = null)
     {
-        entries.Add((front, behind, scale, label, false, 0, 0));
-        return this;
-    }
-
-    /// <summary>A nine-slice stretch of a picture to the given size, as the UI draws panels.</summary>
-    public SheetBuilder AddStretched(Sprite sprite, int width, int height, string? label = null)
-    {
-        entries.Add((sprite, null, 1, label, false, width, height));
+        entries.Add((front, behind, scale, label, false));
         return this;
     }
 
     public SheetBuilder Row(string? title = null)
     {
-        entries.Add((null, null, 1, title, true, 0, 0));
+        entries.Add((null, null, 1, title, true));
         return this;
     }
 
@@ -95,10 +88,6 @@ internal sealed class SheetBuilder
                 Blit(canvas, e.Behind, px + (w - bw) / 2, py + (h - bh) / 2, e.Scale);
                 Blit(canvas, e.Sprite, px + (w - fw) / 2, py + (h - fh) / 2, e.Scale);
             }
-            else if (e.StretchW > 0)
-            {
-                NineSlice(canvas, e.Sprite!, px, py, e.StretchW, e.StretchH, GameArt.PanelBorder);
-            }
             else
             {
                 Blit(canvas, e.Sprite!, px, py, e.Scale);
@@ -108,9 +97,8 @@ internal sealed class SheetBuilder
         return canvas;
     }
 
-    private static (int W, int H) Size((Sprite? Sprite, Sprite? Behind, int Scale, string? Label, bool NewRow, int StretchW, int StretchH) e)
+    private static (int W, int H) Size((Sprite? Sprite, Sprite? Behind, int Scale, string? Label, bool NewRow) e)
     {
-        if (e.StretchW > 0) return (e.StretchW, e.StretchH);
         int w = e.Sprite!.Width, h = e.Sprite.Height;
         if (e.Behind != null) { w = Math.Max(w, e.Behind.Width); h = Math.Max(h, e.Behind.Height); }
         return (w * e.Scale, h * e.Scale);
@@ -129,20 +117,6 @@ internal sealed class SheetBuilder
                     for (int sx = 0; sx < scale; sx++)
                         canvas.Blend(x + i * scale + sx, y + j * scale + sy, c);
             }
-    }
-
-    public static void NineSlice(Canvas canvas, Sprite sprite, int x, int y, int w, int h, int border)
-    {
-        for (int j = 0; j < h; j++)
-        {
-            int sj = j < border ? j : j >= h - border ? sprite.Height - (h - j) : border + (j - border) * (sprite.Height - 2 * border) / Math.Max(1, h - 2 * border);
-            for (int i = 0; i < w; i++)
-            {
-                int si = i < border ? i : i >= w - border ? sprite.Width - (w - i) : border + (i - border) * (sprite.Width - 2 * border) / Math.Max(1, w - 2 * border);
-                int o = (sj * sprite.Width + si) * 4;
-                canvas.Blend(x + i, y + j, Rgba.Make(sprite.Rgba[o], sprite.Rgba[o + 1], sprite.Rgba[o + 2], sprite.Rgba[o + 3]));
-            }
-        }
     }
 
     public static void DrawText(Canvas canvas, PixelFont font, string text, int x, int y, uint color, int scale = 1)

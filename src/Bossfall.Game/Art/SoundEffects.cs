@@ -10,7 +10,7 @@ internal static class SoundEffects
     {
         var layers = Design(id);
         float seconds = 0;
-        foreach (var (sfx, at) in layers) seconds = MathF.Max(seconds, at + sfx.Length + (sfx.RepeatEvery > 0 ? sfx.RepeatEvery : 0));
+        foreach (var (sfx, at) in layers) seconds = MathF.Max(seconds, at + sfx.Length);
         var buffer = new float[(int)(seconds * sampleRate) + 1];
         for (int i = 0; i < layers.Length; i++) layers[i].Sfx.Render(buffer, (int)(layers[i].At * sampleRate), sampleRate, id * 31 + i);
         return Pcm.Normalise(buffer, Peak);
