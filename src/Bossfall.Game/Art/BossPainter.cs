@@ -135,7 +135,7 @@ internal sealed class BossPainter
         Foot(10, 7, far);
         Limb(16, -28, 26, -22, 28, -12, 5, 4, far);
         Ball(0, -25, 24 * wide + breath * 0.3f, 22 - breath * 0.3f, body);
-        Pattern(rng);
+        Pattern();
         Ball(-7, -17, 13 * wide, 11, belly, separate: false);
         Limb(-16, -28, -28, -24, -30, -14, 5, 4, body);
         Head(-8, -33, 15);
@@ -153,7 +153,7 @@ internal sealed class BossPainter
         Leg(-4, -28, -6, -14, -8, -4, 7, 5, body);
         Foot(-9, 6, body);
         Ball(3, -38, 17 * bulk, 18, body);
-        Pattern(rng);
+        Pattern();
         Ball(-3, -33, 9 * bulk, 11, belly, separate: false);
         Ball(-11, -54, 11, 10, body);
         Limb(-4, -46, -16, -38, -22, -24, 6, 5, body);
@@ -178,7 +178,7 @@ internal sealed class BossPainter
         Limb(22 * width, top + 10, 28 * width, -28, 26 * width, -18, 6, 6, far);
         Ball(25 * width, -13, 9, 8, far);
         sculptor.Block(X(-20 * width), Y(top), R(42 * width), R(tall + 2), body);
-        Pattern(rng);
+        Pattern();
         sculptor.Block(X(-13), Y(top - 14), R(20), R(16), belly.Darker(0.2f));
         Ball(-22 * width, top + 6, 9, 9, body);
         Limb(-24 * width, top + 10, -30 * width, -28, -28 * width, -16, 6, 6, body);
@@ -197,7 +197,7 @@ internal sealed class BossPainter
         Foot(-13, 5, far);
         Limb(26, -32, 36, -40, 32, -54, 4, 1.5f, body);
         Ball(5, -30, 25 * length, 13, body);
-        Pattern(rng);
+        Pattern();
         Ball(3, -24, 18 * length, 6, belly, separate: false);
         Leg(12, -24, 10, -12, 12, -4, 5, 4, body);
         Leg(-16, -24, -18, -12, -19, -4, 5, 4, body);
@@ -217,7 +217,7 @@ internal sealed class BossPainter
         Ball(2, -10, 13, 9, body);
         lift = breath * 0.5f;
         Ball(14, -24, 11, 9, body);
-        Pattern(rng);
+        Pattern();
         lift = breath;
         Ball(4 + sway, -36, 10, 9, body);
         Limb(4 + sway, -38, -4, -48, -10, -52, 8, 7, body);
@@ -236,7 +236,7 @@ internal sealed class BossPainter
         Limb(6, -30, 18, -16, 28, -12, 14, 2, body);
         Limb(14, -20, 22, -8, 30, -14, 5, 1, far);
         Ball(0, -38, 18 * bulge, 19, body);
-        Pattern(rng);
+        Pattern();
         Ball(-6, -32, 10, 10, belly, separate: false);
         Limb(-12, -34, -22, -28, -28, -20 + breath, 4, 2, accent);
         Limb(12, -36, 20, -30, 24, -22 - breath, 4, 2, far);
@@ -255,7 +255,7 @@ internal sealed class BossPainter
         Leg(4, -24, 4, -14, 3, -6, 2, 1.5f, far);
         sculptor.Triangle(X(12), Y(-36), X(30), Y(-28), X(26), Y(-22), far);
         Ball(0, -34, 15, 12, body);
-        Pattern(rng);
+        Pattern();
         Ball(-4, -30, 9, 7, belly, separate: false);
         Wing(-1, -38, 32 * span, flap * 1.2f, accent);
         Ball(-16, -44, 10, 9, body);
@@ -296,7 +296,7 @@ internal sealed class BossPainter
         for (int k = 0; k < 3; k++)
             Leg(2 + k * 9, -20, 8 + k * 10, -30 - high, 14 + k * 10 + high * 0.4f, -1, 2.5f, 1.5f, far);
         Ball(8, -24, 24 * dome, 15 - design.World, body);
-        Pattern(rng);
+        Pattern();
         canvas.Line((int)X(8), (int)Y(-38 + design.World), (int)X(10), (int)Y(-10), body.Outline);
         for (int k = 0; k < 3; k++)
             Leg(-2 + k * 9, -16, -8 + k * 7, -28 - high, -14 + k * 8 - high * 0.4f, -1, 2.5f, 1.5f, body);
@@ -307,7 +307,7 @@ internal sealed class BossPainter
         Ridge(24, -36);
     }
 
-    private void Pattern(Rng rng)
+    private void Pattern()
     {
         var p = new Rng(seed + 1);
         int x0 = (int)(AnchorX - 36), x1 = Size;
@@ -359,7 +359,6 @@ internal sealed class BossPainter
                 }
                 break;
         }
-        _ = rng;
     }
 
     private void Crest(Rng rng)

@@ -70,7 +70,6 @@ internal static class MenuPainter
                 c.Set(x, y, Rgba.Lerp(top, bottom, MathF.Floor(Math.Clamp(v, 0, 1) * 7) / 7));
             }
         }
-        var rng = new Rng(40);
         for (int zone = 0; zone < 4; zone++)
         {
             var p = WorldPalette.Of(zone);
@@ -91,7 +90,6 @@ internal static class MenuPainter
             int y = 240 + (int)(MathF.Sin(x * 0.03f) * 8);
             c.FillRect(x, y, 3, 2, Rgba.Rgb(0xFFF0C0));
         }
-        _ = rng;
         Scenery.Vignette(c, 0.8f);
         return c;
     }
