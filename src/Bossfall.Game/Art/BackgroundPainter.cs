@@ -64,7 +64,7 @@ internal static class BackgroundPainter
             float x = rng.Range(0f, Width);
             if (rng.Chance(0.6f))
             {
-                uint bush = Rgba.Shade(pal.Ground, -0.2f);
+                uint bush = Rgba.Lerp(pal.Ground, pal.Mid, 0.55f);
                 c.FillEllipse(x, GroundTop + 3, 10, 6, bush);
                 c.FillEllipse(x - 5, GroundTop + 1, 6, 5, Rgba.Lighten(bush, 0.1f));
                 c.FillEllipse(x + 4, GroundTop, 5, 4, Rgba.Lighten(bush, 0.18f));

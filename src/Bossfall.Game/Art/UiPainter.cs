@@ -71,11 +71,12 @@ internal static class UiPainter
         return c;
     }
 
-    public const int SkillButtonSize = 44;
+    // The HUD draws skill buttons 124 canvas pixels wide and their glyphs at 62 % of that: four canvas pixels a pixel.
+    public const int SkillButtonSize = 31;
 
     private static readonly int[] skillColors = [0x5A8AD0, 0xE08A30, 0xA060E0, 0xF0C040, 0xE0304A];
 
-    /// <summary>Round skill button: a coloured rim per mode around a dark, lit disc.</summary>
+    /// <summary>Round skill button: a coloured rim per mode around a dark, lit disc; the chaos button has spikes.</summary>
     public static Canvas SkillButton(int mode)
     {
         const int s = SkillButtonSize;
@@ -84,72 +85,71 @@ internal static class UiPainter
         var rim = Ramp.From(skillColors[mode]);
         c.FillCircle(m, m, m, Ink);
         new Sculptor(c).Ball(m, m, m - 1, m - 1, rim, separate: false);
-        c.FillCircle(m, m, m - 5, Ink);
+        c.FillCircle(m, m, m - 4, Ink);
         for (int y = 0; y < s; y++)
             for (int x = 0; x < s; x++)
             {
                 float dx = x + 0.5f - m, dy = y + 0.5f - m;
-                float d = MathF.Sqrt(dx * dx + dy * dy);
-                if (d > m - 6) continue;
+                if (MathF.Sqrt(dx * dx + dy * dy) > m - 5) continue;
                 float lit = Step(Math.Clamp(0.55f - dy / (2 * m) - dx / (4 * m), 0, 1), 4);
                 c.Set(x, y, Rgba.Lerp(Rgba.Rgb(0x1E1634), Rgba.Shade(rim.Dark, -0.1f), lit));
             }
-        c.Ring(m, m, m - 6, m - 5, rim.Outline);
         if (mode == 4)
             for (int i = 0; i < 8; i++)
             {
                 float a = i * MathF.PI / 4 + MathF.PI / 8;
-                c.FillTriangle(m + MathF.Cos(a - 0.12f) * (m - 2), m + MathF.Sin(a - 0.12f) * (m - 2), m + MathF.Cos(a) * (m + 1), m + MathF.Sin(a) * (m + 1), m + MathF.Cos(a + 0.12f) * (m - 2), m + MathF.Sin(a + 0.12f) * (m - 2), rim.Light);
+                c.Set((int)(m + MathF.Cos(a) * (m - 1.5f)), (int)(m + MathF.Sin(a) * (m - 1.5f)), rim.Highlight);
+                c.Set((int)(m + MathF.Cos(a) * (m - 2.5f)), (int)(m + MathF.Sin(a) * (m - 2.5f)), rim.Light);
             }
         return c;
     }
 
-    public const int GlyphSize = 24;
+    public const int GlyphSize = 19;
 
-    /// <summary>Glyphs: 0 basic (a bolt), 1 combo (twin chevrons), 2 unique (a star), 3 ultimate (a burst), 4 chaos (a flame eye).</summary>
+    /// <summary>Glyphs: 0 basic (an arrow), 1 combo (twin chevrons), 2 unique (a star), 3 ultimate (a burst), 4 chaos (a flame eye).</summary>
     public static Canvas SkillGlyph(int mode)
     {
         const int s = GlyphSize;
         var c = new Canvas(s, s);
-        uint light = Rgba.Rgb(0xF8F4FF);
+        uint light = Rgba.Rgb(0xF8F4FF), shade = Rgba.Rgb(0xC8C0D8);
         switch (mode)
         {
             case 0:
-                c.FillTriangle(3, 9, 15, 9, 15, 15, light);
-                c.FillRect(3, 9, 12, 6, light);
-                c.FillTriangle(14, 4, 22, 12, 14, 20, light);
+                c.FillRect(2, 7, 10, 5, light);
+                c.FillTriangle(10.5f, 2, 17.5f, 9.5f, 10.5f, 17, light);
+                c.FillRect(2, 10, 10, 2, shade);
                 break;
             case 1:
-                foreach (int x in new[] { 3, 11 })
+                foreach (int x in new[] { 2, 9 })
                 {
-                    c.FillTriangle(x, 3, x + 9, 12, x, 12, light);
-                    c.FillTriangle(x, 12, x + 9, 12, x, 21, light);
-                    c.FillTriangle(x, 7, x + 4, 12, x, 17, Rgba.Clear);
+                    c.FillTriangle(x, 2, x + 7.5f, 9.5f, x, 9.5f, light);
+                    c.FillTriangle(x, 9.5f, x + 7.5f, 9.5f, x, 17, shade);
+                    c.FillTriangle(x, 6, x + 3.5f, 9.5f, x, 13, Rgba.Clear);
                 }
                 break;
             case 2:
-                Glow.Star(c, 12, 12.5f, 11, 4.5f, 5, -MathF.PI / 2, light);
+                Glow.Star(c, 9.5f, 10, 8.6f, 3.6f, 5, -MathF.PI / 2, light);
                 break;
             case 3:
-                Glow.Star(c, 12, 12, 11.5f, 5, 8, 0, Rgba.Rgb(0xFFE890));
-                c.FillCircle(12, 12, 4.5f, light);
+                Glow.Star(c, 9.5f, 9.5f, 8.8f, 4, 8, 0, Rgba.Rgb(0xFFE890));
+                c.FillCircle(9.5f, 9.5f, 3.6f, light);
                 break;
             default:
-                c.FillTriangle(4, 14, 12, 1, 20, 14, Rgba.Rgb(0xFF6A3A));
-                c.FillCircle(12, 15, 8, Rgba.Rgb(0xFF6A3A));
-                c.FillTriangle(7, 15, 12, 5, 17, 15, Rgba.Rgb(0xFFC040));
-                c.FillCircle(12, 16, 5, Rgba.Rgb(0xFFC040));
-                c.FillEllipse(12, 16, 4, 2.2f, Ink);
-                c.FillEllipse(12, 16, 1.2f, 2.2f, Rgba.Rgb(0xFF3040));
+                c.FillTriangle(3, 11, 9.5f, 1, 16, 11, Rgba.Rgb(0xFF6A3A));
+                c.FillCircle(9.5f, 11.5f, 6.2f, Rgba.Rgb(0xFF6A3A));
+                c.FillTriangle(5.5f, 12, 9.5f, 4, 13.5f, 12, Rgba.Rgb(0xFFC040));
+                c.FillCircle(9.5f, 12.5f, 4, Rgba.Rgb(0xFFC040));
+                c.FillEllipse(9.5f, 12.5f, 3.2f, 1.8f, Ink);
+                c.FillRect(9, 11, 1, 3, Rgba.Rgb(0xFF3040));
                 break;
         }
         c.Outline(Ink);
         return c;
     }
 
-    public const int SkillIconSize = 32;
+    public const int SkillIconSize = GlyphSize;
 
-    /// <summary>The hero's unique (disc) or ultimate (gold burst) skill icon, showing its projectile.</summary>
+    /// <summary>The hero's unique (silver frame, disc) or ultimate (gold frame, burst) skill icon, showing its projectile.</summary>
     public static Canvas SkillIcon(int hero, bool ultimate)
     {
         const int s = SkillIconSize;
@@ -161,9 +161,10 @@ internal static class UiPainter
         c.FillRect(2, 1, s - 4, 1, ultimate ? GoldLight : Rgba.White);
         for (int y = 2; y < s - 2; y++)
             c.FillRect(2, y, s - 4, 1, Rgba.Lerp(Rgba.Rgb(0x2A2048), Rgba.Shade(back, -0.45f), Step((float)y / s, 4)));
-        if (ultimate) Glow.Star(c, s / 2f, s / 2f, s / 2f - 3, 5, 8, 0.2f, Rgba.WithAlpha(back, 150));
-        else c.FillCircle(s / 2f, s / 2f, s / 2f - 5, Rgba.WithAlpha(back, 110));
-        var shot = ShotPainter.Hero(hero, ultimate ? 2 : 1);
+        if (ultimate) Glow.Star(c, s / 2f, s / 2f, s / 2f - 2, 3.5f, 8, 0.2f, Rgba.Shade(back, -0.15f));
+        else c.Ring(s / 2f, s / 2f, s / 2f - 5, s / 2f - 3.5f, Rgba.Shade(back, -0.1f));
+        // The combo-sized projectile, a little wider than the tile, as if flying through it.
+        var shot = ShotPainter.Hero(hero, 1);
         c.Draw(shot, (s - shot.Width) / 2, (s - shot.Height) / 2);
         return c;
     }
