@@ -46,9 +46,10 @@ public static class HomeScene
         Label(quitPanel, "Message", "Your progress is saved.", 0, -30, 800, 35);
         quitPanel.Add(Button("ConfirmQuit", -190, 120, 320, 110, "QUIT", GameArt.Icon(IconKind.Close), home.QuitGame));
         quitPanel.Add(Button("CancelQuit", 190, 120, 320, 110, "STAY", GameArt.Icon(IconKind.Play), () => home.ShowQuitDialog(false)));
-        canvas.Add(quit);
-
         var (question, reward, txtCoin) = CoinOffer(canvas, home.btnViewVideoClick, home.btnYesReciver);
+
+        // The back key opens the quit dialog whatever else is open, so it stands above the coin offer's dialogs.
+        canvas.Add(quit);
 
         home.mobileRewardVideoAd = video;
         home.muteIcon = muteIcon;
