@@ -160,11 +160,13 @@ public static class GameArt
         panel ??= UiPainter.Panel(32, 32).ToSprite("panel", UiPixelsPerUnit);
 
     /// <summary>A panel made for a size in canvas pixels, so its frame stays crisp at any shape (cached per size).</summary>
-    public static Sprite Panel(int width, int height) => Sized(sizedPanels, "panel", width, height, (w, h) => UiPainter.Panel(w, h));
+    public static Sprite Panel(int width, int height) => Sized(sizedPanels, "panel", width, height, static (w, h) => UiPainter.Panel(w, h));
 
     /// <summary>A button face made for a size in canvas pixels (cached per size).</summary>
     public static Sprite ButtonFace(bool pressed, int width, int height) =>
-        Sized(pressed ? sizedPressedButtons : sizedButtons, pressed ? "button-pressed" : "button", width, height, (w, h) => UiPainter.Button(w, h, pressed));
+        pressed
+            ? Sized(sizedPressedButtons, "button-pressed", width, height, static (w, h) => UiPainter.Button(w, h, pressed: true))
+            : Sized(sizedButtons, "button", width, height, static (w, h) => UiPainter.Button(w, h, pressed: false));
 
     public static Sprite ButtonFace(bool pressed) =>
         buttonFaces[pressed ? 1 : 0] ??= UiPainter.Button(60, 20, pressed).ToSprite(pressed ? "button-pressed" : "button", UiPixelsPerUnit);
