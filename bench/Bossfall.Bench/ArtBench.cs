@@ -43,11 +43,11 @@ public class ArtBench
         int pixels = 0;
         for (int b = 0; b < GameArt.BossCount; b++)
         {
-            pixels += GameArt.BossFrames(b).Length + GameArt.BossShot(b).Width + GameArt.Background(b).Width + GameArt.BossFlash(b).Width;
+            pixels += GameArt.BossFrames(b).Length + GameArt.BossShot(b).Width + GameArt.Background(b).Width;
         }
         for (int h = 0; h < GameArt.HeroCount; h++)
         {
-            pixels += GameArt.HeroFrames(h).Length + GameArt.HeroChaosFrames(h).Length + GameArt.HeroChaosAura(h).Length + GameArt.HeroFlash(h).Width;
+            pixels += GameArt.HeroFrames(h).Length + GameArt.HeroChaosFrames(h).Length + GameArt.HeroChaosAura(h).Length;
             pixels += GameArt.UniqueIcon(h).Width + GameArt.UltimateIcon(h).Width;
             foreach (var kind in Enum.GetValues<ShotKind>()) pixels += GameArt.HeroShot(h, kind).Width;
         }

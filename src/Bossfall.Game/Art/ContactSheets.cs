@@ -48,7 +48,6 @@ public static class ContactSheets
         {
             sheet.Row($"hero {h}");
             foreach (var frame in GameArt.HeroFrames(h)) sheet.Add(frame, 3);
-            sheet.Add(GameArt.HeroFlash(h), 3, "hit");
             var auras = GameArt.HeroChaosAura(h);
             var chaos = GameArt.HeroChaosFrames(h);
             for (int i = 0; i < auras.Length; i++)

@@ -36,8 +36,6 @@ public static class GameArt
     private static readonly Sprite[]?[] heroFrames = new Sprite[]?[HeroCount];
     private static readonly Sprite[]?[] heroAuras = new Sprite[]?[HeroCount];
     private static readonly Sprite[]?[] heroChaosFrames = new Sprite[]?[HeroCount];
-    private static readonly Sprite?[] heroFlashes = new Sprite?[HeroCount];
-    private static readonly Sprite?[] bossFlashes = new Sprite?[BossCount];
     private static readonly Sprite?[] heroShots = new Sprite?[HeroCount * 4];
     private static readonly Sprite?[] uniqueIcons = new Sprite?[HeroCount];
     private static readonly Sprite?[] ultimateIcons = new Sprite?[HeroCount];
@@ -98,14 +96,6 @@ public static class GameArt
     /// <summary>The same idle frames in the chaos form's colours (darker clothes, hair and eyes lit by the aura).</summary>
     public static Sprite[] HeroChaosFrames(int hero) =>
         heroChaosFrames[Check(hero, HeroCount, nameof(hero))] ??= ToSprites($"hero{hero}-chaos", HeroPainter.Frames(hero, chaos: true), WorldPixelsPerUnit);
-
-    /// <summary>A white silhouette of the first idle frame, shown for one tick when the hero is hit.</summary>
-    public static Sprite HeroFlash(int hero) =>
-        heroFlashes[Check(hero, HeroCount, nameof(hero))] ??= Silhouette($"hero{hero}-flash", HeroFrames(hero)[0]);
-
-    /// <summary>A white silhouette of the first idle frame, shown for one tick when the boss is hit.</summary>
-    public static Sprite BossFlash(int boss) =>
-        bossFlashes[Check(boss, BossCount, nameof(boss))] ??= Silhouette($"boss{boss}-flash", BossFrames(boss)[0]);
 
     /// <summary>Aura frames (48x48) drawn centred on the hero, behind it, while the chaos form is on.</summary>
     public static Sprite[] HeroChaosAura(int hero) =>
@@ -210,7 +200,7 @@ public static class GameArt
     {
         foreach (var cache in new Array[]
         {
-            bossFrames, bossPortraits, bossFlashes, heroFlashes, heroChaosFrames, bossShots, backgrounds, backgroundLayers, heroFrames, heroAuras, heroShots, uniqueIcons,
+            bossFrames, bossPortraits, heroChaosFrames, bossShots, backgrounds, backgroundLayers, heroFrames, heroAuras, heroShots, uniqueIcons,
             ultimateIcons, items, effects, particles, menuBackgrounds, buttonFaces, barFills, skillButtons, skillGlyphs, icons, levelBadges,
         })
             Array.Clear(cache);
@@ -243,17 +233,6 @@ public static class GameArt
         bossFrames[boss] = sprites;
         bossPortraits[boss] = portrait.ToSprite($"boss{boss}-portrait", UiPixelsPerUnit);
         return (sprites, bossPortraits[boss]!);
-    }
-
-    private static Sprite Silhouette(string name, Sprite of)
-    {
-        var rgba = new byte[of.Rgba.Length];
-        for (int i = 0; i < rgba.Length; i += 4)
-        {
-            rgba[i] = rgba[i + 1] = rgba[i + 2] = 255;
-            rgba[i + 3] = of.Rgba[i + 3];
-        }
-        return new Sprite(name, of.Width, of.Height, rgba, of.PixelsPerUnit);
     }
 
     private static Sprite[] ToSprites(string name, Canvas[] frames, float ppu)
