@@ -32,7 +32,7 @@ internal static class Music
     {
         int step = (int)MathF.Round(StepSeconds * sampleRate);
         var mix = new float[Bars * StepsPerBar * step];
-        // Bars with the same chord and section style sound the same, so each such bed is rendered once and reused.
+        // Bars with the same chord and section style sound the same (drums included), so each bed is rendered once.
         var beds = new Dictionary<(Chord, bool, bool), float[]>();
         for (int bar = 0; bar < Bars; bar++)
         {
@@ -44,13 +44,13 @@ internal static class Music
             {
                 bed = new float[(StepsPerBar + 8) * step];
                 foreach (int tone in chord.Tones)
-                    Note(bed, 0, StepsPerBar * step, Hz(tone), Wave.Sine, 0.045f, sampleRate, attack: 0.25f, release: 0.35f);
+                    Note(bed, 0, StepsPerBar * step, Hz(tone), sine, 0.045f, sampleRate, attack: 0.25f, release: 0.35f);
                 Bass(bed, chord, 0, step, sampleRate, section);
                 Arpeggio(bed, chord, 0, step, sampleRate, section);
+                Drums(bed, 0, step, sampleRate, section, seed + section);
                 beds[key] = bed;
             }
             AddWrapped(mix, bed, barStart);
-            Drums(mix, barStart, step, sampleRate, section, seed + bar);
         }
         Lead(mix, step, sampleRate, new Rng(seed));
         return Pcm.Normalise(mix, 0.7f);
@@ -72,7 +72,7 @@ internal static class Music
         for (int i = 0; i < steps.Length; i++)
         {
             int note = chord.Bass + (i % 3 == 2 ? 7 : 0);
-            Note(mix, barStart + steps[i] * step, step * 2, Hz(note), Wave.Triangle, 0.2f, rate, attack: 0.005f, release: 0.06f);
+            Note(mix, barStart + steps[i] * step, step * 2, Hz(note), triangle, 0.2f, rate, attack: 0.005f, release: 0.06f);
         }
     }
 
@@ -84,7 +84,7 @@ internal static class Music
             if (section == 2 && s % 2 == 1) continue;
             int index = order[s % order.Length];
             int note = (index == 3 ? chord.Tones[0] + 12 : chord.Tones[index]) + 12;
-            Note(mix, barStart + s * step, step, Hz(note), Wave.Square, 0.028f, rate, attack: 0.003f, release: 0.09f, lowPass: 2400);
+            Note(mix, barStart + s * step, step, Hz(note), pulse, 0.028f, rate, attack: 0.003f, release: 0.09f, lowPass: 2400);
         }
     }
 
@@ -133,8 +133,7 @@ internal static class Music
                     // The repeat resolves its last bar onto the chord's root.
                     if (half == 1 && at >= 3 * StepsPerBar) note = scale[NearestChordTone(song[bar], d)];
                     int start = (bar * StepsPerBar + at % StepsPerBar) * step;
-                    Note(mix, start, length * step, Hz(note), Wave.Triangle, 0.11f, rate, attack: 0.01f, release: 0.12f, vibrato: 0.006f);
-                    Note(mix, start, length * step, Hz(note + 12), Wave.Sine, 0.02f, rate, attack: 0.01f, release: 0.1f);
+                    Note(mix, start, length * step, Hz(note), lead, 0.11f, rate, attack: 0.01f, release: 0.12f, vibrato: 0.006f);
                 }
         }
     }
@@ -157,6 +156,8 @@ internal static class Music
     private static readonly float[] sine = Table(p => MathF.Sin(2 * MathF.PI * p));
     private static readonly float[] triangle = Table(p => p < 0.5f ? p * 4 - 1 : 3 - p * 4);
     private static readonly float[] pulse = Table(p => p < 0.25f ? 1f : -0.35f);
+    // A triangle with a soft sine an octave up, for a lead that is round but still sings.
+    private static readonly float[] lead = Table(p => (p < 0.5f ? p * 4 - 1 : 3 - p * 4) + 0.18f * MathF.Sin(4 * MathF.PI * p));
 
     private static float[] Table(Func<float, float> wave)
     {
@@ -166,9 +167,8 @@ internal static class Music
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static void Note(float[] mix, int start, int length, float freq, Wave wave, float amp, int rate, float attack, float release, float vibrato = 0, float lowPass = 0)
+    private static void Note(float[] mix, int start, int length, float freq, float[] table, float amp, int rate, float attack, float release, float vibrato = 0, float lowPass = 0)
     {
-        float[] table = wave switch { Wave.Sine => sine, Wave.Triangle => triangle, _ => pulse };
         int attackN = Math.Max(1, (int)(attack * rate)), releaseN = Math.Max(1, (int)(release * rate));
         int total = length + releaseN;
         float phase = 0, step = freq / rate * TableSize;
