@@ -46,7 +46,7 @@ internal static class MenuPainter
         Scenery.Ridge(c, 22, 205, 30, 60, far, Rgba.Rgb(0x8A4A6A));
         Landmarks(c, 200, near);
         var boss = BossPainter.Paint(31, GameArt.PortraitSize).Frames[0];
-        Silhouette(c, boss, 318, 52, 2, Rgba.Rgb(0x1E1230), flip: false);
+        Silhouette(c, boss, 330, 82, 2, Rgba.Rgb(0x1E1230), flip: false);
         Scenery.Ridge(c, 23, 250, 26, 70, Rgba.Rgb(0x24163A), Rgba.Rgb(0x40285A));
         Scenery.Vignette(c, 0.9f);
         return c;
@@ -90,7 +90,6 @@ internal static class MenuPainter
             int y = 240 + (int)(MathF.Sin(x * 0.03f) * 8);
             c.FillRect(x, y, 3, 2, Rgba.Rgb(0xFFF0C0));
         }
-        Scenery.Vignette(c, 0.8f);
         return c;
     }
 
