@@ -187,7 +187,10 @@ internal static class BackgroundPainter
             float curtain = Noise.Value(seed + 10, x * 0.15f, 0.5f);
             int bottom = (int)(90 + n * 50), length = (int)(14 + curtain * 30);
             for (int k = 0; k < length; k++)
-                c.Blend(x, bottom - k, Rgba.WithAlpha(k < 4 ? 0x80F8D8u : 0x9A70F0u, (int)(60 * (1 - (float)k / length))));
+            {
+                float t = (float)k / length;
+                c.Blend(x, bottom - k, Rgba.WithAlpha(Rgba.Lerp(Rgba.Rgb(0x70E8D0), Rgba.Rgb(0x9A70F0), t), (int)(44 * (1 - t) * MathF.Min(1, k / 3f + 0.3f))));
+            }
         }
         Scenery.Stars(c, seed, 60, 150, Rgba.Rgb(0xB0D8FF));
         Scenery.Ridge(c, seed + 1, 185, 80, 30, Haze(pal.Far, sky, 0.35f), Haze(pal.Mid, sky, 0.2f), octaves: 2, sharpness: 1.6f);
