@@ -253,7 +253,8 @@ public sealed class GamePlayUI : Component
         countDown--;
         if (countDown < 0)
         {
-            btnNothankClick();
+            // A player who already refused while the last digit showed is not refused a second time.
+            if (routineCountDown.HasValue) btnNothankClick();
             yield break;
         }
         if (routineCountDown.HasValue)

@@ -1,3 +1,4 @@
+using Bossfall.Game.Art;
 using Bossfall.Game.Core;
 using Bossfall.Platform.UI;
 using Bossfall.Tests.Support;
@@ -78,6 +79,21 @@ public class RoundDialogTests
         Assert.Equal("3", Digit);
         Assert.Equal(1, Losses);
         Assert.True(run.Shown("LoseDialog"));
+    }
+
+    [Fact]
+    public void No_thanks_while_the_last_digit_shows_refuses_once_and_the_countdown_does_not_refuse_again()
+    {
+        EventManager.Trigger(EventID.OnPreLoseRound);
+        H.Run(5.7f);
+        Assert.Equal("0", Digit);
+
+        H.Click("BtnNoThanks");
+        H.Run(1);
+
+        Assert.Equal(1, H.Audio.Played.Count(c => c == GameSounds.Clip((int)Audios.ClickButton).Name));
+        Assert.Equal(1, Losses);
+        Assert.Equal(0, H.Engine.Routines.RunningCount);
     }
 
     [Fact]
