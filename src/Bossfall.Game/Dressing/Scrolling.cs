@@ -7,9 +7,8 @@ namespace Bossfall.Game.Dressing;
 /// <summary>Slides the texture of a still surface sideways, in texture widths per second.</summary>
 public sealed class Scrolling : Component
 {
-    public float scrollSpeed;
-
     private float currentOffset;
+    public float scrollSpeed;
     private TexturedSurface? drawnSurface;
 
     protected override void OnFirstFrame() => drawnSurface = GetComponent<TexturedSurface>();

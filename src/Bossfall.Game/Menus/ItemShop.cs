@@ -6,9 +6,9 @@ namespace Bossfall.Game.Menus;
 /// <summary>A shop entry's hero preview: tells its animation controller which hero to play.</summary>
 public sealed class ItemShop : Component
 {
-    public ItemIndex itemIndex;
-
     private Animator? previewController;
+
+    public ItemIndex itemIndex;
 
     protected override void OnCreate()
     {

@@ -74,4 +74,40 @@ public class MenuFlowTests
         h.Key(Key.Escape).Tick();
         Assert.Equal(GameScenes.Home, h.Engine.ActiveSceneIndex);
     }
+
+    [Theory]
+    [InlineData(GameScenes.Home, 1, 1000, true)]
+    [InlineData(GameScenes.LevelSelection, 2, 1000, true)]
+    [InlineData(GameScenes.Shop, 2, 1500, false)]
+    public void A_coin_video_on_each_menu_pays_its_offer_once_with_the_click_first(int scene, int indexScene, int offer, bool openWhilePaying)
+    {
+        var h = MenuRun.Open(GameScenes.Home, MenuRun.Store(charUnl: 3));
+        var video = new ScriptedRewardedVideo(h.Engine) { FillAtOnce = true };
+        h.Engine.RewardedVideo = video;
+        h.Engine.LoadScene(scene);
+        h.Tick();
+        Util.indexScene = 0;
+
+        h.ClickOn(h.Object("CoinsButton")).ClickOn(h.Object("WatchButton"));
+        Assert.Equal(indexScene, Util.indexScene);
+        Assert.Equal(1, video.Shows);
+        Assert.False(h.Object("DialogQuestion").ActiveSelf);
+
+        video.Reward();
+        h.Tick();
+        var reward = h.Object("Configuration");
+        Assert.True(reward.ActiveSelf);
+        Assert.Equal(offer.ToString(System.Globalization.CultureInfo.InvariantCulture), reward.Find("Amount")!.GetRequired<UiText>().Text);
+
+        // Home and the level selection pay while their reward dialog is still up; the shop hides it first.
+        var heard = new Heard(EventID.PlayAudio, EventID.UpdateDataCoin);
+        bool? openAtPayment = null;
+        EventManager.Register(EventID.UpdateDataCoin, _ => openAtPayment = reward.ActiveSelf);
+        h.ClickOn(reward.Find("CollectButton")!);
+
+        Assert.Equal([(EventID.PlayAudio, (int)Audios.ClickButton), (EventID.UpdateDataCoin, offer)], heard.Events);
+        Assert.Equal(openWhilePaying, openAtPayment);
+        Assert.False(reward.ActiveSelf);
+        Assert.Equal(offer, h.Store.GetInt("Coin"));
+    }
 }
