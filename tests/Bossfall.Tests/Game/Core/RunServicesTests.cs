@@ -60,4 +60,33 @@ public class RunServicesTests
         Assert.Equal(1, EventManager.HandlerCount(EventID.PlayAudio));
         Assert.Equal(1, EventManager.HandlerCount(EventID.UpdateDataCoin));
     }
+
+    // Every screen removes what it registered when its scene goes, so visiting the other screens and coming
+    // back leaves the bus exactly as the first visit did: one set of handlers per screen, never two.
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    public void Leaving_a_screen_takes_its_handlers_off_the_bus(int scene)
+    {
+        var h = new Harness(startScene: scene).Tick(2);
+        var first = Counts();
+
+        foreach (int other in new[] { 1, 2, 3, 4, scene })
+        {
+            // The load happens at the end of the next tick.
+            h.Engine.LoadScene(other);
+            h.Tick(3);
+        }
+
+        Assert.Equal(first, Counts());
+    }
+
+    private static int[] Counts()
+    {
+        var counts = new int[40];
+        for (int id = 0; id < counts.Length; id++) counts[id] = EventManager.HandlerCount((EventID)id);
+        return counts;
+    }
 }
