@@ -18,7 +18,7 @@ public static class FloatingMessageContent
         var plate = new SceneObject("Message") { LocalPosition = new Vector3(960, 540, 0) };
         plate.AddComponent(new UiImage
         {
-            Sprite = GameArt.Panel(),
+            Sprite = GameArt.Panel(900, 90),
             Color = new Color(0.1f, 0.08f, 0.16f, 0.85f),
             Size = new Vector2(900, 90),
             RaycastTarget = false,

@@ -74,8 +74,8 @@ public static class BattleHud
 
     private static SceneObject HeroPanel(UiText[] texts, UiImage[] images)
     {
-        var panel = Image("HeroPanel", new(330, 78), new(620, 132), GameArt.Panel(), PanelTint, raycast: false);
-        var badge = Image("LevelBadge", new(-232, 0), new(104, 104), GameArt.Panel(), new Color(0.55f, 0.45f, 0.9f), raycast: false);
+        var panel = Image("HeroPanel", new(330, 78), new(620, 132), GameArt.Panel(620, 132), PanelTint, raycast: false);
+        var badge = Image("LevelBadge", new(-232, 0), new(104, 104), GameArt.Panel(104, 104), new Color(0.55f, 0.45f, 0.9f), raycast: false);
         badge.Add(Label("LevelCaption", new(0, -28), new(90, 30), "LV", 24, Pale));
         var level = Label("TxtLevel", new(0, 14), new(96, 52), "1", 44, Color.White);
         texts[(int)Texts.LevelText] = level.GetRequired<UiText>();
@@ -88,7 +88,7 @@ public static class BattleHud
 
     private static SceneObject BossPanel(UiImage[] images)
     {
-        var panel = Image("BossPanel", new(1180, 78), new(600, 132), GameArt.Panel(), PanelTint, raycast: false);
+        var panel = Image("BossPanel", new(1180, 78), new(600, 132), GameArt.Panel(600, 132), PanelTint, raycast: false);
         var portrait = Image("BossIcon", new(-228, 0), new(108, 108), null, Color.White, raycast: false);
         portrait.GetRequired<UiImage>().PreserveAspect = true;
         images[(int)Images.bossIcon] = portrait.GetRequired<UiImage>();
@@ -100,7 +100,7 @@ public static class BattleHud
 
     private static SceneObject CoinPanel(UiText[] texts)
     {
-        var panel = Image("CoinPanel", new(1640, 78), new(220, 84), GameArt.Panel(), PanelTint, raycast: false);
+        var panel = Image("CoinPanel", new(1640, 78), new(220, 84), GameArt.Panel(220, 84), PanelTint, raycast: false);
         panel.Add(Image("CoinIcon", new(-72, 0), new(56, 56), GameArt.Icon(IconKind.Coin), Color.White, raycast: false));
         var coins = Label("TxtCoinInGame", new(28, 0), new(140, 60), "0", 40, Gold, TextAlign.Left);
         texts[(int)Texts.CoinTextInGame] = coins.GetRequired<UiText>();
@@ -145,7 +145,7 @@ public static class BattleHud
     {
         var offer = new SceneObject("PreLoseRoundDialog") { LocalPosition = new(960, 540, 0) };
         offer.Add(Image("OfferBackdrop", Vector2.Zero, new(1920, 1080), GameArt.White(), new Color(0.03f, 0.02f, 0.06f, 0.35f), raycast: false));
-        var panel = Image("OfferPanel", Vector2.Zero, new(760, 560), GameArt.Panel(), PanelTint);
+        var panel = Image("OfferPanel", Vector2.Zero, new(760, 560), GameArt.Panel(760, 560), PanelTint);
         panel.Add(Label("OfferTitle", new(0, -210), new(700, 70), "CONTINUE?", 60, Gold));
         panel.Add(Label("OfferHint", new(0, -150), new(700, 40), "Watch a video to fight on", 30, Pale));
         var ring = Image("CountDownRing", new(0, -30), new(170, 170), GameArt.SkillButton(4), new Color(0.6f, 0.55f, 0.75f), raycast: false);
@@ -199,7 +199,7 @@ public static class BattleHud
         dialog.AddComponent(new Animator());
         dialog.AddComponent(new DialogMotion { Parameter = "Fade", IsTrigger = isTrigger });
         dialog.Add(Image(name + "Backdrop", Vector2.Zero, new(1920, 1080), GameArt.White(), Backdrop));
-        panel = Image(name + "Panel", Vector2.Zero, new(780, 560), GameArt.Panel(), PanelTint);
+        panel = Image(name + "Panel", Vector2.Zero, new(780, 560), GameArt.Panel(780, 560), PanelTint);
         dialog.Add(panel);
         return dialog;
     }
