@@ -13,7 +13,7 @@ public sealed class PickupItem : Component
     public const string CoinTag = "Coin";
     public const string SkillTag = "Skill";
 
-    private float timing;
+    private double timing;
     public float timeLife;
 
     /// <summary>World units per second, kept within 0..100.</summary>
@@ -26,6 +26,6 @@ public sealed class PickupItem : Component
         float dt = Clock.DeltaTime;
         Object.LocalPosition += new Vector3(-1, 0, 0) * movementSpeed * dt;
         timing += dt;
-        if (timing >= timeLife) SmartPool.Despawn(Object);
+        if (Age.Reached(timing, timeLife)) SmartPool.Despawn(Object);
     }
 }

@@ -18,7 +18,7 @@ public sealed class Skill : Component
 
     public int damage;
     public int manaCost;
-    private float timing;
+    private double timing;
     public float timeLife;
     public float movementSpeed;
     public Template? explosionEffect;
@@ -43,7 +43,7 @@ public sealed class Skill : Component
         float dt = Clock.DeltaTime;
         Object.LocalPosition += vectorDirection * movementSpeed * dt;
         timing += dt;
-        if (timing >= timeLife) SmartPool.Despawn(Object);
+        if (Age.Reached(timing, timeLife)) SmartPool.Despawn(Object);
     }
 
     protected override void OnContact(SceneObject other)

@@ -121,20 +121,29 @@ public class SkillTests
         Assert.False(shot.ActiveSelf);
     }
 
-    [Fact]
-    public void A_shot_with_no_life_goes_back_on_its_first_tick()
+    /// <summary>The tick on which the age first reaches the life: ticks of 1/60 s must add up to whole seconds.</summary>
+    [Theory]
+    [InlineData(0f, 1f, 1)]
+    [InlineData(0.5f, 1f, 30)]
+    [InlineData(1f, 1f, 60)]
+    [InlineData(1.4f, 1f, 84)]
+    [InlineData(2.2f, 1f, 132)]
+    [InlineData(1f, 0.5f, 120)]
+    public void A_shot_goes_back_on_the_tick_its_age_reaches_its_life(float timeLife, float timeScale, int ticks)
     {
         var (h, _) = BattleFixture.Bare();
         var template = new Template("Spent", () =>
         {
             var obj = new SceneObject("Spent");
-            obj.AddComponent(new Skill { timeLife = 0, movementSpeed = 1, direction = Direction.RightToLeft });
+            obj.AddComponent(new Skill { timeLife = timeLife, movementSpeed = 1, direction = Direction.RightToLeft });
             return obj;
         });
         var shot = SmartPool.Spawn(template, Vector3.Zero);
+        h.Engine.Clock.TimeScale = timeScale;
 
+        h.Tick(ticks - 1);
+        Assert.True(shot.ActiveSelf);
         h.Tick();
-
         Assert.False(shot.ActiveSelf);
     }
 

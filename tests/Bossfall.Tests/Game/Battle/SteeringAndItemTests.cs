@@ -107,6 +107,27 @@ public class SteeringAndItemTests
         Assert.True(item.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(1f, 60)]
+    [InlineData(1.4f, 84)]
+    [InlineData(7f, 420)]
+    public void An_item_goes_back_on_the_tick_its_age_reaches_its_life(float timeLife, int ticks)
+    {
+        var (h, _) = BattleFixture.Bare();
+        var template = new Template("Short Item", () =>
+        {
+            var obj = new SceneObject("Short Item");
+            obj.AddComponent(new PickupItem { timeLife = timeLife, movementSpeed = 1 });
+            return obj;
+        });
+        var item = SmartPool.Spawn(template, Vector3.Zero);
+
+        h.Tick(ticks - 1);
+        Assert.True(item.ActiveSelf);
+        h.Tick();
+        Assert.False(item.ActiveSelf);
+    }
+
     private sealed class Near : IEqualityComparer<Vector3>
     {
         public bool Equals(Vector3 a, Vector3 b) => Vector3.Distance(a, b) < 1e-3f;
