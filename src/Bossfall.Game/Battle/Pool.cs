@@ -31,6 +31,7 @@ public sealed class Pool
             if (SceneObject.IsLive(waiting))
             {
                 copy = waiting;
+                MarkWaiting(copy, false);
                 break;
             }
         }
@@ -43,6 +44,8 @@ public sealed class Pool
     public void Despawn(SceneObject copy)
     {
         copy.SetActive(false);
+        if (copy.GetComponent<PoolIdentify>() is { waiting: true }) return;
+        MarkWaiting(copy, true);
         inactive.Push(copy);
     }
 
@@ -66,6 +69,11 @@ public sealed class Pool
             var child = container.GetChild(i);
             if (child.ActiveSelf) SmartPool.Despawn(child);
         }
+    }
+
+    private static void MarkWaiting(SceneObject copy, bool waiting)
+    {
+        if (copy.GetComponent<PoolIdentify>() is { } marker) marker.waiting = waiting;
     }
 
     private SceneObject MakeCopy(Vector3 position)

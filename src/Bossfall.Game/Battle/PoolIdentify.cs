@@ -6,4 +6,7 @@ namespace Bossfall.Game.Battle;
 public sealed class PoolIdentify : Component
 {
     public Pool? pool;
+
+    /// <summary>On its pool's stack; a second return of the same copy must not put it there twice.</summary>
+    internal bool waiting;
 }

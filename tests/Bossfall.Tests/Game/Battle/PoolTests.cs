@@ -78,6 +78,25 @@ public class PoolTests
     }
 
     [Fact]
+    public void A_copy_returned_twice_waits_once_and_is_never_handed_out_twice()
+    {
+        BattleFixture.Bare();
+        var a = SmartPool.Spawn(Spark, Vector3.Zero);
+        SmartPool.Despawn(a);
+        SmartPool.Despawn(a);
+
+        var first = SmartPool.Spawn(Spark, new Vector3(1, 0, 0));
+        var second = SmartPool.Spawn(Spark, new Vector3(2, 0, 0));
+
+        Assert.Same(a, first);
+        Assert.NotSame(first, second);
+        Assert.Equal(new Vector3(1, 0, 0), first.Position);
+
+        SmartPool.Despawn(first);
+        Assert.Same(a, SmartPool.Spawn(Spark, Vector3.Zero));
+    }
+
+    [Fact]
     public void An_unpooled_object_is_only_switched_off_and_never_handed_out()
     {
         var (h, _) = BattleFixture.Bare();
