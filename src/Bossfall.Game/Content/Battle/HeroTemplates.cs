@@ -1,6 +1,7 @@
 using System.Numerics;
 using Bossfall.Game.Art;
 using Bossfall.Game.Battle;
+using Bossfall.Game.Dressing;
 using Bossfall.Platform.Contacts;
 using Bossfall.Platform.Drawing;
 using Bossfall.Platform.Scene;
@@ -37,6 +38,7 @@ public static class HeroTemplates
 
         var chaosForm = obj.Add(new SceneObject("Chaos Form"));
         chaosForm.AddComponent(new SpriteDrawer { Frames = GameArt.HeroChaosAura(hero), FramesPerSecond = 10, SortingOrder = 9 });
+        chaosForm.AddComponent(new FormSwap { frames = GameArt.HeroChaosFrames(hero) });
         chaosForm.SetActive(false);
 
         var shield = obj.Add(new SceneObject("Shield"));

@@ -3,6 +3,7 @@ using Bossfall.Game.Art;
 using Bossfall.Game.Battle;
 using Bossfall.Game.Content.Battle;
 using Bossfall.Game.Core;
+using Bossfall.Platform.Drawing;
 using Bossfall.Tests.Support;
 using Xunit;
 
@@ -209,7 +210,12 @@ public class PlayerTests
         Assert.Equal(100, hero.currentHealth);
         Assert.Equal(100, hero.currentMana);
         Assert.True(h.Object("Chaos Form").ActiveSelf);
+        var drawer = hero.Object.GetRequired<SpriteDrawer>();
+        Assert.Same(GameArt.HeroChaosFrames(0), drawer.Frames);
         Assert.Contains(Audios.PowerUpSkill, log.Sounds);
+
+        Hurt(100);
+        Assert.Same(GameArt.HeroFrames(0), drawer.Frames);
         Assert.Equal([1, 2], log.Ints(EventID.UpdatePlayerLevelText));
     }
 
