@@ -13,12 +13,7 @@ public class MyAdvertisementTests
     public MyAdvertisementTests()
     {
         var h = new Harness(new SceneTable().Add(0, _ => { }), startScene: 0);
-        h.Engine.Host = new Host(activity);
-    }
-
-    private sealed class Host(object activity) : IHostApplication
-    {
-        public object? CurrentActivity => activity;
+        h.Engine.Host = new FakeHost(activity);
     }
 
     /// <summary>Carries all twelve host methods and records which were called.</summary>

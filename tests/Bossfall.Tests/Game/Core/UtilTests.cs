@@ -17,19 +17,6 @@ public class UtilTests
         engine.Adopt(camera);
     }), startScene: 0);
 
-    private sealed class Host(object? activity) : IHostApplication
-    {
-        public object? CurrentActivity => activity;
-    }
-
-    /// <summary>A host activity with only the advert method, counting its calls.</summary>
-    public sealed class AdvertActivity
-    {
-        public int Calls { get; private set; }
-
-        public void showFullAdsNormal() => Calls++;
-    }
-
     public sealed class FailingActivity
     {
         public void showFullAdsNormal() => throw new InvalidOperationException("no advert network");
@@ -39,7 +26,7 @@ public class UtilTests
     public void showQC_calls_the_host_advert_exactly_once()
     {
         var activity = new AdvertActivity();
-        h.Engine.Host = new Host(activity);
+        h.Engine.Host = new FakeHost(activity);
 
         Util.showQC();
 
@@ -57,7 +44,7 @@ public class UtilTests
     [MemberData(nameof(HostsWithoutAdverts))]
     public void showQC_returns_normally_on_a_host_without_adverts(string why, object? activity)
     {
-        h.Engine.Host = new Host(activity);
+        h.Engine.Host = new FakeHost(activity);
 
         var failure = Record.Exception(Util.showQC);
 
@@ -67,7 +54,7 @@ public class UtilTests
     [Fact]
     public void The_bridge_itself_lets_the_failure_reach_the_caller()
     {
-        h.Engine.Host = new Host(new object());
+        h.Engine.Host = new FakeHost(new object());
 
         Assert.Throws<MissingMethodException>(MyAdvertisement.ShowFullNormal);
     }

@@ -2,7 +2,6 @@ using Bossfall.Game.Content;
 using Bossfall.Game.Core;
 using Bossfall.Game.Menus;
 using Bossfall.Platform.Device;
-using Bossfall.Platform.Services;
 using Bossfall.Tests.Support;
 using Xunit;
 
@@ -10,24 +9,12 @@ namespace Bossfall.Tests.Game.Menus;
 
 public class HomeUITests
 {
-    public sealed class AdvertActivity
-    {
-        public int Calls { get; private set; }
-
-        public void showFullAdsNormal() => Calls++;
-    }
-
-    private sealed class Host(object? activity) : IHostApplication
-    {
-        public object? CurrentActivity => activity;
-    }
-
     [Fact]
     public void The_first_home_screen_of_a_run_asks_for_one_advert_and_later_visits_do_not()
     {
         var h = new Harness();
         var activity = new AdvertActivity();
-        h.Engine.Host = new Host(activity);
+        h.Engine.Host = new FakeHost(activity);
         h.Engine.Start(GameScenes.Home);
         h.Tick();
         Assert.Equal(1, activity.Calls);

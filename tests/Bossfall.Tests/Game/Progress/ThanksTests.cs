@@ -1,5 +1,4 @@
 using Bossfall.Game.Content;
-using Bossfall.Platform.Services;
 using Bossfall.Tests.Support;
 using Xunit;
 
@@ -7,24 +6,12 @@ namespace Bossfall.Tests.Game.Progress;
 
 public class ThanksTests
 {
-    public sealed class AdvertActivity
-    {
-        public int Calls { get; private set; }
-
-        public void showFullAdsNormal() => Calls++;
-    }
-
-    private sealed class Host(object? activity) : IHostApplication
-    {
-        public object? CurrentActivity => activity;
-    }
-
     [Fact]
     public void The_exit_screen_asks_for_an_advert_at_once_and_quits_three_seconds_later()
     {
         var h = new Harness();
         var activity = new AdvertActivity();
-        h.Engine.Host = new Host(activity);
+        h.Engine.Host = new FakeHost(activity);
         h.Engine.Start(GameScenes.Exit);
 
         h.Tick();
