@@ -27,6 +27,9 @@ public sealed class ScrollList : UiElement, IPointerDragHandler, IPointerPressHa
     /// <summary>Pixels moved per wheel notch.</summary>
     public float WheelStep { get; set; } = 240f;
 
+    /// <summary>Above zero, the content eases onto the nearest multiple of this once a drag and its glide are over.</summary>
+    public float SnapStep { get; set; }
+
     public void OnPointerPress(PointerEvent e)
     {
         dragging = true;
@@ -54,7 +57,9 @@ public sealed class ScrollList : UiElement, IPointerDragHandler, IPointerPressHa
     protected internal override void OnTick()
     {
         if (Content is null) return;
-        if (!dragging && MathF.Abs(velocity) > 1f)
+        // A snapping list leaves its slow tail of glide to the settling, which reads as one motion.
+        float slowest = SnapStep > 0 ? 120f : 1f;
+        if (!dragging && MathF.Abs(velocity) > slowest)
         {
             MoveBy(velocity * Clock.UnscaledDeltaTime);
             velocity *= 0.9f;
@@ -62,8 +67,20 @@ public sealed class ScrollList : UiElement, IPointerDragHandler, IPointerPressHa
         else if (!dragging)
         {
             velocity = 0;
+            Settle();
         }
         Clamp();
+    }
+
+    private void Settle()
+    {
+        if (SnapStep <= 0) return;
+        var p = Content!.LocalPosition;
+        float target = Math.Clamp(MathF.Round(p.X / SnapStep) * SnapStep, MathF.Min(MinX, MaxX), MathF.Max(MinX, MaxX));
+        float gap = target - p.X;
+        if (gap == 0) return;
+        float x = MathF.Abs(gap) < 1f ? target : p.X + gap * 0.25f;
+        Content.LocalPosition = new Vector3(x, p.Y, p.Z);
     }
 
     private void MoveBy(float dx)

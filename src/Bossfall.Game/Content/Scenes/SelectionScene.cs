@@ -68,7 +68,9 @@ public static class SelectionScene
             Content = content,
             MinX = -Selection.PageWidth * lastPage,
             MaxX = 0,
-            WheelStep = Selection.PageWidth / 2,
+            // A drag or a notch always comes to rest on a whole page, so no entry is left cut in half.
+            WheelStep = Selection.PageWidth,
+            SnapStep = Selection.PageWidth,
         });
         canvas.Add(list);
         var pager = list.AddComponent(new ScrollPager { list = scroll, pageWidth = Selection.PageWidth });

@@ -99,6 +99,21 @@ public class SelectionTests
         Assert.Equal(-6490, content.LocalPosition.X);
     }
 
+    [Theory]
+    [InlineData(200, 0f)]
+    [InlineData(600, -590f)]
+    [InlineData(1300, -1180f)]
+    public void A_drag_comes_to_rest_on_the_nearest_whole_page(int pixels, float x)
+    {
+        var (h, s) = OpenSelection();
+        h.Run(0.2f);
+
+        h.Drag(new(1500, 585), new(1500 - pixels, 585));
+        h.Run(1.5f);
+
+        Assert.Equal(x, s.content!.LocalPosition.X);
+    }
+
     [Fact]
     public void The_arrows_turn_whole_pages_and_stop_at_both_ends()
     {
