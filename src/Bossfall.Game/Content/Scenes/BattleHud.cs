@@ -76,8 +76,8 @@ public static class BattleHud
     {
         var panel = Image("HeroPanel", new(330, 78), new(620, 132), GameArt.Panel(620, 132), PanelTint, raycast: false);
         var badge = Image("LevelBadge", new(-232, 0), new(104, 104), GameArt.Panel(104, 104), new Color(0.55f, 0.45f, 0.9f), raycast: false);
-        badge.Add(Label("LevelCaption", new(0, -28), new(90, 30), "LV", 24, Pale));
-        var level = Label("TxtLevel", new(0, 14), new(96, 52), "1", 44, Color.White);
+        badge.Add(Label("LevelCaption", new(0, -24), new(90, 30), "LV", 24, Pale));
+        var level = Label("TxtLevel", new(0, 18), new(96, 52), "1", 44, Color.White);
         texts[(int)Texts.LevelText] = level.GetRequired<UiText>();
         badge.Add(level);
         panel.Add(badge);
@@ -102,7 +102,7 @@ public static class BattleHud
     {
         var panel = Image("CoinPanel", new(1640, 78), new(220, 84), GameArt.Panel(220, 84), PanelTint, raycast: false);
         panel.Add(Image("CoinIcon", new(-72, 0), new(56, 56), GameArt.Icon(IconKind.Coin), Color.White, raycast: false));
-        var coins = Label("TxtCoinInGame", new(28, 0), new(140, 60), "0", 40, Gold, TextAlign.Left);
+        var coins = Label("TxtCoinInGame", new(36, 0), new(124, 60), "0", 40, Gold, TextAlign.Left);
         texts[(int)Texts.CoinTextInGame] = coins.GetRequired<UiText>();
         panel.Add(coins);
         return panel;
@@ -136,7 +136,10 @@ public static class BattleHud
         if (mode == 2) images[(int)Images.uniqueSkill] = glyphImage;
         if (mode == 3) images[(int)Images.ultimateSkill] = glyphImage;
         button.Add(glyph);
-        button.Add(Label($"Skill{mode}Keys", new(0, size / 2 - 16), new(size, 24), SkillKeys[mode], 22, Pale));
+        // The key hint sits on a dark chip over the ring's lower edge, where the ring's own colour would swallow it.
+        var chip = Image($"Skill{mode}KeyChip", new(0, size / 2 - 14), new(58, 26), GameArt.White(), new Color(0.03f, 0.02f, 0.06f, 0.78f), raycast: false);
+        chip.Add(Label($"Skill{mode}Keys", Vector2.Zero, new(58, 24), SkillKeys[mode], 22, Color.White));
+        button.Add(chip);
         button.AddComponent(new SkillButtonFace { button = face, glyph = glyphImage });
         return button;
     }
@@ -146,9 +149,9 @@ public static class BattleHud
         var offer = new SceneObject("PreLoseRoundDialog") { LocalPosition = new(960, 540, 0) };
         offer.Add(Image("OfferBackdrop", Vector2.Zero, new(1920, 1080), GameArt.White(), new Color(0.03f, 0.02f, 0.06f, 0.35f), raycast: false));
         var panel = Image("OfferPanel", Vector2.Zero, new(760, 560), GameArt.Panel(760, 560), PanelTint);
-        panel.Add(Label("OfferTitle", new(0, -210), new(700, 70), "CONTINUE?", 60, Gold));
-        panel.Add(Label("OfferHint", new(0, -150), new(700, 40), "Watch a video to fight on", 30, Pale));
-        var ring = Image("CountDownRing", new(0, -30), new(170, 170), GameArt.SkillButton(4), new Color(0.6f, 0.55f, 0.75f), raycast: false);
+        panel.Add(Label("OfferTitle", new(0, -198), new(700, 70), "CONTINUE?", 60, Gold));
+        panel.Add(Label("OfferHint", new(0, -138), new(700, 40), "Watch a video to fight on", 30, Pale));
+        var ring = Image("CountDownRing", new(0, -24), new(170, 170), GameArt.SkillButton(4), new Color(0.6f, 0.55f, 0.75f), raycast: false);
         var digit = Label("TxtCountDown", Vector2.Zero, new(160, 160), "5", 110, Color.White);
         countDown = digit.GetRequired<UiText>();
         ring.Add(digit);
@@ -168,38 +171,39 @@ public static class BattleHud
     private static SceneObject PauseDialog(GamePlayUI screen, LoadLevel navigation)
     {
         var dialog = Dialog("PauseDialog", isTrigger: false, out var panel);
-        panel.Add(Label("PauseTitle", new(0, -180), new(700, 80), "PAUSED", 64, Color.White));
-        panel.Add(IconButton("PauseResume", new(0, -20), IconKind.Play, "RESUME", screen.PauseGame, wide: true));
-        panel.Add(IconButton("PauseReplay", new(-170, 130), IconKind.Replay, "REPLAY", () => navigation.NextAndReplay(GameScenes.Battle)));
-        panel.Add(IconButton("PauseHome", new(170, 130), IconKind.Home, "HOME", () => navigation.LoadScene(GameScenes.Home)));
+        panel.Add(Label("PauseTitle", new(0, -168), new(700, 80), "PAUSED", 64, Color.White));
+        panel.Add(IconButton("PauseResume", new(0, -4), IconKind.Play, "RESUME", screen.PauseGame, wide: true));
+        panel.Add(IconButton("PauseReplay", new(-170, 146), IconKind.Replay, "REPLAY", () => navigation.NextAndReplay(GameScenes.Battle)));
+        panel.Add(IconButton("PauseHome", new(170, 146), IconKind.Home, "HOME", () => navigation.LoadScene(GameScenes.Home)));
         return dialog;
     }
 
     private static SceneObject RoundDialog(string name, string title, Color titleColor, UiText[] texts, int coinText, LoadLevel navigation, bool next)
     {
-        var dialog = Dialog(name, isTrigger: true, out var panel);
+        // Wider than the pause dialog, so its three buttons keep clear of each other and of the frame.
+        var dialog = Dialog(name, isTrigger: true, out var panel, width: 900);
         panel.Add(Label(name + "Title", new(0, -190), new(700, 90), title, 76, titleColor));
         panel.Add(Label(name + "CoinCaption", new(0, -95), new(600, 40), "COINS THIS ROUND", 30, Pale));
         panel.Add(Image(name + "CoinIcon", new(-60, -30), new(64, 64), GameArt.Icon(IconKind.Coin), Color.White, raycast: false));
         var coins = Label(name + "Coins", new(90, -30), new(200, 70), "0", 56, Gold, TextAlign.Left);
         texts[coinText] = coins.GetRequired<UiText>();
         panel.Add(coins);
-        panel.Add(IconButton(name + "Home", new(-250, 150), IconKind.Home, "HOME", () => navigation.LoadScene(GameScenes.Home)));
+        panel.Add(IconButton(name + "Home", new(-270, 150), IconKind.Home, "HOME", () => navigation.LoadScene(GameScenes.Home)));
         panel.Add(IconButton(name + "Levels", new(0, 150), IconKind.Levels, "LEVELS", () => navigation.LoadScene(GameScenes.LevelSelection)));
         // Winning has already moved the chosen level on, so the same scene plays the next level.
-        panel.Add(IconButton(name + (next ? "Next" : "Replay"), new(250, 150), next ? IconKind.Next : IconKind.Replay, next ? "NEXT" : "REPLAY",
+        panel.Add(IconButton(name + (next ? "Next" : "Replay"), new(270, 150), next ? IconKind.Next : IconKind.Replay, next ? "NEXT" : "REPLAY",
             () => navigation.NextAndReplay(GameScenes.Battle)));
         return dialog;
     }
 
     /// <summary>A centred dialog that animates in and out on unscaled time; hidden until its parameter says so.</summary>
-    private static SceneObject Dialog(string name, bool isTrigger, out SceneObject panel)
+    private static SceneObject Dialog(string name, bool isTrigger, out SceneObject panel, int width = 780)
     {
         var dialog = new SceneObject(name) { LocalPosition = new(960, 540, 0) };
         dialog.AddComponent(new Animator());
         dialog.AddComponent(new DialogMotion { Parameter = "Fade", IsTrigger = isTrigger });
         dialog.Add(Image(name + "Backdrop", Vector2.Zero, new(1920, 1080), GameArt.White(), Backdrop));
-        panel = Image(name + "Panel", Vector2.Zero, new(780, 560), GameArt.Panel(780, 560), PanelTint);
+        panel = Image(name + "Panel", Vector2.Zero, new(width, 560), GameArt.Panel(width, 560), PanelTint);
         dialog.Add(panel);
         return dialog;
     }

@@ -196,7 +196,8 @@ public static class MenuWidgets
 
         var (reward, rewardPanel) = Dialog("Configuration", "WELL DONE!", 900, 520, closeOnTap: false);
         Label(rewardPanel, "Line", "You earned", 0, -70, 800, 35, Dim);
-        var amount = CoinAmount(rewardPanel, "Reward", -60, 20, 63, "0");
+        // Placed so the coin and a four-digit reward sit centred under the line above.
+        var amount = CoinAmount(rewardPanel, "Reward", 65, 20, 63, "0");
         rewardPanel.Add(Button("CollectButton", 0, 160, 400, 120, "COLLECT", GameArt.Icon(IconKind.Gift), collect));
         canvas.Add(reward);
         return (question, reward, amount);
