@@ -141,7 +141,8 @@ internal static class MenuPainter
         var c = new Canvas(W, H);
         Scenery.Sky(c, Rgba.Rgb(0x101838), Rgba.Rgb(0x6A5A8A), 0, H, 8);
         Scenery.Stars(c, 51, 90, 150, Rgba.Rgb(0xD0D8FF));
-        c.FillCircle(120, 70, 16, Rgba.Rgb(0xF4F0E0));
+        // Up on the right, clear of the logo the exit screen sets over the middle.
+        c.FillCircle(400, 44, 16, Rgba.Rgb(0xF4F0E0));
         Scenery.Ridge(c, 52, 215, 50, 90, Rgba.Rgb(0x2A2A50), Rgba.Rgb(0x40406A));
         Landmarks(c, 235, Rgba.Rgb(0x181830));
         Scenery.Ridge(c, 53, 255, 20, 60, Rgba.Rgb(0x121228), Rgba.Rgb(0x202040));
