@@ -20,6 +20,10 @@ public static class BattleScene
     /// <summary>Height of the middle of the play area between the HUD bands.</summary>
     public const float PlayCentreY = -0.25f;
 
+    /// <summary>Canvas rows the touch surface spans: below the HUD's bars, a hero's half height above the bottom edge.</summary>
+    public const float TouchTop = 215f;
+    public const float TouchBottom = 960f;
+
     public static readonly Vector3 PlayerStart = new(-6f, PlayCentreY, 0);
 
     /// <summary>Every boss is made here, just off the right edge, and first slides 2.5 units left into view.</summary>
@@ -82,8 +86,10 @@ public static class BattleScene
 
         var touchCanvas = new SceneObject("Touch Canvas");
         touchCanvas.AddComponent(new UiCanvas { SortingOrder = TouchCanvasOrder });
-        var surface = touchCanvas.Add(new SceneObject("Touch Surface") { LocalPosition = new Vector3(960, 540, 0) });
-        surface.AddComponent(new UiImage { Sprite = GameArt.White(), Color = Color.Clear, Size = new Vector2(1920, 1080) });
+        // The surface spans the play area between the HUD bands: a drag that leaves it stops steering, so the hero
+        // is never led under the bars at the top or off the bottom edge.
+        var surface = touchCanvas.Add(new SceneObject("Touch Surface") { LocalPosition = new Vector3(960, (TouchTop + TouchBottom) / 2, 0) });
+        surface.AddComponent(new UiImage { Sprite = GameArt.White(), Color = Color.Clear, Size = new Vector2(1920, TouchBottom - TouchTop) });
         surface.AddComponent(new Movement());
         engine.Adopt(touchCanvas);
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Bossfall.Game.Art;
 using Bossfall.Game.Battle;
 using Bossfall.Game.Content.Battle;
+using Bossfall.Game.Content.Scenes;
 using Bossfall.Game.Core;
 using Bossfall.Platform.Scene;
 using Bossfall.Platform.UI;
@@ -57,6 +58,25 @@ public class SteeringAndItemTests
         Assert.All(xs, x => Assert.True(x <= Movement.MaxX));
         Assert.True(xs.Max() > 0.65f);
         Assert.Equal(xs[^1], h.Find<PlayerController>().Object.Position.X, 4);
+    }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(1079f)]
+    public void A_drag_onto_the_hud_bands_stops_steering_at_their_edge(float toY)
+    {
+        var (h, log) = BattleFixture.Level(0);
+        var from = Pixel(h, -3, 0);
+        h.Drag(from, new Vector2(from.X, toY), steps: 40);
+        h.Run(1);
+
+        var camera = h.Engine.MainCamera!;
+        float top = camera.ScreenToWorld(new Vector3(0, BattleScene.TouchTop, 0)).Y;
+        float bottom = camera.ScreenToWorld(new Vector3(0, BattleScene.TouchBottom, 0)).Y;
+        var ys = log.Of(EventID.OnPlayerMove).Select(p => p.AsPosition.Y).ToList();
+        Assert.All(ys, y => Assert.InRange(y, bottom, top));
+        Assert.True(MathF.Abs(ys[^1] - (toY == 0 ? top : bottom)) < 0.3f, $"stopped at {ys[^1]}");
+        Assert.Equal(ys[^1], h.Find<PlayerController>().Object.Position.Y, 3);
     }
 
     private sealed class Probe(List<(long Tick, Vector3 At)> seen) : Component
