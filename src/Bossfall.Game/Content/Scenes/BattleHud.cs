@@ -17,7 +17,7 @@ namespace Bossfall.Game.Content.Scenes;
 public static class BattleHud
 {
     private static readonly Color Backdrop = new(0.03f, 0.02f, 0.06f, 0.62f);
-    private static readonly Color PanelTint = new(0.9f, 0.88f, 1f, 0.97f);
+    private static readonly Color PanelTint = new(0.9f, 0.88f, 1f);
     private static readonly Color Gold = new(1f, 0.84f, 0.35f);
     private static readonly Color Pale = new(0.86f, 0.86f, 0.94f);
 
