@@ -19,7 +19,6 @@ public static class FloatingMessageContent
         plate.AddComponent(new UiImage
         {
             Sprite = GameArt.Panel(900, 90),
-            Color = new Color(0.1f, 0.08f, 0.16f, 0.85f),
             Size = new Vector2(900, 90),
             RaycastTarget = false,
         });
