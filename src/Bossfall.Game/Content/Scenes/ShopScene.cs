@@ -59,7 +59,7 @@ public static class ShopScene
         canvas.Add(content);
 
         var (warning, warningPanel) = Dialog("Warning", "OOPS!", 1000, 420, closeOnTap: true);
-        var notifyText = Label(warningPanel, "Notify", "", 0, -10, 920, 28);
+        var notifyText = Label(warningPanel, "Notify", "", 0, -10, 920, 35);
         warningPanel.Add(Button("WarningOk", 0, 120, 300, 100, "OK", null, () => shop.Warning(false)));
         canvas.Add(warning);
 
