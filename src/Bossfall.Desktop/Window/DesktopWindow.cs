@@ -30,6 +30,7 @@ public sealed class DesktopWindow : IDisposable
     private Letterbox letterbox;
     private Vector2 lastMouse = new(float.NaN);
     private bool lastMouseDown;
+    private readonly bool[] pressedThisFrame = new bool[KeyMap.ToRaylib.Length];
     private int seenAssetUnloads;
 
     private DesktopWindow(TextWriter errors)
@@ -168,11 +169,21 @@ public sealed class DesktopWindow : IDisposable
         float wheel = Raylib.GetMouseWheelMove();
         if (wheel != 0) game.WheelInput(wheel);
 
+        // Raylib's queue of pressed keys also holds a tap released within the same frame, which the key state
+        // alone loses on a slow frame; such a tap reaches the game as a press and a release.
         var keys = KeyMap.ToRaylib;
+        Array.Clear(pressedThisFrame);
+        for (int code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
+        {
+            if (!KeyMap.TryToGame((KeyboardKey)code, out var key) || pressedThisFrame[(int)key]) continue;
+            pressedThisFrame[(int)key] = true;
+            game.KeyInput(key, true);
+        }
         for (int i = 0; i < keys.Length; i++)
         {
-            if (Raylib.IsKeyPressed(keys[i])) game.KeyInput((Key)i, true);
-            else if (Raylib.IsKeyReleased(keys[i])) game.KeyInput((Key)i, false);
+            bool held = Raylib.IsKeyDown(keys[i]);
+            if (!pressedThisFrame[i] && Raylib.IsKeyPressed(keys[i])) game.KeyInput((Key)i, true);
+            else if (Raylib.IsKeyReleased(keys[i]) || (pressedThisFrame[i] && !held)) game.KeyInput((Key)i, false);
         }
     }
 }

@@ -50,10 +50,14 @@ internal static class DesktopProgram
             RedirectStandardInput = true,
             UseShellExecute = false,
         };
+        string? authFile = null;
         if (window && XvfbRun() is { } xvfbRun)
         {
             start.FileName = xvfbRun;
-            foreach (var arg in new[] { "-a", "-s", "-screen 0 1920x1080x24 -nolisten tcp" }) start.ArgumentList.Add(arg);
+            // Our own authority file: left to make and remove its own, xvfb-run sometimes fails to remove it on a
+            // loaded machine and then ends with its own exit code 5, whatever the program returned.
+            authFile = Path.Combine(Path.GetTempPath(), $"bossfall-xauth-{Guid.NewGuid():N}");
+            foreach (var arg in new[] { "-a", "-f", authFile, "-s", "-screen 0 1920x1080x24 -nolisten tcp" }) start.ArgumentList.Add(arg);
             foreach (var arg in launcher) start.ArgumentList.Add(arg);
         }
         else if (window && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
@@ -74,17 +78,24 @@ internal static class DesktopProgram
             else start.Environment[name] = value;
         }
 
-        using var process = Process.Start(start)!;
-        process.StandardInput.Close();
-        var output = process.StandardOutput.ReadToEndAsync();
-        var error = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(TimeSpan.FromSeconds(90)))
+        try
         {
-            process.Kill(entireProcessTree: true);
-            throw new TimeoutException($"the program did not end within 90 s: {string.Join(' ', start.ArgumentList)}");
-        }
+            using var process = Process.Start(start)!;
+            process.StandardInput.Close();
+            var output = process.StandardOutput.ReadToEndAsync();
+            var error = process.StandardError.ReadToEndAsync();
+            if (!process.WaitForExit(TimeSpan.FromSeconds(90)))
+            {
+                process.Kill(entireProcessTree: true);
+                throw new TimeoutException($"the program did not end within 90 s: {string.Join(' ', start.ArgumentList)}");
+            }
 
-        return new Result(process.ExitCode, output.Result, error.Result);
+            return new Result(process.ExitCode, output.Result, error.Result);
+        }
+        finally
+        {
+            if (authFile is not null) File.Delete(authFile);
+        }
     }
 
     private static string? XvfbRun()

@@ -97,11 +97,12 @@ public sealed class FixtureWindowTests : IDisposable
         string script = Path.Combine(folder, "escape.txt");
         File.WriteAllText(script, $"10 click {Centre(Layout.AdvertButton)}\n175 screenshot {shot}\n185 quit\n");
 
-        // Escape every half second: the first that comes while the advert is open closes it, well before it
-        // would close by itself at tick 191; the others reach the game, which ignores them.
+        // Escape every 0.4 s for about ten seconds: the first that comes while the advert is open closes it,
+        // well before it would close by itself at tick 191; the others reach the game, which ignores them. The
+        // keys go on that long because a loaded machine can take seconds from the window's first frame to tick 10.
         var result = DesktopProgram.RunWithXdotool(
             ["--window", "800x600", "--script", script, "--data-dir", Path.Combine(folder, "data")],
-            "mousemove --window %1 5 5" + string.Concat(Enumerable.Repeat(" sleep 0.5 key Escape", 5)),
+            "mousemove --window %1 5 5" + string.Concat(Enumerable.Repeat(" sleep 0.4 key Escape", 24)),
             Fixture);
 
         Assert.True(result.ExitCode == 0, $"exit code {result.ExitCode}: {result.Error}");
