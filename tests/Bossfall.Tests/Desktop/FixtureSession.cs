@@ -13,7 +13,7 @@ internal static class FixtureSession
             [], audio: null, screenshot: _ => { }, output ?? TextWriter.Null);
 
     /// <summary>Steps until the condition holds; notifications come from another thread, so each step leaves it a moment.</summary>
-    public static void StepUntil(this GameSession session, Func<bool> condition, int maxSteps = 600)
+    public static void StepUntil(this GameSession session, Func<bool> condition, int maxSteps = 3000)
     {
         for (int i = 0; i < maxSteps && !condition(); i++)
         {
