@@ -1,5 +1,6 @@
 using System.Numerics;
 using Bossfall.Platform.Scene;
+using Bossfall.Platform.Time;
 
 namespace Bossfall.Game.Battle;
 
@@ -13,6 +14,7 @@ public sealed class PickupItem : Component
     public const string CoinTag = "Coin";
     public const string SkillTag = "Skill";
 
+    // Summed in doubles: ticks summed in floats fall short of whole seconds and would end a life a tick late.
     private double timing;
     public float timeLife;
 
@@ -26,6 +28,6 @@ public sealed class PickupItem : Component
         float dt = Clock.DeltaTime;
         Object.LocalPosition += new Vector3(-1, 0, 0) * movementSpeed * dt;
         timing += dt;
-        if (Age.Reached(timing, timeLife)) SmartPool.Despawn(Object);
+        if (Wait.IsOver(timing, timeLife)) SmartPool.Despawn(Object);
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Bossfall.Game.Core;
 using Bossfall.Platform.Scene;
+using Bossfall.Platform.Time;
 
 namespace Bossfall.Game.Battle;
 
@@ -18,6 +19,7 @@ public sealed class Skill : Component
 
     public int damage;
     public int manaCost;
+    // Summed in doubles: ticks summed in floats fall short of whole seconds and would end a life a tick late.
     private double timing;
     public float timeLife;
     public float movementSpeed;
@@ -43,7 +45,7 @@ public sealed class Skill : Component
         float dt = Clock.DeltaTime;
         Object.LocalPosition += vectorDirection * movementSpeed * dt;
         timing += dt;
-        if (Age.Reached(timing, timeLife)) SmartPool.Despawn(Object);
+        if (Wait.IsOver(timing, timeLife)) SmartPool.Despawn(Object);
     }
 
     protected override void OnContact(SceneObject other)

@@ -5,9 +5,6 @@ namespace Bossfall.Platform.Time;
 /// <summary>Runs every routine of the engine: starts them, resumes them at their waits, ends them.</summary>
 public sealed class RoutineScheduler
 {
-    // Waits shorter than this are rounding noise: 30 ticks of 1/60 s must finish a 0.5 s wait.
-    private const double Tolerance = 1e-6;
-
     private readonly GameClock clock;
     private readonly Stack<Routine> spare = new();
     private readonly List<Routine> finished = [];
@@ -56,11 +53,11 @@ public sealed class RoutineScheduler
             {
                 case WaitKind.Seconds:
                     r.elapsed += dt;
-                    due = r.elapsed + Tolerance >= r.wait.Duration;
+                    due = Wait.IsOver(r.elapsed, r.wait.Duration);
                     break;
                 case WaitKind.RealSeconds:
                     r.elapsed += rdt;
-                    due = r.elapsed + Tolerance >= r.wait.Duration;
+                    due = Wait.IsOver(r.elapsed, r.wait.Duration);
                     break;
                 default:
                     due = true;

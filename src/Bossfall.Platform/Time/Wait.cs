@@ -19,4 +19,11 @@ public readonly record struct Wait(WaitKind Kind, float Duration)
 
     /// <summary>Unscaled seconds: runs on while the game is paused.</summary>
     public static Wait RealSeconds(float seconds) => new(WaitKind.RealSeconds, seconds);
+
+    // Ticks of 1/60 s summed fall just short of whole values; noise below a microsecond does not count, so
+    // 30 ticks make 0.5 s and not 31.
+    private const double Tolerance = 1e-6;
+
+    /// <summary>Whether <paramref name="elapsed"/> seconds, summed tick by tick, have reached <paramref name="seconds"/>.</summary>
+    public static bool IsOver(double elapsed, float seconds) => elapsed + Tolerance >= seconds;
 }
