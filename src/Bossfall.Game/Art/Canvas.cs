@@ -40,27 +40,15 @@ internal sealed class Canvas
     }
 
     /// <summary>An ellipse centred on (cx, cy) with half-axes rx, ry, in pixel centres.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public void FillEllipse(float cx, float cy, float rx, float ry, uint c)
-    {
-        if (rx <= 0 || ry <= 0) return;
-        int x0 = (int)MathF.Floor(cx - rx), x1 = (int)MathF.Ceiling(cx + rx);
-        int y0 = (int)MathF.Floor(cy - ry), y1 = (int)MathF.Ceiling(cy + ry);
-        for (int y = y0; y <= y1; y++)
-        {
-            float dy = (y + 0.5f - cy) / ry;
-            for (int x = x0; x <= x1; x++)
-            {
-                float dx = (x + 0.5f - cx) / rx;
-                if (dx * dx + dy * dy <= 1f) Set(x, y, c);
-            }
-        }
-    }
+    public void FillEllipse(float cx, float cy, float rx, float ry, uint c) => Ellipse(cx, cy, rx, ry, c, blend: false);
 
     public void FillCircle(float cx, float cy, float r, uint c) => FillEllipse(cx, cy, r, r, c);
 
+    /// <summary>The same ellipse blended over what is there, for glows and shadows.</summary>
+    public void BlendEllipse(float cx, float cy, float rx, float ry, uint c) => Ellipse(cx, cy, rx, ry, c, blend: true);
+
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public void BlendEllipse(float cx, float cy, float rx, float ry, uint c)
+    private void Ellipse(float cx, float cy, float rx, float ry, uint c, bool blend)
     {
         if (rx <= 0 || ry <= 0) return;
         int x0 = (int)MathF.Floor(cx - rx), x1 = (int)MathF.Ceiling(cx + rx);
@@ -71,7 +59,9 @@ internal sealed class Canvas
             for (int x = x0; x <= x1; x++)
             {
                 float dx = (x + 0.5f - cx) / rx;
-                if (dx * dx + dy * dy <= 1f) Blend(x, y, c);
+                if (dx * dx + dy * dy > 1f) continue;
+                if (blend) Blend(x, y, c);
+                else Set(x, y, c);
             }
         }
     }
