@@ -3,6 +3,7 @@ using Bossfall.Desktop.Ads;
 using Bossfall.Desktop.Host;
 using Bossfall.Desktop.Options;
 using Bossfall.Desktop.Overlays;
+using Bossfall.Desktop.Players;
 using Bossfall.Desktop.Scripting;
 using Bossfall.Desktop.Window;
 using Bossfall.Platform;
@@ -55,11 +56,14 @@ public sealed class GameSession : IDisposable
     public DesktopActivity Activity { get; }
     public SimulatedRewardedVideo Ads { get; }
 
+    /// <summary>Plays in place of a person (autoplay, the monkey); null when a person or a script plays.</summary>
+    public IStandInPlayer? Player { get; set; }
+
     /// <summary>Logic steps so far; the script's clock.</summary>
     public long Steps { get; private set; }
 
     /// <summary>The script said quit, or the game ended itself.</summary>
-    public bool Ended => quitByScript || Engine.QuitRequested;
+    public bool Ended => quitByScript || Engine.QuitRequested || Player is { Finished: true };
 
     public void Step()
     {
@@ -68,6 +72,8 @@ public sealed class GameSession : IDisposable
             Apply(command);
             if (quitByScript) return;
         }
+
+        Player?.Act(this);
 
         if (Overlays.IsShowing) Overlays.Step();
         else Engine.Tick();

@@ -29,6 +29,12 @@ public sealed record DesktopOptions
 
     public string? ScriptFile { get; init; }
 
+    /// <summary>A built-in player steers, casts and walks the menus, level after level.</summary>
+    public bool Autoplay { get; init; }
+
+    /// <summary>When set, this many random pointer and key events are sent, from the loading screen on.</summary>
+    public int? MonkeyEvents { get; init; }
+
     public AdBehaviour Ads { get; init; } = AdBehaviour.Fill;
 
     public string AdUnit { get; init; } = TestAdUnit;
@@ -51,6 +57,8 @@ public sealed record DesktopOptions
           --seed N                seed for the game's random draws
           --headless              run the same game with no window, as fast as it can
           --script FILE           drive the game with an input script
+          --autoplay              let a built-in player play level after level
+          --monkey N              send N random pointer and key events, then quit
           --ads fill|nofill|flaky how the simulated rewarded-video service answers (default fill)
           --ad-unit ID            the rewarded-video ad unit (default: $BOSSFALL_AD_UNIT,
                                   else a test unit)

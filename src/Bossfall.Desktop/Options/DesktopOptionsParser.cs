@@ -35,6 +35,7 @@ public static class DesktopOptionsParser
                 "--help" or "-h" => Flag(name, joined, ref options, o => o with { Help = true }),
                 "--fullscreen" => Flag(name, joined, ref options, o => o with { Fullscreen = true }),
                 "--headless" => Flag(name, joined, ref options, o => o with { Headless = true }),
+                "--autoplay" => Flag(name, joined, ref options, o => o with { Autoplay = true }),
                 "--data-dir" => Text(args, ref i, name, joined, "DIR", ref options, (o, v) => o with { DataDir = v }),
                 "--script" => Text(args, ref i, name, joined, "FILE", ref options, (o, v) => o with { ScriptFile = v }),
                 "--contact-sheets" => Text(args, ref i, name, joined, "DIR", ref options, (o, v) => o with { ContactSheetDir = v }),
@@ -42,6 +43,7 @@ public static class DesktopOptionsParser
                 "--window" => Window(args, ref i, name, joined, ref options),
                 "--seed" => Seed(args, ref i, name, joined, ref options),
                 "--ads" => Ads(args, ref i, name, joined, ref options),
+                "--monkey" => Monkey(args, ref i, name, joined, ref options),
                 _ => arg.StartsWith('-') ? $"unknown option '{arg}'" : $"unexpected argument '{arg}'",
             };
             if (problem is not null)
@@ -114,6 +116,18 @@ public static class DesktopOptionsParser
         }
 
         options = options with { Seed = seed };
+        return null;
+    }
+
+    private static string? Monkey(IReadOnlyList<string> args, ref int i, string name, string? joined, ref DesktopOptions options)
+    {
+        string? value = TakeValue(args, ref i, joined);
+        if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int events) || events < 1)
+        {
+            return value is null ? $"{name} needs N" : $"{name} needs a number of events from 1 up, got '{value}'";
+        }
+
+        options = options with { MonkeyEvents = events };
         return null;
     }
 

@@ -35,7 +35,7 @@ public sealed class DesktopOptionsParserTests
         [
             ("--data-dir", "/tmp/my data"), ("--window", "800x450"), ("--fullscreen", null), ("--seed", "-42"),
             ("--headless", null), ("--script", "demo.txt"), ("--ads", "flaky"), ("--ad-unit", "unit-7"),
-            ("--contact-sheets", "sheets"),
+            ("--contact-sheets", "sheets"), ("--autoplay", null), ("--monkey", "2000"),
         ];
         var args = new List<string>();
         foreach ((string name, string? value) in given)
@@ -61,6 +61,7 @@ public sealed class DesktopOptionsParserTests
             {
                 DataDir = "/tmp/my data", WindowWidth = 800, WindowHeight = 450, Fullscreen = true, Seed = -42,
                 Headless = true, ScriptFile = "demo.txt", Ads = AdBehaviour.Flaky, AdUnit = "unit-7", ContactSheetDir = "sheets",
+                Autoplay = true, MonkeyEvents = 2000,
             },
             options);
     }
@@ -96,6 +97,9 @@ public sealed class DesktopOptionsParserTests
     [InlineData("bossfall: --seed needs a whole number, got '99999999999' (see --help)", "--seed", "99999999999")]
     [InlineData("bossfall: --seed needs N (see --help)", "--seed")]
     [InlineData("bossfall: --ads needs fill, nofill or flaky, got 'maybe' (see --help)", "--ads", "maybe")]
+    [InlineData("bossfall: --monkey needs a number of events from 1 up, got '0' (see --help)", "--monkey", "0")]
+    [InlineData("bossfall: --monkey needs a number of events from 1 up, got '-3' (see --help)", "--monkey=-3")]
+    [InlineData("bossfall: --monkey needs N (see --help)", "--monkey")]
     [InlineData("bossfall: --data-dir needs DIR (see --help)", "--data-dir", "--fullscreen")]
     [InlineData("bossfall: --data-dir needs DIR (see --help)", "--data-dir=")]
     [InlineData("bossfall: --script needs FILE (see --help)", "--script")]
