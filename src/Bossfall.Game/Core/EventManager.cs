@@ -25,6 +25,14 @@ public sealed class EventManager : Component
     public static int HandlerCount(EventID eventID) =>
         HasLive && instance!.dictionary.TryGetValue(eventID, out var chain) ? chain.Length : 0;
 
+    /// <summary>Every subscribed handler with its id, for checks that nothing gone stays subscribed.</summary>
+    public static IEnumerable<(EventID Id, Action<Payload> Handler)> AllHandlers()
+    {
+        if (!HasLive) yield break;
+        foreach (var (id, chain) in instance!.dictionary)
+            foreach (var handler in chain) yield return (id, handler);
+    }
+
     public static void Register(EventID eventID, Action<Payload> callback)
     {
         var d = Live.dictionary;
