@@ -15,7 +15,7 @@ public class ArtBench
     }
 
     /// <summary>What the first frame needs: the loading screen's backdrop, logo, bar and font.</summary>
-    [Benchmark]
+    [Benchmark(Baseline = true)]
     public object LoadingScreen()
     {
         GameArt.Font();

@@ -12,7 +12,10 @@ public sealed class EventManager : Component
 {
     public static EventManager? instance;
 
-    private readonly Dictionary<EventID, Action<Payload>[]> dictionary = [];
+    // Chains by id; null is no entry. Ids are small and dense, so a table lookup beats hashing on every trigger.
+    private static readonly int IdCount = (int)Enum.GetValues<EventID>().Max() + 1;
+
+    private readonly Action<Payload>[]?[] chains = new Action<Payload>[IdCount][];
 
     private static EventManager Live =>
         IsLive(instance) ? instance! : throw new InvalidOperationException("no event bus is live");
@@ -20,52 +23,55 @@ public sealed class EventManager : Component
     private static bool HasLive => IsLive(instance);
 
     /// <summary>Ids that currently have an entry, even an empty one (for tests).</summary>
-    public static bool HasEntry(EventID eventID) => HasLive && instance!.dictionary.ContainsKey(eventID);
+    public static bool HasEntry(EventID eventID) => HasLive && instance!.Chain(eventID) is not null;
 
-    public static int HandlerCount(EventID eventID) =>
-        HasLive && instance!.dictionary.TryGetValue(eventID, out var chain) ? chain.Length : 0;
+    public static int HandlerCount(EventID eventID) => HasLive ? instance!.Chain(eventID)?.Length ?? 0 : 0;
 
     /// <summary>Every subscribed handler with its id, for checks that nothing gone stays subscribed.</summary>
     public static IEnumerable<(EventID Id, Action<Payload> Handler)> AllHandlers()
     {
         if (!HasLive) yield break;
-        foreach (var (id, chain) in instance!.dictionary)
-            foreach (var handler in chain) yield return (id, handler);
+        var all = instance!.chains;
+        for (int id = 0; id < all.Length; id++)
+            foreach (var handler in all[id] ?? []) yield return ((EventID)id, handler);
     }
 
     public static void Register(EventID eventID, Action<Payload> callback)
     {
-        var d = Live.dictionary;
-        var chain = d.TryGetValue(eventID, out var old) ? old : [];
+        var bus = Live;
+        var chain = bus.Chain(eventID) ?? [];
         var longer = new Action<Payload>[chain.Length + 1];
         chain.CopyTo(longer, 0);
         longer[^1] = callback;
-        d[eventID] = longer;
+        bus.chains[Index(eventID)] = longer;
     }
 
     public static void Remove(EventID eventID, Action<Payload> callback)
     {
         if (!HasLive) return;
-        var d = instance!.dictionary;
-        if (!d.TryGetValue(eventID, out var chain)) return;
+        var bus = instance!;
+        var chain = bus.Chain(eventID);
+        if (chain is null) return;
         int at = Array.LastIndexOf(chain, callback);
         if (at < 0) return;
         var shorter = new Action<Payload>[chain.Length - 1];
         Array.Copy(chain, 0, shorter, 0, at);
         Array.Copy(chain, at + 1, shorter, at, chain.Length - at - 1);
-        d[eventID] = shorter;
+        bus.chains[(int)eventID] = shorter;
     }
 
     public static void Trigger(EventID eventID) => Trigger(eventID, Payload.None);
 
     public static void Trigger(EventID eventID, Payload parameter)
     {
-        if (!HasLive) return;
-        var d = instance!.dictionary;
-        if (!d.TryGetValue(eventID, out var chain)) return;
+        var bus = instance;
+        if (!IsLive(bus) || (uint)eventID >= (uint)IdCount) return;
+        var all = bus!.chains;
+        var chain = all[(int)eventID];
+        if (chain is null) return;
         if (chain.Length == 0)
         {
-            d.Remove(eventID);
+            all[(int)eventID] = null;
             return;
         }
         for (int i = 0; i < chain.Length; i++) chain[i](parameter);
@@ -76,6 +82,11 @@ public sealed class EventManager : Component
     public static void Trigger(EventID eventID, bool value) => Trigger(eventID, Payload.Of(value));
     public static void Trigger(EventID eventID, System.Numerics.Vector3 value) => Trigger(eventID, Payload.Of(value));
     public static void Trigger(EventID eventID, Bossfall.Platform.Drawing.Sprite? value) => Trigger(eventID, Payload.Of(value));
+
+    private Action<Payload>[]? Chain(EventID eventID) => (uint)eventID < (uint)IdCount ? chains[(int)eventID] : null;
+
+    private static int Index(EventID eventID) =>
+        (uint)eventID < (uint)IdCount ? (int)eventID : throw new ArgumentOutOfRangeException(nameof(eventID), eventID, "no such event");
 
     protected override void OnCreate()
     {

@@ -1,0 +1,52 @@
+using BenchmarkDotNet.Attributes;
+using Bossfall.Game.Core;
+using Bossfall.Platform;
+using Bossfall.Platform.Scene;
+
+namespace Bossfall.Bench;
+
+/// <summary>A trigger on the bus against calling the same handlers from a plain array.</summary>
+[MemoryDiagnoser]
+public class BusBench
+{
+    private Action<Payload>[] handlers = [];
+
+    [Params(1, 4, 16)]
+    public int Handlers;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        var engine = new Engine(new SceneTable().Add(0, e =>
+        {
+            var bus = new SceneObject("Bus");
+            bus.AddComponent(new EventManager());
+            e.Adopt(bus);
+        }));
+        engine.Start(0);
+        handlers = new Action<Payload>[Handlers];
+        for (int i = 0; i < Handlers; i++)
+        {
+            handlers[i] = new Listener().Hear;
+            EventManager.Register(EventID.OnBossTakeDamage, handlers[i]);
+        }
+    }
+
+    [Benchmark(Baseline = true)]
+    public void PlainArray()
+    {
+        var payload = Payload.Of(7);
+        var all = handlers;
+        for (int i = 0; i < all.Length; i++) all[i](payload);
+    }
+
+    [Benchmark]
+    public void Trigger() => EventManager.Trigger(EventID.OnBossTakeDamage, 7);
+
+    private sealed class Listener
+    {
+        public int Total;
+
+        public void Hear(Payload payload) => Total += payload.AsInt;
+    }
+}

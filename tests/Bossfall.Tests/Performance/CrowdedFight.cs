@@ -1,0 +1,134 @@
+using System.Numerics;
+using Bossfall.Game.Art;
+using Bossfall.Game.Battle;
+using Bossfall.Game.Content;
+using Bossfall.Game.Content.Battle;
+using Bossfall.Game.Content.Scenes;
+using Bossfall.Game.Core;
+using Bossfall.Platform;
+using Bossfall.Platform.Audio;
+using Bossfall.Platform.Contacts;
+using Bossfall.Platform.Drawing;
+using Bossfall.Platform.Scene;
+
+namespace Bossfall.Tests.Performance;
+
+/// <summary>
+/// A fight far more crowded than any level: the hero casting, a boss that cannot die firing its volleys, the HUD
+/// hearing every change, and every tick more shots of both sides and now and then an item from the pools, so
+/// that over 500 shots and 50 items fly, cancel, hit and explode. The draws are seeded, so every run is the same.
+/// Shared by the allocation test and the benchmark.
+/// </summary>
+public sealed class CrowdedFight
+{
+    // Hero shots and boss shots pass each other in the top and bottom lanes and meet in the middle ones.
+    private static readonly float[] heroLanes = [3.4f, 2.6f, -3.4f, -2.6f, 1f, -1.5f];
+    private static readonly float[] bossLanes = [3.8f, 3f, -3.8f, -3f, 1f, -1.5f];
+
+    private static readonly Template enduringBoss = new("Enduring Boss", () =>
+    {
+        var obj = new SceneObject("Enduring Boss") { Tag = BossController.BossTag, Layer = BattleLayers.Boss };
+        obj.AddComponent(new SpriteDrawer { Frames = GameArt.BossFrames(0) });
+        obj.AddComponent(new BoxArea { Size = new Vector2(2f, 2.2f) });
+        var holder = obj.Add(new SceneObject("Spawn Points") { LocalPosition = new Vector3(-1.2f, 0, 0) });
+        for (int i = 0; i < 4; i++) holder.Add(new SceneObject($"Spawn Point {i}") { LocalPosition = new Vector3(0, 0.8f * (i - 1.5f), 0) });
+        obj.AddComponent(new BossController
+        {
+            maxHealth = int.MaxValue,
+            turnSpam = 5,
+            skills = SkillTemplates.BossShot(31),
+            explosionEffect = EffectTemplates.BossExplosion(31),
+            comboSpawnPoint = holder,
+            movementSpeed = 0.06f,
+            timeBetweenMovement = 1f,
+            timeBetweenSpamSkill = 0.5f,
+        });
+        return obj;
+    });
+
+    private readonly Engine engine;
+    private readonly PlayerController hero;
+    private readonly List<Skill> shots = [];
+    private readonly List<PickupItem> items = [];
+    private int tick;
+
+    /// <summary>Builds the fight in a started engine of <see cref="Scenes"/>.</summary>
+    public CrowdedFight(Engine engine)
+    {
+        this.engine = engine;
+        engine.Tick();
+        hero = engine.Roots.Count > 0 ? Find<PlayerController>() : throw new InvalidOperationException("the fight is not started");
+        hero.currentHealth = int.MaxValue;
+        // Pools filled a little past the fight's peaks up front, as a level would, so no copy is made while it runs.
+        SmartPool.Preload(SkillTemplates.HeroShot(0, ShotKind.Basic), 240);
+        SmartPool.Preload(SkillTemplates.HeroShot(0, ShotKind.Unique), 8);
+        SmartPool.Preload(SkillTemplates.BossShot(0), 480);
+        SmartPool.Preload(SkillTemplates.BossShot(31), 20);
+        SmartPool.Preload(EffectTemplates.HitSpark, 50);
+        SmartPool.Preload(EffectTemplates.ShotExplosion, 50);
+        foreach (var item in ItemTemplates.All) SmartPool.Preload(item, 10);
+    }
+
+    /// <summary>Scene 0: the run's services, the contact rules, a camera, the battle HUD, the hero and the enduring boss.</summary>
+    public static SceneTable Scenes() => new SceneTable().Add(0, engine =>
+    {
+        BattleRandom.Seed(1);
+        RunServices.Build(engine);
+        BattleScene.SetContactRules(engine);
+        var camera = new SceneObject("Main Camera") { LocalPosition = new Vector3(0, 0, -10) };
+        camera.AddComponent(new Camera { OrthographicSize = 5 });
+        engine.Adopt(camera);
+        BattleHud.Build(engine);
+        engine.Adopt(HeroTemplates.All[0].Build()).LocalPosition = BattleScene.PlayerStart;
+        engine.Adopt(enduringBoss.Build()).LocalPosition = new Vector3(8.2f, BattleScene.PlayCentreY, 0);
+    });
+
+    /// <summary>Sound output that plays and keeps nothing, so a long run holds no growing record of sounds.</summary>
+    public static IAudioOutput Mute { get; } = new MuteAudio();
+
+    /// <summary>Shots of both sides in flight, the boss's volleys and the hero's casts included.</summary>
+    public int Shots => Count(shots);
+
+    public int Items => Count(items);
+
+    /// <summary>Feeds the fight and runs one engine tick.</summary>
+    public void Tick()
+    {
+        tick++;
+        for (int i = 0; i < 3; i++)
+        {
+            SmartPool.Spawn(SkillTemplates.HeroShot(0, ShotKind.Basic), new Vector3(-8, heroLanes[(tick + i) % heroLanes.Length], 0));
+            SmartPool.Spawn(SkillTemplates.BossShot(0), new Vector3(8, bossLanes[(tick + 3 * i) % bossLanes.Length], 0));
+        }
+        if (tick % 12 == 0)
+            SmartPool.Spawn(ItemTemplates.All[tick / 12 % ItemTemplates.All.Length], new Vector3(9.3f, bossLanes[tick / 12 % bossLanes.Length], 0));
+        if (tick % 6 == 0)
+        {
+            // Topped up, since every hero shot spawned above is charged to the hero's mana too.
+            hero.currentMana = hero.maxMana;
+            EventManager.Trigger(EventID.OnPlayerCastSkill, (int)(tick % 30 == 0 ? SkillMode.Unique : SkillMode.Basic));
+        }
+        engine.Tick();
+    }
+
+    private int Count<T>(List<T> into) where T : class
+    {
+        engine.FindAll(into);
+        return into.Count;
+    }
+
+    private T Find<T>() where T : class
+    {
+        var all = new List<T>();
+        engine.FindAll(all);
+        return all.Count > 0 ? all[0] : throw new InvalidOperationException($"no {typeof(T).Name} in the fight");
+    }
+
+    private sealed class MuteAudio : IAudioOutput
+    {
+        public float MasterVolume { get; set; } = 1f;
+        public void Play(AudioSource source) { }
+        public void Stop(AudioSource source) { }
+        public bool IsPlaying(AudioSource source) => false;
+    }
+}
