@@ -32,6 +32,7 @@ public sealed class DesktopWindow : IDisposable
     private bool lastMouseDown;
     private readonly bool[] pressedThisFrame = new bool[KeyMap.ToRaylib.Length];
     private int seenAssetUnloads;
+    private readonly RunStats? stats;
 
     private DesktopWindow(TextWriter errors)
     {
@@ -42,6 +43,7 @@ public sealed class DesktopWindow : IDisposable
         Raylib.SetTextureFilter(canvas.Texture, Raylib_cs.TextureFilter.Bilinear);
         renderer = new RaylibRenderer(GameArt.Font());
         Audio = RaylibAudio.TryOpen(Environment.GetEnvironmentVariable, errors);
+        stats = RunStats.Requested(Environment.GetEnvironmentVariable, errors);
     }
 
     /// <summary>The sound device, or null when there is none.</summary>
@@ -99,7 +101,10 @@ public sealed class DesktopWindow : IDisposable
             Raylib.DrawTexturePro(canvas.Texture, new Rectangle(0, 0, CanvasWidth, -CanvasHeight),
                 new Rectangle(letterbox.Offset, letterbox.Size), Vector2.Zero, 0f, Raylib_cs.Color.White);
             Raylib.EndDrawing();
+            stats?.FramePresented();
         }
+
+        stats?.Ended();
     }
 
     /// <summary>Saves the canvas as it stands now, at its full size whatever the window's.</summary>

@@ -1,0 +1,95 @@
+using System.Numerics;
+using Bossfall.Game.Art;
+using Bossfall.Game.Battle;
+using Bossfall.Game.Content;
+using Bossfall.Game.Content.Battle;
+using Bossfall.Platform;
+using Bossfall.Platform.Contacts;
+using Bossfall.Platform.Drawing;
+using Bossfall.Platform.Scene;
+
+namespace Bossfall.DrawBench;
+
+/// <summary>
+/// The battle screen of level 1 with its background and HUD, crowded: the level's boss is swapped for one that
+/// never dies, the hero cannot be hurt, and every tick adds shots of both sides in lanes clear of them both, plus
+/// an item every ten ticks, so that hundreds of shots, items and their explosions are in flight.
+/// </summary>
+public sealed class CrowdedFight
+{
+    private static readonly float[] lanes = [2.6f, 3.1f, -2.7f, -3.3f];
+
+    private static readonly Template enduringBoss = new("Enduring Boss", () =>
+    {
+        var obj = new SceneObject("Enduring Boss") { Tag = BossController.BossTag, Layer = BattleLayers.Boss };
+        obj.AddComponent(new SpriteDrawer { Frames = GameArt.BossFrames(0) });
+        obj.AddComponent(new BoxArea { Size = new Vector2(2f, 2.2f) });
+        var holder = obj.Add(new SceneObject("Spawn Points") { LocalPosition = new Vector3(-1.2f, 0, 0) });
+        for (int i = 0; i < 4; i++) holder.Add(new SceneObject($"Spawn Point {i}") { LocalPosition = new Vector3(0, 0.8f * (i - 1.5f), 0) });
+        obj.AddComponent(new BossController
+        {
+            maxHealth = int.MaxValue,
+            turnSpam = 5,
+            skills = SkillTemplates.BossShot(0),
+            explosionEffect = EffectTemplates.BossExplosion(0),
+            comboSpawnPoint = holder,
+            movementSpeed = 0.06f,
+            timeBetweenMovement = 1f,
+            timeBetweenSpamSkill = 0.5f,
+        });
+        return obj;
+    });
+
+    private int tick;
+
+    public CrowdedFight(int shotsPerTick)
+    {
+        ShotsPerTick = shotsPerTick;
+        BattleRandom.Seed(1);
+        Engine = new Engine(GameScenes.Create());
+        Engine.Start(GameScenes.Battle);
+        Engine.Tick();
+        var roots = new List<SceneObject>();
+        foreach (var root in Engine.Roots) roots.Add(root);
+        foreach (var root in roots)
+        {
+            if (root.GetComponent<PlayerController>() is { } hero) hero.currentHealth = int.MaxValue;
+            if (root.GetComponent<BossController>() is not null)
+            {
+                var at = root.Position;
+                Engine.Destroy(root);
+                Engine.Instantiate(enduringBoss, at);
+            }
+        }
+    }
+
+    public Engine Engine { get; }
+
+    public int ShotsPerTick { get; }
+
+    public void Run(int ticks)
+    {
+        for (int i = 0; i < ticks; i++) Tick();
+    }
+
+    /// <summary>Objects in the scene that draw in the world: the crowd's size.</summary>
+    public int CountWorldDrawers()
+    {
+        var drawers = new List<SpriteDrawer>();
+        Engine.FindAll(drawers);
+        return drawers.Count;
+    }
+
+    private void Tick()
+    {
+        tick++;
+        for (int i = 0; i < ShotsPerTick; i++)
+        {
+            float y = lanes[(tick + i) % lanes.Length];
+            SmartPool.Spawn(SkillTemplates.HeroShot(0, ShotKind.Basic), new Vector3(-8, y, 0));
+            SmartPool.Spawn(SkillTemplates.BossShot(0), new Vector3(8, y, 0));
+        }
+        if (tick % 10 == 0) SmartPool.Spawn(ItemTemplates.All[tick / 10 % ItemTemplates.All.Length], new Vector3(9.3f, lanes[tick % lanes.Length], 0));
+        Engine.Tick();
+    }
+}
