@@ -10,7 +10,10 @@ namespace Bossfall.Desktop.Ads;
 /// The desktop's stand-in for a rewarded-video network. A request loads a video a moment later (or fails, as
 /// <see cref="AdBehaviour"/> says); showing plays <see cref="RewardedVideoOverlay"/>. Like a real network's
 /// client it reports from a thread of its own, so every notification is handed to the game thread with
-/// <see cref="Engine.Post"/> before any handler runs. Its state changes on the game thread only.
+/// <see cref="Engine.Post"/> before any handler runs. Its state changes on the game thread only. The session
+/// does not run ahead of that thread: whatever the service sends during a step reaches the game at the start
+/// of the next, as on a phone, where the game waits while a video plays; so a headless run, which steps far
+/// faster than a window, plays the same way every time and never takes a reward to a later screen.
 /// </summary>
 public sealed class SimulatedRewardedVideo : IRewardedVideo, IDisposable
 {
@@ -23,6 +26,8 @@ public sealed class SimulatedRewardedVideo : IRewardedVideo, IDisposable
     private readonly bool headless;
     private readonly BlockingCollection<Action> outbox = [];
     private readonly Thread reporter;
+    private readonly object gate = new();
+    private int unposted;
     private State state;
     private int loadStepsLeft;
     private int loads;
@@ -84,6 +89,12 @@ public sealed class SimulatedRewardedVideo : IRewardedVideo, IDisposable
     /// <summary>One logic step of the network's time, whether the game ticks or an overlay is shown.</summary>
     public void Step()
     {
+        Load();
+        WaitUntilPosted();
+    }
+
+    private void Load()
+    {
         if (state != State.Loading || --loadStepsLeft > 0) return;
         loads++;
         bool fills = behaviour switch
@@ -111,10 +122,29 @@ public sealed class SimulatedRewardedVideo : IRewardedVideo, IDisposable
         outbox.Dispose();
     }
 
-    private void Send(Action notification) => outbox.Add(notification);
+    private void Send(Action notification)
+    {
+        lock (gate) unposted++;
+        outbox.Add(notification);
+    }
 
     private void Report()
     {
-        foreach (var notification in outbox.GetConsumingEnumerable()) engine.Post(notification);
+        foreach (var notification in outbox.GetConsumingEnumerable())
+        {
+            engine.Post(notification);
+            lock (gate)
+            {
+                if (--unposted == 0) Monitor.PulseAll(gate);
+            }
+        }
+    }
+
+    private void WaitUntilPosted()
+    {
+        lock (gate)
+        {
+            while (unposted > 0) Monitor.Wait(gate);
+        }
     }
 }

@@ -11,26 +11,52 @@ namespace Bossfall.Desktop.Fixture;
 /// Small known scenes for the window tests, loaded in place of the game when BOSSFALL_FIXTURE is set. "1" is
 /// a red square in the world, a half-filled green bar, a text, a button that turns yellow and says "PRESSED"
 /// when clicked, and two buttons that ask for the adverts, everything where <see cref="Layout"/> says.
-/// "crash" is a scene that fails on its first tick.
+/// "crash" is a scene that fails on its first tick. "store" writes the settings store on every tick and prints
+/// the number of each completed write, for the tests that kill the program in the middle of writing.
 /// </summary>
 public static class FixtureScenes
 {
     public const string Variable = "BOSSFALL_FIXTURE";
     public const string CrashMessage = "the fixture fails on purpose";
+    public const int StoreWriterKeys = 7;
 
     /// <summary>The fixture scenes the environment asks for, or null for the game.</summary>
     public static SceneTable? Requested(Func<string, string?> environment) => environment(Variable) switch
     {
         "1" => Create(),
         "crash" => new SceneTable().Add(0, engine => engine.Adopt(new SceneObject("Crash")).AddComponent(new Crash())),
+        "store" => new SceneTable().Add(0, engine => engine.Adopt(new SceneObject("StoreWriter")).AddComponent(new StoreWriter())),
         _ => null,
     };
 
     public static SceneTable Create() => new SceneTable().Add(0, Build);
 
+    public static string StoreWriterKey(int k) => "K" + k.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
     private sealed class Crash : Component
     {
         protected override void OnTick() => throw new InvalidOperationException(CrashMessage);
+    }
+
+    /// <summary>
+    /// Write n (counting on from the highest found in the store) sets key "K" + n % <see cref="StoreWriterKeys"/>
+    /// to n, one write a tick; n is printed once its write has returned.
+    /// </summary>
+    private sealed class StoreWriter : Component
+    {
+        private int written;
+
+        protected override void OnCreate()
+        {
+            for (int k = 0; k < StoreWriterKeys; k++) written = Math.Max(written, Engine.Settings.GetInt(StoreWriterKey(k)));
+        }
+
+        protected override void OnTick()
+        {
+            written++;
+            Engine.Settings.SetInt(StoreWriterKey(written % StoreWriterKeys), written);
+            Console.Out.WriteLine(written);
+        }
     }
 
     /// <summary>Canvas rectangles and colours of the fixture, shared with the tests that look at its pixels.</summary>

@@ -15,6 +15,12 @@ public sealed class FileSettingsStore : ISettingsStore
 {
     public const string FileName = "settings.json";
 
+    /// <summary>
+    /// The largest file read: the game's own file is a few hundred bytes, and a larger one is not progress the
+    /// game wrote, so it is kept aside unread rather than filling memory and slowing every start and save.
+    /// </summary>
+    public const int MaxFileBytes = 1 << 20;
+
     private readonly Dictionary<string, int> values = new(StringComparer.Ordinal);
     private readonly TextWriter errors;
     private readonly string? folder;
@@ -117,7 +123,19 @@ public sealed class FileSettingsStore : ISettingsStore
 
         try
         {
-            Dictionary<string, int> read = SettingsFileFormat.Read(File.ReadAllBytes(path));
+            byte[] text;
+            using (var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read))
+            {
+                if (stream.Length > MaxFileBytes)
+                {
+                    return $"it is {stream.Length} bytes, more than the {MaxFileBytes} a settings file may hold";
+                }
+
+                text = new byte[stream.Length];
+                stream.ReadExactly(text);
+            }
+
+            Dictionary<string, int> read = SettingsFileFormat.Read(text);
             values.Clear();
             foreach (KeyValuePair<string, int> pair in read)
             {

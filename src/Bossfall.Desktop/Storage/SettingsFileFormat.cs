@@ -36,6 +36,8 @@ public static class SettingsFileFormat
     /// <summary>The values in the file, or a <see cref="FormatException"/> saying what is wrong with it.</summary>
     public static Dictionary<string, int> Read(ReadOnlySpan<byte> text)
     {
+        // Editors on some systems start a hand-edited file with a byte order mark; the JSON reader refuses one.
+        if (text.StartsWith("\uFEFF"u8)) text = text[3..];
         if (text.Trim(" \t\r\n"u8).IsEmpty)
         {
             throw new FormatException("it is empty");

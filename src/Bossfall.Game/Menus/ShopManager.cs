@@ -122,7 +122,8 @@ public sealed class ShopManager : Component
 
     public void GetCurrentCoin(int value) => currentCoin = value;
 
-    public void GetCharacterUnlocked(int value) => characterUnlocked = value;
+    /// <summary>Hero 0 is always owned, even when a hand-edited store says fewer.</summary>
+    public void GetCharacterUnlocked(int value) => characterUnlocked = Math.Max(value, 0);
 
     public void GetCurrentCharacter(int value) => currentCharacter = value;
 

@@ -88,12 +88,15 @@ public sealed class GameManager : Component
         levelSelected = value;
     }
 
-    /// <summary>A signed change; no bound, the shop checks the balance before it spends.</summary>
+    /// <summary>
+    /// A signed change; no bound, the shop checks the balance before it spends. A balance at the end of the
+    /// number range (a hand-edited store) stays there rather than wrapping round to the other end.
+    /// </summary>
     public void UpdateCoin(int value)
     {
         currentCoin += value;
         EventManager.Trigger(EventID.UpdatePlayerCoinText, currentCoin);
-        DataCoin += value;
+        DataCoin = (int)Math.Clamp((long)DataCoin + value, int.MinValue, int.MaxValue);
     }
 
     /// <summary>The selected level was won: unlock the next one (at most 95) and make it current; after 94 comes 0.</summary>

@@ -30,6 +30,13 @@ public sealed class Harness
         if (startScene is int index) Engine.Start(index);
     }
 
+    /// <summary>Ends the latest harness's run, for a test that runs the game another way (a desktop session).</summary>
+    public static void EndLastRun()
+    {
+        last?.Engine.Shutdown();
+        last = null;
+    }
+
     public Engine Engine { get; }
     public MemorySettingsStore Store { get; }
     public SilentAudio Audio { get; }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Bossfall.Desktop;
+using Bossfall.Desktop.Ads;
 using Bossfall.Desktop.Options;
 using Bossfall.Desktop.Overlays;
 using Bossfall.Platform.Device;
@@ -38,6 +39,26 @@ public sealed class SimulatedRewardedVideoTests : IDisposable
         Assert.Equal(["loaded", "started", "rewarded", "closed"], seen);
         Assert.False(offGameThread);
         Assert.False(session.Ads.IsLoaded());
+    }
+
+    [Fact]
+    public void EachNotificationReachesTheGameAtTheStepAfterItWasSentHoweverFastTheStepsCome()
+    {
+        Start(AdBehaviour.Fill);
+        session.Steps(SimulatedRewardedVideo.LoadSteps);
+        Assert.Empty(seen);
+        session.Step();
+        Assert.Equal(["loaded"], seen);
+
+        // The game stands still while the video plays, so what it sent meanwhile arrives at the first tick after.
+        session.Ads.Show();
+        session.Steps(RewardedVideoOverlay.DurationSteps);
+        Assert.False(session.Overlays.IsShowing);
+        Assert.Equal(["loaded"], seen);
+        session.Step();
+
+        Assert.Equal(["loaded", "started", "rewarded", "closed"], seen);
+        Assert.False(offGameThread);
     }
 
     public static TheoryData<string> EarlyCloses => ["close button", "Escape"];

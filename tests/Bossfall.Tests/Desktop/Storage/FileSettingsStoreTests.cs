@@ -95,6 +95,89 @@ public sealed class FileSettingsStoreTests : IDisposable
         Assert.Single(ErrorLines());
     }
 
+    public static TheoryData<string, byte[]> Garbage()
+    {
+        var random = new Random(7);
+        var noise = new byte[4096];
+        random.NextBytes(noise);
+        return new()
+        {
+            { "random bytes", noise },
+            { "zero bytes", new byte[512] },
+            { "a key that is not UTF-8", [(byte)'{', (byte)'"', 0xFF, 0xFE, (byte)'"', (byte)':', (byte)'1', (byte)'}'] },
+            { "nesting too deep", System.Text.Encoding.ASCII.GetBytes("{\"a\":" + new string('[', 100_000)) },
+        };
+    }
+
+    [Theory]
+    [MemberData(nameof(Garbage))]
+    public void BytesThatAreNoSettingsAreKeptAsideAndTheBackupIsUsed(string what, byte[] garbage)
+    {
+        Open().SetInt("Coin", 40);
+        Open().SetInt("Coin", 41);
+        File.WriteAllBytes(MainFile, garbage);
+
+        var store = Open();
+
+        Assert.True(store.GetInt("Coin") == 40, what);
+        Assert.Contains("restored progress from the backup", Assert.Single(ErrorLines()), StringComparison.Ordinal);
+        Assert.Equal(garbage, File.ReadAllBytes(Assert.Single(KeptAside())));
+    }
+
+    [Fact]
+    public void AHandEditedFileIsReadWithItsByteOrderMarkLineEndsAndSpacing()
+    {
+        Directory.CreateDirectory(folder);
+        File.WriteAllText(MainFile, "{\r\n  \"Level\" :  9999 ,\r\n\t\"Coin\":-5, \"Coin\": 12\r\n}\r\n", new System.Text.UTF8Encoding(true));
+
+        var store = Open();
+
+        Assert.Equal(9999, store.GetInt("Level"));
+        Assert.Equal(12, store.GetInt("Coin")); // a repeated key: the last one counts, as JSON readers do
+        Assert.Empty(errors.ToString());
+    }
+
+    [Fact]
+    public void AHugeFileIsKeptAsideUnreadSoTheGameStartsAsUsual()
+    {
+        Open().SetInt("Coin", 70);
+        Open().SetInt("Coin", 71);
+        const long huge = 200L << 20;
+        using (var stream = File.Create(MainFile))
+        {
+            stream.SetLength(huge); // sparse: 200 MB of zero bytes that take no disk space
+        }
+
+        long allocated = GC.GetAllocatedBytesForCurrentThread();
+        var store = Open();
+        allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
+
+        Assert.Equal(70, store.GetInt("Coin"));
+        Assert.True(allocated < FileSettingsStore.MaxFileBytes, $"{allocated} bytes allocated to open the store");
+        string line = Assert.Single(ErrorLines());
+        Assert.Contains($"it is {huge} bytes", line, StringComparison.Ordinal);
+        Assert.Equal(huge, new FileInfo(Assert.Single(KeptAside())).Length);
+    }
+
+    [Fact]
+    public void AFileOfValidSettingsBeyondTheLimitIsNotReadEither()
+    {
+        var many = new Dictionary<string, int>();
+        for (int i = 0; many.Count < 60_000; i++)
+        {
+            many[$"key{i}"] = i;
+        }
+
+        Directory.CreateDirectory(folder);
+        File.WriteAllBytes(MainFile, SettingsFileFormat.Write(many));
+        Assert.True(new FileInfo(MainFile).Length > FileSettingsStore.MaxFileBytes);
+
+        var store = Open();
+
+        Assert.False(store.HasKey("key0"));
+        Assert.Contains("starting with empty progress", Assert.Single(ErrorLines()), StringComparison.Ordinal);
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
@@ -183,6 +266,49 @@ public sealed class FileSettingsStoreTests : IDisposable
         finally
         {
             File.Delete(folder);
+        }
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void InAReadOnlyFolderTheGameStartsWithItsProgressAndKeepsChangesInMemory(bool mainCorrupt)
+    {
+        var first = Open();
+        first.SetInt("Coin", 30);
+        first.SetInt("Coin", 31);
+        if (mainCorrupt)
+        {
+            File.WriteAllText(MainFile, "{\"Coin\": 3");
+        }
+
+        byte[] before = File.ReadAllBytes(MainFile);
+        if (!ReadOnlyFolder.TryMake(folder))
+        {
+            return; // Nothing here can stop this user writing (a root without the immutable attribute).
+        }
+
+        try
+        {
+            var store = Open();
+            Assert.Equal(mainCorrupt ? 30 : 31, store.GetInt("Coin"));
+            store.SetInt("Coin", 50);
+            store.SetInt("Level", 2);
+
+            Assert.Equal(50, store.GetInt("Coin"));
+            string[] lines = ErrorLines();
+            Assert.Equal(mainCorrupt ? 2 : 1, lines.Length);
+            if (mainCorrupt)
+            {
+                Assert.Contains("could not move it aside", lines[0], StringComparison.Ordinal);
+            }
+
+            Assert.StartsWith("bossfall: cannot save progress to ", lines[^1], StringComparison.Ordinal);
+            Assert.Equal(before, File.ReadAllBytes(MainFile));
+        }
+        finally
+        {
+            ReadOnlyFolder.Undo(folder);
         }
     }
 
