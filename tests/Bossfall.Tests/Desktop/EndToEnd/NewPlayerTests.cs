@@ -151,5 +151,9 @@ public sealed class NewPlayerTests : IDisposable
         File.WriteAllText(path, script);
         var result = DesktopProgram.Run(["--window", "1280x720", "--seed", Seed, "--script", path, "--data-dir", Data], window: true);
         Assert.True(result.ExitCode == 0, $"{name} run: exit code {result.ExitCode}: {result.Error}");
+        // The fresh folder, and the file the first run left, read cleanly: nothing to report but a missing sound device.
+        string[] reports = Array.FindAll(result.ErrorLines, line => line.StartsWith("bossfall: ", StringComparison.Ordinal)
+            && !line.StartsWith("bossfall: no audio device", StringComparison.Ordinal));
+        Assert.True(reports.Length == 0, $"{name} run reported: {string.Join(" | ", reports)}");
     }
 }
