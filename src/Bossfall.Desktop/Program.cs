@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Bossfall.Desktop.Fixture;
 using Bossfall.Desktop.Options;
+using Bossfall.Desktop.Players;
 using Bossfall.Desktop.Scripting;
 using Bossfall.Desktop.Storage;
 using Bossfall.Desktop.Window;
@@ -13,6 +14,9 @@ namespace Bossfall.Desktop;
 /// <summary>Reads the command line, then runs the game in a window or, with --headless, without one.</summary>
 public static class Program
 {
+    /// <summary>Menu screens the soak walks through after each won level, so an hour loads well over 1,000 scenes.</summary>
+    private const int SoakMenuWalkLoads = 8;
+
     public static int Main(string[] args)
     {
         if (!DesktopOptionsParser.TryParse(args, Environment.GetEnvironmentVariable, out DesktopOptions? options, out string error))
@@ -26,6 +30,9 @@ public static class Program
             Console.WriteLine(DesktopOptions.Usage);
             return ExitCodes.Success;
         }
+
+        // The soak is a headless autoplay run.
+        if (options.SoakMinutes is not null) options = options with { Headless = true, Autoplay = true };
 
         if (options.ContactSheetDir is { } sheets)
         {
@@ -85,7 +92,11 @@ public static class Program
     {
         using var game = NewSession(options, script, null,
             path => Console.Error.WriteLine($"bossfall: screenshot '{path}' skipped: there is no window when headless"));
+        var autoplay = StartAutoplay(options, game);
+        if (options.SoakMinutes is int minutes)
+            return AutoPlayerSoak.Run(game, autoplay!, minutes, Console.Out) ? ExitCodes.Success : ExitCodes.Failure;
         while (!game.Ended) game.Step();
+        if (autoplay is not null) Console.WriteLine(autoplay.Stats.Summary());
         return ExitCodes.Success;
     }
 
@@ -94,8 +105,24 @@ public static class Program
         using var window = DesktopWindow.Open(options.WindowWidth, options.WindowHeight, options.Fullscreen, Console.Error);
         if (window is null) return ExitCodes.Failure;
         using var game = NewSession(options, script, window.Audio, window.Screenshot);
+        var autoplay = StartAutoplay(options, game);
         window.Run(game);
+        if (autoplay is not null) Console.WriteLine(autoplay.Stats.Summary());
         return ExitCodes.Success;
+    }
+
+    /// <summary>Puts the autoplayer at the controls when asked; Ctrl+C then ends the run with its summary.</summary>
+    private static AutoPlayer? StartAutoplay(DesktopOptions options, GameSession game)
+    {
+        if (!options.Autoplay) return null;
+        var player = new AutoPlayer { MenuWalkLoads = options.SoakMinutes is null ? 0 : SoakMenuWalkLoads };
+        game.Player = player;
+        Console.CancelKeyPress += (_, e) =>
+        {
+            e.Cancel = true;
+            player.Stop();
+        };
+        return player;
     }
 
     private static GameSession NewSession(DesktopOptions options, List<ScriptCommand> script,

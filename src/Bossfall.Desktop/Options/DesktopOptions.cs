@@ -32,6 +32,9 @@ public sealed record DesktopOptions
     /// <summary>A built-in player steers, casts and walks the menus, level after level.</summary>
     public bool Autoplay { get; init; }
 
+    /// <summary>When set, autoplay runs headless for this many minutes of game time, measuring the game as it goes.</summary>
+    public int? SoakMinutes { get; init; }
+
     /// <summary>When set, this many random pointer and key events are sent, from the loading screen on.</summary>
     public int? MonkeyEvents { get; init; }
 
@@ -59,6 +62,8 @@ public sealed record DesktopOptions
           --script FILE           drive the game with an input script
           --autoplay              let a built-in player play level after level
           --monkey N              send N random pointer and key events, then quit
+          --soak MINUTES          autoplay headless for MINUTES of game time, print memory, bus,
+                                  routine and object figures each game minute, then a verdict
           --ads fill|nofill|flaky how the simulated rewarded-video service answers (default fill)
           --ad-unit ID            the rewarded-video ad unit (default: $BOSSFALL_AD_UNIT,
                                   else a test unit)

@@ -44,6 +44,7 @@ public static class DesktopOptionsParser
                 "--seed" => Seed(args, ref i, name, joined, ref options),
                 "--ads" => Ads(args, ref i, name, joined, ref options),
                 "--monkey" => Monkey(args, ref i, name, joined, ref options),
+                "--soak" => Soak(args, ref i, name, joined, ref options),
                 _ => arg.StartsWith('-') ? $"unknown option '{arg}'" : $"unexpected argument '{arg}'",
             };
             if (problem is not null)
@@ -128,6 +129,18 @@ public static class DesktopOptionsParser
         }
 
         options = options with { MonkeyEvents = events };
+        return null;
+    }
+
+    private static string? Soak(IReadOnlyList<string> args, ref int i, string name, string? joined, ref DesktopOptions options)
+    {
+        string? value = TakeValue(args, ref i, joined);
+        if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int minutes) || minutes < 1)
+        {
+            return value is null ? $"{name} needs MINUTES" : $"{name} needs a number of minutes from 1 up, got '{value}'";
+        }
+
+        options = options with { SoakMinutes = minutes };
         return null;
     }
 

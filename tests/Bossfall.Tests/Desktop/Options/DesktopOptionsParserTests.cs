@@ -36,6 +36,7 @@ public sealed class DesktopOptionsParserTests
             ("--data-dir", "/tmp/my data"), ("--window", "800x450"), ("--fullscreen", null), ("--seed", "-42"),
             ("--headless", null), ("--script", "demo.txt"), ("--ads", "flaky"), ("--ad-unit", "unit-7"),
             ("--contact-sheets", "sheets"), ("--autoplay", null), ("--monkey", "2000"),
+            ("--soak", "60"),
         ];
         var args = new List<string>();
         foreach ((string name, string? value) in given)
@@ -61,7 +62,7 @@ public sealed class DesktopOptionsParserTests
             {
                 DataDir = "/tmp/my data", WindowWidth = 800, WindowHeight = 450, Fullscreen = true, Seed = -42,
                 Headless = true, ScriptFile = "demo.txt", Ads = AdBehaviour.Flaky, AdUnit = "unit-7", ContactSheetDir = "sheets",
-                Autoplay = true, MonkeyEvents = 2000,
+                Autoplay = true, MonkeyEvents = 2000, SoakMinutes = 60,
             },
             options);
     }
@@ -100,6 +101,7 @@ public sealed class DesktopOptionsParserTests
     [InlineData("bossfall: --monkey needs a number of events from 1 up, got '0' (see --help)", "--monkey", "0")]
     [InlineData("bossfall: --monkey needs a number of events from 1 up, got '-3' (see --help)", "--monkey=-3")]
     [InlineData("bossfall: --monkey needs N (see --help)", "--monkey")]
+    [InlineData("bossfall: --soak needs a number of minutes from 1 up, got '0' (see --help)", "--soak", "0")]
     [InlineData("bossfall: --data-dir needs DIR (see --help)", "--data-dir", "--fullscreen")]
     [InlineData("bossfall: --data-dir needs DIR (see --help)", "--data-dir=")]
     [InlineData("bossfall: --script needs FILE (see --help)", "--script")]

@@ -1,0 +1,43 @@
+using Bossfall.Desktop.Players;
+using Bossfall.Platform.Settings;
+using Xunit;
+using Xunit.Abstractions;
+
+namespace Bossfall.Tests.Desktop.Autoplay;
+
+/// <summary>The autoplayer plays the real game headless, through taps, drags and keys only.</summary>
+public sealed class AutoPlayerTests(ITestOutputHelper output)
+{
+    [Fact]
+    public void WinsTheFirstLevelFromAFreshStore()
+    {
+        using var run = new AutoplayRun(new MemorySettingsStore());
+
+        bool won = run.PlayUntil(() => run.Player.Stats.LevelsWon >= 1, gameMinutes: 5);
+        output.WriteLine(run.Player.Stats.Summary() + " coins " + run.Stored("Coin"));
+
+        Assert.True(won, run.Player.Stats.Summary());
+        Assert.Equal(1, run.Stored("Level"));
+        Assert.True(run.Stored("Coin") >= 100, "the first boss pays 100 coins");
+        Assert.Equal(0, run.Player.Stats.Stuck);
+    }
+
+    [Fact]
+    public void PlaysOnUnattendedAndBuysTheNextHeroWhenItCan()
+    {
+        var store = new MemorySettingsStore();
+        // With the first three bosses' pay (330) the first visit to the shop can buy hero 1 (800).
+        store.SetInt("Coin", 500);
+        using var run = new AutoplayRun(store);
+
+        bool played = run.PlayUntil(() => run.Stored("Level") >= 5, gameMinutes: 30);
+        output.WriteLine(run.Player.Stats.Summary() + " coins " + run.Stored("Coin"));
+
+        Assert.True(played, run.Player.Stats.Summary());
+        Assert.Equal(1, run.Stored("CharUnl"));
+        Assert.Equal(1, run.Stored("CharCur"));
+        Assert.Equal(1, run.Player.Stats.HeroesBought);
+        Assert.True(run.Stored("Coin") >= 0);
+        Assert.Equal(0, run.Player.Stats.Stuck);
+    }
+}
