@@ -15,7 +15,10 @@ namespace Bossfall.Desktop;
 public static class Program
 {
     /// <summary>Menu screens the soak walks through after each won level, so an hour loads well over 1,000 scenes.</summary>
-    private const int SoakMenuWalkLoads = 8;
+    private const int SoakMenuWalkLoads = 24;
+
+    /// <summary>The soak's player looks away now and then, so deaths, continues and lost rounds are soaked too.</summary>
+    private const float SoakInattention = 0.8f;
 
     public static int Main(string[] args)
     {
@@ -115,7 +118,8 @@ public static class Program
     private static AutoPlayer? StartAutoplay(DesktopOptions options, GameSession game)
     {
         if (!options.Autoplay) return null;
-        var player = new AutoPlayer { MenuWalkLoads = options.SoakMinutes is null ? 0 : SoakMenuWalkLoads };
+        bool soak = options.SoakMinutes is not null;
+        var player = new AutoPlayer { MenuWalkLoads = soak ? SoakMenuWalkLoads : 0, Inattention = soak ? SoakInattention : 0 };
         game.Player = player;
         Console.CancelKeyPress += (_, e) =>
         {

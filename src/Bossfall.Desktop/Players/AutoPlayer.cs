@@ -33,6 +33,8 @@ public sealed class AutoPlayer : IStandInPlayer
     /// <summary>Without a video a second and a half after asking for one, the continue is refused.</summary>
     private const int VideoPatience = 90;
 
+    private const int AttentionSpan = 10 * 60;
+
     private readonly AutoPlayerHands hands = new();
     private readonly AutoPlayerEyes eyes = new();
     private readonly AutoPlayerFight fight = new();
@@ -72,6 +74,12 @@ public sealed class AutoPlayer : IStandInPlayer
     /// the next fight; the soak uses it to load scenes far more often than fights alone do.
     /// </summary>
     public int MenuWalkLoads { get; init; }
+
+    /// <summary>
+    /// The share of each ten seconds of a fight in which the player looks away and does not dodge, so that deaths,
+    /// continues and lost rounds come up too; 0 plays as well as it can.
+    /// </summary>
+    public float Inattention { get; init; }
 
     public AutoPlayerStats Stats { get; } = new();
 
@@ -380,7 +388,7 @@ public sealed class AutoPlayer : IStandInPlayer
             if (sceneSteps % 60 == 0) hands.TapKey(session, Key.Escape);
             return;
         }
-        if (heroAlive) fight.Step(session, eyes, hands);
+        if (heroAlive) fight.Step(session, eyes, hands, careless: Stats.Steps % AttentionSpan < Inattention * AttentionSpan);
         else hands.Release();
     }
 

@@ -61,7 +61,8 @@ internal sealed class AutoPlayerFight
         return Hero is not null;
     }
 
-    public void Step(GameSession session, AutoPlayerEyes eyes, AutoPlayerHands hands)
+    /// <param name="careless">Looking away: the hero is steered neither out of the way of shots nor onto items.</param>
+    public void Step(GameSession session, AutoPlayerEyes eyes, AutoPlayerHands hands, bool careless)
     {
         var engine = session.Engine;
         var camera = engine.MainCamera;
@@ -73,7 +74,7 @@ internal sealed class AutoPlayerFight
 
         var heroAt = Hero.Object.Position;
         float? bossY = BossHeightAtArrival(engine);
-        float target = ChooseHeight(engine, heroAt.Y, bossY);
+        float target = ChooseHeight(engine, heroAt.Y, bossY, careless);
         var screen = camera.WorldToScreen(new Vector3(HeroX, target, 0));
         hands.Hold(new Vector2(screen.X, Math.Clamp(screen.Y, BattleScene.TouchTop + 4, BattleScene.TouchBottom - 4)));
 
@@ -108,16 +109,17 @@ internal sealed class AutoPlayerFight
         return at.Y + speed * flight;
     }
 
-    private float ChooseHeight(Engine engine, float heroY, float? bossY)
+    private float ChooseHeight(Engine engine, float heroY, float? bossY, bool careless)
     {
         engine.FindAll(shots);
         engine.FindAll(items);
-        float wanted = ItemHeight() ?? bossY ?? BattleScene.PlayCentreY;
+        float wanted = (careless ? null : ItemHeight()) ?? bossY ?? BattleScene.PlayCentreY;
         float best = heroY;
         float bestCost = float.MaxValue;
         for (float y = LowestY; y <= HighestY; y += CandidateStep)
         {
-            float cost = Danger(y, heroY) * 100f + MathF.Abs(y - wanted) + 0.02f * MathF.Abs(y - heroY);
+            float danger = careless ? 0 : Danger(y, heroY);
+            float cost = danger * 100f + MathF.Abs(y - wanted) + 0.02f * MathF.Abs(y - heroY);
             if (cost < bestCost)
             {
                 bestCost = cost;

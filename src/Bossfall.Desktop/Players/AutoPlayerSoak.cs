@@ -76,6 +76,8 @@ public sealed class AutoPlayerSoak
             if (session.Steps % StepsPerMinute == 0) output.WriteLine(soak.TakeMinute().Line());
         }
         output.WriteLine(player.Stats.Summary());
+        foreach (var (scene, figures) in soak.firstVisit.OrderBy(v => v.Key))
+            output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"bossfall: soak: scene {scene} on every load: {figures}"));
         bool passed = soak.Passed(out string verdict);
         output.WriteLine(verdict);
         return passed;

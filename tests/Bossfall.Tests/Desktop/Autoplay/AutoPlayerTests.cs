@@ -1,4 +1,7 @@
+using Bossfall.Desktop.Options;
 using Bossfall.Desktop.Players;
+using Bossfall.Game.Battle;
+using Bossfall.Game.Content;
 using Bossfall.Platform.Settings;
 using Xunit;
 using Xunit.Abstractions;
@@ -39,5 +42,45 @@ public sealed class AutoPlayerTests(ITestOutputHelper output)
         Assert.Equal(1, run.Player.Stats.HeroesBought);
         Assert.True(run.Stored("Coin") >= 0);
         Assert.Equal(0, run.Player.Stats.Stuck);
+    }
+
+    [Fact]
+    public void TakesTheContinueVideoWhenTheHeroFalls()
+    {
+        using var run = new AutoplayRun(new MemorySettingsStore());
+        Assert.True(run.PlayUntil(() => LiveHero(run) is not null, gameMinutes: 1));
+        run.Session.Steps(120);
+
+        LiveHero(run)!.TakeDamage(1000);
+        bool revived = run.PlayUntil(() => run.Player.Stats.Continues == 1 && LiveHero(run) is not null, gameMinutes: 1);
+
+        Assert.True(revived, run.Player.Stats.Summary());
+        Assert.Equal(1, run.Player.Stats.Deaths);
+        Assert.Equal(GameScenes.Battle, run.Session.Engine.ActiveSceneIndex);
+        Assert.Equal(3, run.Player.Stats.SceneLoads); // the same fight goes on
+    }
+
+    [Fact]
+    public void WithoutAVideoItSaysNoThanksAndRetriesTheLevel()
+    {
+        using var run = new AutoplayRun(new MemorySettingsStore(), ads: AdBehaviour.NoFill);
+        Assert.True(run.PlayUntil(() => LiveHero(run) is not null, gameMinutes: 1));
+        run.Session.Steps(120);
+
+        LiveHero(run)!.TakeDamage(1000);
+        bool retried = run.PlayUntil(() => run.Player.Stats.SceneLoads == 4 && LiveHero(run) is not null, gameMinutes: 1);
+
+        Assert.True(retried, run.Player.Stats.Summary());
+        Assert.Equal(GameScenes.Battle, run.Session.Engine.ActiveSceneIndex);
+        Assert.Equal((1, 0), (run.Player.Stats.Deaths, run.Player.Stats.Continues));
+        Assert.Equal(0, run.Stored("Level"));
+    }
+
+    private static PlayerController? LiveHero(AutoplayRun run)
+    {
+        if (run.Session.Engine.ActiveSceneIndex != GameScenes.Battle) return null;
+        var heroes = new List<PlayerController>();
+        run.Session.Engine.FindAll(heroes);
+        return heroes.Find(h => h.IsAlive);
     }
 }

@@ -12,13 +12,13 @@ namespace Bossfall.Tests.Desktop.Autoplay;
 /// <summary>The real game in a headless desktop session, from the loading screen on, with the autoplayer at the controls.</summary>
 internal sealed class AutoplayRun : IDisposable
 {
-    public AutoplayRun(MemorySettingsStore store, AutoPlayer? player = null, int seed = 7)
+    public AutoplayRun(MemorySettingsStore store, AutoPlayer? player = null, AdBehaviour ads = AdBehaviour.Fill, int seed = 7)
     {
         Harness.EndLastRun();
         Util.ResetForNewRun();
         BattleRandom.Seed(seed);
         Store = store;
-        Session = new GameSession(GameScenes.Create(), store, new DesktopOptions { Headless = true }, [], audio: null,
+        Session = new GameSession(GameScenes.Create(), store, new DesktopOptions { Headless = true, Ads = ads }, [], audio: null,
             screenshot: _ => { }, TextWriter.Null);
         Player = player ?? new AutoPlayer();
         Session.Player = Player;
