@@ -11,8 +11,8 @@ namespace Bossfall.Bench;
 
 /// <summary>
 /// A hundred hero shots taken out and put back: from a warm pool, against copying the template fresh and
-/// destroying the copies. Both end with one tick of the near-empty scene, which is where the engine lets go of
-/// destroyed copies.
+/// destroying the copies, which ends with the tick where the engine lets go of them (in a scene with nothing else
+/// but the run's services).
 /// </summary>
 [MemoryDiagnoser]
 public class PoolBench
@@ -23,13 +23,18 @@ public class PoolBench
     private readonly Template shot = SkillTemplates.HeroShot(0, ShotKind.Basic);
     private Engine engine = null!;
 
-    [GlobalSetup]
-    public void Setup()
+    [GlobalSetup(Target = nameof(FreshCopies))]
+    public void SetupFresh() => Build(pooled: false);
+
+    [GlobalSetup(Target = nameof(WarmPool))]
+    public void SetupPool() => Build(pooled: true);
+
+    private void Build(bool pooled)
     {
         engine = new Engine(new SceneTable().Add(0, RunServices.Build));
         engine.Start(0);
         engine.Tick();
-        SmartPool.Preload(shot, Copies);
+        if (pooled) SmartPool.Preload(shot, Copies);
         engine.Tick();
     }
 
@@ -46,6 +51,5 @@ public class PoolBench
     {
         for (int i = 0; i < Copies; i++) held[i] = SmartPool.Spawn(shot, new Vector3(i * 0.01f, 0, 0));
         for (int i = 0; i < Copies; i++) SmartPool.Despawn(held[i]);
-        engine.Tick();
     }
 }

@@ -31,6 +31,9 @@ public sealed class Engine
     private Camera? mainCamera;
     private readonly ConcurrentQueue<Action> posted = new();
 
+    // Set when a component is destroyed, so the change point walks its lists only when they have gaps to close.
+    private bool componentsDestroyed;
+
     public Engine(SceneTable scenes, ISettingsStore? settings = null, IAudioOutput? audio = null, Func<DateTime>? now = null)
     {
         this.scenes = scenes;
@@ -198,6 +201,7 @@ public sealed class Engine
         component.StopAllRoutines();
         bool wasCreated = component.created;
         component.destroyed = true;
+        componentsDestroyed = true;
         if (wasCreated) component.OnDestroyed();
         component.Object.RemoveComponent(component);
     }
@@ -272,13 +276,18 @@ public sealed class Engine
             pendingScene = -1;
             LoadNow(index);
         }
-        int w = 0;
-        for (int i = 0; i < ticking.Count; i++)
-            if (!ticking[i].destroyed) ticking[w++] = ticking[i];
-        ticking.RemoveRange(w, ticking.Count - w);
+        bool destroyed = componentsDestroyed;
+        componentsDestroyed = false;
+        if (destroyed)
+        {
+            int w = 0;
+            for (int i = 0; i < ticking.Count; i++)
+                if (!ticking[i].destroyed) ticking[w++] = ticking[i];
+            ticking.RemoveRange(w, ticking.Count - w);
+        }
         TakeInAdded();
         Routines.ApplyChanges();
-        Contacts.ApplyChanges();
+        Contacts.ApplyChanges(destroyed);
     }
 
     // Components created between ticks (at start-up, or by a test) join the walk at the next tick's start.
@@ -427,6 +436,7 @@ public sealed class Engine
             var c = components[i];
             bool wasCreated = c.created;
             c.destroyed = true;
+            componentsDestroyed = true;
             if (wasCreated) c.OnDestroyed();
         }
         var children = obj.Children;

@@ -44,8 +44,9 @@ public sealed class Pool
     public void Despawn(SceneObject copy)
     {
         copy.SetActive(false);
-        if (copy.GetComponent<PoolIdentify>() is { waiting: true }) return;
-        MarkWaiting(copy, true);
+        var marker = copy.GetComponent<PoolIdentify>();
+        if (marker is { waiting: true }) return;
+        if (marker is not null) marker.waiting = true;
         inactive.Push(copy);
     }
 

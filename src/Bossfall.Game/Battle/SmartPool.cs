@@ -32,11 +32,7 @@ public sealed class SmartPool : Component
     /// <summary>The registry if this scene has one; the upkeep operations make none.</summary>
     private static SmartPool? Existing => IsLive(instance) ? instance : null;
 
-    public static SceneObject Spawn(Template template, Vector3 position)
-    {
-        Init(template, DEFAULT_POOL_SIZE);
-        return Instance.pools[template].Spawn(position);
-    }
+    public static SceneObject Spawn(Template template, Vector3 position) => Init(template, DEFAULT_POOL_SIZE).Spawn(position);
 
     public static void Despawn(SceneObject obj)
     {
@@ -77,10 +73,11 @@ public sealed class SmartPool : Component
         list.Clear();
     }
 
-    private static void Init(Template template, int quantify)
+    private static Pool Init(Template template, int quantify)
     {
         var pools = Instance.pools;
-        if (!pools.ContainsKey(template)) pools[template] = new Pool(template, quantify);
+        if (!pools.TryGetValue(template, out var pool)) pools[template] = pool = new Pool(template, quantify);
+        return pool;
     }
 
     protected override void OnCreate()

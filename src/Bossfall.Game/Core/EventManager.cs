@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Bossfall.Platform.Scene;
 
 namespace Bossfall.Game.Core;
@@ -16,6 +17,9 @@ public sealed class EventManager : Component
     private static readonly int IdCount = (int)Enum.GetValues<EventID>().Max() + 1;
 
     private readonly Action<Payload>[]?[] chains = new Action<Payload>[IdCount][];
+
+    // The live bus's chains, or null while no bus is live: a trigger's whole liveness test is one load.
+    private static Action<Payload>[]?[]? liveChains;
 
     private static EventManager Live =>
         IsLive(instance) ? instance! : throw new InvalidOperationException("no event bus is live");
@@ -62,11 +66,12 @@ public sealed class EventManager : Component
 
     public static void Trigger(EventID eventID) => Trigger(eventID, Payload.None);
 
+    // Inlined into each publisher: a trigger costs no more than calling its handlers from an array.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static void Trigger(EventID eventID, Payload parameter)
     {
-        var bus = instance;
-        if (!IsLive(bus) || (uint)eventID >= (uint)IdCount) return;
-        var all = bus!.chains;
+        var all = liveChains;
+        if (all is null || (uint)eventID >= (uint)all.Length) return;
         var chain = all[(int)eventID];
         if (chain is null) return;
         if (chain.Length == 0)
@@ -96,6 +101,12 @@ public sealed class EventManager : Component
             return;
         }
         instance = this;
+        liveChains = chains;
         Engine.KeepAcrossLoads(Object);
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (liveChains == chains) liveChains = null;
     }
 }

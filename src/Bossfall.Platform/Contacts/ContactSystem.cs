@@ -42,15 +42,19 @@ public sealed class ContactSystem
         added.Add(area);
     }
 
-    internal void ApplyChanges()
+    /// <summary>Drops destroyed areas (only walked when <paramref name="anyDestroyed"/>) and takes in new ones.</summary>
+    internal void ApplyChanges(bool anyDestroyed)
     {
-        int w = 0;
-        for (int i = 0; i < areas.Count; i++)
+        if (anyDestroyed)
         {
-            if (areas[i].IsDestroyed) areas[i].registered = false;
-            else areas[w++] = areas[i];
+            int w = 0;
+            for (int i = 0; i < areas.Count; i++)
+            {
+                if (areas[i].IsDestroyed) areas[i].registered = false;
+                else areas[w++] = areas[i];
+            }
+            areas.RemoveRange(w, areas.Count - w);
         }
-        areas.RemoveRange(w, areas.Count - w);
         TakeInAdded();
     }
 
