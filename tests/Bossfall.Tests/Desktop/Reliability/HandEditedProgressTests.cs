@@ -1,12 +1,9 @@
-using System.Numerics;
 using Bossfall.Desktop;
 using Bossfall.Desktop.Options;
 using Bossfall.Desktop.Storage;
 using Bossfall.Game.Content;
 using Bossfall.Game.Core;
 using Bossfall.Platform.Device;
-using Bossfall.Platform.Scene;
-using Bossfall.Platform.UI;
 using Bossfall.Tests.Support;
 using Xunit;
 
@@ -53,31 +50,31 @@ public sealed class HandEditedProgressTests : IDisposable
         session = new GameSession(GameScenes.Create(), store, new DesktopOptions { Headless = true }, [], null, _ => { }, TextWriter.Null);
 
         session.StepUntil(() => session.Engine.ActiveSceneIndex == GameScenes.Home, 2000);
-        Wait(30);
+        session.Steps(30);
         WatchACoinVideo();
         long afterVideo = store.GetInt("Coin");
 
-        Click("ShopButton");
+        session.Click("ShopButton");
         session.StepUntil(() => session.Engine.ActiveSceneIndex == GameScenes.Shop, 100);
         foreach (string name in new[] { "Buy", "Select" }) ClickEach(name);
-        Click("BackButton");
+        session.Click("BackButton");
         session.StepUntil(() => session.Engine.ActiveSceneIndex == GameScenes.Home, 100);
 
-        Click("PlayButton");
+        session.Click("PlayButton");
         session.StepUntil(() => session.Engine.ActiveSceneIndex == GameScenes.LevelSelection, 100);
-        Wait(30);
-        Click("Level0");
+        session.Steps(30);
+        session.Click("Level0");
         session.StepUntil(() => session.Engine.ActiveSceneIndex == GameScenes.Battle, 100);
         for (int second = 0; second < 8; second++)
         {
-            Key(Bossfall.Platform.Device.Key.One + second % 5);
-            Wait(60);
+            session.Tap(Key.One + second % 5);
+            session.Steps(60);
         }
 
         EventManager.Trigger(EventID.OnWinRound); // what the level manager publishes after the last boss
-        Wait(30);
-        Click("WinDialogHome");
-        Wait(30);
+        session.Steps(30);
+        session.Click("WinDialogHome");
+        session.Steps(30);
 
         Assert.Empty(errors.ToString());
         Assert.NotEqual(GameScenes.Battle, session.Engine.ActiveSceneIndex);
@@ -94,69 +91,19 @@ public sealed class HandEditedProgressTests : IDisposable
     {
         var game = session!;
         game.StepUntil(() => game.Ads.IsLoaded(), 600);
-        Click("CoinsButton");
-        Click("WatchButton");
-        Wait(Bossfall.Desktop.Overlays.RewardedVideoOverlay.DurationSteps + 30);
-        Click("CollectButton"); // every case here starts a new day, so the allowance is full
-    }
-
-    private void Wait(int steps) => session!.Steps(steps);
-
-    private void Key(Key key)
-    {
-        session!.KeyInput(key, true);
-        session.Step();
-        session.KeyInput(key, false);
-        session.Step();
-    }
-
-    /// <summary>Clicks the first of the named buttons that is on screen.</summary>
-    private void Click(params string[] names)
-    {
-        foreach (string name in names)
-        {
-            if (Active(name) is { } button)
-            {
-                ClickAt(button);
-                return;
-            }
-        }
-
-        throw new InvalidOperationException($"none of {string.Join(", ", names)} is on screen in scene {session!.Engine.ActiveSceneIndex}");
+        game.Click("CoinsButton");
+        game.Click("WatchButton");
+        game.Steps(Bossfall.Desktop.Overlays.RewardedVideoOverlay.DurationSteps + 30);
+        game.Click("CollectButton"); // every case here starts a new day, so the allowance is full
     }
 
     private void ClickEach(string name)
     {
-        var all = new List<SceneObject>();
-        foreach (var root in session!.Engine.Roots) Collect(root, name, all);
-        foreach (var button in all)
+        var game = session!;
+        foreach (var button in game.Buttons(name))
         {
-            ClickAt(button);
-            if (Active("WarningOk") is { } ok) ClickAt(ok); // a refusal (too few coins, hero not owned) is a dialog
+            game.ClickOn(button);
+            if (game.Button("WarningOk") is { } ok) game.ClickOn(ok); // a refusal (too few coins, hero not owned) is a dialog
         }
-    }
-
-    private void ClickAt(SceneObject button)
-    {
-        var rect = button.GetRequired<UiElement>().ScreenRect;
-        var centre = new Vector2(rect.X + rect.Width / 2, rect.Y + rect.Height / 2);
-        session!.PointerInput(centre, true);
-        session.Step();
-        session.PointerInput(centre, false);
-        session.Step();
-    }
-
-    private SceneObject? Active(string name)
-    {
-        var all = new List<SceneObject>();
-        foreach (var root in session!.Engine.Roots) Collect(root, name, all);
-        return all.Count > 0 ? all[0] : null;
-    }
-
-    private static void Collect(SceneObject obj, string name, List<SceneObject> found)
-    {
-        if (!obj.ActiveInHierarchy) return;
-        if (obj.Name == name && obj.GetComponent<UiButton>() is not null) found.Add(obj);
-        for (int i = 0; i < obj.ChildCount; i++) Collect(obj.GetChild(i), name, found);
     }
 }

@@ -1,0 +1,185 @@
+using Bossfall.Desktop;
+using Bossfall.Desktop.Ads;
+using Bossfall.Desktop.Options;
+using Bossfall.Desktop.Overlays;
+using Bossfall.Game.Ads;
+using Bossfall.Game.Content;
+using Bossfall.Game.Core;
+using Bossfall.Platform.Services;
+using Bossfall.Platform.Settings;
+using Bossfall.Tests.Support;
+using Xunit;
+
+namespace Bossfall.Tests.Desktop.Reliability;
+
+/// <summary>
+/// The real game, headless, with the desktop's simulated rewarded-video service failing as a network does (no
+/// fill, every other load failing) and with hosts that lack the advert method: a player's paths all still work.
+/// </summary>
+public sealed class AdvertFaultSessionTests : IDisposable
+{
+    private readonly MemorySettingsStore store = new();
+    private GameSession session = null!;
+    private int losses;
+
+    public void Dispose()
+    {
+        session.Engine.Shutdown(); // the game's run-long objects must not outlive this test
+        session.Dispose();
+    }
+
+    [Fact]
+    public void WithNoFillTheOffersSayTryLaterPayNothingAndTheContinueCountdownRunsOut()
+    {
+        Start(AdBehaviour.NoFill);
+        session.Steps(SimulatedRewardedVideo.LoadSteps + 10);
+        session.Click("CoinsButton");
+        session.Click("WatchButton");
+        Assert.Equal(MobileRewardVideoAd.TryLaterText, session.FloatingMessage());
+        Assert.False(session.Overlays.IsShowing);
+        Assert.Null(session.Button("CollectButton"));
+
+        EnterLevel0AndDie();
+        session.Click("BtnWatchVideo");
+        Assert.Equal(MobileRewardVideoAd.TryLaterText, session.FloatingMessage());
+        session.StepUntil(() => losses > 0, 600);
+
+        Assert.Equal(1, losses);
+        Assert.True(store.GetInt("Coin") < 1000, "no video paid"); // a coin item may have been picked up
+        Assert.NotNull(session.Button("LoseDialogHome"));
+    }
+
+    [Fact]
+    public void WithFlakyLoadsAFailedLoadCostsNothingAndTheNextScreenLoadsAgain()
+    {
+        Start(AdBehaviour.Flaky);
+        WatchAndCollect(); // the first load fills
+        session.Steps(SimulatedRewardedVideo.LoadSteps + 10); // the next one, asked for on the close, fails
+        session.Click("CoinsButton");
+        session.Click("WatchButton");
+        Assert.Equal(MobileRewardVideoAd.TryLaterText, session.FloatingMessage());
+        Assert.False(session.Overlays.IsShowing);
+
+        session.Click("ShopButton");
+        session.StepUntil(() => session.Engine.ActiveSceneIndex == GameScenes.Shop, 100);
+        WatchAndCollect(); // the shop's controller asks again, and that load fills
+
+        Assert.Equal(1000 + Config.coinRewar, store.GetInt("Coin"));
+        Assert.Equal(8, store.GetInt("NumberWatchDay"));
+    }
+
+    [Fact]
+    public void AContinueVideoInTheRealSessionRevivesOnceAndTheNextDeathIsOfferedAgain()
+    {
+        Start(AdBehaviour.Fill);
+        EnterLevel0AndDie();
+        session.Click("BtnWatchVideo");
+        Assert.True(session.Overlays.IsShowing);
+        session.Steps(RewardedVideoOverlay.DurationSteps + 60);
+
+        Assert.Null(session.Button("BtnWatchVideo"));
+        var heroes = new List<Bossfall.Game.Battle.PlayerController>();
+        session.Engine.FindAll(heroes);
+        Assert.Single(heroes, h => h.IsAlive);
+        Assert.Equal(1, session.Engine.Clock.TimeScale);
+        Assert.Equal(0, losses);
+
+        session.StepUntil(session.Ads.IsLoaded, 300);
+        session.Steps(6 * 60); // past the revived hero's shield
+        Die();
+        Assert.NotNull(session.Button("BtnWatchVideo"));
+    }
+
+    public static TheoryData<string, object?> HostsWithoutAdverts() => new()
+    {
+        { "no activity", null },
+        { "an activity without the advert method", new ActivityWithoutAdverts() },
+        { "an advert method that fails", new FailingActivity() },
+    };
+
+    [Theory]
+    [MemberData(nameof(HostsWithoutAdverts))]
+    public void AHostThatCannotShowAdvertsLeavesEveryPathThatAsksForOneWorking(string host, object? activity)
+    {
+        Start(AdBehaviour.Fill, new FakeHost(activity)); // the first home screen asks for an advert
+
+        EnterLevel0AndDie(); // so does the hero's death
+        session.StepUntil(() => session.Button("BtnNoThanks") is not null, 300);
+        session.Click("BtnNoThanks");
+        session.StepUntil(() => losses > 0, 120);
+        session.Click("LoseDialogReplay", "LoseDialogNext", "LoseDialogHome");
+        session.StepUntil(() => session.Engine.ActiveSceneIndex == GameScenes.Battle && session.Button("BtnPause") is not null, 300);
+        session.Steps(30);
+        EventManager.Trigger(EventID.OnBossDead); // so does the last boss of a level
+        session.Steps(30);
+        Assert.NotNull(session.Button("WinDialogHome"));
+        session.Click("WinDialogHome");
+        session.StepUntil(() => session.Engine.ActiveSceneIndex == GameScenes.Home, 100);
+        session.Steps(30);
+
+        session.Click("QuitButton");
+        session.Click("ConfirmQuit"); // and so does the exit screen, which then ends the game
+        session.StepUntil(() => session.Ended, 600);
+
+        Assert.True(session.Engine.QuitRequested, host);
+    }
+
+    /// <summary>Every host method but the full-screen advert.</summary>
+    public sealed class ActivityWithoutAdverts
+    {
+        public void shareFaceBook() { }
+        public void rateInGooglePlay() { }
+        public void showFullAdsWhenExit() { }
+        public void showQuangCao() { }
+        public string getNameEmail() => "";
+        public bool IsConnection() => false;
+        public bool isAd() => false;
+        public void Hidde() { }
+        public void Show() { }
+        public void showDialogGame() { }
+        public void showRewardedVideo() { }
+    }
+
+    public sealed class FailingActivity
+    {
+        public void showFullAdsNormal() => throw new InvalidOperationException("no advert network");
+    }
+
+    private void Start(AdBehaviour ads, IHostApplication? host = null)
+    {
+        Harness.EndLastRun();
+        Util.ResetForNewRun();
+        session = new GameSession(GameScenes.Create(), store, new DesktopOptions { Headless = true, Ads = ads }, [], null, _ => { }, TextWriter.Null);
+        if (host is not null) session.Engine.Host = host;
+        session.StepUntil(() => session.Engine.ActiveSceneIndex == GameScenes.Home, 2000);
+        EventManager.Register(EventID.OnLoseRound, _ => losses++);
+        session.Steps(30);
+    }
+
+    private void WatchAndCollect()
+    {
+        session.StepUntil(session.Ads.IsLoaded, 300);
+        session.Click("CoinsButton");
+        session.Click("WatchButton");
+        session.Steps(RewardedVideoOverlay.DurationSteps + 2);
+        session.Click("CollectButton");
+    }
+
+    private void EnterLevel0AndDie()
+    {
+        session.Click("PlayButton");
+        session.StepUntil(() => session.Engine.ActiveSceneIndex == GameScenes.LevelSelection, 100);
+        session.Steps(30);
+        session.Click("Level0");
+        session.StepUntil(() => session.Engine.ActiveSceneIndex == GameScenes.Battle, 100);
+        session.Steps(30);
+        Die();
+    }
+
+    /// <summary>A blow no hero survives, then the death sequence up to the continue offer.</summary>
+    private void Die()
+    {
+        EventManager.Trigger(EventID.OnPlayerTakeDamage, 100000);
+        session.StepUntil(() => session.Button("BtnWatchVideo") is not null || losses > 0, 600);
+    }
+}
