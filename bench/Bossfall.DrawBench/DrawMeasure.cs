@@ -29,14 +29,17 @@ public static class DrawMeasure
         long bytes = race.GameBytesPerFrame(WarmUpFrames);
         double gameFps = Stats.Median(game);
         double rawFps = Stats.Median(raw);
-        double ratio = gameFps / rawFps;
+        // Each round's two turns are close in time, so their ratio sees nearly the same load.
+        var ratios = new double[rounds];
+        for (int r = 0; r < rounds; r++) ratios[r] = game[r] / raw[r];
+        double ratio = Stats.Median(ratios);
         output.WriteLine(FormattableString.Invariant($"Drawing a crowded fight at {DrawRace.Width}x{DrawRace.Height}, no frame cap ({rounds} rounds of {frames} frames each way, medians)"));
         output.WriteLine(FormattableString.Invariant($"  objects drawing in the world  {fight.CountWorldDrawers()}"));
         output.WriteLine(FormattableString.Invariant($"  sprites per frame             {race.Sprites} (and {race.Glyphs} text glyphs)"));
         output.WriteLine(FormattableString.Invariant($"  game fps                      {gameFps:F1}   (rounds: {Stats.Range(game, "F1")})"));
         output.WriteLine(FormattableString.Invariant($"  raw Raylib fps                {rawFps:F1}   (rounds: {Stats.Range(raw, "F1")})"));
         output.WriteLine(FormattableString.Invariant($"  ms per frame issuing draws    {Stats.Median(gameIssue):F2} game, {Stats.Median(rawIssue):F2} raw   (the rest is the GPU's or the rasteriser's)"));
-        output.WriteLine(FormattableString.Invariant($"  ratio                         {ratio:F2}   (bar: at least 0.80)"));
+        output.WriteLine(FormattableString.Invariant($"  ratio, game to raw            {ratio:F2}   (median of the rounds' ratios, {Stats.Range(ratios, "F2")}; bar: at least 0.80)"));
         output.WriteLine(FormattableString.Invariant($"  bytes allocated per frame     {bytes}   (the game's way)"));
         output.WriteLine(FormattableString.Invariant($"  pixels that differ            {differ}   (canvases in {folder})"));
         return ratio >= 0.8 && differ == 0;
