@@ -42,6 +42,25 @@ internal static class DesktopProgram
     public static Result Run(IEnumerable<string> args, bool window = false, IReadOnlyDictionary<string, string?>? environment = null,
         string[]? launcher = null)
     {
+        var started = Stopwatch.StartNew();
+        var result = RunOnce(args, window, environment, launcher);
+        // Now and then the software GL stack under Xvfb dies in native code while the window opens, before the
+        // game has done anything; that says nothing of the game, so such a run is tried once more.
+        if (window && result.ExitCode == NativeCrash && started.Elapsed < TimeSpan.FromSeconds(3))
+        {
+            Console.Error.WriteLine($"the program crashed in native code while starting; trying once more: {result.Error}");
+            result = RunOnce(args, window, environment, launcher);
+        }
+
+        return result;
+    }
+
+    // A process killed by SIGSEGV, as its shell reports it.
+    private const int NativeCrash = 128 + 11;
+
+    private static Result RunOnce(IEnumerable<string> args, bool window, IReadOnlyDictionary<string, string?>? environment,
+        string[]? launcher)
+    {
         launcher ??= [DotNet];
         var start = new ProcessStartInfo
         {
