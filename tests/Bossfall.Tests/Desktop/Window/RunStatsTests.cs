@@ -1,0 +1,41 @@
+using System.Text.RegularExpressions;
+using Bossfall.Desktop.Fixture;
+using Bossfall.Desktop.Window;
+using Xunit;
+
+namespace Bossfall.Tests.Desktop.Window;
+
+/// <summary>The stats lines the draw bench reads from the real program in a window: there only when asked for.</summary>
+public sealed class RunStatsTests : IDisposable
+{
+    private readonly string folder = Directory.CreateTempSubdirectory("bossfall-stats-").FullName;
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AskedForTheProgramSaysOnceWhenItsFirstFrameShowedAndAtTheEndItsHeapPeak(bool asked)
+    {
+        string script = Path.Combine(folder, "quit.txt");
+        File.WriteAllText(script, "20 quit\n");
+        var environment = new Dictionary<string, string?> { [FixtureScenes.Variable] = "1", [RunStats.Variable] = asked ? "1" : null };
+
+        var result = DesktopProgram.Run(["--script", script, "--data-dir", Path.Combine(folder, "data")], window: true, environment);
+
+        Assert.True(result.ExitCode == 0, $"exit code {result.ExitCode}: {result.Error}");
+        var stats = result.ErrorLines.Where(l => l.StartsWith("bossfall: first frame", StringComparison.Ordinal)
+            || l.StartsWith("bossfall: managed heap", StringComparison.Ordinal)).ToArray();
+        if (!asked)
+        {
+            Assert.Empty(stats);
+            return;
+        }
+
+        Assert.Equal(2, stats.Length);
+        Assert.Matches(new Regex(@"^bossfall: first frame after \d+ ms$"), stats[0]);
+        var heap = Regex.Match(stats[1], @"^bossfall: managed heap at most (\d+\.\d) MB$");
+        Assert.True(heap.Success, stats[1]);
+        Assert.True(double.Parse(heap.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture) > 0, stats[1]);
+    }
+}
