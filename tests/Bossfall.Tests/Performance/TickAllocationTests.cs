@@ -1,3 +1,9 @@
+using System.Numerics;
+using Bossfall.Game.Battle;
+using Bossfall.Game.BattleScreen;
+using Bossfall.Game.Content.Battle;
+using Bossfall.Game.Core;
+using Bossfall.Game.Progress;
 using Bossfall.Tests.Support;
 using Xunit;
 
@@ -5,6 +11,13 @@ namespace Bossfall.Tests.Performance;
 
 public class TickAllocationTests
 {
+    private static long AllocatedOver(int ticks, Action tick)
+    {
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < ticks; i++) tick();
+        return GC.GetAllocatedBytesForCurrentThread() - before;
+    }
+
     [Fact]
     public void A_warm_crowded_fight_tick_allocates_nothing()
     {
@@ -14,12 +27,30 @@ public class TickAllocationTests
         var fight = new CrowdedFight(h.Engine);
         for (int i = 0; i < 3600; i++) fight.Tick();
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 60; i++) fight.Tick();
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-
-        Assert.Equal(0, allocated);
+        Assert.Equal(0, AllocatedOver(60, fight.Tick));
         Assert.True(fight.Shots >= 500, $"{fight.Shots} shots in flight");
         Assert.True(fight.Items >= 50, $"{fight.Items} items in flight");
+    }
+
+    [Fact]
+    public void A_steady_tick_of_the_real_battle_with_its_hud_allocates_nothing()
+    {
+        var h = new Harness();
+        h.Engine.Audio = CrowdedFight.Mute;
+        BattleRandom.Seed(1);
+        h.Engine.Start(4);
+        GameManager.instance!.currentLevel = 10;
+        GameManager.instance.levelSelected = 10;
+        h.Tick(2);
+        var hero = h.Find<PlayerController>();
+        hero.currentHealth = int.MaxValue;
+        // Above the item lanes, so no pick-up changes the coins shown; every item's pool is made up front.
+        EventManager.Trigger(EventID.OnPlayerMove, new Vector3(-6, 3.2f, 0));
+        foreach (var item in ItemTemplates.All) SmartPool.Preload(item, 3);
+        h.Run(10);
+
+        Assert.Equal(0, AllocatedOver(60, () => h.Tick()));
+        Assert.NotNull(GamePlayUI.Instance);
+        Assert.NotEmpty(h.FindAll<Skill>());
     }
 }
