@@ -44,6 +44,14 @@ public static class Program
             return ExitCodes.Success;
         }
 
+        if (options.MonkeyEvents is int events)
+        {
+            // Always headless; a script or the autoplay would fight the monkey for the input.
+            if (options.ScriptFile is null && !options.Autoplay) return MonkeyRun.RunFromCommandLine(options, events, Console.Out, Console.Error);
+            Console.Error.WriteLine("bossfall: --monkey cannot be combined with --script or --autoplay");
+            return ExitCodes.BadUsage;
+        }
+
         List<ScriptCommand> script = [];
         if (options.ScriptFile is not null && !ScriptParser.TryParseFile(options.ScriptFile, out script!, out error))
         {

@@ -1,0 +1,29 @@
+using System.Numerics;
+using Bossfall.Platform;
+using Bossfall.Platform.Scene;
+using Bossfall.Platform.UI;
+
+namespace Bossfall.Desktop.Players;
+
+/// <summary>Where the monkey and its walk can tap a button: its centre, when nothing covers it there.</summary>
+internal static class MonkeyButtons
+{
+    public static bool TryTapPoint(Engine engine, UiButton button, out Vector2 centre)
+    {
+        centre = default;
+        if (!button.Interactable || button.Object.GetComponent<UiElement>() is not { } element) return false;
+        centre = Centre(element.ScreenRect);
+        for (var o = engine.Pointer.HitTest(centre); o is not null; o = o.Parent)
+            if (o == button.Object) return true;
+        return false;
+    }
+
+    /// <summary>A quick test before the costly hit test: buttons scrolled off the canvas cannot be tapped.</summary>
+    public static bool IsOnCanvas(UiButton button)
+    {
+        var p = button.Object.Position;
+        return p.X is >= 0 and <= 1920 && p.Y is >= 0 and <= 1080;
+    }
+
+    public static Vector2 Centre(RectF r) => new(r.X + r.Width / 2, r.Y + r.Height / 2);
+}

@@ -1,0 +1,13 @@
+namespace Bossfall.Desktop.Players;
+
+/// <summary>A monkey run broke the game: what went wrong, with the seed and the event that repeat it.</summary>
+public sealed class MonkeyFailure(int seed, int eventNumber, long step, string what, Exception? cause = null)
+    : Exception($"monkey run with seed {seed} failed after event {eventNumber} (step {step}): {what}", cause)
+{
+    public int Seed { get; } = seed;
+
+    /// <summary>How many events had been sent when it failed; the last of them is the likely cause.</summary>
+    public int EventNumber { get; } = eventNumber;
+
+    public long Step { get; } = step;
+}

@@ -1,0 +1,91 @@
+using System.Reflection;
+using System.Runtime.CompilerServices;
+using Bossfall.Game.Art;
+using Bossfall.Game.Content.Scenes;
+using Bossfall.Game.Core;
+using Bossfall.Platform.Scene;
+using Bossfall.Platform.Settings;
+
+namespace Bossfall.Desktop.Players;
+
+/// <summary>
+/// What must hold after every logic step whatever the player does: coins are only spent on a hero, at its
+/// price, and never below zero; the unlocked level and the heroes stay in range; and the event bus holds no
+/// handler of a component that is gone.
+/// </summary>
+public sealed class MonkeyInvariants
+{
+    private readonly ISettingsStore store;
+    private readonly Dictionary<Type, FieldInfo[]> capturedComponents = [];
+    private int coin;
+    private int heroesUnlocked;
+
+    public MonkeyInvariants(ISettingsStore store)
+    {
+        this.store = store;
+        coin = Read("Coin");
+        heroesUnlocked = Read("CharUnl");
+    }
+
+    /// <summary>The first broken rule, or null when all hold.</summary>
+    public string? Check()
+    {
+        int newCoin = Read("Coin");
+        int newUnlocked = Read("CharUnl");
+        string? problem = Progress(newCoin, newUnlocked) ?? Bus();
+        coin = newCoin;
+        heroesUnlocked = newUnlocked;
+        return problem;
+    }
+
+    private string? Progress(int newCoin, int newUnlocked)
+    {
+        if (newCoin < 0) return $"the coin balance is {newCoin}";
+        bool bought = newUnlocked == heroesUnlocked + 1;
+        if (newCoin < coin && !(bought && coin - newCoin == ShopScene.Prices[newUnlocked]))
+            return $"coins fell from {coin} to {newCoin} with no hero bought at that price (CharUnl {heroesUnlocked} -> {newUnlocked})";
+        if (newUnlocked > heroesUnlocked && !(bought && coin - newCoin == ShopScene.Prices[newUnlocked]))
+            return $"CharUnl rose from {heroesUnlocked} to {newUnlocked} while coins went from {coin} to {newCoin}";
+
+        int level = Read("Level");
+        if (level is < 0 or > GameArt.LevelCount) return $"Level is {level}, outside 0..{GameArt.LevelCount}";
+        // CharUnl is the index of the last hero owned (heroes are bought in order); CharCur one of those owned.
+        if (newUnlocked is < 0 or >= GameArt.HeroCount) return $"CharUnl is {newUnlocked}, not a hero (0..{GameArt.HeroCount - 1})";
+        int current = Read("CharCur");
+        if (current < 0 || current > newUnlocked) return $"CharCur is {current}, not an owned hero (0..{newUnlocked})";
+        return null;
+    }
+
+    private string? Bus()
+    {
+        foreach (var (id, handler) in EventManager.AllHandlers())
+        {
+            if (GoneComponent(handler.Target) is { } gone)
+                return $"the bus still holds a {id} handler of the destroyed {gone.GetType().Name} on '{gone.Object.Name}'";
+        }
+        return null;
+    }
+
+    /// <summary>The destroyed component a handler would act on: its target, or one a lambda's closure captured.</summary>
+    private Component? GoneComponent(object? target)
+    {
+        if (target is Component component) return component.IsDestroyed ? component : null;
+        if (target is null || !target.GetType().IsDefined(typeof(CompilerGeneratedAttribute))) return null;
+        foreach (var field in CapturedComponents(target.GetType()))
+            if (field.GetValue(target) is Component { IsDestroyed: true } captured) return captured;
+        return null;
+    }
+
+    private FieldInfo[] CapturedComponents(Type closure)
+    {
+        if (!capturedComponents.TryGetValue(closure, out var fields))
+        {
+            fields = Array.FindAll(closure.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic),
+                f => typeof(Component).IsAssignableFrom(f.FieldType));
+            capturedComponents[closure] = fields;
+        }
+        return fields;
+    }
+
+    private int Read(string key) => store.HasKey(key) ? store.GetInt(key) : 0;
+}

@@ -1,0 +1,171 @@
+using Bossfall.Desktop.Options;
+using Bossfall.Desktop.Overlays;
+using Bossfall.Desktop.Storage;
+using Bossfall.Game.Battle;
+using Bossfall.Game.Content;
+using Bossfall.Game.Core;
+using Bossfall.Platform.Settings;
+
+namespace Bossfall.Desktop.Players;
+
+/// <summary>
+/// A headless monkey run: the monkey's events from the loading screen on, the invariants checked after every
+/// step, and a new run of the game on the same store whenever the game closes itself. After the last event a
+/// walk goes from wherever the monkey left the game through every screen, to show that each is still reachable.
+/// </summary>
+public sealed class MonkeyRun
+{
+    /// <summary>The closing walk's screens in order; the loading screen comes with the new run after the exit screen.</summary>
+    private static readonly int[] WalkGoals =
+    [
+        GameScenes.LevelSelection, GameScenes.Home, GameScenes.Shop, GameScenes.Home, GameScenes.Battle,
+        GameScenes.Home, GameScenes.Exit, GameScenes.Loading, GameScenes.Home,
+    ];
+
+    private const int WalkStepsPerGoal = 3000;
+
+    private readonly int seed;
+    private readonly ISettingsStore store;
+    private readonly AdBehaviour ads;
+    private readonly Monkey monkey;
+    private readonly MonkeyInvariants invariants;
+    private readonly int[] sceneVisits = new int[6];
+    private readonly long[] sceneSteps = new long[6];
+    private GameSession session = null!;
+    private bool walking;
+    private long steps;
+    private int sessions;
+    private int videosShown;
+    private int videosRewarded;
+    private int fullAdsRequested;
+    private Overlay? lastOverlay;
+    private bool lastOverlayRewardCounted;
+
+    /// <param name="longestGap">The longest pause between two events, in logic steps.</param>
+    public MonkeyRun(int events, int seed, ISettingsStore store, AdBehaviour ads = AdBehaviour.Fill, int longestGap = Monkey.DefaultLongestGap)
+    {
+        this.seed = seed;
+        this.store = store;
+        this.ads = ads;
+        monkey = new Monkey(events, seed, longestGap);
+        invariants = new MonkeyInvariants(store);
+    }
+
+    /// <summary>The whole run; a broken invariant, a thrown exception or a screen out of reach ends it with a <see cref="MonkeyFailure"/>.</summary>
+    public MonkeyReport Run()
+    {
+        BattleRandom.Seed(seed);
+        try
+        {
+            Guarded(Open);
+            while (!monkey.Finished) Step(monkey);
+            walking = true;
+            var walk = new MonkeyWalk();
+            foreach (int goal in WalkGoals) WalkTo(walk, goal);
+        }
+        finally
+        {
+            if (session is not null) Close();
+        }
+        return new MonkeyReport(seed, monkey.Events, steps, sessions, sceneVisits, sceneSteps, videosShown, videosRewarded, fullAdsRequested);
+    }
+
+    /// <summary>The --monkey command: a headless run, progress in memory unless --data-dir names a folder.</summary>
+    public static int RunFromCommandLine(DesktopOptions options, int events, TextWriter output, TextWriter error)
+    {
+        int seed = options.Seed ?? Random.Shared.Next();
+        output.WriteLine($"bossfall monkey: {events} events, seed {seed}");
+        ISettingsStore store = options.DataDir is { } dir ? new FileSettingsStore(dir, error) : new MemorySettingsStore();
+        try
+        {
+            new MonkeyRun(events, seed, store, options.Ads).Run().Write(output);
+            return ExitCodes.Success;
+        }
+        catch (MonkeyFailure failure)
+        {
+            error.WriteLine($"bossfall: {failure.Message}");
+            if (failure.InnerException is { } cause) error.WriteLine(cause);
+            return ExitCodes.Failure;
+        }
+    }
+
+    private void WalkTo(MonkeyWalk walk, int goal)
+    {
+        walk.Goal = goal;
+        for (int i = 0; i < WalkStepsPerGoal; i++)
+        {
+            if (session.Engine.ActiveSceneIndex == goal && !session.Engine.SceneLoadPending) return;
+            Step(walk);
+        }
+        throw Failure($"the closing walk did not reach scene {goal} within {WalkStepsPerGoal} steps (it is on scene {session.Engine.ActiveSceneIndex})");
+    }
+
+    private void Step(IStandInPlayer player)
+    {
+        session.Player = player;
+        Guarded(session.Step);
+        steps++;
+        if (!walking && (uint)session.Engine.ActiveSceneIndex < (uint)sceneSteps.Length) sceneSteps[session.Engine.ActiveSceneIndex]++;
+        CountAdverts();
+        if (invariants.Check() is { } problem) throw Failure(problem);
+        if (session.Engine.QuitRequested)
+        {
+            Guarded(Close);
+            Guarded(Open);
+        }
+    }
+
+    private void Guarded(Action work)
+    {
+        try
+        {
+            work();
+        }
+        catch (Exception e)
+        {
+            throw Failure($"{e.GetType().Name}: {e.Message}", e);
+        }
+    }
+
+    private MonkeyFailure Failure(string what, Exception? cause = null) =>
+        new(seed, monkey.EventsSent, steps, walking ? "on the closing walk: " + what : what, cause);
+
+    private void CountAdverts()
+    {
+        var shown = session.Overlays.Current;
+        if (shown is not null && shown != lastOverlay)
+        {
+            lastOverlay = shown;
+            lastOverlayRewardCounted = false;
+            if (shown is RewardedVideoOverlay) videosShown++;
+        }
+        if (lastOverlay is RewardedVideoOverlay { RewardEarned: true } && !lastOverlayRewardCounted)
+        {
+            lastOverlayRewardCounted = true;
+            videosRewarded++;
+        }
+    }
+
+    /// <summary>A new run of the game, as when the program is started again on the same progress.</summary>
+    private void Open()
+    {
+        Util.ResetForNewRun();
+        session = new GameSession(GameScenes.Create(), store, new DesktopOptions { Headless = true, Ads = ads },
+            [], audio: null, screenshot: _ => { }, TextWriter.Null);
+        sessions++;
+        Visit(session.Engine.ActiveSceneIndex);
+        session.Engine.SceneLoaded += Visit;
+    }
+
+    private void Close()
+    {
+        fullAdsRequested += session.Activity.FullAdsRequested;
+        session.Engine.Shutdown();
+        session.Dispose();
+    }
+
+    private void Visit(int scene)
+    {
+        if (!walking && (uint)scene < (uint)sceneVisits.Length) sceneVisits[scene]++;
+    }
+}

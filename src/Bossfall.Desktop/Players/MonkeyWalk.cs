@@ -1,0 +1,94 @@
+using System.Numerics;
+using Bossfall.Game.Content;
+using Bossfall.Platform.Device;
+using Bossfall.Platform.UI;
+
+namespace Bossfall.Desktop.Players;
+
+/// <summary>
+/// Walks from whatever screen the game is on to a goal screen as a person would: closes what is in the way,
+/// then taps the buttons that lead there, by name. It only taps a button it can see, and waits a moment after
+/// each tap for the screen to answer.
+/// </summary>
+public sealed class MonkeyWalk : IStandInPlayer
+{
+    private const int SettleSteps = 20;
+
+    // Buttons that close a dialog in the way, whatever the goal.
+    private static readonly string[] Dismissers = ["NoThanksButton", "CollectButton", "WarningOk", "CancelQuit", "BtnNoThanks"];
+
+    private readonly List<UiButton> buttons = [];
+    private Vector2 tapAt;
+    private bool releaseDue;
+    private bool escapeDown;
+    private int waitSteps;
+
+    public int Goal { get; set; }
+
+    /// <summary>A walk never ends the session by itself; the run stops stepping once the goal is reached.</summary>
+    public bool Finished => false;
+
+    public void Act(GameSession session)
+    {
+        if (releaseDue)
+        {
+            releaseDue = false;
+            session.PointerInput(tapAt, false);
+            return;
+        }
+        if (escapeDown)
+        {
+            escapeDown = false;
+            session.KeyInput(Key.Escape, false);
+            return;
+        }
+        if (waitSteps-- > 0) return;
+        waitSteps = SettleSteps;
+
+        if (session.Overlays.IsShowing)
+        {
+            session.KeyInput(Key.Escape, true);
+            escapeDown = true;
+            return;
+        }
+        int scene = session.Engine.ActiveSceneIndex;
+        if (scene == Goal || scene is GameScenes.Loading or GameScenes.Exit) return;
+        foreach (string name in Route(scene))
+            if (TryTap(session, name)) return;
+        foreach (string name in Dismissers)
+            if (TryTap(session, name)) return;
+        if (scene == GameScenes.Battle)
+        {
+            // Nothing to tap: the fight runs. The back key pauses it, and the pause dialog leads home.
+            session.KeyInput(Key.Escape, true);
+            escapeDown = true;
+            waitSteps = 3 * SettleSteps;
+        }
+    }
+
+    private string[] Route(int scene) => (scene, Goal) switch
+    {
+        (GameScenes.Home, GameScenes.Shop) => ["ShopButton"],
+        (GameScenes.Home, GameScenes.Exit) => ["ConfirmQuit", "QuitButton"],
+        (GameScenes.Home, _) => ["PlayButton"],
+        (GameScenes.LevelSelection, GameScenes.Battle) => ["Level0", "PreviousPage"],
+        (GameScenes.LevelSelection, _) or (GameScenes.Shop, _) => ["BackButton"],
+        (GameScenes.Battle, _) => ["PauseHome", "WinDialogHome", "LoseDialogHome"],
+        _ => [],
+    };
+
+    private bool TryTap(GameSession session, string name)
+    {
+        var engine = session.Engine;
+        engine.FindAll(buttons);
+        foreach (var button in buttons)
+        {
+            if (button.Object.Name != name || !MonkeyButtons.TryTapPoint(engine, button, out var centre)) continue;
+            session.PointerInput(centre, true);
+            tapAt = centre;
+            releaseDue = true;
+            return true;
+        }
+        return false;
+    }
+}

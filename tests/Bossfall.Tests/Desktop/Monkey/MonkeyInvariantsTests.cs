@@ -1,0 +1,92 @@
+using Bossfall.Desktop.Players;
+using Bossfall.Game.Content;
+using Bossfall.Game.Core;
+using Bossfall.Platform.Scene;
+using Bossfall.Platform.Settings;
+using Bossfall.Tests.Support;
+using Xunit;
+
+namespace Bossfall.Tests.Desktop.Monkey;
+
+/// <summary>The checks the monkey runs after every step catch each kind of broken progress and a leaked bus handler.</summary>
+public sealed class MonkeyInvariantsTests
+{
+    public static TheoryData<string, string, string?> StoreChanges => new()
+    {
+        // before (key=value,...), after, the expected complaint (null: all is well)
+        { "Coin=100", "Coin=-5", "coin balance is -5" },
+        { "Coin=2000", "Coin=1000", "coins fell from 2000 to 1000" },
+        { "Coin=2000", "Coin=1200,CharUnl=1", null },
+        { "Coin=2000", "Coin=1300,CharUnl=1", "coins fell from 2000 to 1300" },
+        { "Coin=2000", "CharUnl=1", "CharUnl rose from 0 to 1" },
+        { "Coin=50000", "Coin=48500,CharUnl=2", "coins fell" },
+        { "Level=95,CharUnl=7,CharCur=7", "Coin=10", null },
+        { "", "Level=96", "Level is 96" },
+        { "", "Level=-1", "Level is -1" },
+        { "CharUnl=8", "Coin=1", "CharUnl is 8" },
+        { "CharUnl=2", "CharCur=3", "CharCur is 3" },
+        { "", "CharCur=-1", "CharCur is -1" },
+    };
+
+    [Theory]
+    [MemberData(nameof(StoreChanges))]
+    public void EachBrokenRuleIsNamed(string before, string after, string? complaint)
+    {
+        var store = new MemorySettingsStore();
+        Write(store, before);
+        var invariants = new MonkeyInvariants(store);
+        Write(store, after);
+
+        string? problem = invariants.Check();
+
+        if (complaint is null) Assert.Null(problem);
+        else Assert.Contains(complaint, problem, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void AHandlerLeftByADestroyedComponentIsFound()
+    {
+        var harness = new Harness(startScene: GameScenes.Home);
+        harness.Tick(5);
+        var invariants = new MonkeyInvariants(harness.Store);
+        Assert.Null(invariants.Check());
+
+        var listener = harness.Engine.CreateObject("Listener").AddComponent(new ForgetfulListener());
+        var captor = harness.Engine.CreateObject("Captor").AddComponent(new Captive());
+        EventManager.Register(EventID.LoadSound, p => captor.Heard(p.AsBool));
+        // A handler of no component at all is never a leak.
+        EventManager.Register(EventID.LoadSound, static _ => { });
+        Assert.Null(invariants.Check());
+
+        harness.Engine.Destroy(captor.Object);
+        Assert.Contains("destroyed Captive on 'Captor'", invariants.Check(), StringComparison.Ordinal);
+
+        harness.Engine.Destroy(listener.Object);
+        Assert.Contains("LoadSound handler of the destroyed ForgetfulListener on 'Listener'", invariants.Check(), StringComparison.Ordinal);
+    }
+
+    private static void Write(MemorySettingsStore store, string values)
+    {
+        foreach (string pair in values.Split(',', StringSplitOptions.RemoveEmptyEntries))
+        {
+            var parts = pair.Split('=');
+            store.SetInt(parts[0], int.Parse(parts[1], System.Globalization.CultureInfo.InvariantCulture));
+        }
+    }
+
+    /// <summary>Subscribes and never unsubscribes.</summary>
+    private sealed class ForgetfulListener : Component
+    {
+        public bool Muted { get; private set; }
+
+        protected internal override void OnCreate() => EventManager.Register(EventID.LoadSound, p => Muted = p.AsBool);
+    }
+
+    /// <summary>Reached only through a lambda that captured it.</summary>
+    private sealed class Captive : Component
+    {
+        public bool Muted { get; private set; }
+
+        public void Heard(bool muted) => Muted = muted;
+    }
+}

@@ -1,0 +1,75 @@
+using Bossfall.Desktop.Players;
+using Bossfall.Platform.Settings;
+using Bossfall.Tests.Support;
+using Xunit;
+
+namespace Bossfall.Tests.Desktop.Monkey;
+
+/// <summary>
+/// The game under random input: every step keeps the invariants, nothing throws, every screen is visited and
+/// all of them are reached again at the end. Pauses are kept short here so the many events fit a test run;
+/// the long offline runs in the README use the program's longer pauses.
+/// </summary>
+public sealed class MonkeyRunTests
+{
+    private const int DenseGap = 30;
+
+    // The game's singletons must be the monkey's own: end whatever run an earlier test left going.
+    public MonkeyRunTests() => _ = new Harness();
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    public void FiftyThousandEventsKeepEveryInvariant(int seed)
+    {
+        // Run throws a MonkeyFailure, with the seed and event, on any exception or broken invariant.
+        var report = new MonkeyRun(50_000, seed, new MemorySettingsStore(), longestGap: DenseGap).Run();
+
+        Assert.All(report.SceneVisits, visits => Assert.True(visits > 0, "a screen was never visited"));
+        Assert.True(report.VideosShown > 0, "no rewarded video was shown");
+        Assert.True(report.Sessions > 1, "the game never closed and started again");
+    }
+
+    [Fact]
+    public void TheSameSeedPlaysTheSameRun()
+    {
+        MonkeyReport Play() => new MonkeyRun(3_000, 11, new MemorySettingsStore(), longestGap: 200).Run();
+
+        var first = Play();
+        var second = Play();
+
+        Assert.Equal(first.Steps, second.Steps);
+        Assert.Equal(first.SceneVisits, second.SceneVisits);
+        Assert.Equal(first.SceneSteps, second.SceneSteps);
+        Assert.Equal((first.VideosShown, first.VideosRewarded), (second.VideosShown, second.VideosRewarded));
+    }
+
+    [Fact]
+    public void AnExceptionInTheGameIsReportedWithTheSeedAndTheEvent()
+    {
+        var failure = Assert.Throws<MonkeyFailure>(() => new MonkeyRun(3_000, 5, new FailingStore(writes: 3)).Run());
+
+        Assert.Equal(5, failure.Seed);
+        Assert.IsType<IOException>(failure.InnerException);
+        Assert.Matches(@"^monkey run with seed 5 failed after event \d+ \(step \d+\): IOException: disk full$", failure.Message);
+    }
+
+    /// <summary>A store whose disk fills up after a number of writes.</summary>
+    private sealed class FailingStore(int writes) : ISettingsStore
+    {
+        private readonly MemorySettingsStore values = new();
+        private int left = writes;
+
+        public bool HasKey(string key) => values.HasKey(key);
+
+        public int GetInt(string key) => values.GetInt(key);
+
+        public void SetInt(string key, int value)
+        {
+            if (left-- <= 0) throw new IOException("disk full");
+            values.SetInt(key, value);
+        }
+    }
+}
