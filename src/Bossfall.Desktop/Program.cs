@@ -103,12 +103,10 @@ public static class Program
     {
         using var game = NewSession(options, script, null,
             path => Console.Error.WriteLine($"bossfall: screenshot '{path}' skipped: there is no window when headless"));
-        var autoplay = StartAutoplay(options, game);
-        if (options.SoakMinutes is int minutes)
-            return AutoPlayerSoak.Run(game, autoplay!, minutes, Console.Out) ? ExitCodes.Success : ExitCodes.Failure;
-        while (!game.Ended) game.Step();
-        if (autoplay is not null) Console.WriteLine(autoplay.Stats.Summary());
-        return ExitCodes.Success;
+        return Play(options, game, () =>
+        {
+            while (!game.Ended) game.Step();
+        });
     }
 
     private static int RunWindowed(DesktopOptions options, List<ScriptCommand> script)
@@ -116,25 +114,42 @@ public static class Program
         using var window = DesktopWindow.Open(options.WindowWidth, options.WindowHeight, options.Fullscreen, Console.Error);
         if (window is null) return ExitCodes.Failure;
         using var game = NewSession(options, script, window.Audio, window.Screenshot);
-        var autoplay = StartAutoplay(options, game);
-        window.Run(game);
-        if (autoplay is not null) Console.WriteLine(autoplay.Stats.Summary());
-        return ExitCodes.Success;
+        return Play(options, game, () => window.Run(game));
     }
 
-    /// <summary>Puts the autoplayer at the controls when asked; Ctrl+C then ends the run with its summary.</summary>
-    private static AutoPlayer? StartAutoplay(DesktopOptions options, GameSession game)
+    /// <summary>
+    /// Runs the session, with the autoplayer at the controls when asked: Ctrl+C then ends the run, which closes
+    /// with the autoplayer's summary (or, for a soak, its figures and verdict).
+    /// </summary>
+    private static int Play(DesktopOptions options, GameSession game, Action run)
     {
-        if (!options.Autoplay) return null;
+        if (!options.Autoplay)
+        {
+            run();
+            return ExitCodes.Success;
+        }
+
         bool soak = options.SoakMinutes is not null;
         var player = new AutoPlayer { MenuWalkLoads = soak ? SoakMenuWalkLoads : 0, Inattention = soak ? SoakInattention : 0 };
         game.Player = player;
-        Console.CancelKeyPress += (_, e) =>
+        ConsoleCancelEventHandler stop = (_, e) =>
         {
             e.Cancel = true;
             player.Stop();
         };
-        return player;
+        Console.CancelKeyPress += stop;
+        try
+        {
+            if (options.SoakMinutes is int minutes)
+                return AutoPlayerSoak.Run(game, player, minutes, Console.Out) ? ExitCodes.Success : ExitCodes.Failure;
+            run();
+            Console.WriteLine(player.Stats.Summary());
+            return ExitCodes.Success;
+        }
+        finally
+        {
+            Console.CancelKeyPress -= stop;
+        }
     }
 
     private static GameSession NewSession(DesktopOptions options, List<ScriptCommand> script,

@@ -1,0 +1,48 @@
+using Bossfall.Desktop;
+using Bossfall.Desktop.Options;
+using Bossfall.Game.Core;
+using Bossfall.Platform;
+using Bossfall.Tests.Support;
+using Xunit;
+
+namespace Bossfall.Tests.Desktop.Autoplay;
+
+/// <summary>The program's --soak: headless autoplay that prints a line a game minute and ends with its verdict.</summary>
+public sealed class SoakProgramTests : IDisposable
+{
+    private readonly TextWriter originalOut = Console.Out;
+    private readonly StringWriter output = new();
+    private readonly string dataDir = Directory.CreateTempSubdirectory("bossfall-soak-").FullName;
+
+    public SoakProgramTests()
+    {
+        Harness.EndLastRun();
+        Util.ResetForNewRun();
+        Console.SetOut(output);
+    }
+
+    public void Dispose()
+    {
+        Console.SetOut(originalOut);
+        output.Dispose();
+        // The program leaves its engine running; the next test's game must not find its bus.
+        Engine.Current.Shutdown();
+        Util.ResetForNewRun();
+        Directory.Delete(dataDir, recursive: true);
+    }
+
+    [Fact]
+    public void TwoGameMinutesPrintTheirFiguresTheAutoplayLineAndAPassingVerdict()
+    {
+        int code = Program.Main(["--soak", "2", "--seed", "1", "--data-dir", dataDir]);
+
+        string printed = output.ToString();
+        Assert.Equal(ExitCodes.Success, code);
+        Assert.Contains("bossfall: soak minute 1: ", printed, StringComparison.Ordinal);
+        Assert.Contains("bossfall: soak minute 2: ", printed, StringComparison.Ordinal);
+        Assert.Contains("bossfall: autoplay: ", printed, StringComparison.Ordinal);
+        Assert.Contains("game time 0:02:00", printed, StringComparison.Ordinal);
+        Assert.Contains("bossfall: soak passed: 2 game minutes", printed, StringComparison.Ordinal);
+        Assert.Contains("\"Level\"", File.ReadAllText(Path.Combine(dataDir, "settings.json")), StringComparison.Ordinal);
+    }
+}
