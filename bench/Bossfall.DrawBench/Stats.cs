@@ -2,7 +2,7 @@ using System.Globalization;
 
 namespace Bossfall.DrawBench;
 
-/// <summary>Sums of repeated measurements for the tables.</summary>
+/// <summary>Medians and ranges of repeated measurements, for the tables.</summary>
 public static class Stats
 {
     public static double Median(double[] values)
