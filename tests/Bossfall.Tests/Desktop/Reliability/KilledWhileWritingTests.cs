@@ -43,6 +43,13 @@ public sealed class KilledWhileWritingTests : IDisposable
         int[] written = await Task.WhenAll(lanes);
         int writes = written.Sum();
         Assert.True(writes > Lanes * KillsPerLane, $"only {writes} writes were acknowledged over all kills");
+
+        // And the game itself starts on what the last kill left, without a word about it.
+        string script = Path.Combine(root, "quit.txt");
+        File.WriteAllText(script, "120 quit\n");
+        var game = Window.DesktopProgram.Run(["--headless", "--script", script, "--data-dir", Path.Combine(root, "lane0")]);
+        Assert.True(game.ExitCode == 0, $"exit code {game.ExitCode}: {game.Error}");
+        Assert.Empty(game.ErrorLines);
     }
 
     /// <summary>Starts and kills the writer over and over in one folder; returns the writes it saw completed.</summary>
