@@ -10,6 +10,7 @@ public sealed class ContactSystem
 {
     private readonly List<ContactArea> areas = [];
     private readonly List<ContactArea> added = [];
+    private readonly List<ContactArea> resting = [];
     private readonly uint[] neverTouch = new uint[32];
     private Entry[] entries = new Entry[64];
     private HashSet<long> touching = [];
@@ -72,13 +73,22 @@ public sealed class ContactSystem
         int n = 0;
         foreach (var a in areas)
         {
-            if (!a.Enabled || a.IsDestroyed || !a.Object.ActiveInHierarchy) continue;
+            if (!a.Enabled || a.IsDestroyed || !a.Object.ActiveInHierarchy)
+            {
+                resting.Add(a);
+                continue;
+            }
             if (n == entries.Length) Array.Resize(ref entries, n * 2);
             ref var e = ref entries[n++];
             e.Area = a;
             a.GetBounds(out e.MinX, out e.MinY, out e.MaxX, out e.MaxY);
         }
-        Array.Sort(entries, 0, n);
+        SortByMinX(entries, n);
+        // The list keeps the sorted order (areas at rest after it), so next tick's sort finds nearly all in place.
+        areas.Clear();
+        for (int i = 0; i < n; i++) areas.Add(entries[i].Area);
+        areas.AddRange(resting);
+        resting.Clear();
         touchingNext.Clear();
         entered.Clear();
         for (int i = 0; i < n; i++)
@@ -108,6 +118,30 @@ public sealed class ContactSystem
             if (b.Object.ActiveInHierarchy) Notify(b.Object, a.Object);
         }
         entered.Clear();
+    }
+
+    // Things move little in a tick, so the entries come nearly sorted and an insertion sort is close to linear;
+    // when too much has moved (a scene just built, many newcomers) it hands over to the general sort.
+    private static void SortByMinX(Entry[] e, int n)
+    {
+        long budget = 4L * n + 64;
+        for (int i = 1; i < n; i++)
+        {
+            var item = e[i];
+            int j = i - 1;
+            while (j >= 0 && e[j].MinX > item.MinX)
+            {
+                e[j + 1] = e[j];
+                j--;
+                if (--budget < 0)
+                {
+                    e[j + 1] = item;
+                    Array.Sort(e, 0, n);
+                    return;
+                }
+            }
+            e[j + 1] = item;
+        }
     }
 
     private static long Key(int a, int b) => a < b ? ((long)a << 32) | (uint)b : ((long)b << 32) | (uint)a;
