@@ -34,7 +34,7 @@ public sealed class HandEditedProgressTests : IDisposable
     [InlineData(int.MaxValue, 9999, 99, -1, -5, 99)]
     [InlineData(-5, -5, -3, 99, int.MaxValue, 0)]
     [InlineData(int.MinValue, 95, 7, 7, int.MinValue, -40)]
-    [InlineData(1000, 94, 0, 0, 10, 23)]
+    [InlineData(1000, 94, 0, 0, 10, 23)] // in range: the walk itself
     public void TheGameCopesWithOutOfRangeProgress(int coin, int level, int charUnl, int charCur, int watchesLeft, int day)
     {
         var edited = new Dictionary<string, int>
@@ -94,7 +94,7 @@ public sealed class HandEditedProgressTests : IDisposable
         game.Click("CoinsButton");
         game.Click("WatchButton");
         game.Steps(Bossfall.Desktop.Overlays.RewardedVideoOverlay.DurationSteps + 30);
-        game.Click("CollectButton"); // every case here starts a new day, so the allowance is full
+        game.Click("CollectButton"); // each case has a video left today, or names another day, which restores the allowance
     }
 
     private void ClickEach(string name)

@@ -143,6 +143,18 @@ public class ShopManagerTests
     }
 
     [Fact]
+    public void A_store_that_owns_fewer_than_no_heroes_still_lets_the_first_hero_be_worn()
+    {
+        var (h, shop) = OpenShop(charUnl: -3, charCur: 5);
+
+        shop.SelectCharacter(0);
+
+        Assert.False(h.Object("Warning").ActiveSelf);
+        Assert.Equal(0, h.Store.GetInt("CharCur"));
+        Assert.Same(shop.lockButton, SelectLook(shop, 0));
+    }
+
+    [Fact]
     public void A_hand_edited_store_shows_without_breaking_and_cannot_inflate_the_offer()
     {
         var (h, shop) = OpenShop(coin: -5, charUnl: int.MaxValue, charCur: 50);

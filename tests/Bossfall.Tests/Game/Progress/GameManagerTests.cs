@@ -112,6 +112,19 @@ public class GameManagerTests
         Assert.Equal(["UpdatePlayerCoinText -300"], heard);
     }
 
+    [Theory]
+    [InlineData(int.MaxValue, 1000, int.MaxValue)]
+    [InlineData(int.MinValue, -500, int.MinValue)]
+    [InlineData(int.MaxValue - 5, 10, int.MaxValue)]
+    public void A_balance_at_the_end_of_the_number_range_stays_there_instead_of_wrapping(int balance, int change, int stored)
+    {
+        Start(("Coin", balance));
+
+        EventManager.Trigger(EventID.UpdateDataCoin, change);
+
+        Assert.Equal(stored, h.Store.GetInt("Coin"));
+    }
+
     [Fact]
     public void A_fight_request_answers_hero_then_level_and_counts_the_fight_coins_from_zero()
     {
