@@ -125,10 +125,10 @@ public sealed class FileSettingsStoreTests : IDisposable
     }
 
     [Fact]
-    public void AHandEditedFileIsReadWithItsByteOrderMarkLineEndsAndSpacing()
+    public void AHandEditedFileIsReadWithItsByteOrderMarkCommentsLastCommaAndSpacing()
     {
         Directory.CreateDirectory(folder);
-        File.WriteAllText(MainFile, "{\r\n  \"Level\" :  9999 ,\r\n\t\"Coin\":-5, \"Coin\": 12\r\n}\r\n", new System.Text.UTF8Encoding(true));
+        File.WriteAllText(MainFile, "{\r\n  \"Level\" :  9999 , // was 3\r\n\t\"Coin\":-5, /* twice */ \"Coin\": 12,\r\n}\r\n", new System.Text.UTF8Encoding(true));
 
         var store = Open();
 
