@@ -15,8 +15,8 @@ namespace Bossfall.Desktop.Players;
 /// Plays level after level, unattended, through taps, drags and keys only, reading the screen as a person
 /// does: it waits out the loading screen, taps Play, picks the highest unlocked level (turning the list's
 /// pages to it), fights (see <see cref="AutoPlayerFight"/>), takes the continue video, goes on after a win and
-/// retries after a loss, and every few wins visits the shop to buy and choose the next hero it can afford.
-/// A watchdog sends it home with Escape when nothing on the screen has changed for too long.
+/// retries after a loss, and every few wins visits the shop to buy and choose the next hero it can afford,
+/// watching a free-coins video there when it is short. A watchdog sends it home with Escape when nothing on the screen has changed for too long.
 /// </summary>
 public sealed class AutoPlayer : IStandInPlayer
 {
@@ -32,6 +32,12 @@ public sealed class AutoPlayer : IStandInPlayer
 
     /// <summary>Without a video a second and a half after asking for one, the continue is refused.</summary>
     private const int VideoPatience = 90;
+
+    /// <summary>A coin video plays five seconds; its reward dialog is waited for a little longer.</summary>
+    private const int CoinVideoPatience = 8 * 60;
+
+    /// <summary>The free-coins question is open because the player asked for it, not yet answered.</summary>
+    private const long AskedForCoins = -2;
 
     private const int AttentionSpan = 10 * 60;
 
@@ -61,6 +67,8 @@ public sealed class AutoPlayer : IStandInPlayer
     private bool buyTried;
     private int buyingHero = -1;
     private bool selectTried;
+    private bool coinsTried;
+    private long coinVideoSince = -1;
     private float lastListX = float.NaN;
 
     private int signature;
@@ -143,6 +151,8 @@ public sealed class AutoPlayer : IStandInPlayer
         buyTried = false;
         buyingHero = -1;
         selectTried = false;
+        coinsTried = false;
+        coinVideoSince = -1;
         lastListX = float.NaN;
         if (walkLoadsLeft > 0 && index is GameScenes.Home or GameScenes.LevelSelection or GameScenes.Shop) walkLoadsLeft--;
     }
@@ -270,8 +280,22 @@ public sealed class AutoPlayer : IStandInPlayer
 
     private void OnShop()
     {
-        if (!Ready || TapInDialog("Warning", "WarningOk") || TapInDialog("Configuration", "CollectButton")
-            || TapInDialog("DialogQuestion", "NoThanksButton")) return;
+        if (!Ready || TapInDialog("Warning", "WarningOk")) return;
+        if (eyes.IsActive("Configuration"))
+        {
+            if (coinVideoSince != -1) Stats.CoinVideos++;
+            coinVideoSince = -1;
+            TapInDialog("Configuration", "CollectButton");
+            return;
+        }
+        if (eyes.IsActive("DialogQuestion"))
+        {
+            bool watch = coinVideoSince == AskedForCoins;
+            if (TapInDialog("DialogQuestion", watch ? "WatchButton" : "NoThanksButton") && watch && hands.Busy) coinVideoSince = Stats.Steps;
+            return;
+        }
+        // A coin video is on its way: its reward dialog comes after it, unless no video was there to show.
+        if (coinVideoSince >= 0 && Stats.Steps - coinVideoSince < CoinVideoPatience) return;
         if (walkLoadsLeft > 0 || goingHome)
         {
             TapToLeave("BackButton");
@@ -289,11 +313,22 @@ public sealed class AutoPlayer : IStandInPlayer
             Stats.HeroesBought++;
             buyingHero = -1;
         }
-        if (!buyTried && forSale >= 0 && Balance() >= Number(Card(forSale)?.Find("Price")))
+        if (!buyTried && forSale >= 0)
         {
-            buyTried = true;
-            if (TapOnCard(forSale, "Buy")) buyingHero = forSale;
-            return;
+            if (Balance() >= Number(Card(forSale)?.Find("Price")))
+            {
+                buyTried = true;
+                if (TapOnCard(forSale, "Buy")) buyingHero = forSale;
+                return;
+            }
+            // Short of coins: one free-coins video per visit, then the hero is looked at again.
+            if (!coinsTried && eyes.CanTap("CoinsButton", out var coins))
+            {
+                coinsTried = true;
+                coinVideoSince = AskedForCoins;
+                hands.Tap(coins);
+                return;
+            }
         }
         int newest = (forSale < 0 ? GameArt.HeroCount : forSale) - 1;
         if (!selectTried)

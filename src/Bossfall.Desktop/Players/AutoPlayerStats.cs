@@ -11,6 +11,9 @@ public sealed class AutoPlayerStats
     public int HeroesBought { get; internal set; }
     public int ShopVisits { get; internal set; }
 
+    /// <summary>Free-coins videos watched to their reward in the shop.</summary>
+    public int CoinVideos { get; internal set; }
+
     /// <summary>Times the watchdog found nothing changing and went back to the home screen.</summary>
     public int Stuck { get; internal set; }
 
@@ -21,7 +24,7 @@ public sealed class AutoPlayerStats
 
     public string Summary() => string.Create(CultureInfo.InvariantCulture,
         $"bossfall: autoplay: {LevelsWon} levels won, {Deaths} deaths, {Continues} continues, {HeroesBought} heroes bought, "
-        + $"{ShopVisits} shop visits, {Stuck} stuck, {SceneLoads} scene loads, game time {GameTime(Steps)}");
+        + $"{ShopVisits} shop visits, {CoinVideos} coin videos, {Stuck} stuck, {SceneLoads} scene loads, game time {GameTime(Steps)}");
 
     public static string GameTime(long steps)
     {

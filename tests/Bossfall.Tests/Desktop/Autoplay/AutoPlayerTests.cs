@@ -26,21 +26,19 @@ public sealed class AutoPlayerTests(ITestOutputHelper output)
     }
 
     [Fact]
-    public void PlaysOnUnattendedAndBuysTheNextHeroWhenItCan()
+    public void PlaysOnUnattendedAndBuysTheNextHeroWithTheHelpOfAFreeCoinsVideo()
     {
-        var store = new MemorySettingsStore();
-        // With the first three bosses' pay (330) the first visit to the shop can buy hero 1 (800).
-        store.SetInt("Coin", 500);
-        using var run = new AutoplayRun(store);
+        using var run = new AutoplayRun(new MemorySettingsStore());
 
         bool played = run.PlayUntil(() => run.Stored("Level") >= 5, gameMinutes: 30);
         output.WriteLine(run.Player.Stats.Summary() + " coins " + run.Stored("Coin"));
 
+        // Three wins pay 330 coins, short of hero 1's 800: the shop's video adds 500.
         Assert.True(played, run.Player.Stats.Summary());
-        Assert.Equal(1, run.Stored("CharUnl"));
-        Assert.Equal(1, run.Stored("CharCur"));
+        Assert.Equal((1, 1), (run.Player.Stats.ShopVisits, run.Player.Stats.CoinVideos));
+        Assert.Equal((1, 1), (run.Stored("CharUnl"), run.Stored("CharCur")));
         Assert.Equal(1, run.Player.Stats.HeroesBought);
-        Assert.True(run.Stored("Coin") >= 0);
+        Assert.True(run.Stored("Coin") >= 130 + 140, "the fourth and fifth bosses' pay is kept");
         Assert.Equal(0, run.Player.Stats.Stuck);
     }
 
