@@ -30,6 +30,7 @@ public sealed class GameSession : IDisposable
 
     /// <param name="audio">The sound device; null runs silent.</param>
     /// <param name="screenshot">Saves the canvas to a file, for the script's screenshot lines.</param>
+    /// <param name="now">The calendar the game sees; null for the computer's clock.</param>
     public GameSession(
         SceneTable scenes,
         ISettingsStore store,
@@ -37,12 +38,13 @@ public sealed class GameSession : IDisposable
         IEnumerable<ScriptCommand> commands,
         IAudioOutput? audio,
         Action<string> screenshot,
-        TextWriter output)
+        TextWriter output,
+        Func<DateTime>? now = null)
     {
         this.screenshot = screenshot;
         script = new ScriptPlayer(commands);
         Overlays = new OverlayLayer();
-        Engine = new Engine(scenes, store, audio);
+        Engine = new Engine(scenes, store, audio, now);
         Activity = new DesktopActivity(Overlays, options.Headless, output);
         Ads = new SimulatedRewardedVideo(Engine, Overlays, options.Ads, options.Headless);
         Engine.Host = new DesktopHost(Activity);

@@ -1,8 +1,10 @@
 using System.Reflection;
 using System.Runtime.CompilerServices;
 using Bossfall.Game.Art;
+using Bossfall.Game.Content;
 using Bossfall.Game.Content.Scenes;
 using Bossfall.Game.Core;
+using Bossfall.Platform;
 using Bossfall.Platform.Scene;
 using Bossfall.Platform.Settings;
 
@@ -10,8 +12,8 @@ namespace Bossfall.Desktop.Players;
 
 /// <summary>
 /// What must hold after every logic step whatever the player does: coins are only spent on a hero, at its
-/// price, and never below zero; the unlocked level and the heroes stay in range; and the event bus holds no
-/// handler of a component that is gone.
+/// price, and never below zero; the unlocked level and the heroes stay in range; no screen but the fight
+/// stands still; and the event bus holds no handler of a component that is gone.
 /// </summary>
 public sealed class MonkeyInvariants
 {
@@ -28,11 +30,11 @@ public sealed class MonkeyInvariants
     }
 
     /// <summary>The first broken rule, or null when all hold.</summary>
-    public string? Check()
+    public string? Check(Engine engine)
     {
         int newCoin = Read("Coin");
         int newUnlocked = Read("CharUnl");
-        string? problem = Progress(newCoin, newUnlocked) ?? Bus();
+        string? problem = Progress(newCoin, newUnlocked) ?? Frozen(engine) ?? Bus();
         coin = newCoin;
         heroesUnlocked = newUnlocked;
         return problem;
@@ -54,6 +56,14 @@ public sealed class MonkeyInvariants
         int current = Read("CharCur");
         if (current < 0 || current > newUnlocked) return $"CharCur is {current}, not an owned hero (0..{newUnlocked})";
         return null;
+    }
+
+    // Only the fight pauses or slows time; a menu left frozen would never run its timed steps.
+    private static string? Frozen(Engine engine)
+    {
+        int scene = engine.ActiveSceneIndex;
+        if (scene < 0 || scene == GameScenes.Battle || engine.Clock.TimeScale == 1) return null;
+        return $"time stands at {engine.Clock.TimeScale} on scene {scene}";
     }
 
     private string? Bus()

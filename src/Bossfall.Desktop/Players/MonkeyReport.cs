@@ -12,7 +12,8 @@ public sealed record MonkeyReport(
     IReadOnlyList<long> SceneSteps,
     int VideosShown,
     int VideosRewarded,
-    int FullAdsRequested)
+    int FullAdsRequested,
+    string FinalProgress)
 {
     private static readonly string[] SceneNames = ["loading", "home", "level selection", "shop", "battle", "exit"];
 
@@ -27,6 +28,7 @@ public sealed record MonkeyReport(
         to.WriteLine("  screens visited (time there): " + string.Join(", ", visits));
         to.WriteLine(string.Create(c,
             $"  adverts: {VideosShown} rewarded videos shown, {VideosRewarded} played to their reward; {FullAdsRequested} full-screen adverts asked for"));
+        to.WriteLine("  progress at the end: " + FinalProgress);
         to.WriteLine("  invariants: held after every step; every screen reached again from the final state");
     }
 }

@@ -24,6 +24,13 @@ public sealed class MonkeyRun
 
     private const int WalkStepsPerGoal = 3000;
 
+    /// <summary>
+    /// The run's calendar starts on a fixed day, so a seed repeats exactly, and turns a day every hour of game
+    /// time, so long runs also cross days and months (the day's allowance of coin videos refills).
+    /// </summary>
+    private static readonly DateTime CalendarStart = new(2026, 1, 30, 22, 0, 0);
+    private const long StepsPerCalendarDay = 3600 * 60;
+
     private readonly int seed;
     private readonly ISettingsStore store;
     private readonly AdBehaviour ads;
@@ -67,7 +74,8 @@ public sealed class MonkeyRun
         {
             if (session is not null) Close();
         }
-        return new MonkeyReport(seed, monkey.Events, steps, sessions, sceneVisits, sceneSteps, videosShown, videosRewarded, fullAdsRequested);
+        return new MonkeyReport(seed, monkey.Events, steps, sessions, sceneVisits, sceneSteps, videosShown, videosRewarded, fullAdsRequested,
+            $"Level {store.GetInt("Level")}, CharUnl {store.GetInt("CharUnl")}, CharCur {store.GetInt("CharCur")}, {store.GetInt("Coin")} coins");
     }
 
     /// <summary>The --monkey command: a headless run, progress in memory unless --data-dir names a folder.</summary>
@@ -107,7 +115,7 @@ public sealed class MonkeyRun
         steps++;
         if (!walking && (uint)session.Engine.ActiveSceneIndex < (uint)sceneSteps.Length) sceneSteps[session.Engine.ActiveSceneIndex]++;
         CountAdverts();
-        if (invariants.Check() is { } problem) throw Failure(problem);
+        if (invariants.Check(session.Engine) is { } problem) throw Failure(problem);
         if (session.Engine.QuitRequested)
         {
             Guarded(Close);
@@ -151,7 +159,7 @@ public sealed class MonkeyRun
     {
         Util.ResetForNewRun();
         session = new GameSession(GameScenes.Create(), store, new DesktopOptions { Headless = true, Ads = ads },
-            [], audio: null, screenshot: _ => { }, TextWriter.Null);
+            [], audio: null, screenshot: _ => { }, TextWriter.Null, Today);
         sessions++;
         Visit(session.Engine.ActiveSceneIndex);
         session.Engine.SceneLoaded += Visit;
@@ -163,6 +171,8 @@ public sealed class MonkeyRun
         session.Engine.Shutdown();
         session.Dispose();
     }
+
+    private DateTime Today() => CalendarStart.AddDays(steps / (double)StepsPerCalendarDay);
 
     private void Visit(int scene)
     {

@@ -1,6 +1,7 @@
 using Bossfall.Desktop.Players;
 using Bossfall.Game.Content;
 using Bossfall.Game.Core;
+using Bossfall.Platform;
 using Bossfall.Platform.Scene;
 using Bossfall.Platform.Settings;
 using Bossfall.Tests.Support;
@@ -37,7 +38,7 @@ public sealed class MonkeyInvariantsTests
         var invariants = new MonkeyInvariants(store);
         Write(store, after);
 
-        string? problem = invariants.Check();
+        string? problem = invariants.Check(new Engine(new SceneTable()));
 
         if (complaint is null) Assert.Null(problem);
         else Assert.Contains(complaint, problem, StringComparison.Ordinal);
@@ -49,20 +50,32 @@ public sealed class MonkeyInvariantsTests
         var harness = new Harness(startScene: GameScenes.Home);
         harness.Tick(5);
         var invariants = new MonkeyInvariants(harness.Store);
-        Assert.Null(invariants.Check());
+        Assert.Null(invariants.Check(harness.Engine));
 
         var listener = harness.Engine.CreateObject("Listener").AddComponent(new ForgetfulListener());
         var captor = harness.Engine.CreateObject("Captor").AddComponent(new Captive());
         EventManager.Register(EventID.LoadSound, p => captor.Heard(p.AsBool));
         // A handler of no component at all is never a leak.
         EventManager.Register(EventID.LoadSound, static _ => { });
-        Assert.Null(invariants.Check());
+        Assert.Null(invariants.Check(harness.Engine));
 
         harness.Engine.Destroy(captor.Object);
-        Assert.Contains("destroyed Captive on 'Captor'", invariants.Check(), StringComparison.Ordinal);
+        Assert.Contains("destroyed Captive on 'Captor'", invariants.Check(harness.Engine), StringComparison.Ordinal);
 
         harness.Engine.Destroy(listener.Object);
-        Assert.Contains("LoadSound handler of the destroyed ForgetfulListener on 'Listener'", invariants.Check(), StringComparison.Ordinal);
+        Assert.Contains("LoadSound handler of the destroyed ForgetfulListener on 'Listener'", invariants.Check(harness.Engine), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void AMenuLeftFrozenIsFound()
+    {
+        var harness = new Harness(startScene: GameScenes.Shop);
+        harness.Tick(5);
+        var invariants = new MonkeyInvariants(harness.Store);
+
+        harness.Engine.Clock.TimeScale = 0;
+
+        Assert.Equal("time stands at 0 on scene 3", invariants.Check(harness.Engine));
     }
 
     private static void Write(MemorySettingsStore store, string values)
