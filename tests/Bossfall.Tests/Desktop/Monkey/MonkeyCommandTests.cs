@@ -1,0 +1,53 @@
+using Bossfall.Desktop;
+using Bossfall.Desktop.Options;
+using Bossfall.Tests.Support;
+using Xunit;
+
+namespace Bossfall.Tests.Desktop.Monkey;
+
+/// <summary>The --monkey command line: a headless run that ends with its summary, and no mixing with other players.</summary>
+public sealed class MonkeyCommandTests : IDisposable
+{
+    private readonly TextWriter originalError = Console.Error;
+    private readonly TextWriter originalOut = Console.Out;
+    private readonly StringWriter error = new();
+    private readonly StringWriter output = new();
+
+    public MonkeyCommandTests()
+    {
+        _ = new Harness();
+        Console.SetError(error);
+        Console.SetOut(output);
+    }
+
+    public void Dispose()
+    {
+        Console.SetError(originalError);
+        Console.SetOut(originalOut);
+        error.Dispose();
+        output.Dispose();
+    }
+
+    [Fact]
+    public void ARunPrintsItsSeedFirstAndItsSummaryLast()
+    {
+        Assert.Equal(ExitCodes.Success, Program.Main(["--monkey", "300", "--seed", "3"]));
+
+        var lines = output.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal("bossfall monkey: 300 events, seed 3", lines[0]);
+        Assert.StartsWith("bossfall monkey: seed 3: 300 events over ", lines[1], StringComparison.Ordinal);
+        Assert.Equal("  invariants: held after every step; every screen reached again from the final state", lines[^1]);
+        Assert.Empty(error.ToString());
+    }
+
+    [Theory]
+    [InlineData("--autoplay")]
+    [InlineData("--script")]
+    public void AnotherPlayerBesideTheMonkeyIsABadUsage(string other)
+    {
+        string[] args = other == "--script" ? ["--monkey", "10", other, "s.txt"] : ["--monkey", "10", other];
+
+        Assert.Equal(ExitCodes.BadUsage, Program.Main(args));
+        Assert.Equal("bossfall: --monkey cannot be combined with --script or --autoplay" + Environment.NewLine, error.ToString());
+    }
+}
