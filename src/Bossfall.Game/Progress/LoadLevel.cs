@@ -25,6 +25,9 @@ public sealed class LoadLevel : Component
         Engine.LoadScene(index);
     }
 
+    // Every screen starts with time running: a round can still end, and stop time, in the tick that leaves it.
+    protected override void OnCreate() => Clock.TimeScale = 1;
+
     protected override void OnFirstFrame()
     {
         if (checkBackScene) Util.sceneBack = sceneBack;
