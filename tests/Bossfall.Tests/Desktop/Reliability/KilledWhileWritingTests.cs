@@ -106,6 +106,7 @@ public sealed class KilledWhileWritingTests : IDisposable
         };
         foreach (var arg in new[] { Dll, "--headless", "--data-dir", folder }) start.ArgumentList.Add(arg);
         start.Environment[FixtureScenes.Variable] = "store";
+        start.Environment["DOTNET_EnableDiagnostics"] = "0"; // a killed runtime cannot remove its debugger pipes from /tmp
 
         int written = 0;
         var errors = new List<string>();
