@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Collections.Concurrent;
+using System.Reflection;
 using Bossfall.Platform.Audio;
 using Bossfall.Platform.Contacts;
 using Bossfall.Platform.Device;
@@ -393,7 +394,7 @@ public sealed class Engine
         if (!c.created)
         {
             c.created = true;
-            added.Add(c);
+            if (HasFrameTick(c.GetType())) added.Add(c);
             awaitingFirstFrame.Add(c);
             c.OnCreate();
             if (c.destroyed || !c.Object.ActiveInHierarchy) return;
@@ -402,6 +403,13 @@ public sealed class Engine
         c.activated = true;
         c.OnActivate();
     }
+
+    // Most components (areas, widgets, markers) have no frame tick; leaving them out of the walk spares a tick
+    // a visit to each of them.
+    private static readonly ConcurrentDictionary<Type, bool> frameTicked = new();
+
+    private static bool HasFrameTick(Type type) => frameTicked.GetOrAdd(type, static t =>
+        t.GetMethod(nameof(Component.OnTick), BindingFlags.Instance | BindingFlags.NonPublic, Type.EmptyTypes)!.DeclaringType != typeof(Component));
 
     private void Deactivate(SceneObject obj)
     {

@@ -124,7 +124,7 @@ public sealed class ContactSystem
     // when too much has moved (a scene just built, many newcomers) it hands over to the general sort.
     private static void SortByMinX(Entry[] e, int n)
     {
-        long budget = 4L * n + 64;
+        long budget = 16L * n + 64;
         for (int i = 1; i < n; i++)
         {
             var item = e[i];
