@@ -1,9 +1,12 @@
 using Bossfall.Desktop;
 using Bossfall.Desktop.Options;
 using Bossfall.Desktop.Storage;
+using Bossfall.Game.Battle;
 using Bossfall.Game.Content;
 using Bossfall.Game.Core;
 using Bossfall.Platform.Device;
+using Bossfall.Platform.Settings;
+using Bossfall.Tests.Desktop.Autoplay;
 using Bossfall.Tests.Support;
 using Xunit;
 
@@ -84,6 +87,29 @@ public sealed class HandEditedProgressTests : IDisposable
         // The video pays without wrapping past the top; the shop spends only what there is.
         Assert.InRange(afterVideo, coin, int.MaxValue);
         Assert.InRange(store.GetInt("Coin"), Math.Min(coin, 0), int.MaxValue);
+    }
+
+    [Fact]
+    public void AutoplayOnOutOfRangeProgressPlaysOnWithDeathsContinuesAndFlakyVideos()
+    {
+        var store = new MemorySettingsStore();
+        foreach (var (key, value) in new[] { ("Coin", int.MaxValue - 3), ("Level", 9999), ("CharUnl", 99), ("CharCur", -1), ("NumberWatchDay", -5), ("DayNow", 99) })
+            store.SetInt(key, value);
+        using var run = new AutoplayRun(store, ads: AdBehaviour.Flaky);
+
+        for (int minute = 0; minute < 4; minute++)
+        {
+            run.PlayUntil(() => false, gameMinutes: 1);
+            var heroes = new List<PlayerController>();
+            run.Session.Engine.FindAll(heroes);
+            foreach (var hero in heroes) hero.TakeDamage(1000); // a fall now and then, for the continue videos
+        }
+
+        Assert.True(run.Player.Stats.LevelsWon > 0 && run.Player.Stats.Deaths > 0,
+            $"{run.Player.Stats.LevelsWon} levels won, {run.Player.Stats.Deaths} deaths");
+        Assert.Equal(0, run.Player.Stats.Stuck);
+        Assert.Equal(9999, store.GetInt("Level"));
+        Assert.Equal(int.MaxValue, store.GetInt("Coin"));
     }
 
     /// <summary>The home screen's coin offer: ask, watch, collect.</summary>
