@@ -74,6 +74,22 @@ public sealed class AutoPlayerTests(ITestOutputHelper output)
         Assert.Equal(0, run.Stored("Level"));
     }
 
+    [Fact]
+    public void AFightThatStandsStillIsLeftForTheHomeScreenAndPlayGoesOn()
+    {
+        using var run = new AutoplayRun(new MemorySettingsStore());
+        Assert.True(run.PlayUntil(() => LiveHero(run) is not null, gameMinutes: 1));
+        run.Session.Steps(120);
+
+        // Time stops with no dialog to say why: nothing on the screen changes any more.
+        run.Session.Engine.Clock.TimeScale = 0;
+        bool leftHome = run.PlayUntil(() => run.Session.Engine.ActiveSceneIndex == GameScenes.Home, gameMinutes: 2);
+        bool wonLater = run.PlayUntil(() => run.Player.Stats.LevelsWon == 1, gameMinutes: 3);
+
+        Assert.True(leftHome && wonLater, run.Player.Stats.Summary());
+        Assert.Equal(1, run.Player.Stats.Stuck);
+    }
+
     private static PlayerController? LiveHero(AutoplayRun run)
     {
         if (run.Session.Engine.ActiveSceneIndex != GameScenes.Battle) return null;
