@@ -7,9 +7,9 @@ namespace Bossfall.Desktop.Storage;
 /// The settings store kept as a file in the data folder, so that progress survives the program.
 /// Every change rewrites the whole file: a temporary file in the same folder, flushed to disk, renamed over
 /// the main file, whose previous version stays as the backup. A crash at any moment leaves the last completed
-/// write whole. An unreadable file is moved aside, never deleted; the store then falls back to the backup or
-/// starts empty. When the folder cannot be written the game goes on with its progress in memory.
-/// Problems are reported on <c>errors</c>, one line each, once each.
+/// write whole. An unreadable file, or one larger than any the game writes, is moved aside, never deleted; the
+/// store then falls back to the backup or starts empty. When the folder cannot be written the game goes on with
+/// its progress in memory. Problems are reported on <c>errors</c>, one line each, once each.
 /// </summary>
 public sealed class FileSettingsStore : ISettingsStore
 {
