@@ -98,5 +98,6 @@ public sealed class MobileRewardVideoAd : RewardedVideoController
     }
 
     // A coin video counts against the day once its reward dialog opens; a video closed early costs nothing.
-    private void UseOneCoinVideo() => numberWatchDay = Math.Max(0, numberWatchDay - 1);
+    // The allowance stops at 0, and a hand-edited one far below cannot wrap round to the top.
+    private void UseOneCoinVideo() => numberWatchDay = Math.Max(numberWatchDay, 1) - 1;
 }

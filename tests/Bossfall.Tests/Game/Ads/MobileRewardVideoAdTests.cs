@@ -139,6 +139,19 @@ public class MobileRewardVideoAdTests
         Assert.Equal(0, h.Store.GetInt("NumberWatchDay"));
     }
 
+    [Fact]
+    public void A_reward_on_an_allowance_edited_far_below_zero_leaves_it_at_zero_rather_than_wrapping_to_the_top()
+    {
+        var run = LevelSelection();
+        var h = run.Harness;
+        h.Store.SetInt("NumberWatchDay", int.MinValue);
+        h.Store.SetInt("DayNow", h.Now.Day);
+
+        run.Video.Reward(); // a late reward: this screen refuses to show a video itself
+
+        Assert.Equal(0, h.Store.GetInt("NumberWatchDay"));
+    }
+
     [Theory]
     [InlineData(1)]
     [InlineData(3)]
