@@ -78,7 +78,7 @@ public sealed class Monkey : IStandInPlayer
         else if (roll < 70) Move(session);
         else if (roll < 78) Pointer(session, pointer, false);
         else if (roll < 83) session.WheelInput(random.Next(2) == 0 ? -random.Next(1, 4) : random.Next(1, 4));
-        else Press(session, Keys[random.Next(Keys.Length)]);
+        else PressKey(session, Keys[random.Next(Keys.Length)]);
     }
 
     private void Tap(GameSession session)
@@ -97,7 +97,7 @@ public sealed class Monkey : IStandInPlayer
         Pointer(session, to, pointerDown);
     }
 
-    private void Press(GameSession session, Key key)
+    private void PressKey(GameSession session, Key key)
     {
         if (keyHeldSteps >= 0) session.KeyInput(heldKey, false);
         session.KeyInput(key, true);
