@@ -57,9 +57,10 @@ public sealed class CrowdedFight
     {
         this.engine = engine;
         engine.Tick();
-        hero = engine.Roots.Count > 0 ? Find<PlayerController>() : throw new InvalidOperationException("the fight is not started");
+        hero = Find<PlayerController>();
         hero.currentHealth = int.MaxValue;
-        // Pools filled a little past the fight's peaks up front, as a level would, so no copy is made while it runs.
+        // Pools filled a little past the fight's peaks up front: a pool makes a copy only when the crowd reaches a
+        // new peak, and chance keeps reaching slightly higher ones long after the fight has settled.
         SmartPool.Preload(SkillTemplates.HeroShot(0, ShotKind.Basic), 240);
         SmartPool.Preload(SkillTemplates.HeroShot(0, ShotKind.Unique), 8);
         SmartPool.Preload(SkillTemplates.BossShot(0), 480);
