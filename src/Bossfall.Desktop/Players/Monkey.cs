@@ -48,7 +48,10 @@ public sealed class Monkey : IStandInPlayer
     public int EventsSent { get; private set; }
 
     /// <summary>Every event sent, and the pointer and keys let go.</summary>
-    public bool Finished => EventsSent >= Events && !pointerDown && !releaseDue && keyHeldSteps < 0;
+    public bool Finished => EventsSent >= Events && AtRest;
+
+    /// <summary>Neither the pointer nor a key is held, so someone else can take the controls for a while.</summary>
+    public bool AtRest => !pointerDown && !releaseDue && keyHeldSteps < 0;
 
     public void Act(GameSession session)
     {

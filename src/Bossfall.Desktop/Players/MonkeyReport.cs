@@ -2,12 +2,13 @@ using System.Globalization;
 
 namespace Bossfall.Desktop.Players;
 
-/// <summary>What a monkey run did: events and steps, runs of the game, screens visited and adverts shown.</summary>
+/// <summary>What a monkey run did: events and steps, runs of the game, walks, screens visited and adverts shown.</summary>
 public sealed record MonkeyReport(
     int Seed,
     int Events,
     long Steps,
     int Sessions,
+    int Walks,
     IReadOnlyList<int> SceneVisits,
     IReadOnlyList<long> SceneSteps,
     int VideosShown,
@@ -29,6 +30,6 @@ public sealed record MonkeyReport(
         to.WriteLine(string.Create(c,
             $"  adverts: {VideosShown} rewarded videos shown, {VideosRewarded} played to their reward; {FullAdsRequested} full-screen adverts asked for"));
         to.WriteLine("  progress at the end: " + FinalProgress);
-        to.WriteLine("  invariants: held after every step; every screen reached again from the final state");
+        to.WriteLine(string.Create(c, $"  invariants: held after every step; every screen reached again ({Walks} walk{(Walks == 1 ? "" : "s")}, the last from the final state)"));
     }
 }

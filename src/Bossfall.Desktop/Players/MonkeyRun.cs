@@ -10,12 +10,15 @@ namespace Bossfall.Desktop.Players;
 
 /// <summary>
 /// A headless monkey run: the monkey's events from the loading screen on, the invariants checked after every
-/// step, and a new run of the game on the same store whenever the game closes itself. After the last event a
-/// walk goes from wherever the monkey left the game through every screen, to show that each is still reachable.
+/// step, and a new run of the game on the same store whenever the game closes itself. Every so many events,
+/// and after the last, a walk goes from wherever the monkey left the
+/// game through every screen, to show that each is still reachable; then the monkey carries on.
 /// </summary>
 public sealed class MonkeyRun
 {
-    /// <summary>The closing walk's screens in order; the loading screen comes with the new run after the exit screen.</summary>
+    public const int DefaultEventsBetweenWalks = 250_000;
+
+    /// <summary>The walk's screens in order; the loading screen comes with the new run after the exit screen.</summary>
     private static readonly int[] WalkGoals =
     [
         GameScenes.LevelSelection, GameScenes.Home, GameScenes.Shop, GameScenes.Home, GameScenes.Battle,
@@ -35,6 +38,7 @@ public sealed class MonkeyRun
     private readonly ISettingsStore store;
     private readonly AdBehaviour ads;
     private readonly Monkey monkey;
+    private readonly int eventsBetweenWalks;
     private readonly MonkeyInvariants invariants;
     private readonly int[] sceneVisits = new int[6];
     private readonly long[] sceneSteps = new long[6];
@@ -42,6 +46,7 @@ public sealed class MonkeyRun
     private bool walking;
     private long steps;
     private int sessions;
+    private int walks;
     private int videosShown;
     private int videosRewarded;
     private int fullAdsRequested;
@@ -49,8 +54,10 @@ public sealed class MonkeyRun
     private bool lastOverlayRewardCounted;
 
     /// <param name="longestGap">The longest pause between two events, in logic steps.</param>
-    public MonkeyRun(int events, int seed, ISettingsStore store, AdBehaviour ads = AdBehaviour.Fill, int longestGap = Monkey.DefaultLongestGap)
+    public MonkeyRun(int events, int seed, ISettingsStore store, AdBehaviour ads = AdBehaviour.Fill, int longestGap = Monkey.DefaultLongestGap,
+        int eventsBetweenWalks = DefaultEventsBetweenWalks)
     {
+        this.eventsBetweenWalks = Math.Max(eventsBetweenWalks, 1);
         this.seed = seed;
         this.store = store;
         this.ads = ads;
@@ -65,16 +72,22 @@ public sealed class MonkeyRun
         try
         {
             Guarded(Open);
-            while (!monkey.Finished) Step(monkey);
-            walking = true;
             var walk = new MonkeyWalk();
-            foreach (int goal in WalkGoals) WalkTo(walk, goal);
+            int nextWalk = eventsBetweenWalks;
+            while (!monkey.Finished)
+            {
+                Step(monkey);
+                if (monkey.EventsSent < nextWalk || !monkey.AtRest) continue;
+                Walk(walk);
+                nextWalk += eventsBetweenWalks;
+            }
+            Walk(walk);
         }
         finally
         {
             if (session is not null) Close();
         }
-        return new MonkeyReport(seed, monkey.Events, steps, sessions, sceneVisits, sceneSteps, videosShown, videosRewarded, fullAdsRequested,
+        return new MonkeyReport(seed, monkey.Events, steps, sessions, walks, sceneVisits, sceneSteps, videosShown, videosRewarded, fullAdsRequested,
             $"Level {store.GetInt("Level")}, CharUnl {store.GetInt("CharUnl")}, CharCur {store.GetInt("CharCur")}, {store.GetInt("Coin")} coins");
     }
 
@@ -97,6 +110,14 @@ public sealed class MonkeyRun
         }
     }
 
+    private void Walk(MonkeyWalk walk)
+    {
+        walking = true;
+        foreach (int goal in WalkGoals) WalkTo(walk, goal);
+        walking = false;
+        walks++;
+    }
+
     private void WalkTo(MonkeyWalk walk, int goal)
     {
         walk.Goal = goal;
@@ -105,7 +126,7 @@ public sealed class MonkeyRun
             if (session.Engine.ActiveSceneIndex == goal && !session.Engine.SceneLoadPending) return;
             Step(walk);
         }
-        throw Failure($"the closing walk did not reach scene {goal} within {WalkStepsPerGoal} steps (it is on scene {session.Engine.ActiveSceneIndex})");
+        throw Failure($"the walk did not reach scene {goal} within {WalkStepsPerGoal} steps (it is on scene {session.Engine.ActiveSceneIndex})");
     }
 
     private void Step(IStandInPlayer player)
@@ -136,7 +157,7 @@ public sealed class MonkeyRun
     }
 
     private MonkeyFailure Failure(string what, Exception? cause = null) =>
-        new(seed, monkey.EventsSent, steps, walking ? "on the closing walk: " + what : what, cause);
+        new(seed, monkey.EventsSent, steps, walking ? "on the walk through every screen: " + what : what, cause);
 
     private void CountAdverts()
     {

@@ -36,7 +36,7 @@ public sealed class MonkeyCommandTests : IDisposable
         var lines = output.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries);
         Assert.Equal("bossfall monkey: 300 events, seed 3", lines[0]);
         Assert.StartsWith("bossfall monkey: seed 3: 300 events over ", lines[1], StringComparison.Ordinal);
-        Assert.Equal("  invariants: held after every step; every screen reached again from the final state", lines[^1]);
+        Assert.Equal("  invariants: held after every step; every screen reached again (1 walk, the last from the final state)", lines[^1]);
         Assert.Empty(error.ToString());
     }
 

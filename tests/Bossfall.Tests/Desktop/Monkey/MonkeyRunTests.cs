@@ -25,11 +25,12 @@ public sealed class MonkeyRunTests
     public void FiftyThousandEventsKeepEveryInvariant(int seed)
     {
         // Run throws a MonkeyFailure, with the seed and event, on any exception or broken invariant.
-        var report = new MonkeyRun(50_000, seed, new MemorySettingsStore(), longestGap: DenseGap).Run();
+        var report = new MonkeyRun(50_000, seed, new MemorySettingsStore(), longestGap: DenseGap, eventsBetweenWalks: 20_000).Run();
 
         Assert.All(report.SceneVisits, visits => Assert.True(visits > 0, "a screen was never visited"));
         Assert.True(report.VideosShown > 0, "no rewarded video was shown");
         Assert.True(report.Sessions > 1, "the game never closed and started again");
+        Assert.Equal(3, report.Walks);
     }
 
     [Fact]
