@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 using Bossfall.Desktop.Fixture;
 using Bossfall.Desktop.Options;
 using Bossfall.Desktop.Players;
@@ -118,8 +119,8 @@ public static class Program
     }
 
     /// <summary>
-    /// Runs the session, with the autoplayer at the controls when asked: Ctrl+C then ends the run, which closes
-    /// with the autoplayer's summary (or, for a soak, its figures and verdict).
+    /// Runs the session, with the autoplayer at the controls when asked; the run then closes with the
+    /// autoplayer's summary (or, for a soak, its figures and verdict).
     /// </summary>
     private static int Play(DesktopOptions options, GameSession game, Action run)
     {
@@ -132,23 +133,19 @@ public static class Program
         bool soak = options.SoakMinutes is not null;
         var player = new AutoPlayer { MenuWalkLoads = soak ? SoakMenuWalkLoads : 0, Inattention = soak ? SoakInattention : 0 };
         game.Player = player;
-        ConsoleCancelEventHandler stop = (_, e) =>
+        // Ctrl+C (or a plain kill) ends the run at the next step, so the summary still comes.
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Stop);
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Stop);
+        if (options.SoakMinutes is int minutes)
+            return AutoPlayerSoak.Run(game, player, minutes, Console.Out) ? ExitCodes.Success : ExitCodes.Failure;
+        run();
+        Console.WriteLine(player.Stats.Summary());
+        return ExitCodes.Success;
+
+        void Stop(PosixSignalContext context)
         {
-            e.Cancel = true;
+            context.Cancel = true;
             player.Stop();
-        };
-        Console.CancelKeyPress += stop;
-        try
-        {
-            if (options.SoakMinutes is int minutes)
-                return AutoPlayerSoak.Run(game, player, minutes, Console.Out) ? ExitCodes.Success : ExitCodes.Failure;
-            run();
-            Console.WriteLine(player.Stats.Summary());
-            return ExitCodes.Success;
-        }
-        finally
-        {
-            Console.CancelKeyPress -= stop;
         }
     }
 
