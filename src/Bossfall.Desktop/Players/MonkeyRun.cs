@@ -11,11 +11,12 @@ namespace Bossfall.Desktop.Players;
 /// <summary>
 /// A headless monkey run: the monkey's events from the loading screen on, the invariants checked after every
 /// step, and a new run of the game on the same store whenever the game closes itself. Every so many events,
-/// and after the last, a walk goes from wherever the monkey left the
-/// game through every screen, to show that each is still reachable; then the monkey carries on.
+/// and after the last, a walk goes from wherever the monkey left the game through every screen, to show that
+/// each is still reachable; then the monkey carries on.
 /// </summary>
 public sealed class MonkeyRun
 {
+    /// <summary>Often enough that a long run checks every screen's reach many times, seldom enough to cost nothing.</summary>
     public const int DefaultEventsBetweenWalks = 250_000;
 
     /// <summary>The walk's screens in order; the loading screen comes with the new run after the exit screen.</summary>
@@ -43,6 +44,7 @@ public sealed class MonkeyRun
     private readonly int[] sceneVisits = new int[6];
     private readonly long[] sceneSteps = new long[6];
     private GameSession session = null!;
+    private bool sessionOpen;
     private bool walking;
     private long steps;
     private int sessions;
@@ -57,10 +59,10 @@ public sealed class MonkeyRun
     public MonkeyRun(int events, int seed, ISettingsStore store, AdBehaviour ads = AdBehaviour.Fill, int longestGap = Monkey.DefaultLongestGap,
         int eventsBetweenWalks = DefaultEventsBetweenWalks)
     {
-        this.eventsBetweenWalks = Math.Max(eventsBetweenWalks, 1);
         this.seed = seed;
         this.store = store;
         this.ads = ads;
+        this.eventsBetweenWalks = Math.Max(eventsBetweenWalks, 1);
         monkey = new Monkey(events, seed, longestGap);
         invariants = new MonkeyInvariants(store);
     }
@@ -85,7 +87,7 @@ public sealed class MonkeyRun
         }
         finally
         {
-            if (session is not null) Close();
+            Close();
         }
         return new MonkeyReport(seed, monkey.Events, steps, sessions, walks, sceneVisits, sceneSteps, videosShown, videosRewarded, fullAdsRequested,
             $"Level {store.GetInt("Level")}, CharUnl {store.GetInt("CharUnl")}, CharCur {store.GetInt("CharCur")}, {store.GetInt("Coin")} coins");
@@ -181,6 +183,7 @@ public sealed class MonkeyRun
         Util.ResetForNewRun();
         session = new GameSession(GameScenes.Create(), store, new DesktopOptions { Headless = true, Ads = ads },
             [], audio: null, screenshot: _ => { }, TextWriter.Null, Today);
+        sessionOpen = true;
         sessions++;
         Visit(session.Engine.ActiveSceneIndex);
         session.Engine.SceneLoaded += Visit;
@@ -188,6 +191,8 @@ public sealed class MonkeyRun
 
     private void Close()
     {
+        if (!sessionOpen) return;
+        sessionOpen = false;
         fullAdsRequested += session.Activity.FullAdsRequested;
         session.Engine.Shutdown();
         session.Dispose();
