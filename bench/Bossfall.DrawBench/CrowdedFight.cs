@@ -4,9 +4,9 @@ using Bossfall.Game.Battle;
 using Bossfall.Game.Content;
 using Bossfall.Game.Content.Battle;
 using Bossfall.Platform;
-using Bossfall.Platform.Contacts;
 using Bossfall.Platform.Drawing;
 using Bossfall.Platform.Scene;
+using Bossfall.Tests.Performance;
 
 namespace Bossfall.DrawBench;
 
@@ -19,26 +19,7 @@ public sealed class CrowdedFight
 {
     private static readonly float[] lanes = [2.6f, 3.1f, -2.7f, -3.3f];
 
-    private static readonly Template enduringBoss = new("Enduring Boss", () =>
-    {
-        var obj = new SceneObject("Enduring Boss") { Tag = BossController.BossTag, Layer = BattleLayers.Boss };
-        obj.AddComponent(new SpriteDrawer { Frames = GameArt.BossFrames(0) });
-        obj.AddComponent(new BoxArea { Size = new Vector2(2f, 2.2f) });
-        var holder = obj.Add(new SceneObject("Spawn Points") { LocalPosition = new Vector3(-1.2f, 0, 0) });
-        for (int i = 0; i < 4; i++) holder.Add(new SceneObject($"Spawn Point {i}") { LocalPosition = new Vector3(0, 0.8f * (i - 1.5f), 0) });
-        obj.AddComponent(new BossController
-        {
-            maxHealth = int.MaxValue,
-            turnSpam = 5,
-            skills = SkillTemplates.BossShot(0),
-            explosionEffect = EffectTemplates.BossExplosion(0),
-            comboSpawnPoint = holder,
-            movementSpeed = 0.06f,
-            timeBetweenMovement = 1f,
-            timeBetweenSpamSkill = 0.5f,
-        });
-        return obj;
-    });
+    private static readonly Template enduringBoss = EnduringBoss.Make(0);
 
     private int tick;
 

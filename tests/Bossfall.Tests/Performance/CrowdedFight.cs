@@ -7,7 +7,6 @@ using Bossfall.Game.Content.Scenes;
 using Bossfall.Game.Core;
 using Bossfall.Platform;
 using Bossfall.Platform.Audio;
-using Bossfall.Platform.Contacts;
 using Bossfall.Platform.Drawing;
 using Bossfall.Platform.Scene;
 
@@ -25,26 +24,7 @@ public sealed class CrowdedFight
     private static readonly float[] heroLanes = [3.4f, 2.6f, -3.4f, -2.6f, 1f, -1.5f];
     private static readonly float[] bossLanes = [3.8f, 3f, -3.8f, -3f, 1f, -1.5f];
 
-    private static readonly Template enduringBoss = new("Enduring Boss", () =>
-    {
-        var obj = new SceneObject("Enduring Boss") { Tag = BossController.BossTag, Layer = BattleLayers.Boss };
-        obj.AddComponent(new SpriteDrawer { Frames = GameArt.BossFrames(0) });
-        obj.AddComponent(new BoxArea { Size = new Vector2(2f, 2.2f) });
-        var holder = obj.Add(new SceneObject("Spawn Points") { LocalPosition = new Vector3(-1.2f, 0, 0) });
-        for (int i = 0; i < 4; i++) holder.Add(new SceneObject($"Spawn Point {i}") { LocalPosition = new Vector3(0, 0.8f * (i - 1.5f), 0) });
-        obj.AddComponent(new BossController
-        {
-            maxHealth = int.MaxValue,
-            turnSpam = 5,
-            skills = SkillTemplates.BossShot(31),
-            explosionEffect = EffectTemplates.BossExplosion(31),
-            comboSpawnPoint = holder,
-            movementSpeed = 0.06f,
-            timeBetweenMovement = 1f,
-            timeBetweenSpamSkill = 0.5f,
-        });
-        return obj;
-    });
+    private static readonly Template enduringBoss = EnduringBoss.Make(31);
 
     private readonly Engine engine;
     private readonly PlayerController hero;
