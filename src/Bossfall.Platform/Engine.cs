@@ -394,22 +394,29 @@ public sealed class Engine
         if (!c.created)
         {
             c.created = true;
-            if (HasFrameTick(c.GetType())) added.Add(c);
+            c.steps = StepsOf(c.GetType());
+            if ((c.steps & LifecycleSteps.Tick) != 0) added.Add(c);
             awaitingFirstFrame.Add(c);
             c.OnCreate();
             if (c.destroyed || !c.Object.ActiveInHierarchy) return;
         }
         if (c.activated) return;
         c.activated = true;
-        c.OnActivate();
+        if ((c.steps & LifecycleSteps.Activate) != 0) c.OnActivate();
     }
 
-    // Most components (areas, widgets, markers) have no frame tick; leaving them out of the walk spares a tick
-    // a visit to each of them.
-    private static readonly ConcurrentDictionary<Type, bool> frameTicked = new();
+    // Most components (areas, widgets, markers) have no frame tick, and many do nothing on activation or
+    // deactivation; skipping the steps a type leaves empty spares a tick a visit to each of them, and a pooled
+    // copy's switch on and off a call to each.
+    private static readonly ConcurrentDictionary<Type, LifecycleSteps> stepsByType = new();
 
-    private static bool HasFrameTick(Type type) => frameTicked.GetOrAdd(type, static t =>
-        t.GetMethod(nameof(Component.OnTick), BindingFlags.Instance | BindingFlags.NonPublic, Type.EmptyTypes)!.DeclaringType != typeof(Component));
+    private static LifecycleSteps StepsOf(Type type) => stepsByType.GetOrAdd(type, static t =>
+        (Overrides(t, nameof(Component.OnTick)) ? LifecycleSteps.Tick : 0)
+        | (Overrides(t, nameof(Component.OnActivate)) ? LifecycleSteps.Activate : 0)
+        | (Overrides(t, nameof(Component.OnDeactivate)) ? LifecycleSteps.Deactivate : 0));
+
+    private static bool Overrides(Type type, string step) =>
+        type.GetMethod(step, BindingFlags.Instance | BindingFlags.NonPublic, Type.EmptyTypes)!.DeclaringType != typeof(Component);
 
     private void Deactivate(SceneObject obj)
     {
@@ -425,7 +432,7 @@ public sealed class Engine
         if (!c.activated) return;
         c.activated = false;
         c.StopAllRoutines();
-        c.OnDeactivate();
+        if ((c.steps & LifecycleSteps.Deactivate) != 0) c.OnDeactivate();
     }
 
     private void EndLife(SceneObject obj, bool active)

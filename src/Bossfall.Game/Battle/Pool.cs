@@ -11,7 +11,8 @@ namespace Bossfall.Game.Battle;
 public sealed class Pool
 {
     private int nextId;
-    private readonly Stack<SceneObject> inactive;
+    // Each waiting copy with its marker, so handing it out again needs no search of its components.
+    private readonly Stack<(SceneObject Copy, PoolIdentify? Marker)> inactive;
     private readonly SceneObject container;
     private Template? template;
 
@@ -19,7 +20,7 @@ public sealed class Pool
     {
         this.template = template;
         container = Engine.Current.CreateObject(template.Name + "_pool");
-        inactive = new Stack<SceneObject>(initQuantify);
+        inactive = new Stack<(SceneObject, PoolIdentify?)>(initQuantify);
     }
 
     public SceneObject Spawn(Vector3 position)
@@ -27,11 +28,11 @@ public sealed class Pool
         SceneObject? copy = null;
         while (inactive.Count > 0)
         {
-            var waiting = inactive.Pop();
+            var (waiting, marker) = inactive.Pop();
             if (SceneObject.IsLive(waiting))
             {
                 copy = waiting;
-                MarkWaiting(copy, false);
+                if (marker is not null) marker.waiting = false;
                 break;
             }
         }
@@ -41,13 +42,15 @@ public sealed class Pool
         return copy;
     }
 
-    public void Despawn(SceneObject copy)
+    public void Despawn(SceneObject copy) => Despawn(copy, PoolIdentify.Of(copy));
+
+    /// <summary>Puts back a copy whose marker the caller has already found.</summary>
+    internal void Despawn(SceneObject copy, PoolIdentify? marker)
     {
         copy.SetActive(false);
-        var marker = copy.GetComponent<PoolIdentify>();
         if (marker is { waiting: true }) return;
         if (marker is not null) marker.waiting = true;
-        inactive.Push(copy);
+        inactive.Push((copy, marker));
     }
 
     public void DestroyAll()
@@ -70,11 +73,6 @@ public sealed class Pool
             var child = container.GetChild(i);
             if (child.ActiveSelf) SmartPool.Despawn(child);
         }
-    }
-
-    private static void MarkWaiting(SceneObject copy, bool waiting)
-    {
-        if (copy.GetComponent<PoolIdentify>() is { } marker) marker.waiting = waiting;
     }
 
     private SceneObject MakeCopy(Vector3 position)

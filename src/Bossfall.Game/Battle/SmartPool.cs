@@ -36,13 +36,13 @@ public sealed class SmartPool : Component
 
     public static void Despawn(SceneObject obj)
     {
-        var marker = obj.GetComponent<PoolIdentify>();
+        var marker = PoolIdentify.Of(obj);
         if (marker?.pool is null)
         {
             obj.SetActive(false);
             return;
         }
-        marker.pool.Despawn(obj);
+        marker.pool.Despawn(obj, marker);
     }
 
     public static void Preload(Template template, int quantify)

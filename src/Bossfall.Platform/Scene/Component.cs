@@ -31,6 +31,9 @@ public abstract class Component
     internal bool destroyed;
     internal List<Routine>? routines;
 
+    // The lifecycle steps this component's type overrides; set at creation.
+    internal LifecycleSteps steps;
+
     /// <summary>The object this component is attached to; set before creation.</summary>
     public SceneObject Object { get; internal set; } = null!;
 

@@ -16,6 +16,9 @@ public sealed class SceneObject
     private Vector3 localScale = Vector3.One;
     private bool activeSelf = true;
 
+    // Own flag and every ancestor's, kept up to date on each switch and re-parenting: read far more than changed.
+    private bool activeInTree = true;
+
     public SceneObject(string name = "Object")
     {
         Name = name;
@@ -39,15 +42,7 @@ public sealed class SceneObject
 
     public bool ActiveSelf => activeSelf;
 
-    public bool ActiveInHierarchy
-    {
-        get
-        {
-            for (var o = this; o is not null; o = o.Parent)
-                if (!o.activeSelf) return false;
-            return !IsDestroyed;
-        }
-    }
+    public bool ActiveInHierarchy => activeInTree && !IsDestroyed;
 
     public ListView<Component> Components => new(components);
     public int ChildCount => children.Count;
@@ -95,6 +90,7 @@ public sealed class SceneObject
         if (activeSelf == value) return;
         bool wasActive = ActiveInHierarchy;
         activeSelf = value;
+        RefreshActiveInTree();
         if (!IsLiving || IsDestroyed) return;
         bool isActive = ActiveInHierarchy;
         if (wasActive != isActive)
@@ -113,6 +109,7 @@ public sealed class SceneObject
         if (Parent is not null) Parent.children.Remove(this);
         else Engine?.RemoveRoot(this);
         Parent = parent;
+        RefreshActiveInTree();
         if (parent is not null)
         {
             parent.children.Add(this);
@@ -208,6 +205,15 @@ public sealed class SceneObject
     {
         if (Parent is not null) Parent.children.Remove(this);
         Parent = null;
+        RefreshActiveInTree();
+    }
+
+    private void RefreshActiveInTree()
+    {
+        bool value = activeSelf && (Parent is null || Parent.activeInTree);
+        if (value == activeInTree) return;
+        activeInTree = value;
+        for (int i = 0; i < children.Count; i++) children[i].RefreshActiveInTree();
     }
 
     public override string ToString() => Name;
