@@ -13,9 +13,9 @@ public sealed class SmartPool : Component
 
     private static SmartPool? instance;
 
-    private readonly Dictionary<Template, Pool> pools = [];
+    // Pools by template id: every Spawn looks its pool up, and an index is cheaper than a hash.
+    private Pool?[] pools = new Pool?[16];
     private readonly List<PoolIdentify> spawned = [];
-    private readonly List<Template> missing = [];
     private Action<int>? sceneLoaded;
 
     private static SmartPool Instance
@@ -55,12 +55,12 @@ public sealed class SmartPool : Component
 
     public static void DestroyPool(Template template)
     {
-        if (Existing is { } registry && registry.pools.Remove(template, out var pool)) pool.DestroyAll();
+        if (Existing?.Take(template) is { } pool) pool.DestroyAll();
     }
 
     public static void ReturnPool(Template template)
     {
-        if (Existing is { } registry && registry.pools.TryGetValue(template, out var pool)) pool.ReturnPool();
+        if (Existing?.Find(template) is { } pool) pool.ReturnPool();
     }
 
     public static void ReturnPoolAll()
@@ -75,8 +75,18 @@ public sealed class SmartPool : Component
 
     private static Pool Init(Template template, int quantify)
     {
-        var pools = Instance.pools;
-        if (!pools.TryGetValue(template, out var pool)) pools[template] = pool = new Pool(template, quantify);
+        var registry = Instance;
+        int id = template.Id;
+        if (id >= registry.pools.Length) Array.Resize(ref registry.pools, Math.Max(id + 1, registry.pools.Length * 2));
+        return registry.pools[id] ??= new Pool(template, quantify);
+    }
+
+    private Pool? Find(Template template) => template.Id < pools.Length ? pools[template.Id] : null;
+
+    private Pool? Take(Template template)
+    {
+        var pool = Find(template);
+        if (pool is not null) pools[template.Id] = null;
         return pool;
     }
 
@@ -93,11 +103,8 @@ public sealed class SmartPool : Component
 
     private void ForgetMissingPools()
     {
-        missing.Clear();
-        foreach (var (template, pool) in pools)
-            if (!pool.CheckPoolExist()) missing.Add(template);
-        foreach (var template in missing) pools.Remove(template);
-        missing.Clear();
+        for (int i = 0; i < pools.Length; i++)
+            if (pools[i] is { } pool && !pool.CheckPoolExist()) pools[i] = null;
         Engine.UnloadUnusedAssets();
     }
 }

@@ -6,7 +6,12 @@ namespace Bossfall.Platform.Scene;
 /// </summary>
 public sealed class Template(string name, Func<SceneObject> build)
 {
+    private static int nextId;
+
     public string Name { get; } = name;
+
+    /// <summary>A small number unique to this template in the run, from 0 up, for tables indexed by template.</summary>
+    public int Id { get; } = Interlocked.Increment(ref nextId) - 1;
 
     /// <summary>Builds a dormant copy; the engine names it after the template.</summary>
     public SceneObject Build()
