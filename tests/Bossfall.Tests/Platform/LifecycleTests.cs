@@ -88,6 +88,37 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void Being_active_in_the_hierarchy_follows_every_switch_and_move_of_an_ancestor()
+    {
+        var engine = EngineWith(_ => { });
+        engine.Start(0);
+        var objects = new[] { "A", "B", "C", "D", "E" }.Select(n => engine.CreateObject(n)).ToArray();
+        var random = new Random(5);
+        for (int step = 0; step < 2000; step++)
+        {
+            var o = objects[random.Next(objects.Length)];
+            if (random.Next(2) == 0)
+            {
+                o.SetActive(!o.ActiveSelf);
+            }
+            else
+            {
+                var parent = random.Next(4) == 0 ? null : objects[random.Next(objects.Length)];
+                bool cycle = false;
+                for (var p = parent; p is not null; p = p.Parent) cycle |= p == o;
+                if (!cycle) o.SetParent(parent);
+            }
+
+            foreach (var x in objects)
+            {
+                bool walked = true;
+                for (var p = x; p is not null; p = p.Parent) walked &= p.ActiveSelf;
+                Assert.True(walked == x.ActiveInHierarchy, $"{x} at step {step}");
+            }
+        }
+    }
+
+    [Fact]
     public void Destroying_deactivates_then_destroys_the_whole_branch_and_it_reads_as_gone()
     {
         SceneObject root = null!;
