@@ -122,7 +122,7 @@ public static class FixtureScenes
     }
 
     private static SceneObject Element(string name, RectF rect) =>
-        new(name) { LocalPosition = new Vector3(rect.X + rect.Width / 2, rect.Y + rect.Height / 2, 0) };
+        new(name) { LocalPosition = new Vector3(rect.Centre, 0) };
 
     private static SceneObject Image(string name, RectF rect, Sprite sprite, Color colour)
     {

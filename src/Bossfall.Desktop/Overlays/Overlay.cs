@@ -90,7 +90,7 @@ public abstract class Overlay
         var r = CloseButton;
         Fill(renderer, r, PanelEdge);
         Fill(renderer, new RectF(r.X + 6, r.Y + 6, r.Width - 12, r.Height - 12), new Color(0.55f, 0.12f, 0.12f));
-        DrawCentred(renderer, "X", new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2), 64, TextColour);
+        DrawCentred(renderer, "X", r.Centre, 64, TextColour);
     }
 
     protected static void DrawCentred(IRenderer renderer, string text, Vector2 centre, float size, Color colour)

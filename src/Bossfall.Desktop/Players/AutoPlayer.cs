@@ -207,7 +207,7 @@ public sealed class AutoPlayer : IStandInPlayer
     private void OnAdvert(GameSession session)
     {
         advertSteps++;
-        var closeButton = new Vector2(Overlay.CloseButton.X + Overlay.CloseButton.Width / 2, Overlay.CloseButton.Y + Overlay.CloseButton.Height / 2);
+        var closeButton = Overlay.CloseButton.Centre;
         if (session.Overlays.Current is RewardedVideoOverlay video)
         {
             if (eyes.IsActive("PreLoseRoundDialog")) videoSeen = true;

@@ -48,11 +48,8 @@ internal sealed class AutoPlayerEyes
 
     public bool CanTap(SceneObject obj, UiElement element, out Vector2 centre)
     {
-        var rect = element.ScreenRect;
-        centre = new Vector2(rect.X + rect.Width / 2, rect.Y + rect.Height / 2);
-        for (var hit = engine!.Pointer.HitTest(centre); hit is not null; hit = hit.Parent)
-            if (hit == obj) return true;
-        return false;
+        centre = element.ScreenRect.Centre;
+        return engine!.Pointer.Reaches(centre, obj);
     }
 
     private SceneObject? Search(string name)

@@ -147,7 +147,7 @@ public sealed class Monkey : IStandInPlayer
         if (session.Overlays.IsShowing)
         {
             // Only a quarter of the time, so videos also play to their reward.
-            if (random.Next(4) == 0) targets.Add(MonkeyButtons.Centre(Overlay.CloseButton));
+            if (random.Next(4) == 0) targets.Add(Overlay.CloseButton.Centre);
             return;
         }
         var engine = session.Engine;

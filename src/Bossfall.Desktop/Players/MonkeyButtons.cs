@@ -1,6 +1,5 @@
 using System.Numerics;
 using Bossfall.Platform;
-using Bossfall.Platform.Scene;
 using Bossfall.Platform.UI;
 
 namespace Bossfall.Desktop.Players;
@@ -12,10 +11,8 @@ internal static class MonkeyButtons
     {
         centre = default;
         if (!button.Interactable || button.Object.GetComponent<UiElement>() is not { } element) return false;
-        centre = Centre(element.ScreenRect);
-        for (var o = engine.Pointer.HitTest(centre); o is not null; o = o.Parent)
-            if (o == button.Object) return true;
-        return false;
+        centre = element.ScreenRect.Centre;
+        return engine.Pointer.Reaches(centre, button.Object);
     }
 
     /// <summary>A quick test before the costly hit test: buttons scrolled off the canvas cannot be tapped.</summary>
@@ -24,6 +21,4 @@ internal static class MonkeyButtons
         var p = button.Object.Position;
         return p.X is >= 0 and <= 1920 && p.Y is >= 0 and <= 1080;
     }
-
-    public static Vector2 Centre(RectF r) => new(r.X + r.Width / 2, r.Y + r.Height / 2);
 }

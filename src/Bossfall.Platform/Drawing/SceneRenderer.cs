@@ -198,7 +198,7 @@ public sealed class SceneRenderer
         if (image.PreserveAspect)
         {
             float k = MathF.Min(rect.Width / sprite.Width, rect.Height / sprite.Height);
-            rect = RectF.FromCentre(new Vector2(rect.X + rect.Width / 2, rect.Y + rect.Height / 2), new Vector2(sprite.Width * k, sprite.Height * k));
+            rect = RectF.FromCentre(rect.Centre, new Vector2(sprite.Width * k, sprite.Height * k));
         }
         float fill = image.FillAmount;
         var source = new RectF(0, 0, sprite.Width * fill, sprite.Height);

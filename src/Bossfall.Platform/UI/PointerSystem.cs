@@ -120,6 +120,14 @@ public sealed class PointerSystem
         return null;
     }
 
+    /// <summary>Whether a press at the point would land on the object or on something inside it.</summary>
+    public bool Reaches(Vector2 point, SceneObject target)
+    {
+        for (var o = HitTest(point); o is not null; o = o.Parent)
+            if (o == target) return true;
+        return false;
+    }
+
     /// <summary>The topmost pointer target at a canvas point, or null.</summary>
     public SceneObject? HitTest(Vector2 point)
     {

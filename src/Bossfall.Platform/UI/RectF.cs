@@ -7,6 +7,7 @@ public readonly record struct RectF(float X, float Y, float Width, float Height)
 {
     public float Right => X + Width;
     public float Bottom => Y + Height;
+    public Vector2 Centre => new(X + Width / 2, Y + Height / 2);
 
     public static RectF FromCentre(Vector2 centre, Vector2 size) =>
         new(centre.X - size.X / 2, centre.Y - size.Y / 2, size.X, size.Y);
