@@ -151,7 +151,7 @@ public sealed class AutoPlayerSoak
         foreach (var (_, handler) in EventManager.AllHandlers())
         {
             handlers++;
-            if (handler.Target is Component { IsDestroyed: true }) stale++;
+            if (StaleHandlers.GoneComponent(handler) is not null) stale++;
         }
         int objects = 0;
         foreach (var root in session.Engine.Roots) objects += CountObjects(root);

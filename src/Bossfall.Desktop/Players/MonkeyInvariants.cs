@@ -1,5 +1,3 @@
-using System.Reflection;
-using System.Runtime.CompilerServices;
 using Bossfall.Game.Art;
 using Bossfall.Game.Content;
 using Bossfall.Game.Content.Scenes;
@@ -18,7 +16,6 @@ namespace Bossfall.Desktop.Players;
 public sealed class MonkeyInvariants
 {
     private readonly ISettingsStore store;
-    private readonly Dictionary<Type, FieldInfo[]> capturedComponents = [];
     private int coin;
     private int heroesUnlocked;
 
@@ -70,31 +67,10 @@ public sealed class MonkeyInvariants
     {
         foreach (var (id, handler) in EventManager.AllHandlers())
         {
-            if (GoneComponent(handler.Target) is { } gone)
+            if (StaleHandlers.GoneComponent(handler) is { } gone)
                 return $"the bus still holds a {id} handler of the destroyed {gone.GetType().Name} on '{gone.Object.Name}'";
         }
         return null;
-    }
-
-    /// <summary>The destroyed component a handler would act on: its target, or one a lambda's closure captured.</summary>
-    private Component? GoneComponent(object? target)
-    {
-        if (target is Component component) return component.IsDestroyed ? component : null;
-        if (target is null || !target.GetType().IsDefined(typeof(CompilerGeneratedAttribute))) return null;
-        foreach (var field in CapturedComponents(target.GetType()))
-            if (field.GetValue(target) is Component { IsDestroyed: true } captured) return captured;
-        return null;
-    }
-
-    private FieldInfo[] CapturedComponents(Type closure)
-    {
-        if (!capturedComponents.TryGetValue(closure, out var fields))
-        {
-            fields = Array.FindAll(closure.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic),
-                f => typeof(Component).IsAssignableFrom(f.FieldType));
-            capturedComponents[closure] = fields;
-        }
-        return fields;
     }
 
     private int Read(string key) => store.HasKey(key) ? store.GetInt(key) : 0;
