@@ -27,14 +27,14 @@ public sealed class ProgramTests : IDisposable
     }
 
     [Fact]
-    public void ABadOptionExitsWithCode2AndOneLine()
+    public void a_bad_option_exits_with_code_2_and_one_line()
     {
         Assert.Equal(ExitCodes.BadUsage, Program.Main(["--foo"]));
         Assert.Equal("bossfall: unknown option '--foo' (see --help)" + Environment.NewLine, error.ToString());
     }
 
     [Fact]
-    public void ABadScriptLineExitsWithCode2AndOneLine()
+    public void a_bad_script_line_exits_with_code_2_and_one_line()
     {
         string path = Path.GetTempFileName();
         try
@@ -52,7 +52,7 @@ public sealed class ProgramTests : IDisposable
     }
 
     [Fact]
-    public void HelpPrintsTheUsageAndExitsWithCode0()
+    public void help_prints_the_usage_and_exits_with_code_0()
     {
         Assert.Equal(ExitCodes.Success, Program.Main(["--help"]));
         Assert.Contains("Usage: bossfall", output.ToString(), StringComparison.Ordinal);

@@ -8,7 +8,7 @@ namespace Bossfall.Tests.Platform;
 public sealed class SilentAudioTests
 {
     [Fact]
-    public void ItRemembersTheLatestSoundsInOrderButNotEverySoundOfALongRun()
+    public void it_remembers_the_latest_sounds_in_order_but_not_every_sound_of_a_long_run()
     {
         var audio = new SilentAudio(new GameClock());
         var source = new AudioSource { Clip = new AudioClip("tick", new short[60]) };

@@ -20,7 +20,7 @@ public sealed class SimulatedRewardedVideoTests : IDisposable
     public void Dispose() => session.Dispose();
 
     [Fact]
-    public void TheRewardComesOnlyWhenTheCountdownCompletesWhileTheGameStandsStill()
+    public void the_reward_comes_only_when_the_countdown_completes_while_the_game_stands_still()
     {
         Start(AdBehaviour.Fill);
         session.StepUntil(() => seen.Contains("loaded"));
@@ -42,7 +42,7 @@ public sealed class SimulatedRewardedVideoTests : IDisposable
     }
 
     [Fact]
-    public void EachNotificationReachesTheGameAtTheStepAfterItWasSentHoweverFastTheStepsCome()
+    public void each_notification_reaches_the_game_at_the_step_after_it_was_sent_however_fast_the_steps_come()
     {
         Start(AdBehaviour.Fill);
         session.Steps(SimulatedRewardedVideo.LoadSteps);
@@ -65,7 +65,7 @@ public sealed class SimulatedRewardedVideoTests : IDisposable
 
     [Theory]
     [MemberData(nameof(EarlyCloses))]
-    public void ClosingTheVideoEarlyEarnsNothing(string how)
+    public void closing_the_video_early_earns_nothing(string how)
     {
         Start(AdBehaviour.Fill);
         session.StepUntil(() => seen.Contains("loaded"));
@@ -92,7 +92,7 @@ public sealed class SimulatedRewardedVideoTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Fills))]
-    public void TheAdsOptionDecidesWhichLoadsFill(AdBehaviour behaviour, bool[] expected)
+    public void the_ads_option_decides_which_loads_fill(AdBehaviour behaviour, bool[] expected)
     {
         Start(behaviour);
         var outcomes = new List<bool>();

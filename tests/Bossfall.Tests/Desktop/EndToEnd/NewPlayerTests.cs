@@ -29,7 +29,7 @@ public sealed class NewPlayerTests : IDisposable
     private string Data => Path.Combine(folder, "data");
 
     [Fact]
-    public void ANewPlayerWinsTheFirstLevelAndAfterARestartFindsTheSecondOpenAndTheCoinsKept()
+    public void a_new_player_wins_the_first_level_and_after_a_restart_finds_the_second_open_and_the_coins_kept()
     {
         if (Directory.Exists(Shots)) Directory.Delete(Shots, recursive: true);
         output.WriteLine($"screenshots in {Shots}");

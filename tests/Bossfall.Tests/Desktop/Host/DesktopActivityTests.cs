@@ -23,7 +23,7 @@ public sealed class DesktopActivityTests : IDisposable
     }
 
     [Fact]
-    public void EveryHostMethodAnswersByItsNameWithNoArguments()
+    public void every_host_method_answers_by_its_name_with_no_arguments()
     {
         session = FixtureSession.Start(headless: true, output: output);
         object activity = session.Engine.Host.CurrentActivity!;
@@ -44,7 +44,7 @@ public sealed class DesktopActivityTests : IDisposable
     }
 
     [Fact]
-    public void TheAdvertStopsTheGameAndClosesByItselfAfterThreeSeconds()
+    public void the_advert_stops_the_game_and_closes_by_itself_after_three_seconds()
     {
         session = FixtureSession.Start(headless: false);
         Util.showQC();
@@ -64,7 +64,7 @@ public sealed class DesktopActivityTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Closings))]
-    public void TheClickOrKeyThatClosesTheAdvertNeverReachesTheGame(string how)
+    public void the_click_or_key_that_closes_the_advert_never_reaches_the_game(string how)
     {
         session = FixtureSession.Start(headless: false);
         session.Steps(5);

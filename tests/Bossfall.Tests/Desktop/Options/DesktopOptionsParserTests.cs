@@ -14,7 +14,7 @@ public sealed class DesktopOptionsParserTests
     }
 
     [Fact]
-    public void NoArgumentsGiveTheDefaults()
+    public void no_arguments_give_the_defaults()
     {
         var options = Parse([]);
 
@@ -29,7 +29,7 @@ public sealed class DesktopOptionsParserTests
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void EveryOptionIsRead(bool joined)
+    public void every_option_is_read(bool joined)
     {
         (string Name, string? Value)[] given =
         [
@@ -68,7 +68,7 @@ public sealed class DesktopOptionsParserTests
     }
 
     [Fact]
-    public void TheAdUnitComesFromTheEnvironmentUnlessTheCommandLineNamesOne()
+    public void the_ad_unit_comes_from_the_environment_unless_the_command_line_names_one()
     {
         Func<string, string?> environment = name => name == DesktopOptions.AdUnitVariable ? "deployed-unit" : null;
 
@@ -78,7 +78,7 @@ public sealed class DesktopOptionsParserTests
     }
 
     [Fact]
-    public void HelpEndsTheReading()
+    public void help_ends_the_reading()
     {
         Assert.True(Parse(["--seed", "3", "--help", "--no-such-option"]).Help);
         Assert.True(Parse(["-h"]).Help);
@@ -106,7 +106,7 @@ public sealed class DesktopOptionsParserTests
     [InlineData("bossfall: --data-dir needs DIR (see --help)", "--data-dir=")]
     [InlineData("bossfall: --script needs FILE (see --help)", "--script")]
     [InlineData("bossfall: --fullscreen takes no value, got 'yes' (see --help)", "--fullscreen=yes")]
-    public void ABadOptionGivesOneLineNamingIt(string message, params string[] args)
+    public void a_bad_option_gives_one_line_naming_it(string message, params string[] args)
     {
         Assert.False(DesktopOptionsParser.TryParse(["--headless", .. args], NoEnvironment, out DesktopOptions? options, out string error));
 

@@ -29,7 +29,7 @@ public sealed class AdvertFaultSessionTests : IDisposable
     }
 
     [Fact]
-    public void WithNoFillTheOffersSayTryLaterPayNothingAndTheContinueCountdownRunsOut()
+    public void with_no_fill_the_offers_say_try_later_pay_nothing_and_the_continue_countdown_runs_out()
     {
         Start(AdBehaviour.NoFill);
         session.Steps(SimulatedRewardedVideo.LoadSteps + 10);
@@ -50,7 +50,7 @@ public sealed class AdvertFaultSessionTests : IDisposable
     }
 
     [Fact]
-    public void WithFlakyLoadsAFailedLoadCostsNothingAndTheNextScreenLoadsAgain()
+    public void with_flaky_loads_a_failed_load_costs_nothing_and_the_next_screen_loads_again()
     {
         Start(AdBehaviour.Flaky);
         WatchAndCollect(); // the first load fills
@@ -69,7 +69,7 @@ public sealed class AdvertFaultSessionTests : IDisposable
     }
 
     [Fact]
-    public void AContinueVideoInTheRealSessionRevivesOnceAndTheNextDeathIsOfferedAgain()
+    public void a_continue_video_in_the_real_session_revives_once_and_the_next_death_is_offered_again()
     {
         Start(AdBehaviour.Fill);
         EnterLevel0AndDie();
@@ -99,7 +99,7 @@ public sealed class AdvertFaultSessionTests : IDisposable
 
     [Theory]
     [MemberData(nameof(HostsWithoutAdverts))]
-    public void AHostThatCannotShowAdvertsLeavesEveryPathThatAsksForOneWorking(string host, object? activity)
+    public void a_host_that_cannot_show_adverts_leaves_every_path_that_asks_for_one_working(string host, object? activity)
     {
         Start(AdBehaviour.Fill, new FakeHost(activity)); // the first home screen asks for an advert
 

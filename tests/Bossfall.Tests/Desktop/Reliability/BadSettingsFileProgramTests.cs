@@ -15,7 +15,7 @@ public sealed class BadSettingsFileProgramTests : IDisposable
 
     [Theory]
     [MemberData(nameof(BadFiles))]
-    public void TheGameStartsAndReportsTheFileOnce(string kind)
+    public void the_game_starts_and_reports_the_file_once(string kind)
     {
         string data = Path.Combine(folder, "data");
         Directory.CreateDirectory(data);

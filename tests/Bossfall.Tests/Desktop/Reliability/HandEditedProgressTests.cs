@@ -38,7 +38,7 @@ public sealed class HandEditedProgressTests : IDisposable
     [InlineData(-5, -5, -3, 99, int.MaxValue, 0)]
     [InlineData(int.MinValue, 95, 7, 7, int.MinValue, -40)]
     [InlineData(1000, 94, 0, 0, 10, 23)] // in range: the walk itself
-    public void TheGameCopesWithOutOfRangeProgress(int coin, int level, int charUnl, int charCur, int watchesLeft, int day)
+    public void the_game_copes_with_out_of_range_progress(int coin, int level, int charUnl, int charCur, int watchesLeft, int day)
     {
         var edited = new Dictionary<string, int>
         {
@@ -90,7 +90,7 @@ public sealed class HandEditedProgressTests : IDisposable
     }
 
     [Fact]
-    public void AutoplayOnOutOfRangeProgressPlaysOnWithDeathsContinuesAndFlakyVideos()
+    public void autoplay_on_out_of_range_progress_plays_on_with_deaths_continues_and_flaky_videos()
     {
         var store = new MemorySettingsStore();
         foreach (var (key, value) in new[] { ("Coin", int.MaxValue - 3), ("Level", 9999), ("CharUnl", 99), ("CharCur", -1), ("NumberWatchDay", -5), ("DayNow", 99) })

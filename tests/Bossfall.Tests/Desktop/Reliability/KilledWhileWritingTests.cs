@@ -24,7 +24,7 @@ public sealed class KilledWhileWritingTests : IDisposable
     public void Dispose() => Directory.Delete(root, recursive: true);
 
     [Fact]
-    public async Task NoCompletedWriteIsLostHoweverOftenTheProgramIsKilled()
+    public async Task no_completed_write_is_lost_however_often_the_program_is_killed()
     {
         if (OperatingSystem.IsWindows())
         {

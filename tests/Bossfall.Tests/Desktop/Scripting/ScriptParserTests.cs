@@ -13,7 +13,7 @@ public sealed class ScriptParserTests
     }
 
     [Fact]
-    public void EveryCommandIsRead()
+    public void every_command_is_read()
     {
         const string script = "# a demo\r\n"
             + "\r\n"
@@ -54,7 +54,7 @@ public sealed class ScriptParserTests
     [InlineData("F11", KeyboardKey.F11)]
     [InlineData("Enter", KeyboardKey.Enter)]
     [InlineData("leftalt", KeyboardKey.LeftAlt)]
-    public void KeysGoByTheirRaylibNames(string name, KeyboardKey expected)
+    public void keys_go_by_their_raylib_names(string name, KeyboardKey expected)
     {
         Assert.True(ScriptParser.TryParseKey(name, out KeyboardKey key));
         Assert.Equal(expected, key);
@@ -83,7 +83,7 @@ public sealed class ScriptParserTests
     [InlineData("5 screenshot", "screenshot needs a FILE")]
     [InlineData("5 screenshot # no name", "screenshot needs a FILE")]
     [InlineData("5 quit now", "quit takes nothing more, got 'now'")]
-    public void ABadLineStopsWithOneLineNamingFileLineAndFault(string badLine, string problem)
+    public void a_bad_line_stops_with_one_line_naming_file_line_and_fault(string badLine, string problem)
     {
         string text = "# header\n1 move 10 10\n\n" + badLine + "\n9 quit\n";
 
@@ -94,7 +94,7 @@ public sealed class ScriptParserTests
     }
 
     [Fact]
-    public void AScriptThatCannotBeReadSaysSo()
+    public void a_script_that_cannot_be_read_says_so()
     {
         string path = Path.Combine(Path.GetTempPath(), "bossfall-no-such-script-" + Guid.NewGuid().ToString("N"));
 
@@ -105,7 +105,7 @@ public sealed class ScriptParserTests
     }
 
     [Fact]
-    public void AFileIsReadWhole()
+    public void a_file_is_read_whole()
     {
         string path = Path.GetTempFileName();
         try

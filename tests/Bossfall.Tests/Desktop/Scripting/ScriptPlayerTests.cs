@@ -23,7 +23,7 @@ public sealed class ScriptPlayerTests
     }
 
     [Fact]
-    public void CommandsComeOutByTickKeepingScriptOrderWithinATick()
+    public void commands_come_out_by_tick_keeping_script_order_within_a_tick()
     {
         var player = Play("""
             5 press 1 1
@@ -43,7 +43,7 @@ public sealed class ScriptPlayerTests
     }
 
     [Fact]
-    public void CommandsOfTicksThatWereNotAskedForComeWithTheNextCall()
+    public void commands_of_ticks_that_were_not_asked_for_come_with_the_next_call()
     {
         var player = Play("1 key Space\n3 quit\n");
 
@@ -54,7 +54,7 @@ public sealed class ScriptPlayerTests
     }
 
     [Fact]
-    public void AskingEachTickAllocatesNothing()
+    public void asking_each_tick_allocates_nothing()
     {
         var player = Play("1 click 5 5\n100 key Z\n200 quit\n");
         player.Due(0);

@@ -8,7 +8,7 @@ namespace Bossfall.Tests.Desktop.Sound;
 public sealed class WavFileTests
 {
     [Fact]
-    public void RaylibDecodesTheClipAsMono16BitAtItsOwnRate()
+    public void raylib_decodes_the_clip_as_mono_16_bit_at_its_own_rate()
     {
         short[] samples = [0, 1000, -1000, short.MaxValue, short.MinValue, 7];
         var clip = new AudioClip("test", samples, 22050);

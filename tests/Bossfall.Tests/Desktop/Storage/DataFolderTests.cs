@@ -11,7 +11,7 @@ public sealed class DataFolderTests
     [InlineData("", "/home/ann", "/home/ann/.local/share")]
     [InlineData(null, "/home/ann", "/home/ann/.local/share")]
     [InlineData(null, null, null)]
-    public void XdgDataHomeFollowsTheBaseDirectoryRules(string? dataHome, string? home, string? expected)
+    public void xdg_data_home_follows_the_base_directory_rules(string? dataHome, string? home, string? expected)
     {
         string? found = DataFolder.XdgDataHome(name => name switch
         {
@@ -24,7 +24,7 @@ public sealed class DataFolderTests
     }
 
     [Fact]
-    public void TheDefaultOnLinuxIsTheGamesFolderInTheDataHome()
+    public void the_default_on_linux_is_the_games_folder_in_the_data_home()
     {
         if (!OperatingSystem.IsLinux())
         {

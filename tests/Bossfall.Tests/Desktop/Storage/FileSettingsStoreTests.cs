@@ -28,7 +28,7 @@ public sealed class FileSettingsStoreTests : IDisposable
     private string[] KeptAside() => Directory.GetFiles(folder, FileSettingsStore.FileName + "*.corrupt-*");
 
     [Fact]
-    public void ValuesSurviveIntoTheNextRun()
+    public void values_survive_into_the_next_run()
     {
         string[] keys = ["Coin", "", "with \"quotes\" and \\ slash", "line\nbreak\ttab", "héros ✓", "{\"Coin\": 1}"];
         var first = Open();
@@ -56,7 +56,7 @@ public sealed class FileSettingsStoreTests : IDisposable
     }
 
     [Fact]
-    public void EachChangeIsOnDiskAtOnceWithThePreviousFileAsBackup()
+    public void each_change_is_on_disk_at_once_with_the_previous_file_as_backup()
     {
         var store = Open();
         store.SetInt("Coin", 10);
@@ -76,7 +76,7 @@ public sealed class FileSettingsStoreTests : IDisposable
     [InlineData("{\"Coin\": 1.5}")]
     [InlineData("{\"Coin\": 3000000000}")]
     [InlineData("{\"Coin\": \"7\"}")]
-    public void ACorruptFileIsKeptAsideAndTheGameStartsClean(string corrupt)
+    public void a_corrupt_file_is_kept_aside_and_the_game_starts_clean(string corrupt)
     {
         Directory.CreateDirectory(folder);
         File.WriteAllText(MainFile, corrupt);
@@ -111,7 +111,7 @@ public sealed class FileSettingsStoreTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Garbage))]
-    public void BytesThatAreNoSettingsAreKeptAsideAndTheBackupIsUsed(string what, byte[] garbage)
+    public void bytes_that_are_no_settings_are_kept_aside_and_the_backup_is_used(string what, byte[] garbage)
     {
         Open().SetInt("Coin", 40);
         Open().SetInt("Coin", 41);
@@ -125,7 +125,7 @@ public sealed class FileSettingsStoreTests : IDisposable
     }
 
     [Fact]
-    public void AHandEditedFileIsReadWithItsByteOrderMarkCommentsLastCommaAndSpacing()
+    public void a_hand_edited_file_is_read_with_its_byte_order_mark_comments_last_comma_and_spacing()
     {
         Directory.CreateDirectory(folder);
         File.WriteAllText(MainFile, "{\r\n  \"Level\" :  9999 , // was 3\r\n\t\"Coin\":-5, /* twice */ \"Coin\": 12,\r\n}\r\n", new System.Text.UTF8Encoding(true));
@@ -138,7 +138,7 @@ public sealed class FileSettingsStoreTests : IDisposable
     }
 
     [Fact]
-    public void AHugeFileIsKeptAsideUnreadSoTheGameStartsAsUsual()
+    public void a_huge_file_is_kept_aside_unread_so_the_game_starts_as_usual()
     {
         Open().SetInt("Coin", 70);
         Open().SetInt("Coin", 71);
@@ -160,7 +160,7 @@ public sealed class FileSettingsStoreTests : IDisposable
     }
 
     [Fact]
-    public void AFileOfValidSettingsBeyondTheLimitIsNotReadEither()
+    public void a_file_of_valid_settings_beyond_the_limit_is_not_read_either()
     {
         var many = new Dictionary<string, int>();
         for (int i = 0; many.Count < 60_000; i++)
@@ -181,7 +181,7 @@ public sealed class FileSettingsStoreTests : IDisposable
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void TheBackupIsUsedWhenTheMainFileIsUnreadableOrMissing(bool missing)
+    public void the_backup_is_used_when_the_main_file_is_unreadable_or_missing(bool missing)
     {
         var store = Open();
         store.SetInt("Coin", 100);
@@ -210,7 +210,7 @@ public sealed class FileSettingsStoreTests : IDisposable
     }
 
     [Fact]
-    public void AnUnreadableBackupIsKeptAsideTooAndTheGameStartsClean()
+    public void an_unreadable_backup_is_kept_aside_too_and_the_game_starts_clean()
     {
         Directory.CreateDirectory(folder);
         File.WriteAllText(MainFile, "{");
@@ -226,7 +226,7 @@ public sealed class FileSettingsStoreTests : IDisposable
     }
 
     [Fact]
-    public void AWriteInterruptedBeforeTheRenameLeavesTheLastCompletedWriteWhole()
+    public void a_write_interrupted_before_the_rename_leaves_the_last_completed_write_whole()
     {
         var store = Open();
         store.SetInt("Coin", 5);
@@ -248,7 +248,7 @@ public sealed class FileSettingsStoreTests : IDisposable
     }
 
     [Fact]
-    public void AFolderThatCannotBeWrittenLeavesTheGameRunningInMemory()
+    public void a_folder_that_cannot_be_written_leaves_the_game_running_in_memory()
     {
         File.WriteAllText(folder, "a file where the folder should be");
         try
@@ -272,7 +272,7 @@ public sealed class FileSettingsStoreTests : IDisposable
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void InAReadOnlyFolderTheGameStartsWithItsProgressAndKeepsChangesInMemory(bool mainCorrupt)
+    public void in_a_read_only_folder_the_game_starts_with_its_progress_and_keeps_changes_in_memory(bool mainCorrupt)
     {
         var first = Open();
         first.SetInt("Coin", 30);
@@ -313,7 +313,7 @@ public sealed class FileSettingsStoreTests : IDisposable
     }
 
     [Fact]
-    public void NoFolderAtAllMeansProgressInMemoryAndOneMessage()
+    public void no_folder_at_all_means_progress_in_memory_and_one_message()
     {
         var store = new FileSettingsStore(null, errors);
         store.SetInt("Coin", 4);

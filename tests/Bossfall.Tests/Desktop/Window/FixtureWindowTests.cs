@@ -15,7 +15,7 @@ public sealed class FixtureWindowTests : IDisposable
     public void Dispose() => Directory.Delete(folder, recursive: true);
 
     [Fact]
-    public void TheCanvasIsDrawnTheSameAtEveryWindowSizeAndAScriptedClickPressesTheButton()
+    public void the_canvas_is_drawn_the_same_at_every_window_size_and_a_scripted_click_presses_the_button()
     {
         var canvases = new List<PngImage>();
         foreach (string size in new[] { "1280x720", "800x600" })
@@ -48,7 +48,7 @@ public sealed class FixtureWindowTests : IDisposable
     }
 
     [Fact]
-    public void TheAdvertCoversTheGameAndTheClickThatClosesItNeverReachesTheGame()
+    public void the_advert_covers_the_game_and_the_click_that_closes_it_never_reaches_the_game()
     {
         string open = Path.Combine(folder, "open.png");
         string closed = Path.Combine(folder, "closed.png");
@@ -69,7 +69,7 @@ public sealed class FixtureWindowTests : IDisposable
     }
 
     [Fact]
-    public void TheRealMouseClicksThroughTheLetterboxOntoCanvasPixels()
+    public void the_real_mouse_clicks_through_the_letterbox_onto_canvas_pixels()
     {
         // An 800 x 600 window shows the canvas at 800/1920 scale with 75-pixel bars above and below.
         const float scale = 800f / 1920;
@@ -91,7 +91,7 @@ public sealed class FixtureWindowTests : IDisposable
     }
 
     [Fact]
-    public void TheRealEscapeKeyClosesTheAdvertAndNotTheWindow()
+    public void the_real_escape_key_closes_the_advert_and_not_the_window()
     {
         string shot = Path.Combine(folder, "escape.png");
         string script = Path.Combine(folder, "escape.txt");

@@ -17,7 +17,7 @@ public sealed class LetterboxTests
 
     [Theory]
     [MemberData(nameof(Windows))]
-    public void TheCanvasFitsWholeAndCentredAndTheMouseMapsBackToCanvasPixels(int width, int height, float scale, float x, float y)
+    public void the_canvas_fits_whole_and_centred_and_the_mouse_maps_back_to_canvas_pixels(int width, int height, float scale, float x, float y)
     {
         var box = Letterbox.Fit(width, height, 1920, 1080);
 

@@ -11,7 +11,7 @@ public sealed class ProgramRunTests : IDisposable
     public void Dispose() => Directory.Delete(folder, recursive: true);
 
     [Fact]
-    public void ABadOptionOrScriptLineStopsWithOneLineAndExitCode2()
+    public void a_bad_option_or_script_line_stops_with_one_line_and_exit_code_2()
     {
         string script = Path.Combine(folder, "bad.txt");
         File.WriteAllText(script, "# a comment\n10 click 5 5\n20 tap 1 2\n");
@@ -31,7 +31,7 @@ public sealed class ProgramRunTests : IDisposable
     [Theory]
     [InlineData(null, "bossfall: no display to open a window on")]
     [InlineData(":1789", "bossfall: cannot reach the X display ':1789'")]
-    public void WithoutADisplayTheProgramSaysSoInOneLineAndExitsWith1(string? display, string message)
+    public void without_a_display_the_program_says_so_in_one_line_and_exits_with_1(string? display, string message)
     {
         var result = DesktopProgram.Run(["--data-dir", folder],
             environment: new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = null });
@@ -41,7 +41,7 @@ public sealed class ProgramRunTests : IDisposable
     }
 
     [Fact]
-    public void TheGameRunsHeadlessForAFewHundredTicksAndQuitsCleanly()
+    public void the_game_runs_headless_for_a_few_hundred_ticks_and_quits_cleanly()
     {
         string script = Path.Combine(folder, "run.txt");
         File.WriteAllText(script, "100 screenshot shot.png\n400 quit\n");
@@ -56,7 +56,7 @@ public sealed class ProgramRunTests : IDisposable
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void AFailureInsideTheGameEndsTheProgramWithOneLineAndExitCode1(bool headless)
+    public void a_failure_inside_the_game_ends_the_program_with_one_line_and_exit_code_1(bool headless)
     {
         string[] args = headless ? ["--headless", "--data-dir", folder] : ["--data-dir", folder];
 

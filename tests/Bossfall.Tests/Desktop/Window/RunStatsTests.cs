@@ -15,7 +15,7 @@ public sealed class RunStatsTests : IDisposable
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void AskedForTheProgramSaysOnceWhenItsFirstFrameShowedAndAtTheEndItsHeapPeak(bool asked)
+    public void asked_for_the_program_says_once_when_its_first_frame_showed_and_at_the_end_its_heap_peak(bool asked)
     {
         string script = Path.Combine(folder, "quit.txt");
         File.WriteAllText(script, "20 quit\n");
