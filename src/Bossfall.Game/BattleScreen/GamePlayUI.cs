@@ -18,9 +18,6 @@ public sealed class GamePlayUI : Component
 {
     private const float DimmedAlpha = 80f / 255f;
 
-    private static readonly Key[] SkillDigits = [Key.One, Key.Two, Key.Three, Key.Four, Key.Five];
-    private static readonly Key[] SkillLetters = [Key.Z, Key.X, Key.C, Key.V, Key.B];
-
     private static GamePlayUI? instance;
 
     /// <summary>The live battle screen, or null once its scene has gone.</summary>
@@ -125,15 +122,15 @@ public sealed class GamePlayUI : Component
         EventManager.Remove(EventID.UpdatePlayerLevelText, updatePlayerLevelText!);
     }
 
-    /// <summary>Keyboard shortcuts beside the buttons: skills on 1-5 and Z X C V B, pause on P or the back key.</summary>
+    /// <summary>Shortcuts beside the buttons: the five skills and pause, or the back key, on their bound keys and pad buttons.</summary>
     protected override void OnTick()
     {
         if (roundOver) return;
         var input = Engine.Input;
-        if (input.WasKeyPressed(Key.P) || input.WasKeyPressed(Key.Escape)) PauseGame();
+        if (input.WasActionPressed(GameAction.Pause) || input.WasActionPressed(GameAction.Back)) PauseGame();
         if (pause) return;
-        for (int mode = 0; mode < SkillDigits.Length; mode++)
-            if (input.WasKeyPressed(SkillDigits[mode]) || input.WasKeyPressed(SkillLetters[mode])) CastSkill(mode);
+        for (int mode = 0; mode <= (int)SkillMode.Chaos; mode++)
+            if (input.WasActionPressed(GameAction.BasicSkill + mode)) CastSkill(mode);
     }
 
     private void UpdateSkillActive(int index) => SetSkillAlpha(index, 1f);

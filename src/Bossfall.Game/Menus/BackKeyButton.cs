@@ -4,7 +4,7 @@ using Bossfall.Platform.Scene;
 namespace Bossfall.Game.Menus;
 
 /// <summary>
-/// Runs a screen's back operation when Escape is let go. Acting on the release means the key is already up
+/// Runs a screen's back operation when the back key (Escape, or B on a pad) is let go. Acting on the release means the key is already up
 /// when the next screen starts, so the home screen does not read it as a request to quit.
 /// </summary>
 public sealed class BackKeyButton : Component
@@ -15,9 +15,9 @@ public sealed class BackKeyButton : Component
 
     protected override void OnTick()
     {
-        bool down = Engine.Input.IsKeyDown(Key.Escape);
+        bool down = Engine.Input.IsActionDown(GameAction.Back);
         // A tap shorter than a tick shows only as "pressed since the last tick".
-        if ((wasDown || Engine.Input.WasKeyPressed(Key.Escape)) && !down) onBack?.Invoke();
+        if ((wasDown || Engine.Input.WasActionPressed(GameAction.Back)) && !down) onBack?.Invoke();
         wasDown = down;
     }
 }

@@ -4,14 +4,18 @@ namespace Bossfall.Platform.Device;
 
 /// <summary>
 /// What the player does, fed by the desktop window or a test before each tick: one pointer (the mouse as the
-/// finger) in canvas pixels with (0, 0) at the top left, the keys, and the wheel.
+/// finger) in canvas pixels with (0, 0) at the top left, the keys, the wheel and a gamepad. The game asks for
+/// <see cref="GameAction"/>s, which the bound keys and the pad's fixed buttons both give.
 /// </summary>
 public sealed class Input
 {
     private static readonly int KeyCount = Enum.GetValues<Key>().Length;
+    private static readonly int PadButtonCount = Enum.GetValues<PadButton>().Length;
 
     private readonly bool[] down = new bool[KeyCount];
     private readonly bool[] pressedSinceTick = new bool[KeyCount];
+    private readonly bool[] padDown = new bool[PadButtonCount];
+    private readonly bool[] padPressedSinceTick = new bool[PadButtonCount];
     private float pendingWheel;
 
     public Vector2 PointerPosition { get; private set; }
@@ -19,6 +23,18 @@ public sealed class Input
 
     /// <summary>Wheel notches this tick; positive means away from the player.</summary>
     public float Wheel { get; private set; }
+
+    /// <summary>The keys of each action; the options screen changes them.</summary>
+    public KeyBindings Bindings { get; } = new();
+
+    /// <summary>The pad's left stick, each axis -1..1, y growing downwards as on the canvas.</summary>
+    public Vector2 PadStick { get; private set; }
+
+    /// <summary>The window has the keyboard's focus; true when there is no window.</summary>
+    public bool WindowFocused { get; set; } = true;
+
+    /// <summary>Set by the game while the system cursor would only be in the way (the hero is being steered).</summary>
+    public bool CursorHidden { get; set; }
 
     public void SetPointer(Vector2 canvasPosition, bool isDown)
     {
@@ -32,6 +48,14 @@ public sealed class Input
         down[(int)key] = isDown;
     }
 
+    public void SetPadButton(PadButton button, bool isDown)
+    {
+        if (isDown && !padDown[(int)button]) padPressedSinceTick[(int)button] = true;
+        padDown[(int)button] = isDown;
+    }
+
+    public void SetPadStick(Vector2 stick) => PadStick = stick;
+
     public void AddWheel(float notches) => pendingWheel += notches;
 
     public bool IsKeyDown(Key key) => down[(int)key];
@@ -39,8 +63,38 @@ public sealed class Input
     /// <summary>The key went down since the previous tick (a tap shorter than a tick still counts).</summary>
     public bool WasKeyPressed(Key key) => pressedSinceTick[(int)key];
 
+    public bool IsPadButtonDown(PadButton button) => padDown[(int)button];
+
+    public bool WasPadButtonPressed(PadButton button) => padPressedSinceTick[(int)button];
+
+    /// <summary>A key bound to the action, or the pad's button for it, is held.</summary>
+    public bool IsActionDown(GameAction action) => Any(action, down, padDown);
+
+    /// <summary>A key bound to the action, or the pad's button for it, went down since the previous tick.</summary>
+    public bool WasActionPressed(GameAction action) => Any(action, pressedSinceTick, padPressedSinceTick);
+
     /// <summary>The device's back key is held in this tick.</summary>
-    public bool BackKeyHeld => IsKeyDown(Key.Escape) || pressedSinceTick[(int)Key.Escape];
+    public bool BackKeyHeld => IsActionDown(GameAction.Back) || WasActionPressed(GameAction.Back);
+
+    /// <summary>
+    /// The pad's buttons are fixed: the d-pad steers, A X Y and the shoulders cast the five skills, Start
+    /// pauses, and B or Back is the back key.
+    /// </summary>
+    public static bool PadGives(PadButton button, GameAction action) => (button, action) switch
+    {
+        (PadButton.Up, GameAction.SteerUp) => true,
+        (PadButton.Down, GameAction.SteerDown) => true,
+        (PadButton.Left, GameAction.SteerLeft) => true,
+        (PadButton.Right, GameAction.SteerRight) => true,
+        (PadButton.A, GameAction.BasicSkill) => true,
+        (PadButton.X, GameAction.ComboSkill) => true,
+        (PadButton.Y, GameAction.UniqueSkill) => true,
+        (PadButton.RightShoulder, GameAction.UltimateSkill) => true,
+        (PadButton.LeftShoulder, GameAction.ChaosSkill) => true,
+        (PadButton.Start, GameAction.Pause) => true,
+        (PadButton.B or PadButton.Back, GameAction.Back) => true,
+        _ => false,
+    };
 
     internal void BeginTick()
     {
@@ -51,5 +105,15 @@ public sealed class Input
     internal void EndTick()
     {
         Array.Clear(pressedSinceTick);
+        Array.Clear(padPressedSinceTick);
+    }
+
+    private bool Any(GameAction action, bool[] keys, bool[] pad)
+    {
+        for (int slot = 0; slot < KeyBindings.SlotsPerAction; slot++)
+            if (Bindings.Get(action, slot) is Key key && keys[(int)key]) return true;
+        for (int button = 0; button < pad.Length; button++)
+            if (pad[button] && PadGives((PadButton)button, action)) return true;
+        return false;
     }
 }
