@@ -19,7 +19,7 @@ public class TickAllocationTests
     }
 
     [Fact]
-    public void A_warm_crowded_fight_tick_allocates_nothing()
+    public void a_warm_crowded_fight_tick_allocates_nothing()
     {
         var h = new Harness(CrowdedFight.Scenes());
         h.Engine.Audio = CrowdedFight.Mute;
@@ -33,7 +33,7 @@ public class TickAllocationTests
     }
 
     [Fact]
-    public void A_steady_tick_of_the_real_battle_with_its_hud_allocates_nothing()
+    public void a_steady_tick_of_the_real_battle_with_its_hud_allocates_nothing()
     {
         var h = new Harness();
         h.Engine.Audio = CrowdedFight.Mute;

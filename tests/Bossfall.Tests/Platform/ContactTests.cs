@@ -29,7 +29,7 @@ public class ContactTests
     private List<string> Contacts() => log.Where(l => l.Contains(":contact:")).ToList();
 
     [Fact]
-    public void Overlapping_areas_notify_both_objects_once()
+    public void overlapping_areas_notify_both_objects_once()
     {
         Box("a", 0);
         Box("b", 0.5f);
@@ -40,7 +40,7 @@ public class ContactTests
     }
 
     [Fact]
-    public void A_circle_touches_a_box_only_when_its_edge_reaches_it()
+    public void a_circle_touches_a_box_only_when_its_edge_reaches_it()
     {
         var box = Box("box", 0);
         var c = new SceneObject("circle") { LocalPosition = new Vector3(1.2f, 0, 0) };
@@ -54,7 +54,7 @@ public class ContactTests
     }
 
     [Fact]
-    public void Layer_pairs_that_never_touch_are_skipped()
+    public void layer_pairs_that_never_touch_are_skipped()
     {
         engine.Contacts.SetNeverTouch(8, 8);
         Box("shot1", 0, layer: 8);
@@ -68,7 +68,7 @@ public class ContactTests
     }
 
     [Fact]
-    public void A_switched_off_area_touches_nothing_and_enters_again_when_switched_back_on()
+    public void a_switched_off_area_touches_nothing_and_enters_again_when_switched_back_on()
     {
         Box("a", 0);
         var b = Box("b", 0.5f);
@@ -86,7 +86,7 @@ public class ContactTests
     }
 
     [Fact]
-    public void A_reused_object_that_was_switched_off_enters_again()
+    public void a_reused_object_that_was_switched_off_enters_again()
     {
         Box("target", 0);
         var shot = Box("shot", 0.5f);
@@ -99,7 +99,7 @@ public class ContactTests
     }
 
     [Fact]
-    public void The_second_side_still_hears_of_a_contact_after_the_first_switched_itself_off()
+    public void the_second_side_still_hears_of_a_contact_after_the_first_switched_itself_off()
     {
         var a = new SceneObject("a");
         a.AddComponent(new BoxArea());

@@ -31,7 +31,7 @@ public class DrawingTests
     private static Sprite Pic(string name) => Sprite.Solid(name, Color.White, 32, pixelsPerUnit: 32);
 
     [Fact]
-    public void The_world_draws_by_sorting_order_then_hierarchy_and_the_ui_on_top()
+    public void the_world_draws_by_sorting_order_then_hierarchy_and_the_ui_on_top()
     {
         var game = new Harness(new SceneTable().Add(0, e =>
         {
@@ -75,7 +75,7 @@ public class DrawingTests
     }
 
     [Fact]
-    public void A_scroll_list_keeps_its_content_between_its_ends_whatever_the_drag_or_wheel()
+    public void a_scroll_list_keeps_its_content_between_its_ends_whatever_the_drag_or_wheel()
     {
         SceneObject content = null!;
         var game = new Harness(new SceneTable().Add(0, e =>

@@ -16,7 +16,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void A_loaded_scene_runs_every_creation_step_before_any_first_frame()
+    public void a_loaded_scene_runs_every_creation_step_before_any_first_frame()
     {
         var engine = EngineWith(e =>
         {
@@ -36,7 +36,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void A_copy_made_during_a_tick_is_created_at_once_and_has_its_first_frame_next_tick()
+    public void a_copy_made_during_a_tick_is_created_at_once_and_has_its_first_frame_next_tick()
     {
         var template = new Template("Shot", () =>
         {
@@ -56,7 +56,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void Switching_on_and_off_activates_and_deactivates_every_time_and_creates_once()
+    public void switching_on_and_off_activates_and_deactivates_every_time_and_creates_once()
     {
         SceneObject child = null!;
         var engine = EngineWith(e =>
@@ -88,7 +88,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void Being_active_in_the_hierarchy_follows_every_switch_and_move_of_an_ancestor()
+    public void being_active_in_the_hierarchy_follows_every_switch_and_move_of_an_ancestor()
     {
         var engine = EngineWith(_ => { });
         engine.Start(0);
@@ -119,7 +119,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void Destroying_deactivates_then_destroys_the_whole_branch_and_it_reads_as_gone()
+    public void destroying_deactivates_then_destroys_the_whole_branch_and_it_reads_as_gone()
     {
         SceneObject root = null!;
         var engine = EngineWith(e =>
@@ -144,7 +144,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void Destroying_one_component_leaves_its_object_and_the_others()
+    public void destroying_one_component_leaves_its_object_and_the_others()
     {
         SceneObject obj = null!;
         var engine = EngineWith(e =>
@@ -164,7 +164,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void A_delayed_destroy_waits_scaled_seconds()
+    public void a_delayed_destroy_waits_scaled_seconds()
     {
         SceneObject doomed = null!;
         var engine = EngineWith(e => doomed = e.Adopt(new SceneObject("Doomed")));
@@ -177,7 +177,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void A_component_that_removes_its_object_on_creation_runs_nothing_else()
+    public void a_component_that_removes_its_object_on_creation_runs_nothing_else()
     {
         var engine = EngineWith(e =>
         {
@@ -192,7 +192,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void Loading_a_scene_keeps_survivors_destroys_the_rest_and_then_notifies()
+    public void loading_a_scene_keeps_survivors_destroys_the_rest_and_then_notifies()
     {
         SceneObject keeper = null!;
         var engine = EngineWith(
@@ -219,7 +219,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void Changes_made_while_ticking_are_taken_in_at_the_change_point()
+    public void changes_made_while_ticking_are_taken_in_at_the_change_point()
     {
         var engine = EngineWith(e =>
         {

@@ -46,7 +46,7 @@ public class PointerTests
     }
 
     [Fact]
-    public void The_topmost_active_element_gets_the_press()
+    public void the_topmost_active_element_gets_the_press()
     {
         game.Press(500, 500);
         Assert.Contains("front:press", log);
@@ -58,7 +58,7 @@ public class PointerTests
     }
 
     [Fact]
-    public void Drag_and_release_follow_the_pressed_element_wherever_the_pointer_goes()
+    public void drag_and_release_follow_the_pressed_element_wherever_the_pointer_goes()
     {
         game.Press(500, 500).Move(700, 500).Move(900, 500);
         game.Release(900, 500);
@@ -66,7 +66,7 @@ public class PointerTests
     }
 
     [Fact]
-    public void A_click_needs_the_release_over_the_pressed_element()
+    public void a_click_needs_the_release_over_the_pressed_element()
     {
         game.Click(500, 500);
         Assert.Contains("front:click", log);
@@ -76,7 +76,7 @@ public class PointerTests
     }
 
     [Fact]
-    public void A_button_runs_its_bound_operations_with_their_arguments()
+    public void a_button_runs_its_bound_operations_with_their_arguments()
     {
         var picked = new List<int>();
         var game2 = new Harness(new SceneTable().Add(0, e =>

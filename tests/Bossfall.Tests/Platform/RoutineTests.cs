@@ -43,7 +43,7 @@ public class RoutineTests
     }
 
     [Fact]
-    public void The_first_step_runs_inside_the_start_call()
+    public void the_first_step_runs_inside_the_start_call()
     {
         host.StartRoutine("R", Steps("r", Wait.Seconds(1)));
         Assert.Equal(["r:0"], log);
@@ -55,7 +55,7 @@ public class RoutineTests
     [InlineData(1f, 1.5f, 90)]
     [InlineData(1f, 0.05f, 3)]
     [InlineData(0f, 0.5f, -1)]
-    public void A_wait_ends_on_the_tick_its_scaled_time_is_reached(float scale, float seconds, int ticks)
+    public void a_wait_ends_on_the_tick_its_scaled_time_is_reached(float scale, float seconds, int ticks)
     {
         engine.Clock.TimeScale = scale;
         host.StartRoutine(Steps("r", Wait.Seconds(seconds)));
@@ -63,7 +63,7 @@ public class RoutineTests
     }
 
     [Fact]
-    public void Real_seconds_run_on_while_time_is_stopped()
+    public void real_seconds_run_on_while_time_is_stopped()
     {
         engine.Clock.TimeScale = 0;
         host.StartRoutine(Steps("r", Wait.RealSeconds(0.5f)));
@@ -71,7 +71,7 @@ public class RoutineTests
     }
 
     [Fact]
-    public void Next_tick_and_end_of_tick_waits_resume_in_order()
+    public void next_tick_and_end_of_tick_waits_resume_in_order()
     {
         host.StartRoutine(Steps("next", Wait.NextTick, 2));
         host.StartRoutine(Steps("end", Wait.EndOfTick, 2));
@@ -83,7 +83,7 @@ public class RoutineTests
     }
 
     [Fact]
-    public void Stopping_by_name_stops_every_routine_of_that_name_only()
+    public void stopping_by_name_stops_every_routine_of_that_name_only()
     {
         host.StartRoutine("Shield", Steps("a", Wait.Seconds(1)));
         host.StartRoutine("Shield", Steps("b", Wait.Seconds(1)));
@@ -97,7 +97,7 @@ public class RoutineTests
     }
 
     [Fact]
-    public void Switching_the_object_off_ends_its_routines_for_good()
+    public void switching_the_object_off_ends_its_routines_for_good()
     {
         host.StartRoutine("R", Steps("r", Wait.Seconds(0.1f)));
         host.Object.SetActive(false);
@@ -107,7 +107,7 @@ public class RoutineTests
     }
 
     [Fact]
-    public void An_old_handle_cannot_stop_a_newer_routine_reusing_its_storage()
+    public void an_old_handle_cannot_stop_a_newer_routine_reusing_its_storage()
     {
         var old = host.StartRoutine(Steps("old", Wait.NextTick));
         engine.Tick();
@@ -121,7 +121,7 @@ public class RoutineTests
     }
 
     [Fact]
-    public void A_routine_may_stop_itself_or_start_another_in_a_step()
+    public void a_routine_may_stop_itself_or_start_another_in_a_step()
     {
         IEnumerator<Wait> SelfStopping()
         {

@@ -47,7 +47,7 @@ public class AdvertOrderingTests
 
     [Theory]
     [MemberData(nameof(Viewings))]
-    public void A_granted_continue_revives_exactly_once_whatever_the_order(string order, Action<ScriptedRewardedVideo> view)
+    public void a_granted_continue_revives_exactly_once_whatever_the_order(string order, Action<ScriptedRewardedVideo> view)
     {
         DieAndAskForTheVideo();
 
@@ -62,7 +62,7 @@ public class AdvertOrderingTests
     }
 
     [Fact]
-    public void A_video_that_fails_to_load_leaves_the_offer_open_and_a_later_video_still_revives()
+    public void a_video_that_fails_to_load_leaves_the_offer_open_and_a_later_video_still_revives()
     {
         run.Video.FillAtOnce = false;
         H.Run(0.5f);
@@ -88,7 +88,7 @@ public class AdvertOrderingTests
     }
 
     [Fact]
-    public void A_video_closed_before_its_reward_keeps_the_offer_and_a_second_video_revives()
+    public void a_video_closed_before_its_reward_keeps_the_offer_and_a_second_video_revives()
     {
         DieAndAskForTheVideo();
 
@@ -112,7 +112,7 @@ public class AdvertOrderingTests
 
     [Theory]
     [MemberData(nameof(LateNotifications))]
-    public void Notifications_that_arrive_after_the_battle_gave_way_to_the_level_selection_break_nothing(string late)
+    public void notifications_that_arrive_after_the_battle_gave_way_to_the_level_selection_break_nothing(string late)
     {
         DieAndAskForTheVideo();
         run.Video.OffThread = true;
@@ -143,7 +143,7 @@ public class AdvertOrderingTests
     }
 
     [Fact]
-    public void A_coin_reward_that_lands_on_another_menu_is_paid_there_once()
+    public void a_coin_reward_that_lands_on_another_menu_is_paid_there_once()
     {
         H.Engine.LoadScene(GameScenes.Home);
         H.Run(0.5f);

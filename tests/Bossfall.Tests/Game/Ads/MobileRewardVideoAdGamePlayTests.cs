@@ -35,7 +35,7 @@ public class MobileRewardVideoAdGamePlayTests
     private float Health => H.Object("PlayerHealthBar").GetRequired<UiImage>().FillAmount;
 
     [Fact]
-    public void Its_watch_button_shows_a_loaded_video()
+    public void its_watch_button_shows_a_loaded_video()
     {
         controller.ButtonGift();
         Assert.True(Util.viewVideoContinue);
@@ -43,7 +43,7 @@ public class MobileRewardVideoAdGamePlayTests
     }
 
     [Fact]
-    public void Without_a_video_it_shows_the_message_at_the_templates_size_and_the_countdown_goes_on()
+    public void without_a_video_it_shows_the_message_at_the_templates_size_and_the_countdown_goes_on()
     {
         var test = new MobileRewardVideoAdGamePlayTests(videoReady: false);
         test.controller.ButtonGift();
@@ -53,7 +53,7 @@ public class MobileRewardVideoAdGamePlayTests
     }
 
     [Fact]
-    public void A_granted_reward_hides_the_offer_and_revives_once_and_its_close_does_not_lose_the_round()
+    public void a_granted_reward_hides_the_offer_and_revives_once_and_its_close_does_not_lose_the_round()
     {
         controller.ButtonGift();
 
@@ -71,7 +71,7 @@ public class MobileRewardVideoAdGamePlayTests
     }
 
     [Fact]
-    public void A_video_closed_without_its_reward_requests_the_next_hides_the_offer_and_loses()
+    public void a_video_closed_without_its_reward_requests_the_next_hides_the_offer_and_loses()
     {
         controller.ButtonGift();
         int loads = run.Video.Loads;
@@ -87,7 +87,7 @@ public class MobileRewardVideoAdGamePlayTests
     }
 
     [Fact]
-    public void Destroying_it_stops_its_notifications()
+    public void destroying_it_stops_its_notifications()
     {
         H.Engine.Destroy(controller);
         Assert.Equal(0, run.Video.RewardListeners);

@@ -52,7 +52,7 @@ public class MobileRewardVideoAdTests
     }
 
     [Fact]
-    public void A_menu_message_floats_larger_at_the_centre_for_two_seconds_and_drops_a_second_one_meanwhile()
+    public void a_menu_message_floats_larger_at_the_centre_for_two_seconds_and_drops_a_second_one_meanwhile()
     {
         var h = LevelSelection(videoReady: false).Harness;
 
@@ -75,7 +75,7 @@ public class MobileRewardVideoAdTests
     }
 
     [Fact]
-    public void The_continue_offer_without_a_video_keeps_counting_and_shows_the_message_at_its_own_size()
+    public void the_continue_offer_without_a_video_keeps_counting_and_shows_the_message_at_its_own_size()
     {
         var run = new BattleScreenRun(videoReady: false);
         var h = run.Harness;
@@ -92,7 +92,7 @@ public class MobileRewardVideoAdTests
     }
 
     [Fact]
-    public void A_coin_reward_opens_the_screens_reward_dialog_and_uses_one_of_the_days_videos()
+    public void a_coin_reward_opens_the_screens_reward_dialog_and_uses_one_of_the_days_videos()
     {
         var run = LevelSelection();
         var h = run.Harness;
@@ -110,7 +110,7 @@ public class MobileRewardVideoAdTests
     }
 
     [Fact]
-    public void A_video_closed_before_its_reward_pays_nothing_costs_nothing_and_the_next_one_is_requested()
+    public void a_video_closed_before_its_reward_pays_nothing_costs_nothing_and_the_next_one_is_requested()
     {
         var run = LevelSelection();
         var h = run.Harness;
@@ -125,7 +125,7 @@ public class MobileRewardVideoAdTests
     }
 
     [Fact]
-    public void The_last_video_of_the_day_leaves_the_allowance_at_zero_and_never_below()
+    public void the_last_video_of_the_day_leaves_the_allowance_at_zero_and_never_below()
     {
         var run = LevelSelection();
         var h = run.Harness;
@@ -140,7 +140,7 @@ public class MobileRewardVideoAdTests
     }
 
     [Fact]
-    public void A_reward_on_an_allowance_edited_far_below_zero_leaves_it_at_zero_rather_than_wrapping_to_the_top()
+    public void a_reward_on_an_allowance_edited_far_below_zero_leaves_it_at_zero_rather_than_wrapping_to_the_top()
     {
         var run = LevelSelection();
         var h = run.Harness;
@@ -156,7 +156,7 @@ public class MobileRewardVideoAdTests
     [InlineData(1)]
     [InlineData(3)]
     [InlineData(5)]
-    public void A_reward_where_no_screen_can_take_it_pays_nothing(int scene)
+    public void a_reward_where_no_screen_can_take_it_pays_nothing(int scene)
     {
         var table = BattleScreenRun.HudOnly().Add(scene, engine =>
         {
@@ -178,7 +178,7 @@ public class MobileRewardVideoAdTests
     }
 
     [Fact]
-    public void A_reward_on_the_battle_screen_with_no_offer_open_revives_nobody()
+    public void a_reward_on_the_battle_screen_with_no_offer_open_revives_nobody()
     {
         var run = new BattleScreenRun();
         EventManager.Trigger(EventID.UpdatePlayerHealthBar, 40);
@@ -191,7 +191,7 @@ public class MobileRewardVideoAdTests
     }
 
     [Fact]
-    public void A_notification_raised_on_another_thread_is_handled_on_the_game_thread_at_the_next_tick()
+    public void a_notification_raised_on_another_thread_is_handled_on_the_game_thread_at_the_next_tick()
     {
         var run = new BattleScreenRun();
         var h = run.Harness;
@@ -209,7 +209,7 @@ public class MobileRewardVideoAdTests
     }
 
     [Fact]
-    public void A_newer_controller_replaces_the_older_so_each_notification_is_handled_once()
+    public void a_newer_controller_replaces_the_older_so_each_notification_is_handled_once()
     {
         var run = new BattleScreenRun();
         var older = Controller;

@@ -6,7 +6,7 @@ namespace Bossfall.Tests.Game.Art;
 public class ContactSheetsTests
 {
     [Fact]
-    public void Sheets_are_written_as_png_files_with_their_sizes_in_the_header()
+    public void sheets_are_written_as_png_files_with_their_sizes_in_the_header()
     {
         string directory = Path.Combine(Path.GetTempPath(), "bossfall-sheets-" + Guid.NewGuid().ToString("N"));
         try

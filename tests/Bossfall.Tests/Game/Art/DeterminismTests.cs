@@ -7,7 +7,7 @@ public class DeterminismTests
 {
     // The painters are fed only by their seeds, so clearing the caches and painting again must give the same bytes.
     [Fact]
-    public void Painting_again_gives_the_same_bytes()
+    public void painting_again_gives_the_same_bytes()
     {
         var first = Snapshot();
         GameArt.ClearCache();

@@ -34,7 +34,7 @@ public class GameArtTests
 
     [Theory]
     [MemberData(nameof(AllPictures))]
-    public void Every_picture_exists_and_is_not_blank(string group, Func<Sprite[]> pictures)
+    public void every_picture_exists_and_is_not_blank(string group, Func<Sprite[]> pictures)
     {
         foreach (var sprite in pictures())
         {
@@ -44,7 +44,7 @@ public class GameArtTests
     }
 
     [Fact]
-    public void Pictures_are_cached_and_world_pictures_have_the_agreed_sizes()
+    public void pictures_are_cached_and_world_pictures_have_the_agreed_sizes()
     {
         Assert.Same(GameArt.BossFrames(3), GameArt.BossFrames(3));
         for (int b = 0; b < GameArt.BossCount; b++)
@@ -74,7 +74,7 @@ public class GameArtTests
     }
 
     [Fact]
-    public void Out_of_range_indices_are_refused_with_a_clear_message()
+    public void out_of_range_indices_are_refused_with_a_clear_message()
     {
         var error = Assert.Throws<ArgumentOutOfRangeException>(() => GameArt.BossFrames(GameArt.BossCount));
         Assert.Contains("0..31", error.Message);
@@ -83,7 +83,7 @@ public class GameArtTests
     }
 
     [Fact]
-    public void The_32_bosses_are_pairwise_distinct_in_shape()
+    public void the_32_bosses_are_pairwise_distinct_in_shape()
     {
         var silhouettes = Enumerable.Range(0, GameArt.BossCount).Select(b => Silhouette(GameArt.BossFrames(b)[0])).ToArray();
         for (int a = 0; a < silhouettes.Length; a++)
@@ -95,7 +95,7 @@ public class GameArtTests
     }
 
     [Fact]
-    public void The_font_covers_printable_ascii_and_measures_text()
+    public void the_font_covers_printable_ascii_and_measures_text()
     {
         var font = GameArt.Font();
         for (char c = ' '; c <= '~'; c++)
@@ -110,7 +110,7 @@ public class GameArtTests
     }
 
     [Fact]
-    public void Far_layers_join_up_when_tiled()
+    public void far_layers_join_up_when_tiled()
     {
         for (int world = 0; world < GameArt.WorldCount; world++)
             foreach (var layer in GameArt.BackgroundLayer(world))
@@ -127,7 +127,7 @@ public class GameArtTests
     }
 
     [Fact]
-    public void Panels_made_to_size_keep_a_four_to_one_pixel_scale()
+    public void panels_made_to_size_keep_a_four_to_one_pixel_scale()
     {
         var panel = GameArt.Panel(760, 560);
         Assert.Equal((190, 140), (panel.Width, panel.Height));

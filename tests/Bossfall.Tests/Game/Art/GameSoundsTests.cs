@@ -6,7 +6,7 @@ namespace Bossfall.Tests.Game.Art;
 public class GameSoundsTests
 {
     [Fact]
-    public void Every_clip_is_audible_without_clipping()
+    public void every_clip_is_audible_without_clipping()
     {
         for (int id = 0; id < GameSounds.Count; id++)
         {
@@ -21,7 +21,7 @@ public class GameSoundsTests
     }
 
     [Fact]
-    public void Effects_are_short_and_the_music_is_a_long_loop()
+    public void effects_are_short_and_the_music_is_a_long_loop()
     {
         for (int id = 0; id < GameSounds.Count; id++)
             if (id != GameSounds.MusicBackground)
@@ -37,7 +37,7 @@ public class GameSoundsTests
     }
 
     [Fact]
-    public void Unknown_ids_are_refused()
+    public void unknown_ids_are_refused()
     {
         Assert.Throws<ArgumentOutOfRangeException>(() => GameSounds.Clip(GameSounds.Count));
         Assert.Throws<ArgumentOutOfRangeException>(() => GameSounds.Volume(-1));

@@ -48,7 +48,7 @@ public class BossTests
     private static void Hit(int damage) => EventManager.Trigger(EventID.OnBossTakeDamage, damage);
 
     [Fact]
-    public void Hits_lower_the_bar_until_a_hit_at_the_remaining_health_kills()
+    public void hits_lower_the_bar_until_a_hit_at_the_remaining_health_kills()
     {
         var (h, log, boss) = Boss();
         Hit(50);
@@ -65,7 +65,7 @@ public class BossTests
     }
 
     [Fact]
-    public void Two_lethal_shots_in_one_tick_pay_once_and_the_death_is_announced_once_two_seconds_later()
+    public void two_lethal_shots_in_one_tick_pay_once_and_the_death_is_announced_once_two_seconds_later()
     {
         var (h, log, boss) = Boss();
         var ultimate = SkillTemplates.HeroShot(0, ShotKind.Ultimate);
@@ -87,7 +87,7 @@ public class BossTests
     }
 
     [Fact]
-    public void The_boss_first_slides_2_5_left_and_picks_among_its_five_points_every_pause()
+    public void the_boss_first_slides_2_5_left_and_picks_among_its_five_points_every_pause()
     {
         var (h, _, boss) = Boss(turnSpam: 0);
         h.Run(1.9f);
@@ -102,7 +102,7 @@ public class BossTests
     }
 
     [Fact]
-    public void Volleys_start_from_the_holder_and_its_first_children_only()
+    public void volleys_start_from_the_holder_and_its_first_children_only()
     {
         var (h, _, boss) = Boss(turnSpam: 3, spamPause: 0.5f);
         var starts = new HashSet<float>();
@@ -120,7 +120,7 @@ public class BossTests
     }
 
     [Fact]
-    public void A_volley_is_turn_spam_shots_a_tenth_of_a_second_apart_after_the_pause()
+    public void a_volley_is_turn_spam_shots_a_tenth_of_a_second_apart_after_the_pause()
     {
         var (h, _, _) = Boss(turnSpam: 2, spamPause: 1f);
         var spawned = new List<long>();
@@ -138,7 +138,7 @@ public class BossTests
     }
 
     [Fact]
-    public void With_no_volley_size_the_boss_never_fires()
+    public void with_no_volley_size_the_boss_never_fires()
     {
         var (h, _, _) = Boss(turnSpam: 0, spamPause: 0.2f);
         h.Run(5);
@@ -146,7 +146,7 @@ public class BossTests
     }
 
     [Fact]
-    public void While_paused_the_boss_finishes_its_slide_but_neither_turns_nor_fires()
+    public void while_paused_the_boss_finishes_its_slide_but_neither_turns_nor_fires()
     {
         var (h, _, boss) = Boss(turnSpam: 3, spamPause: 0.5f);
         h.Engine.Clock.TimeScale = 0;
@@ -156,7 +156,7 @@ public class BossTests
     }
 
     [Fact]
-    public void Tuning_grows_from_world_to_world()
+    public void tuning_grows_from_world_to_world()
     {
         for (int b = 1; b < GameArt.BossCount; b++)
         {

@@ -13,7 +13,7 @@ public class FightTests
     /// the touch surface, and fire the strongest skill the mana allows.
     /// </summary>
     [Fact]
-    public void Level_0_is_won_by_steering_and_casting_and_the_coins_reach_the_store()
+    public void level_0_is_won_by_steering_and_casting_and_the_coins_reach_the_store()
     {
         var (h, log) = BattleFixture.Level(0);
         var hero = h.Find<PlayerController>();

@@ -35,7 +35,7 @@ public class LevelManagerTests
     [Theory]
     [InlineData(50)]
     [InlineData(-3)]
-    public void A_hand_edited_hero_that_does_not_exist_fights_as_the_first_hero(int storedHero)
+    public void a_hand_edited_hero_that_does_not_exist_fights_as_the_first_hero(int storedHero)
     {
         var (h, _) = BattleFixture.Level(0, hero: storedHero);
         Assert.Equal(storedHero, LevelManager.instance!.playerIdSelect);
@@ -46,7 +46,7 @@ public class LevelManagerTests
 
     [Theory]
     [MemberData(nameof(Bosses))]
-    public void A_level_brings_its_bosses_in_turn_within_its_group_and_then_is_won(int level, int[] bosses)
+    public void a_level_brings_its_bosses_in_turn_within_its_group_and_then_is_won(int level, int[] bosses)
     {
         var (h, log) = BattleFixture.Level(level);
         Harden(h);
@@ -70,7 +70,7 @@ public class LevelManagerTests
     }
 
     [Fact]
-    public void Setup_places_hero_and_boss_and_sends_the_heros_icons()
+    public void setup_places_hero_and_boss_and_sends_the_heros_icons()
     {
         var (h, log) = BattleFixture.Level(3, hero: 5);
 
@@ -84,7 +84,7 @@ public class LevelManagerTests
     }
 
     [Fact]
-    public void The_overlay_follows_the_transformation()
+    public void the_overlay_follows_the_transformation()
     {
         var (h, _) = BattleFixture.Level(0);
         var overlay = h.Object("Background Transform");
@@ -96,7 +96,7 @@ public class LevelManagerTests
     }
 
     [Fact]
-    public void Each_random_ultimate_call_fires_its_own_copy_with_its_own_sound()
+    public void each_random_ultimate_call_fires_its_own_copy_with_its_own_sound()
     {
         var (h, log) = BattleFixture.Level(0);
         EventManager.Trigger(EventID.OnRandomUltimateSkill, new Vector3(-5, 1, 0));
@@ -109,7 +109,7 @@ public class LevelManagerTests
     }
 
     [Fact]
-    public void A_continue_makes_a_fresh_shielded_hero_and_leaves_the_old_one()
+    public void a_continue_makes_a_fresh_shielded_hero_and_leaves_the_old_one()
     {
         var (h, _) = BattleFixture.Level(0);
         var first = h.Find<PlayerController>();

@@ -24,7 +24,7 @@ public class PlayerTests
     [Theory]
     [InlineData(SkillMode.Basic, ShotKind.Basic, 5)]
     [InlineData(SkillMode.Unique, ShotKind.Unique, 55)]
-    public void A_cast_needs_at_least_the_price_in_mana(SkillMode mode, ShotKind kind, int price)
+    public void a_cast_needs_at_least_the_price_in_mana(SkillMode mode, ShotKind kind, int price)
     {
         var (h, log, hero) = BattleFixture.Hero();
         hero.currentMana = price - 1;
@@ -39,7 +39,7 @@ public class PlayerTests
     }
 
     [Fact]
-    public void The_ultimate_needs_the_second_power_level()
+    public void the_ultimate_needs_the_second_power_level()
     {
         var (h, log, hero) = BattleFixture.Hero();
         BattleFixture.Cast(SkillMode.Ultimate);
@@ -53,7 +53,7 @@ public class PlayerTests
     }
 
     [Fact]
-    public void A_combo_fires_three_shots_over_a_tenth_of_a_second_and_is_castable_again_after_0_15_s()
+    public void a_combo_fires_three_shots_over_a_tenth_of_a_second_and_is_castable_again_after_0_15_s()
     {
         var (h, log, hero) = BattleFixture.Hero();
         long start = h.Engine.Clock.TickCount;
@@ -72,7 +72,7 @@ public class PlayerTests
     [Theory]
     [InlineData(23, false)]
     [InlineData(24, true)]
-    public void A_combo_needs_three_times_its_shot_price(int mana, bool fires)
+    public void a_combo_needs_three_times_its_shot_price(int mana, bool fires)
     {
         var (h, _, hero) = BattleFixture.Hero();
         hero.currentMana = mana;
@@ -82,7 +82,7 @@ public class PlayerTests
     }
 
     [Fact]
-    public void Mana_regenerates_every_1_5_s_to_the_ceiling_and_reports_availability_only_below_it()
+    public void mana_regenerates_every_1_5_s_to_the_ceiling_and_reports_availability_only_below_it()
     {
         var (h, log, hero) = BattleFixture.Hero();
         hero.currentMana = 97;
@@ -104,7 +104,7 @@ public class PlayerTests
     }
 
     [Fact]
-    public void No_regeneration_while_time_stands_still()
+    public void no_regeneration_while_time_stands_still()
     {
         var (h, log, hero) = BattleFixture.Hero();
         hero.currentMana = 50;
@@ -115,7 +115,7 @@ public class PlayerTests
     }
 
     [Fact]
-    public void The_ultimate_button_shows_from_61_mana_in_chaos_time()
+    public void the_ultimate_button_shows_from_61_mana_in_chaos_time()
     {
         var (h, log, hero) = BattleFixture.Hero();
         BattleFixture.Cast(SkillMode.Chaos);
@@ -130,7 +130,7 @@ public class PlayerTests
     }
 
     [Fact]
-    public void The_hero_walks_at_most_0_8_a_tick_and_stops_on_the_point()
+    public void the_hero_walks_at_most_0_8_a_tick_and_stops_on_the_point()
     {
         var (h, _, hero) = BattleFixture.Hero();
         EventManager.Trigger(EventID.OnPlayerMove, new Vector3(-4, 0.5f, 0));
@@ -141,7 +141,7 @@ public class PlayerTests
     }
 
     [Fact]
-    public void Damage_below_health_hurts_and_damage_at_health_kills_without_the_hit_sound()
+    public void damage_below_health_hurts_and_damage_at_health_kills_without_the_hit_sound()
     {
         var (h, log, hero) = BattleFixture.Hero();
         Hurt(99);
@@ -156,7 +156,7 @@ public class PlayerTests
     }
 
     [Fact]
-    public void The_death_sequence_slows_time_for_two_scaled_seconds_and_offers_the_continue_once()
+    public void the_death_sequence_slows_time_for_two_scaled_seconds_and_offers_the_continue_once()
     {
         var (h, log, hero) = BattleFixture.Hero();
         SmartPool.Spawn(SkillTemplates.BossShot(0), hero.Object.Position);
@@ -181,7 +181,7 @@ public class PlayerTests
     }
 
     [Fact]
-    public void A_dead_hero_casts_nothing_and_stands_still()
+    public void a_dead_hero_casts_nothing_and_stands_still()
     {
         var (h, _, hero) = BattleFixture.Hero();
         Hurt(100);
@@ -193,7 +193,7 @@ public class PlayerTests
     }
 
     [Fact]
-    public void Chaos_time_transforms_once_and_then_raises_the_level_and_refills()
+    public void chaos_time_transforms_once_and_then_raises_the_level_and_refills()
     {
         var (h, log, hero) = BattleFixture.Hero();
         hero.currentMana = 30;
@@ -220,7 +220,7 @@ public class PlayerTests
     }
 
     [Fact]
-    public void Death_during_the_transformation_ends_it_without_the_power_up()
+    public void death_during_the_transformation_ends_it_without_the_power_up()
     {
         var (h, log, hero) = BattleFixture.Hero();
         BattleFixture.Cast(SkillMode.Chaos);
@@ -238,7 +238,7 @@ public class PlayerTests
     }
 
     [Fact]
-    public void A_shield_item_blocks_damage_for_12_s_from_the_latest_pickup()
+    public void a_shield_item_blocks_damage_for_12_s_from_the_latest_pickup()
     {
         var (h, log, hero) = BattleFixture.Hero();
         Touch(h, hero, ItemKind.Shield);
@@ -258,7 +258,7 @@ public class PlayerTests
     }
 
     [Fact]
-    public void The_continue_shield_lasts_5_s_unless_a_shield_item_outlasts_it()
+    public void the_continue_shield_lasts_5_s_unless_a_shield_item_outlasts_it()
     {
         var (h, _, hero) = BattleFixture.Hero();
         hero.shieldContinue();
@@ -278,7 +278,7 @@ public class PlayerTests
     }
 
     [Fact]
-    public void Pickups_refill_pay_and_call_down_the_random_ultimate_skill()
+    public void pickups_refill_pay_and_call_down_the_random_ultimate_skill()
     {
         var (h, log, hero) = BattleFixture.Hero();
         Touch(h, hero, ItemKind.Heal);

@@ -30,7 +30,7 @@ public class PoolTests
     });
 
     [Fact]
-    public void The_first_spawn_makes_the_registry_a_container_and_a_numbered_copy_where_asked()
+    public void the_first_spawn_makes_the_registry_a_container_and_a_numbered_copy_where_asked()
     {
         var (h, _) = BattleFixture.Bare();
 
@@ -47,7 +47,7 @@ public class PoolTests
     }
 
     [Fact]
-    public void Copies_are_numbered_with_two_digits_then_as_many_as_needed()
+    public void copies_are_numbered_with_two_digits_then_as_many_as_needed()
     {
         BattleFixture.Bare();
         var names = new List<string>();
@@ -59,7 +59,7 @@ public class PoolTests
     }
 
     [Fact]
-    public void Returned_copies_come_back_last_in_first_out_at_the_new_place_and_wake_again()
+    public void returned_copies_come_back_last_in_first_out_at_the_new_place_and_wake_again()
     {
         BattleFixture.Bare();
         var a = SmartPool.Spawn(Spark, Vector3.Zero);
@@ -78,7 +78,7 @@ public class PoolTests
     }
 
     [Fact]
-    public void A_copy_returned_twice_waits_once_and_is_never_handed_out_twice()
+    public void a_copy_returned_twice_waits_once_and_is_never_handed_out_twice()
     {
         BattleFixture.Bare();
         var a = SmartPool.Spawn(Spark, Vector3.Zero);
@@ -97,7 +97,7 @@ public class PoolTests
     }
 
     [Fact]
-    public void An_unpooled_object_is_only_switched_off_and_never_handed_out()
+    public void an_unpooled_object_is_only_switched_off_and_never_handed_out()
     {
         var (h, _) = BattleFixture.Bare();
         var stray = h.Engine.Adopt(Spark.Build());
@@ -112,7 +112,7 @@ public class PoolTests
     }
 
     [Fact]
-    public void A_waiting_copy_destroyed_from_outside_is_skipped()
+    public void a_waiting_copy_destroyed_from_outside_is_skipped()
     {
         var (h, _) = BattleFixture.Bare();
         var a = SmartPool.Spawn(Spark, Vector3.Zero);
@@ -126,7 +126,7 @@ public class PoolTests
     }
 
     [Fact]
-    public void Preload_leaves_switched_off_copies_and_hands_out_the_last_first()
+    public void preload_leaves_switched_off_copies_and_hands_out_the_last_first()
     {
         var (h, _) = BattleFixture.Bare();
         SmartPool.Preload(Spark, 4);
@@ -142,7 +142,7 @@ public class PoolTests
     }
 
     [Fact]
-    public void Return_pool_puts_back_only_the_copies_that_are_out()
+    public void return_pool_puts_back_only_the_copies_that_are_out()
     {
         BattleFixture.Bare();
         var a = SmartPool.Spawn(Spark, Vector3.Zero);
@@ -158,7 +158,7 @@ public class PoolTests
     }
 
     [Fact]
-    public void Return_pool_all_and_destroy_pool()
+    public void return_pool_all_and_destroy_pool()
     {
         var (h, _) = BattleFixture.Bare();
         var a = SmartPool.Spawn(Spark, Vector3.Zero);
@@ -173,7 +173,7 @@ public class PoolTests
     }
 
     [Fact]
-    public void A_new_scene_starts_a_fresh_registry_and_numbering()
+    public void a_new_scene_starts_a_fresh_registry_and_numbering()
     {
         var (h, _) = BattleFixture.Bare();
         SmartPool.Spawn(Spark, Vector3.Zero);
@@ -186,7 +186,7 @@ public class PoolTests
     }
 
     [Fact]
-    public void Destroy_self_returns_a_pooled_copy_and_only_switches_off_anything_else()
+    public void destroy_self_returns_a_pooled_copy_and_only_switches_off_anything_else()
     {
         var (h, _) = BattleFixture.Bare();
         var pooled = SmartPool.Spawn(Spark, Vector3.Zero);
@@ -200,7 +200,7 @@ public class PoolTests
     }
 
     [Fact]
-    public void An_effect_goes_back_to_its_pool_when_its_animation_ends()
+    public void an_effect_goes_back_to_its_pool_when_its_animation_ends()
     {
         var (h, _) = BattleFixture.Bare();
         var effect = SmartPool.Spawn(EffectTemplates.HitSpark, Vector3.Zero);

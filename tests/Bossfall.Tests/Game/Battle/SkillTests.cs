@@ -50,7 +50,7 @@ public class SkillTests
 
     [Theory]
     [MemberData(nameof(Rules))]
-    public void A_shot_touching_a_tag_follows_the_contact_rules(Shot shot, string tag, Outcome outcome)
+    public void a_shot_touching_a_tag_follows_the_contact_rules(Shot shot, string tag, Outcome outcome)
     {
         var (h, log) = BattleFixture.Bare(engine =>
         {
@@ -76,7 +76,7 @@ public class SkillTests
     [InlineData(Shot.Normal, false)]
     [InlineData(Shot.Unique, true)]
     [InlineData(Shot.Ultimate, true)]
-    public void A_hero_shot_meeting_a_boss_shot_clears_it_and_only_a_normal_shot_is_spent(Shot shot, bool fliesOn)
+    public void a_hero_shot_meeting_a_boss_shot_clears_it_and_only_a_normal_shot_is_spent(Shot shot, bool fliesOn)
     {
         var (h, _) = BattleFixture.Bare();
         var mine = SmartPool.Spawn(TemplateOf(shot), new Vector3(0, 0, 0));
@@ -91,7 +91,7 @@ public class SkillTests
     }
 
     [Fact]
-    public void A_hero_shot_charges_its_price_each_time_it_is_handed_out_and_a_boss_shot_never()
+    public void a_hero_shot_charges_its_price_each_time_it_is_handed_out_and_a_boss_shot_never()
     {
         var (h, log) = BattleFixture.Bare();
         var basic = SkillTemplates.HeroShot(0, ShotKind.Basic);
@@ -105,7 +105,7 @@ public class SkillTests
     }
 
     [Fact]
-    public void A_shot_flies_its_way_at_its_speed_and_goes_back_when_its_time_is_up()
+    public void a_shot_flies_its_way_at_its_speed_and_goes_back_when_its_time_is_up()
     {
         var (h, _) = BattleFixture.Bare();
         var template = SkillTemplates.HeroShot(0, ShotKind.Basic);
@@ -129,7 +129,7 @@ public class SkillTests
     [InlineData(1.4f, 1f, 84)]
     [InlineData(2.2f, 1f, 132)]
     [InlineData(1f, 0.5f, 120)]
-    public void A_shot_goes_back_on_the_tick_its_age_reaches_its_life(float timeLife, float timeScale, int ticks)
+    public void a_shot_goes_back_on_the_tick_its_age_reaches_its_life(float timeLife, float timeScale, int ticks)
     {
         var (h, _) = BattleFixture.Bare();
         var template = new Template("Spent", () =>
@@ -149,7 +149,7 @@ public class SkillTests
 
     /// <summary>In one tick two things closing on each other move less than their contact widths together.</summary>
     [Fact]
-    public void No_shot_can_pass_through_a_target_between_two_ticks()
+    public void no_shot_can_pass_through_a_target_between_two_ticks()
     {
         var heroShots = new List<Template> { SkillTemplates.RandomUltimateSkill };
         for (int hero = 0; hero < GameArt.HeroCount; hero++)

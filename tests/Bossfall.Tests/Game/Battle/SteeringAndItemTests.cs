@@ -18,7 +18,7 @@ public class SteeringAndItemTests
     private static PointerEvent At(Harness h, float x, float y) => new(Pixel(h, x, y), Vector2.Zero, null);
 
     [Fact]
-    public void A_press_on_the_play_area_steers_the_hero_there_on_its_own_half_only()
+    public void a_press_on_the_play_area_steers_the_hero_there_on_its_own_half_only()
     {
         var (h, log) = BattleFixture.Level(0);
         var touch = Pixel(h, -3, 1);
@@ -33,7 +33,7 @@ public class SteeringAndItemTests
     }
 
     [Fact]
-    public void A_refused_press_leaves_the_surface_free_and_a_held_press_blocks_a_second()
+    public void a_refused_press_leaves_the_surface_free_and_a_held_press_blocks_a_second()
     {
         var (h, log) = BattleFixture.Level(0);
         var movement = h.Find<Movement>();
@@ -48,7 +48,7 @@ public class SteeringAndItemTests
     }
 
     [Fact]
-    public void A_drag_past_the_limit_stops_steering_and_the_hero_stops_at_the_last_point()
+    public void a_drag_past_the_limit_stops_steering_and_the_hero_stops_at_the_last_point()
     {
         var (h, log) = BattleFixture.Level(0);
         h.Drag(Pixel(h, 0.5f, 0), Pixel(h, 1f, 0), steps: 10);
@@ -63,7 +63,7 @@ public class SteeringAndItemTests
     [Theory]
     [InlineData(0f)]
     [InlineData(1079f)]
-    public void A_drag_onto_the_hud_bands_stops_steering_at_their_edge(float toY)
+    public void a_drag_onto_the_hud_bands_stops_steering_at_their_edge(float toY)
     {
         var (h, log) = BattleFixture.Level(0);
         var from = Pixel(h, -3, 0);
@@ -85,7 +85,7 @@ public class SteeringAndItemTests
     }
 
     [Fact]
-    public void Items_drop_every_5_6_or_7_seconds_on_the_five_lanes()
+    public void items_drop_every_5_6_or_7_seconds_on_the_five_lanes()
     {
         var seen = new List<(long Tick, Vector3 At)>();
         var probe = new Template("Probe", () =>
@@ -112,7 +112,7 @@ public class SteeringAndItemTests
     }
 
     [Fact]
-    public void An_item_drifts_left_and_goes_back_to_its_pool_when_its_time_is_up()
+    public void an_item_drifts_left_and_goes_back_to_its_pool_when_its_time_is_up()
     {
         var (h, _) = BattleFixture.Bare();
         var coin = ItemTemplates.All[(int)ItemKind.Coin];
@@ -131,7 +131,7 @@ public class SteeringAndItemTests
     [InlineData(1f, 60)]
     [InlineData(1.4f, 84)]
     [InlineData(7f, 420)]
-    public void An_item_goes_back_on_the_tick_its_age_reaches_its_life(float timeLife, int ticks)
+    public void an_item_goes_back_on_the_tick_its_age_reaches_its_life(float timeLife, int ticks)
     {
         var (h, _) = BattleFixture.Bare();
         var template = new Template("Short Item", () =>

@@ -16,7 +16,7 @@ public class HudTests
     private static float Alpha(Harness h, string name) => h.Object(name).GetRequired<UiImage>().Color.A;
 
     [Fact]
-    public void Coin_texts_start_at_zero_and_every_coin_total_reaches_all_three()
+    public void coin_texts_start_at_zero_and_every_coin_total_reaches_all_three()
     {
         var h = new BattleScreenRun().Harness;
         Assert.Equal(["0", "0", "0"], [h.Text("TxtCoinInGame"), h.Text("WinDialogCoins"), h.Text("LoseDialogCoins")]);
@@ -33,7 +33,7 @@ public class HudTests
     [InlineData(EventID.UpdatePlayerManaBar, "PlayerManaBar", -20, 0f)]
     [InlineData(EventID.UpdatePlayerHealthBar, "PlayerHealthBar", 0, 0f)]
     [InlineData(EventID.UpdatePlayerHealthBar, "PlayerHealthBar", 37, 0.37f)]
-    public void Hero_bars_show_a_hundredth_of_the_value(EventID id, string bar, int value, float fill)
+    public void hero_bars_show_a_hundredth_of_the_value(EventID id, string bar, int value, float fill)
     {
         var h = new BattleScreenRun().Harness;
         EventManager.Trigger(id, value);
@@ -41,7 +41,7 @@ public class HudTests
     }
 
     [Fact]
-    public void The_boss_bar_takes_the_fraction_and_a_new_boss_refills_it()
+    public void the_boss_bar_takes_the_fraction_and_a_new_boss_refills_it()
     {
         var h = new BattleScreenRun().Harness;
         EventManager.Trigger(EventID.UpdateBossHealthBar, 0.25f);
@@ -51,7 +51,7 @@ public class HudTests
     }
 
     [Fact]
-    public void Icons_arrive_by_event_on_the_portrait_and_the_unique_and_ultimate_buttons()
+    public void icons_arrive_by_event_on_the_portrait_and_the_unique_and_ultimate_buttons()
     {
         var h = new BattleScreenRun().Harness;
         EventManager.Trigger(EventID.UpdateBossIcon, GameArt.BossPortrait(3));
@@ -64,7 +64,7 @@ public class HudTests
     }
 
     [Fact]
-    public void A_dimmed_button_fades_with_its_glyph_and_brightens_again_keeping_its_colour()
+    public void a_dimmed_button_fades_with_its_glyph_and_brightens_again_keeping_its_colour()
     {
         var h = new BattleScreenRun().Harness;
         var face = h.Object("Skill4").GetRequired<UiImage>();
@@ -84,7 +84,7 @@ public class HudTests
     }
 
     [Fact]
-    public void Each_skill_button_and_both_of_its_keys_ask_for_the_skill_of_its_own_mode()
+    public void each_skill_button_and_both_of_its_keys_ask_for_the_skill_of_its_own_mode()
     {
         var h = new BattleScreenRun().Harness;
         var asked = new List<int>();
@@ -98,7 +98,7 @@ public class HudTests
     }
 
     [Fact]
-    public void The_pause_button_and_the_P_key_toggle_pause_and_skill_keys_rest_while_paused()
+    public void the_pause_button_and_the_P_key_toggle_pause_and_skill_keys_rest_while_paused()
     {
         var run = new BattleScreenRun();
         var h = run.Harness;
@@ -127,7 +127,7 @@ public class HudTests
     }
 
     [Fact]
-    public void A_second_battle_screen_removes_itself_and_never_reacts()
+    public void a_second_battle_screen_removes_itself_and_never_reacts()
     {
         var h = new BattleScreenRun().Harness;
         var first = GamePlayUI.Instance;

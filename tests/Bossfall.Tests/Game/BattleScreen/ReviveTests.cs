@@ -28,7 +28,7 @@ public class ReviveTests
     }
 
     [Fact]
-    public void A_granted_video_hides_the_offer_refills_the_bars_brightens_three_buttons_and_makes_a_new_hero()
+    public void a_granted_video_hides_the_offer_refills_the_bars_brightens_three_buttons_and_makes_a_new_hero()
     {
         KillHeroAndWaitForOffer();
         var boss = H.Find<BossController>();
@@ -56,7 +56,7 @@ public class ReviveTests
     }
 
     [Fact]
-    public void A_scene_that_carries_both_video_controllers_revives_once_per_reward()
+    public void a_scene_that_carries_both_video_controllers_revives_once_per_reward()
     {
         var gamePlay = H.Object("BattleHud").AddComponent(new Bossfall.Game.Ads.MobileRewardVideoAdGamePlay { gamePlayUI = run.Screen });
         Assert.Equal(2, run.Video.RewardListeners);

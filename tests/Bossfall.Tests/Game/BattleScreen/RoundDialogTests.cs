@@ -24,7 +24,7 @@ public class RoundDialogTests
     private int Losses => heard.Count(id => id == EventID.OnLoseRound);
 
     [Fact]
-    public void An_ignored_offer_counts_down_from_five_shows_no_thanks_at_three_then_refuses_and_loses()
+    public void an_ignored_offer_counts_down_from_five_shows_no_thanks_at_three_then_refuses_and_loses()
     {
         EventManager.Trigger(EventID.OnPreLoseRound);
         long start = H.Engine.Clock.TickCount;
@@ -62,7 +62,7 @@ public class RoundDialogTests
     }
 
     [Fact]
-    public void No_thanks_hides_the_offer_at_once_and_loses_half_a_second_later_with_no_further_digit()
+    public void no_thanks_hides_the_offer_at_once_and_loses_half_a_second_later_with_no_further_digit()
     {
         EventManager.Trigger(EventID.OnPreLoseRound);
         H.Run(2.5f);
@@ -82,7 +82,7 @@ public class RoundDialogTests
     }
 
     [Fact]
-    public void No_thanks_while_the_last_digit_shows_refuses_once_and_the_countdown_does_not_refuse_again()
+    public void no_thanks_while_the_last_digit_shows_refuses_once_and_the_countdown_does_not_refuse_again()
     {
         EventManager.Trigger(EventID.OnPreLoseRound);
         H.Run(5.7f);
@@ -97,7 +97,7 @@ public class RoundDialogTests
     }
 
     [Fact]
-    public void Watch_video_shows_no_thanks_at_once_and_a_shown_video_stops_the_countdown()
+    public void watch_video_shows_no_thanks_at_once_and_a_shown_video_stops_the_countdown()
     {
         EventManager.Trigger(EventID.OnPreLoseRound);
         H.Tick();
@@ -115,7 +115,7 @@ public class RoundDialogTests
     }
 
     [Fact]
-    public void Pause_freezes_the_countdown_and_resuming_goes_on_from_the_digit_shown()
+    public void pause_freezes_the_countdown_and_resuming_goes_on_from_the_digit_shown()
     {
         EventManager.Trigger(EventID.OnPreLoseRound);
         H.Run(1.5f);
@@ -132,7 +132,7 @@ public class RoundDialogTests
     }
 
     [Fact]
-    public void Three_continues_are_granted_and_the_fourth_death_goes_straight_to_the_lose_dialog()
+    public void three_continues_are_granted_and_the_fourth_death_goes_straight_to_the_lose_dialog()
     {
         for (int death = 1; death <= 3; death++)
         {
@@ -154,7 +154,7 @@ public class RoundDialogTests
     }
 
     [Fact]
-    public void A_win_stops_time_opens_the_win_dialog_and_unlocks_the_next_level_once()
+    public void a_win_stops_time_opens_the_win_dialog_and_unlocks_the_next_level_once()
     {
         EventManager.Trigger(EventID.OnWinRound);
 
@@ -174,7 +174,7 @@ public class RoundDialogTests
     [InlineData(EventID.OnLoseRound, "LoseDialogReplay", 4)]
     [InlineData(EventID.OnLoseRound, "LoseDialogLevels", 2)]
     [InlineData(EventID.OnLoseRound, "LoseDialogHome", 1)]
-    public void The_round_dialogs_buttons_start_time_again_and_load_their_screen(EventID outcome, string button, int scene)
+    public void the_round_dialogs_buttons_start_time_again_and_load_their_screen(EventID outcome, string button, int scene)
     {
         EventManager.Trigger(outcome);
         H.Run(0.4f).Click(button);
@@ -184,7 +184,7 @@ public class RoundDialogTests
     }
 
     [Fact]
-    public void The_pause_dialogs_home_button_starts_time_and_goes_home()
+    public void the_pause_dialogs_home_button_starts_time_and_goes_home()
     {
         H.Click("BtnPause").Run(0.4f).Click("PauseHome");
         Assert.Equal(1, H.Engine.ActiveSceneIndex);

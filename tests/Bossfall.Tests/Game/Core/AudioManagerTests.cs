@@ -15,7 +15,7 @@ public class AudioManagerTests
     private static AudioSource Source(Audios id) => AudioManager.instance!.audios[(int)id];
 
     [Fact]
-    public void Each_sound_id_has_its_own_source_playing_its_own_clip()
+    public void each_sound_id_has_its_own_source_playing_its_own_clip()
     {
         var audios = AudioManager.instance!.audios;
 
@@ -25,7 +25,7 @@ public class AudioManagerTests
     }
 
     [Fact]
-    public void The_music_starts_with_the_sound_player_loops_and_only_once_per_run()
+    public void the_music_starts_with_the_sound_player_loops_and_only_once_per_run()
     {
         Assert.Equal(["MusicBackground"], h.Audio.Played);
         Assert.True(Source(Audios.MusicBackground).Loop);
@@ -38,7 +38,7 @@ public class AudioManagerTests
     }
 
     [Fact]
-    public void A_requested_sound_starts_over_while_another_plays_on()
+    public void a_requested_sound_starts_over_while_another_plays_on()
     {
         EventManager.Trigger(EventID.PlayAudio, (int)Audios.Explosion);
         EventManager.Trigger(EventID.PlayAudio, (int)Audios.HitBoss);
@@ -51,7 +51,7 @@ public class AudioManagerTests
     }
 
     [Fact]
-    public void Muted_sounds_still_start_and_a_scene_change_does_not_cut_them()
+    public void muted_sounds_still_start_and_a_scene_change_does_not_cut_them()
     {
         EventManager.Trigger(EventID.SwitchSound);
         EventManager.Trigger(EventID.PlayAudio, (int)Audios.Explosion);

@@ -25,7 +25,7 @@ public class EventManagerTests
     private Action<Payload> Log(string name) => p => calls.Add($"{name}:{p}");
 
     [Fact]
-    public void A_trigger_nobody_registered_calls_nothing_and_adds_no_entry()
+    public void a_trigger_nobody_registered_calls_nothing_and_adds_no_entry()
     {
         EventManager.Trigger(EventID.OnBossDead);
 
@@ -33,7 +33,7 @@ public class EventManagerTests
     }
 
     [Fact]
-    public void Handlers_run_in_subscription_order_with_the_same_payload()
+    public void handlers_run_in_subscription_order_with_the_same_payload()
     {
         EventManager.Register(EventID.OnBossTakeDamage, Log("A"));
         EventManager.Register(EventID.OnBossTakeDamage, Log("B"));
@@ -44,7 +44,7 @@ public class EventManagerTests
     }
 
     [Fact]
-    public void A_handler_registered_twice_runs_twice_and_one_remove_takes_only_its_last_place()
+    public void a_handler_registered_twice_runs_twice_and_one_remove_takes_only_its_last_place()
     {
         var a = Log("A");
         EventManager.Register(EventID.GetCoin, a);
@@ -59,7 +59,7 @@ public class EventManagerTests
     }
 
     [Fact]
-    public void Handlers_bound_to_the_same_object_and_operation_are_equal()
+    public void handlers_bound_to_the_same_object_and_operation_are_equal()
     {
         var target = new Counter();
         EventManager.Register(EventID.OnWinRound, target.Hit);
@@ -72,7 +72,7 @@ public class EventManagerTests
     }
 
     [Fact]
-    public void An_emptied_chain_stays_until_the_next_trigger_deletes_it()
+    public void an_emptied_chain_stays_until_the_next_trigger_deletes_it()
     {
         var a = Log("A");
         EventManager.Register(EventID.OnLoseRound, a);
@@ -88,7 +88,7 @@ public class EventManagerTests
     }
 
     [Fact]
-    public void Removing_an_unknown_handler_or_id_changes_nothing()
+    public void removing_an_unknown_handler_or_id_changes_nothing()
     {
         EventManager.Register(EventID.GetCoin, Log("A"));
 
@@ -101,7 +101,7 @@ public class EventManagerTests
     }
 
     [Fact]
-    public void A_handler_registered_during_a_dispatch_runs_from_the_next_trigger()
+    public void a_handler_registered_during_a_dispatch_runs_from_the_next_trigger()
     {
         var c = Log("C");
         EventManager.Register(EventID.GetCoin, p =>
@@ -118,7 +118,7 @@ public class EventManagerTests
     }
 
     [Fact]
-    public void A_handler_removed_during_a_dispatch_still_runs_in_it_but_not_in_the_next()
+    public void a_handler_removed_during_a_dispatch_still_runs_in_it_but_not_in_the_next()
     {
         var b = Log("B");
         EventManager.Register(EventID.GetCoin, p =>
@@ -135,7 +135,7 @@ public class EventManagerTests
     }
 
     [Fact]
-    public void A_nested_trigger_finishes_before_the_outer_dispatch_moves_on()
+    public void a_nested_trigger_finishes_before_the_outer_dispatch_moves_on()
     {
         EventManager.Register(EventID.LoadSelect, _ =>
         {
@@ -151,7 +151,7 @@ public class EventManagerTests
     }
 
     [Fact]
-    public void A_failing_handler_ends_the_dispatch_and_reaches_the_publisher()
+    public void a_failing_handler_ends_the_dispatch_and_reaches_the_publisher()
     {
         EventManager.Register(EventID.GetCoin, Log("A"));
         EventManager.Register(EventID.GetCoin, _ => throw new InvalidOperationException("broken handler"));
@@ -175,7 +175,7 @@ public class EventManagerTests
 
     [Theory]
     [MemberData(nameof(Payloads))]
-    public void Every_payload_kind_reaches_the_handler_tagged_with_its_kind(Payload payload, PayloadKind kind, string text)
+    public void every_payload_kind_reaches_the_handler_tagged_with_its_kind(Payload payload, PayloadKind kind, string text)
     {
         Payload got = default;
         EventManager.Register(EventID.UpdateBossIcon, p => got = p);
@@ -187,7 +187,7 @@ public class EventManagerTests
     }
 
     [Fact]
-    public void Reading_a_payload_as_another_kind_fails_clearly()
+    public void reading_a_payload_as_another_kind_fails_clearly()
     {
         var failure = Assert.Throws<InvalidOperationException>(() => Payload.Of(3).AsBool);
 
@@ -195,7 +195,7 @@ public class EventManagerTests
     }
 
     [Fact]
-    public void A_dispatch_allocates_nothing()
+    public void a_dispatch_allocates_nothing()
     {
         var counter = new Counter();
         Action<Payload> hit = counter.Hit;

@@ -52,14 +52,14 @@ public class MyAdvertisementTests
 
     [Theory]
     [MemberData(nameof(Operations))]
-    public void Each_operation_calls_its_host_method_once_and_passes_its_result_on(string method, Func<object?> call, object? result)
+    public void each_operation_calls_its_host_method_once_and_passes_its_result_on(string method, Func<object?> call, object? result)
     {
         Assert.Equal(result, call());
         Assert.Equal([method], activity.Calls);
     }
 
     [Fact]
-    public void The_exit_dialog_is_not_asked_for_off_Android()
+    public void the_exit_dialog_is_not_asked_for_off_Android()
     {
         MyAdvertisement.ExitGame();
 

@@ -14,7 +14,7 @@ public class RunServicesTests
         .Add(1, RunServices.Build);
 
     [Fact]
-    public void The_first_copy_lives_through_loads_and_a_later_copy_removes_itself()
+    public void the_first_copy_lives_through_loads_and_a_later_copy_removes_itself()
     {
         var h = new Harness(TwoScenes(), startScene: 0).Tick();
         var bus = EventManager.instance;
@@ -50,7 +50,7 @@ public class RunServicesTests
     [InlineData(3)]
     [InlineData(4)]
     [InlineData(5)]
-    public void Any_scene_of_the_game_can_start_a_run_with_one_of_each_service(int scene)
+    public void any_scene_of_the_game_can_start_a_run_with_one_of_each_service(int scene)
     {
         var h = new Harness(startScene: scene).Tick();
 
@@ -68,7 +68,7 @@ public class RunServicesTests
     [InlineData(2)]
     [InlineData(3)]
     [InlineData(4)]
-    public void Leaving_a_screen_takes_its_handlers_off_the_bus(int scene)
+    public void leaving_a_screen_takes_its_handlers_off_the_bus(int scene)
     {
         var h = new Harness(startScene: scene).Tick(2);
         var first = Counts();

@@ -52,7 +52,7 @@ public class UtilTests
     }
 
     [Fact]
-    public void The_bridge_itself_lets_the_failure_reach_the_caller()
+    public void the_bridge_itself_lets_the_failure_reach_the_caller()
     {
         h.Engine.Host = new FakeHost(new object());
 
@@ -60,7 +60,7 @@ public class UtilTests
     }
 
     [Fact]
-    public void The_screen_centre_is_taken_in_whole_pixels_rounded_down()
+    public void the_screen_centre_is_taken_in_whole_pixels_rounded_down()
     {
         h.Engine.ScreenWidth = 1081;
         h.Engine.ScreenHeight = 1920;

@@ -33,7 +33,7 @@ public class BackgroundTests
     }
 
     [Fact]
-    public void Fullscreen_scaling_covers_a_16_by_9_view_and_samples_by_nearest_pixel()
+    public void fullscreen_scaling_covers_a_16_by_9_view_and_samples_by_nearest_pixel()
     {
         var (h, picture) = Scene(2, 1, p => p.AddComponent(new Background2D { backgroundMode = BackgroundMode.ScaleFullscreen }));
         h.Tick();
@@ -43,7 +43,7 @@ public class BackgroundTests
     }
 
     [Fact]
-    public void The_scaler_stretches_the_same_way_and_keeps_the_world_z_scale()
+    public void the_scaler_stretches_the_same_way_and_keeps_the_world_z_scale()
     {
         var (h, picture) = Scene(2, 1, p =>
         {
@@ -61,7 +61,7 @@ public class BackgroundTests
     [InlineData(ScrollAxis.Horizontal, 2f, -17.8f, 0f)]
     [InlineData(ScrollAxis.Horizontal, -2f, 17.8f, 0f)]
     [InlineData(ScrollAxis.Vertical, 0f, 0f, -10f)]
-    public void The_repeating_copy_trails_one_picture_behind_the_direction_of_travel(ScrollAxis axis, float speed, float copyX, float copyY)
+    public void the_repeating_copy_trails_one_picture_behind_the_direction_of_travel(ScrollAxis axis, float speed, float copyX, float copyY)
     {
         var (h, picture) = Scene(17.8f, 10, p => p.AddComponent(new Background2D
         {
@@ -86,7 +86,7 @@ public class BackgroundTests
     }
 
     [Fact]
-    public void A_rising_pair_jumps_back_just_after_one_picture_height_and_keeps_doing_so()
+    public void a_rising_pair_jumps_back_just_after_one_picture_height_and_keeps_doing_so()
     {
         var (h, picture) = Scene(17.8f, 10, p => p.AddComponent(new Background2D
         {
@@ -112,7 +112,7 @@ public class BackgroundTests
     }
 
     [Fact]
-    public void The_surface_texture_slides_round_once_every_four_seconds_and_freezes_with_time()
+    public void the_surface_texture_slides_round_once_every_four_seconds_and_freezes_with_time()
     {
         SceneObject? strip = null;
         var table = new SceneTable().Add(0, engine =>
@@ -138,7 +138,7 @@ public class BackgroundTests
     }
 
     [Fact]
-    public void A_leftward_slide_stays_between_minus_one_and_zero()
+    public void a_leftward_slide_stays_between_minus_one_and_zero()
     {
         SceneObject? strip = null;
         var table = new SceneTable().Add(0, engine =>

@@ -9,7 +9,7 @@ namespace Bossfall.Tests.Game.Dressing;
 public class SmallUiTests
 {
     [Fact]
-    public void A_menu_button_bursts_when_clicked()
+    public void a_menu_button_bursts_when_clicked()
     {
         var h = MenuRun.Open(GameScenes.Home);
         var burst = h.Object("SoundButton").Find("ClickBurst")!.GetRequired<ParticleEffect>();
@@ -22,7 +22,7 @@ public class SmallUiTests
     }
 
     [Fact]
-    public void Tapping_the_veil_closes_its_dialog_and_a_closed_dialog_stays_closed()
+    public void tapping_the_veil_closes_its_dialog_and_a_closed_dialog_stays_closed()
     {
         var h = MenuRun.Open(GameScenes.Home);
         var dialog = h.Object("QuitDialog");

@@ -10,7 +10,7 @@ namespace Bossfall.Tests.Game.Menus;
 public class HomeUITests
 {
     [Fact]
-    public void The_first_home_screen_of_a_run_asks_for_one_advert_and_later_visits_do_not()
+    public void the_first_home_screen_of_a_run_asks_for_one_advert_and_later_visits_do_not()
     {
         var h = new Harness();
         var activity = new AdvertActivity();
@@ -27,7 +27,7 @@ public class HomeUITests
     }
 
     [Fact]
-    public void The_sound_button_clicks_mutes_and_swaps_its_icons_each_press()
+    public void the_sound_button_clicks_mutes_and_swaps_its_icons_each_press()
     {
         var h = MenuRun.Open(GameScenes.Home);
         var home = HomeUI.Instance!;
@@ -49,7 +49,7 @@ public class HomeUITests
     }
 
     [Fact]
-    public void Holding_the_back_key_keeps_the_quit_dialog_open_with_a_click_every_tick_held()
+    public void holding_the_back_key_keeps_the_quit_dialog_open_with_a_click_every_tick_held()
     {
         var h = MenuRun.Open(GameScenes.Home);
         var heard = new Heard(EventID.PlayAudio);
@@ -66,7 +66,7 @@ public class HomeUITests
     }
 
     [Fact]
-    public void Confirming_quit_clicks_and_goes_to_the_exit_screen()
+    public void confirming_quit_clicks_and_goes_to_the_exit_screen()
     {
         var h = MenuRun.Open(GameScenes.Home);
         h.ClickOn(h.Object("QuitButton"));
@@ -79,7 +79,7 @@ public class HomeUITests
     }
 
     [Fact]
-    public void A_coin_video_watched_to_the_reward_pays_1000_once_on_collect()
+    public void a_coin_video_watched_to_the_reward_pays_1000_once_on_collect()
     {
         var h = new Harness();
         var video = new ScriptedRewardedVideo(h.Engine) { FillAtOnce = true };
@@ -112,7 +112,7 @@ public class HomeUITests
     }
 
     [Fact]
-    public void A_tap_beside_the_question_closes_it()
+    public void a_tap_beside_the_question_closes_it()
     {
         var h = MenuRun.Open(GameScenes.Home);
         h.ClickOn(h.Object("CoinsButton"));

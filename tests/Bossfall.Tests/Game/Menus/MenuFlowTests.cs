@@ -12,7 +12,7 @@ namespace Bossfall.Tests.Game.Menus;
 public class MenuFlowTests
 {
     [Fact]
-    public void A_new_player_visits_the_shop_plays_level_0_and_returns_to_find_level_1_open()
+    public void a_new_player_visits_the_shop_plays_level_0_and_returns_to_find_level_1_open()
     {
         var h = new Harness(startScene: GameScenes.Loading);
         for (int i = 0; i < 600 && h.Engine.ActiveSceneIndex != GameScenes.Home; i++) h.Tick();
@@ -47,7 +47,7 @@ public class MenuFlowTests
     [Theory]
     [InlineData(GameScenes.LevelSelection)]
     [InlineData(GameScenes.Shop)]
-    public void Escape_on_a_menu_goes_back_home_without_opening_the_quit_dialog(int scene)
+    public void escape_on_a_menu_goes_back_home_without_opening_the_quit_dialog(int scene)
     {
         var h = MenuRun.Open(scene);
         h.Tick();
@@ -61,7 +61,7 @@ public class MenuFlowTests
     }
 
     [Fact]
-    public void Escape_closes_an_open_dialog_before_it_leaves_the_screen()
+    public void escape_closes_an_open_dialog_before_it_leaves_the_screen()
     {
         var h = MenuRun.Open(GameScenes.Shop);
         ShopManager.Instance!.BuyCharacter(3);
@@ -79,7 +79,7 @@ public class MenuFlowTests
     [InlineData(GameScenes.Home, 1, 1000, true)]
     [InlineData(GameScenes.LevelSelection, 2, 1000, true)]
     [InlineData(GameScenes.Shop, 2, 1500, false)]
-    public void A_coin_video_on_each_menu_pays_its_offer_once_with_the_click_first(int scene, int indexScene, int offer, bool openWhilePaying)
+    public void a_coin_video_on_each_menu_pays_its_offer_once_with_the_click_first(int scene, int indexScene, int offer, bool openWhilePaying)
     {
         var h = MenuRun.Open(GameScenes.Home, MenuRun.Store(charUnl: 3));
         var video = new ScriptedRewardedVideo(h.Engine) { FillAtOnce = true };

@@ -18,7 +18,7 @@ public class MenuLayoutTests
     [InlineData(GameScenes.Home)]
     [InlineData(GameScenes.LevelSelection)]
     [InlineData(GameScenes.Shop)]
-    public void No_caption_runs_off_its_button_panel_or_the_screen(int scene)
+    public void no_caption_runs_off_its_button_panel_or_the_screen(int scene)
     {
         var h = MenuRun.Open(scene, MenuRun.Store(coin: 1_999_999, level: 95, charUnl: 7));
         ShopManager.Instance?.Init();
@@ -31,7 +31,7 @@ public class MenuLayoutTests
     }
 
     [Fact]
-    public void The_longest_warning_and_the_enlarged_floating_messages_fit_their_plates()
+    public void the_longest_warning_and_the_enlarged_floating_messages_fit_their_plates()
     {
         var h = MenuRun.Open(GameScenes.Shop);
         var shop = ShopManager.Instance!;

@@ -20,7 +20,7 @@ public class SelectionTests
     private static UiImage EntryImage(Selection s, int level) => s.content!.GetChild(level).GetRequired<UiImage>();
 
     [Fact]
-    public void On_a_first_run_only_level_0_has_its_icon_and_the_list_stays_at_the_start()
+    public void on_a_first_run_only_level_0_has_its_icon_and_the_list_stays_at_the_start()
     {
         var (h, s) = OpenSelection();
         h.Run(0.2f);
@@ -40,7 +40,7 @@ public class SelectionTests
     [InlineData(31, -2360f)]
     [InlineData(86, -5900f)]
     [InlineData(94, -6490f)]
-    public void The_list_scrolls_to_the_current_levels_page_after_a_tenth_of_a_second(int current, float x)
+    public void the_list_scrolls_to_the_current_levels_page_after_a_tenth_of_a_second(int current, float x)
     {
         var (h, s) = OpenSelection(level: 95, current: current);
         float y = s.content!.LocalPosition.Y;
@@ -55,7 +55,7 @@ public class SelectionTests
     }
 
     [Fact]
-    public void Every_page_the_list_scrolls_to_shows_its_levels_inside_the_view()
+    public void every_page_the_list_scrolls_to_shows_its_levels_inside_the_view()
     {
         var (h, s) = OpenSelection(level: 95);
         var list = h.Object("LevelList").GetRequired<ScrollList>();
@@ -73,7 +73,7 @@ public class SelectionTests
     }
 
     [Fact]
-    public void Dragging_and_the_wheel_scroll_the_list_but_never_past_its_ends()
+    public void dragging_and_the_wheel_scroll_the_list_but_never_past_its_ends()
     {
         var (h, s) = OpenSelection();
         h.Run(0.2f);
@@ -103,7 +103,7 @@ public class SelectionTests
     [InlineData(200, 0f)]
     [InlineData(600, -590f)]
     [InlineData(1300, -1180f)]
-    public void A_drag_comes_to_rest_on_the_nearest_whole_page(int pixels, float x)
+    public void a_drag_comes_to_rest_on_the_nearest_whole_page(int pixels, float x)
     {
         var (h, s) = OpenSelection();
         h.Run(0.2f);
@@ -115,7 +115,7 @@ public class SelectionTests
     }
 
     [Fact]
-    public void The_arrows_turn_whole_pages_and_stop_at_both_ends()
+    public void the_arrows_turn_whole_pages_and_stop_at_both_ends()
     {
         var (h, s) = OpenSelection();
         h.Run(0.2f);
@@ -131,7 +131,7 @@ public class SelectionTests
     }
 
     [Fact]
-    public void A_locked_pick_moves_the_marker_and_clicks_but_starts_nothing()
+    public void a_locked_pick_moves_the_marker_and_clicks_but_starts_nothing()
     {
         var (h, s) = OpenSelection(level: 5);
         var heard = new Heard(EventID.SelectLevel, EventID.PlayAudio);
@@ -145,7 +145,7 @@ public class SelectionTests
     }
 
     [Fact]
-    public void An_unlocked_pick_is_recorded_and_the_battle_loads_half_a_second_later()
+    public void an_unlocked_pick_is_recorded_and_the_battle_loads_half_a_second_later()
     {
         var (h, s) = OpenSelection(level: 5);
         var heard = new Heard(EventID.SelectLevel, EventID.PlayAudio);
@@ -160,7 +160,7 @@ public class SelectionTests
     }
 
     [Fact]
-    public void Two_picks_within_half_a_second_keep_the_last_level_and_load_on_the_first_ones_time()
+    public void two_picks_within_half_a_second_keep_the_last_level_and_load_on_the_first_ones_time()
     {
         var (h, s) = OpenSelection(level: 5);
         var heard = new Heard(EventID.SelectLevel);
@@ -178,7 +178,7 @@ public class SelectionTests
     }
 
     [Fact]
-    public void After_the_last_level_is_won_every_entry_has_its_icon()
+    public void after_the_last_level_is_won_every_entry_has_its_icon()
     {
         var (h, s) = OpenSelection(level: 95, current: 0);
         h.Run(0.2f);
@@ -189,7 +189,7 @@ public class SelectionTests
     }
 
     [Fact]
-    public void A_hand_edited_store_far_past_the_last_level_still_shows_the_list()
+    public void a_hand_edited_store_far_past_the_last_level_still_shows_the_list()
     {
         var (h, s) = OpenSelection(level: 9999, current: 9999);
         h.Run(0.2f);
@@ -200,7 +200,7 @@ public class SelectionTests
     }
 
     [Fact]
-    public void A_negative_level_in_the_store_still_leaves_the_first_level_open()
+    public void a_negative_level_in_the_store_still_leaves_the_first_level_open()
     {
         var (h, s) = OpenSelection(level: -5);
 
@@ -211,7 +211,7 @@ public class SelectionTests
     }
 
     [Fact]
-    public void Leaving_the_screen_removes_its_handlers()
+    public void leaving_the_screen_removes_its_handlers()
     {
         var (h, _) = OpenSelection();
         Assert.Equal(1, EventManager.HandlerCount(EventID.LoadLimitLevel));

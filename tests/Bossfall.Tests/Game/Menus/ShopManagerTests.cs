@@ -29,7 +29,7 @@ public class ShopManagerTests
         [EventID.PlayAudio, EventID.UpdateDataCoin, EventID.UpdateDataCharacterUnlock, EventID.UpdateDataCharacterCurrent];
 
     [Fact]
-    public void A_fresh_store_owns_and_wears_the_first_hero_only()
+    public void a_fresh_store_owns_and_wears_the_first_hero_only()
     {
         var (h, shop) = OpenShop();
 
@@ -50,7 +50,7 @@ public class ShopManagerTests
     }
 
     [Fact]
-    public void Buying_the_next_hero_at_exactly_its_price_pays_it_and_redraws()
+    public void buying_the_next_hero_at_exactly_its_price_pays_it_and_redraws()
     {
         var (h, shop) = OpenShop(coin: 800);
         var heard = new Heard(ShopEvents);
@@ -70,7 +70,7 @@ public class ShopManagerTests
     [InlineData(999, 0, 1, Notify.NotEnoughGold)]
     [InlineData(1_000_000, 1, 3, Notify.ShouldUnlockPreCharacter)]
     [InlineData(0, 1, 3, Notify.ShouldUnlockPreCharacter)]
-    public void A_refused_purchase_warns_with_a_click_and_changes_nothing(int coin, int charUnl, int hero, Notify expected)
+    public void a_refused_purchase_warns_with_a_click_and_changes_nothing(int coin, int charUnl, int hero, Notify expected)
     {
         var (h, shop) = OpenShop(coin: coin, charUnl: charUnl);
         shop.prices = [0, 1000, 1500, 2500, 4000, 6000, 8500, 12000];
@@ -88,7 +88,7 @@ public class ShopManagerTests
     [Theory]
     [InlineData(0)]
     [InlineData(1)]
-    public void Buying_an_owned_hero_does_nothing_at_all(int hero)
+    public void buying_an_owned_hero_does_nothing_at_all(int hero)
     {
         var (h, shop) = OpenShop(coin: 5000, charUnl: 1);
         var heard = new Heard(ShopEvents);
@@ -101,7 +101,7 @@ public class ShopManagerTests
     }
 
     [Fact]
-    public void Choosing_an_unowned_hero_warns_and_an_owned_one_is_worn()
+    public void choosing_an_unowned_hero_warns_and_an_owned_one_is_worn()
     {
         var (h, shop) = OpenShop(charUnl: 1);
         var heard = new Heard(ShopEvents);
@@ -127,7 +127,7 @@ public class ShopManagerTests
     [InlineData(2, 1000)]
     [InlineData(3, 1500)]
     [InlineData(5, 2500)]
-    public void The_reward_offer_grows_with_the_heroes_owned_and_the_balance_follows_at_once(int charUnl, int offer)
+    public void the_reward_offer_grows_with_the_heroes_owned_and_the_balance_follows_at_once(int charUnl, int offer)
     {
         var (h, shop) = OpenShop(coin: 100, charUnl: charUnl);
         var heard = new Heard(EventID.UpdateDataCoin);
@@ -143,7 +143,7 @@ public class ShopManagerTests
     }
 
     [Fact]
-    public void A_store_that_owns_fewer_than_no_heroes_still_lets_the_first_hero_be_worn()
+    public void a_store_that_owns_fewer_than_no_heroes_still_lets_the_first_hero_be_worn()
     {
         var (h, shop) = OpenShop(charUnl: -3, charCur: 5);
 
@@ -155,7 +155,7 @@ public class ShopManagerTests
     }
 
     [Fact]
-    public void A_hand_edited_store_shows_without_breaking_and_cannot_inflate_the_offer()
+    public void a_hand_edited_store_shows_without_breaking_and_cannot_inflate_the_offer()
     {
         var (h, shop) = OpenShop(coin: -5, charUnl: int.MaxValue, charCur: 50);
 

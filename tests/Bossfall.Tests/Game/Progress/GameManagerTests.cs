@@ -27,7 +27,7 @@ public class GameManagerTests
     }
 
     [Fact]
-    public void The_shop_on_an_empty_store_gets_zeros_in_order_and_the_keys_are_created()
+    public void the_shop_on_an_empty_store_gets_zeros_in_order_and_the_keys_are_created()
     {
         Start();
         Listen(EventID.GetCoin, EventID.GetCurrentCharacter, EventID.GetCharacterUnlocked);
@@ -43,7 +43,7 @@ public class GameManagerTests
     }
 
     [Fact]
-    public void The_shop_gets_the_stored_values()
+    public void the_shop_gets_the_stored_values()
     {
         Start(("Coin", 1200), ("CharCur", 2), ("CharUnl", 3));
         Listen(EventID.GetCoin, EventID.GetCurrentCharacter, EventID.GetCharacterUnlocked);
@@ -59,7 +59,7 @@ public class GameManagerTests
     [InlineData(94, 94, 95, 0)]
     [InlineData(95, 94, 95, 0)]
     [InlineData(0, 0, 1, 1)]
-    public void Winning_a_level_raises_the_unlock_and_moves_the_current_level_on(int unlocked, int won, int stored, int current)
+    public void winning_a_level_raises_the_unlock_and_moves_the_current_level_on(int unlocked, int won, int stored, int current)
     {
         var game = Start(("Level", unlocked));
         EventManager.Trigger(EventID.SelectLevel, won);
@@ -72,7 +72,7 @@ public class GameManagerTests
     }
 
     [Fact]
-    public void Winning_level_94_twice_stores_95_once_and_starts_again_at_0()
+    public void winning_level_94_twice_stores_95_once_and_starts_again_at_0()
     {
         var game = Start(("Level", 94));
         Listen(EventID.LoadLimitLevel, EventID.LoadCurrentLevel);
@@ -89,7 +89,7 @@ public class GameManagerTests
     }
 
     [Fact]
-    public void Selection_gets_both_levels_before_its_request_returns()
+    public void selection_gets_both_levels_before_its_request_returns()
     {
         Start(("Level", 12));
         Listen(EventID.LoadLimitLevel, EventID.LoadCurrentLevel);
@@ -101,7 +101,7 @@ public class GameManagerTests
     }
 
     [Fact]
-    public void Spending_300_of_1000_stores_700_and_shows_the_fight_coins_down_by_300()
+    public void spending_300_of_1000_stores_700_and_shows_the_fight_coins_down_by_300()
     {
         Start(("Coin", 1000));
         Listen(EventID.UpdatePlayerCoinText);
@@ -116,7 +116,7 @@ public class GameManagerTests
     [InlineData(int.MaxValue, 1000, int.MaxValue)]
     [InlineData(int.MinValue, -500, int.MinValue)]
     [InlineData(int.MaxValue - 5, 10, int.MaxValue)]
-    public void A_balance_at_the_end_of_the_number_range_stays_there_instead_of_wrapping(int balance, int change, int stored)
+    public void a_balance_at_the_end_of_the_number_range_stays_there_instead_of_wrapping(int balance, int change, int stored)
     {
         Start(("Coin", balance));
 
@@ -126,7 +126,7 @@ public class GameManagerTests
     }
 
     [Fact]
-    public void A_fight_request_answers_hero_then_level_and_counts_the_fight_coins_from_zero()
+    public void a_fight_request_answers_hero_then_level_and_counts_the_fight_coins_from_zero()
     {
         Start(("Coin", 50), ("CharCur", 4));
         EventManager.Trigger(EventID.SelectLevel, 9);
@@ -145,7 +145,7 @@ public class GameManagerTests
     [InlineData(5, 2, 5)]
     [InlineData(5, 7, 7)]
     [InlineData(0, 0, 0)]
-    public void A_hero_unlock_only_raises_the_stored_one(int stored, int bought, int expected)
+    public void a_hero_unlock_only_raises_the_stored_one(int stored, int bought, int expected)
     {
         Start(("CharUnl", stored));
 
@@ -155,7 +155,7 @@ public class GameManagerTests
     }
 
     [Fact]
-    public void Choosing_a_hero_stores_it()
+    public void choosing_a_hero_stores_it()
     {
         Start(("CharCur", 1));
 
@@ -165,7 +165,7 @@ public class GameManagerTests
     }
 
     [Fact]
-    public void Switching_sound_twice_mutes_then_unmutes_the_master_volume()
+    public void switching_sound_twice_mutes_then_unmutes_the_master_volume()
     {
         var game = Start();
         Listen(EventID.SoundStatus);
@@ -182,7 +182,7 @@ public class GameManagerTests
     }
 
     [Fact]
-    public void Asking_for_the_sound_state_changes_nothing()
+    public void asking_for_the_sound_state_changes_nothing()
     {
         var game = Start();
         h.Engine.Audio.MasterVolume = 0.4f;
@@ -196,7 +196,7 @@ public class GameManagerTests
     }
 
     [Fact]
-    public void A_hand_edited_store_is_passed_on_as_it_stands()
+    public void a_hand_edited_store_is_passed_on_as_it_stands()
     {
         Start(("Coin", -50), ("Level", 9999), ("CharCur", 50), ("CharUnl", -3));
         Listen(EventID.GetCoin, EventID.GetCurrentCharacter, EventID.GetCharacterUnlocked, EventID.LoadLimitLevel);
@@ -210,7 +210,7 @@ public class GameManagerTests
     }
 
     [Fact]
-    public void Its_first_frame_sets_time_running_and_registers_one_handler_per_event()
+    public void its_first_frame_sets_time_running_and_registers_one_handler_per_event()
     {
         var h = new Harness(new SceneTable().Add(0, RunServices.Build), startScene: 0);
         h.Engine.Clock.TimeScale = 0;

@@ -59,7 +59,7 @@ public class LoadLevelTests
 
     [Theory]
     [MemberData(nameof(Operations))]
-    public void Every_button_restarts_time_clicks_and_then_loads_its_scene(string operation, Action<LoadLevel> press, int target)
+    public void every_button_restarts_time_clicks_and_then_loads_its_scene(string operation, Action<LoadLevel> press, int target)
     {
         h.Engine.Clock.TimeScale = 0;
         h.Engine.LoadScene(4);
@@ -75,7 +75,7 @@ public class LoadLevelTests
     }
 
     [Fact]
-    public void The_back_target_is_the_last_one_recorded_and_a_screen_that_does_not_record_leaves_it()
+    public void the_back_target_is_the_last_one_recorded_and_a_screen_that_does_not_record_leaves_it()
     {
         Nav.btnBackScene();
         h.Tick();
@@ -95,7 +95,7 @@ public class LoadLevelTests
     }
 
     [Fact]
-    public void A_bound_button_passes_its_scene_index()
+    public void a_bound_button_passes_its_scene_index()
     {
         h.Click("ShopButton").Tick();
 

@@ -51,7 +51,7 @@ public class LoadingTests
     [InlineData(1)]
     [InlineData(2)]
     [InlineData(3)]
-    public void The_home_screen_loads_after_a_hundred_and_one_steps_and_the_text_stops_at_100(int ticksPerStep)
+    public void the_home_screen_loads_after_a_hundred_and_one_steps_and_the_text_stops_at_100(int ticksPerStep)
     {
         float fakeTime = ticksPerStep * 100 / 60f;
         var h = new Harness(LoadingThenHome(e => BarScreen(e, fakeTime)), startScene: GameScenes.Loading);
@@ -65,7 +65,7 @@ public class LoadingTests
     }
 
     [Fact]
-    public void The_loading_screen_starts_time_running()
+    public void the_loading_screen_starts_time_running()
     {
         var h = new Harness(LoadingThenHome(e => BarScreen(e, 1)));
         h.Engine.Clock.TimeScale = 0;
@@ -78,7 +78,7 @@ public class LoadingTests
     }
 
     [Fact]
-    public void The_real_loading_screen_lasts_under_two_seconds_and_hands_over_with_the_services_ready()
+    public void the_real_loading_screen_lasts_under_two_seconds_and_hands_over_with_the_services_ready()
     {
         var h = new Harness(startScene: GameScenes.Loading);
         h.Tick();

@@ -7,7 +7,7 @@ namespace Bossfall.Tests.Game.Progress;
 public class ThanksTests
 {
     [Fact]
-    public void The_exit_screen_asks_for_an_advert_at_once_and_quits_three_seconds_later()
+    public void the_exit_screen_asks_for_an_advert_at_once_and_quits_three_seconds_later()
     {
         var h = new Harness();
         var activity = new AdvertActivity();
@@ -27,7 +27,7 @@ public class ThanksTests
     }
 
     [Fact]
-    public void The_exit_screen_quits_on_time_when_the_host_has_no_adverts()
+    public void the_exit_screen_quits_on_time_when_the_host_has_no_adverts()
     {
         var h = new Harness(startScene: GameScenes.Exit);
 

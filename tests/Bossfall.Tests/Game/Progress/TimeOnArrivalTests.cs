@@ -15,7 +15,7 @@ public class TimeOnArrivalTests
     [Theory]
     [InlineData("PauseHome", GameScenes.Home)]
     [InlineData("PauseReplay", GameScenes.Battle)]
-    public void A_round_that_ends_as_the_player_leaves_does_not_freeze_the_next_screen(string button, int scene)
+    public void a_round_that_ends_as_the_player_leaves_does_not_freeze_the_next_screen(string button, int scene)
     {
         var h = new Harness(startScene: GameScenes.Battle).Tick(5);
         int wins = 0;
