@@ -1,5 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using Bossfall.Game.Art;
+using Bossfall.Game.Core;
 
 namespace Bossfall.Bench;
 
@@ -70,10 +71,10 @@ public class ArtBench
     {
         int samples = 0;
         for (int id = 0; id < GameSounds.Count; id++)
-            if (id != GameSounds.MusicBackground) samples += GameSounds.Clip(id).Samples.Length;
+            if ((Audios)id != Audios.MusicBackground) samples += GameSounds.Clip((Audios)id).Samples.Length;
         return samples;
     }
 
     [Benchmark]
-    public int Music() => GameSounds.Clip(GameSounds.MusicBackground).Samples.Length;
+    public int Music() => GameSounds.Clip(Audios.MusicBackground).Samples.Length;
 }

@@ -20,11 +20,12 @@ public static class RunServices
         root.AddComponent(new EventManager());
         root.AddComponent(new GameManager());
         var sources = new AudioSource[GameSounds.Count];
-        for (int id = 0; id < sources.Length; id++)
+        for (int i = 0; i < sources.Length; i++)
         {
-            var holder = new SceneObject(((Audios)id).ToString());
-            bool music = id == (int)Audios.MusicBackground;
-            sources[id] = holder.AddComponent(new AudioSource
+            var id = (Audios)i;
+            var holder = new SceneObject(id.ToString());
+            bool music = id == Audios.MusicBackground;
+            sources[i] = holder.AddComponent(new AudioSource
             {
                 Clip = GameSounds.Clip(id),
                 Volume = GameSounds.Volume(id),

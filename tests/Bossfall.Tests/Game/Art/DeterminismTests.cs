@@ -1,4 +1,5 @@
 using Bossfall.Game.Art;
+using Bossfall.Game.Core;
 using Xunit;
 
 namespace Bossfall.Tests.Game.Art;
@@ -35,7 +36,7 @@ public class DeterminismTests
         all.Add(GameArt.BackgroundLayer(2)[0].Rgba);
         all.Add(GameArt.LevelBadge(94).Rgba);
         all.Add(GameArt.Font().Atlas.Rgba);
-        foreach (int id in new[] { GameSounds.Explosion, GameSounds.CoinPickup })
+        foreach (var id in new[] { Audios.Explosion, Audios.CoinPickup })
             all.Add(GameSounds.Clip(id).Samples.SelectMany(BitConverter.GetBytes).ToArray());
         return all;
     }

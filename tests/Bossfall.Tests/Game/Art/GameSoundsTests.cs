@@ -1,4 +1,5 @@
 using Bossfall.Game.Art;
+using Bossfall.Game.Core;
 using Xunit;
 
 namespace Bossfall.Tests.Game.Art;
@@ -8,7 +9,7 @@ public class GameSoundsTests
     [Fact]
     public void every_clip_is_audible_without_clipping()
     {
-        for (int id = 0; id < GameSounds.Count; id++)
+        foreach (var id in Enum.GetValues<Audios>())
         {
             var clip = GameSounds.Clip(id);
             Assert.True(clip.Samples.Length > 0, $"{clip.Name} is empty");
@@ -23,10 +24,10 @@ public class GameSoundsTests
     [Fact]
     public void effects_are_short_and_the_music_is_a_long_loop()
     {
-        for (int id = 0; id < GameSounds.Count; id++)
-            if (id != GameSounds.MusicBackground)
+        foreach (var id in Enum.GetValues<Audios>())
+            if (id != Audios.MusicBackground)
                 Assert.InRange(GameSounds.Clip(id).Seconds, 0.03f, 2.5f);
-        var music = GameSounds.Clip(GameSounds.MusicBackground);
+        var music = GameSounds.Clip(Audios.MusicBackground);
         Assert.True(music.Seconds >= 60f, $"music is only {music.Seconds:F1} s");
         // Looping jumps from the last sample to the first; that step must look like any other step of the track.
         var s = music.Samples;
@@ -37,9 +38,15 @@ public class GameSoundsTests
     }
 
     [Fact]
+    public void every_sound_id_has_its_one_row_in_the_order_of_the_ids()
+    {
+        Assert.Equal(Enum.GetValues<Audios>(), SoundTable.Rows.Select(r => r.Id));
+    }
+
+    [Fact]
     public void unknown_ids_are_refused()
     {
-        Assert.Throws<ArgumentOutOfRangeException>(() => GameSounds.Clip(GameSounds.Count));
-        Assert.Throws<ArgumentOutOfRangeException>(() => GameSounds.Volume(-1));
+        Assert.Throws<ArgumentOutOfRangeException>(() => GameSounds.Clip((Audios)GameSounds.Count));
+        Assert.Throws<ArgumentOutOfRangeException>(() => GameSounds.Volume((Audios)(-1)));
     }
 }

@@ -118,7 +118,7 @@ public class HudTests
         h.Key(Key.P).Run(0.4f);
         h.Click("PauseResume").Tick();
         Assert.Equal(1, h.Engine.Clock.TimeScale);
-        Assert.Equal(4, h.Audio.Played.Count(c => c == GameSounds.Clip((int)Audios.ClickButton).Name));
+        Assert.Equal(4, h.Audio.Played.Count(c => c == GameSounds.Clip(Audios.ClickButton).Name));
 
         h.Key(Key.Escape).Tick();
         Assert.True(run.Shown("PauseDialog"));

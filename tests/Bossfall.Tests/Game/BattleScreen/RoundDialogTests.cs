@@ -91,7 +91,7 @@ public class RoundDialogTests
         H.Click("BtnNoThanks");
         H.Run(1);
 
-        Assert.Equal(1, H.Audio.Played.Count(c => c == GameSounds.Clip((int)Audios.ClickButton).Name));
+        Assert.Equal(1, H.Audio.Played.Count(c => c == GameSounds.Clip(Audios.ClickButton).Name));
         Assert.Equal(1, Losses);
         Assert.Equal(0, H.Engine.Routines.RunningCount);
     }

@@ -1,0 +1,54 @@
+using Bossfall.Game.Core;
+
+namespace Bossfall.Game.Art;
+
+/// <summary>
+/// Every sound of the game, one row per <see cref="Audios"/> value in the order of the values: a new sound is a
+/// new value and its row. Every clip peaks at the same level, so the volumes set how loud each sits against the
+/// others and the music.
+/// </summary>
+internal static class SoundTable
+{
+    public static readonly SoundRow[] Rows =
+    [
+        new(Audios.BasicSkill, 0.35f, SoundEffects.Layered(
+            (new Sfx { Wave = Wave.Square, Frequency = 920, Slide = -5f, Duty = 0.3f, Sustain = 0.03f, Decay = 0.09f, Punch = 0.4f, LowPass = 5000 }, 0f))),
+        new(Audios.ComboSkill, 0.4f, SoundEffects.Layered(
+            (new Sfx { Wave = Wave.Saw, Frequency = 1100, Slide = -6f, Sustain = 0.025f, Decay = 0.07f, Punch = 0.5f, LowPass = 4500 }, 0f),
+            (new Sfx { Wave = Wave.Saw, Frequency = 1250, Slide = -6f, Sustain = 0.025f, Decay = 0.09f, Punch = 0.5f, LowPass = 4500 }, 0.085f))),
+        new(Audios.UniqueSkill, 0.5f, SoundEffects.Layered(
+            (new Sfx { Wave = Wave.Triangle, Frequency = 280, Slide = 2.4f, Attack = 0.03f, Sustain = 0.18f, Decay = 0.2f, VibratoDepth = 0.04f, VibratoRate = 14 }, 0f),
+            (new Sfx { Wave = Wave.Noise, Frequency = 2500, Slide = 1.5f, Attack = 0.05f, Sustain = 0.12f, Decay = 0.2f, LowPass = 2200, Gain = 0.45f }, 0f),
+            (new Sfx { Wave = Wave.Square, Frequency = 560, Slide = 2.4f, Duty = 0.2f, Attack = 0.03f, Sustain = 0.15f, Decay = 0.2f, LowPass = 3000, Gain = 0.35f }, 0.02f))),
+        new(Audios.PowerUpSkill, 0.5f, SoundEffects.Layered(
+            (new Sfx { Wave = Wave.Square, Frequency = 523, Duty = 0.25f, Sustain = 0.06f, Decay = 0.04f, LowPass = 4000 }, 0f),
+            (new Sfx { Wave = Wave.Square, Frequency = 659, Duty = 0.25f, Sustain = 0.06f, Decay = 0.04f, LowPass = 4000 }, 0.08f),
+            (new Sfx { Wave = Wave.Square, Frequency = 784, Duty = 0.25f, Sustain = 0.06f, Decay = 0.04f, LowPass = 4000 }, 0.16f),
+            (new Sfx { Wave = Wave.Square, Frequency = 1047, Duty = 0.25f, Sustain = 0.1f, Decay = 0.25f, VibratoDepth = 0.02f, VibratoRate = 9, LowPass = 4000 }, 0.24f),
+            (new Sfx { Wave = Wave.Triangle, Frequency = 262, Slide = 1f, Attack = 0.02f, Sustain = 0.3f, Decay = 0.2f, Gain = 0.5f }, 0f))),
+        new(Audios.UltimateSkill, 0.7f, SoundEffects.Layered(
+            (new Sfx { Wave = Wave.Noise, Frequency = 3000, Slide = -2.5f, Sustain = 0.2f, Decay = 0.7f, Punch = 0.8f, LowPass = 2500 }, 0f),
+            (new Sfx { Wave = Wave.Saw, Frequency = 220, Slide = -1.6f, MinFrequency = 45, Sustain = 0.25f, Decay = 0.6f, Punch = 0.5f, LowPass = 900 }, 0f),
+            (new Sfx { Wave = Wave.Sine, Frequency = 90, Slide = -1f, Sustain = 0.2f, Decay = 0.5f, Gain = 0.9f }, 0f),
+            (new Sfx { Wave = Wave.Triangle, Frequency = 660, Slide = 1.2f, Attack = 0.1f, Sustain = 0.2f, Decay = 0.4f, VibratoDepth = 0.03f, VibratoRate = 16, Gain = 0.3f }, 0.05f))),
+        new(Audios.Explosion, 0.75f, SoundEffects.Layered(
+            (new Sfx { Wave = Wave.Noise, Frequency = 1800, Slide = -2.2f, MinFrequency = 120, Sustain = 0.12f, Decay = 0.75f, Punch = 1f, LowPass = 1600 }, 0f),
+            (new Sfx { Wave = Wave.Sine, Frequency = 95, Slide = -1.5f, MinFrequency = 32, Sustain = 0.12f, Decay = 0.45f, Punch = 0.6f, Gain = 1.1f }, 0f),
+            (new Sfx { Wave = Wave.Noise, Frequency = 600, Slide = -1f, Attack = 0.04f, Sustain = 0.1f, Decay = 0.6f, LowPass = 500, Gain = 0.6f }, 0.05f))),
+        new(Audios.CoinPickup, 0.45f, SoundEffects.Layered(
+            (new Sfx { Wave = Wave.Square, Frequency = 988, Duty = 0.5f, Sustain = 0.07f, Decay = 0.22f, JumpAt = 0.065f, JumpRatio = 1.335f, LowPass = 6000 }, 0f))),
+        new(Audios.ItemPickup, 0.45f, SoundEffects.Layered(
+            (new Sfx { Wave = Wave.Triangle, Frequency = 520, Slide = 3.2f, Sustain = 0.08f, Decay = 0.12f }, 0f),
+            (new Sfx { Wave = Wave.Sine, Frequency = 1040, Slide = 3.2f, Sustain = 0.06f, Decay = 0.1f, Gain = 0.5f }, 0.05f))),
+        new(Audios.ClickButton, 0.4f, SoundEffects.Layered(
+            (new Sfx { Wave = Wave.Square, Frequency = 1600, Slide = -3f, Duty = 0.5f, Attack = 0.001f, Sustain = 0.008f, Decay = 0.03f, LowPass = 7000 }, 0f),
+            (new Sfx { Wave = Wave.Noise, Frequency = 8000, Attack = 0.001f, Sustain = 0.004f, Decay = 0.012f, Gain = 0.5f }, 0f))),
+        new(Audios.MusicBackground, 0.45f, (rate, _) => Music.Render(rate, seed: 2026)),
+        new(Audios.HitPlayer, 0.55f, SoundEffects.Layered(
+            (new Sfx { Wave = Wave.Square, Frequency = 320, Slide = -3f, Duty = 0.35f, Sustain = 0.06f, Decay = 0.18f, Punch = 0.6f, LowPass = 2500 }, 0f),
+            (new Sfx { Wave = Wave.Noise, Frequency = 1200, Slide = -2f, Sustain = 0.04f, Decay = 0.15f, LowPass = 1800, Gain = 0.7f }, 0f))),
+        new(Audios.HitBoss, 0.35f, SoundEffects.Layered(
+            (new Sfx { Wave = Wave.Noise, Frequency = 2200, Slide = -3f, Sustain = 0.02f, Decay = 0.1f, Punch = 0.8f, LowPass = 2000 }, 0f),
+            (new Sfx { Wave = Wave.Sine, Frequency = 160, Slide = -2.5f, Sustain = 0.03f, Decay = 0.1f, Gain = 0.9f }, 0f))),
+    ];
+}
