@@ -1,7 +1,7 @@
 namespace Bossfall.Game.Art;
 
 /// <summary>Paints one boss from its design: body plan, crest, face and the world's skin pattern. Faces left.</summary>
-internal sealed class BossPainter
+internal sealed partial class BossPainter
 {
     public const int Size = 72;
     private const float AnchorX = 37f, Ground = 70f;
@@ -15,6 +15,9 @@ internal sealed class BossPainter
     private float s, lift;
     private float headX, headY, headR;
     private float ridgeX, ridgeY;
+
+    // Turns a wing about its root: positive lays it back towards level, negative raises it.
+    private float wingSweep;
     private int frame;
 
     private BossPainter(BossDesign design)
@@ -80,9 +83,22 @@ internal sealed class BossPainter
             case BossBody.Wisp: Wisp(breath, rng); break;
             case BossBody.Flyer: Flyer(breath, rng); break;
             case BossBody.Crawler: Crawler(breath, rng); break;
+            case BossBody.Snail: Snail(breath); break;
+            case BossBody.Treant: Treant(breath); break;
+            case BossBody.Scorpion: Scorpion(breath); break;
+            case BossBody.Tortoise: Tortoise(breath); break;
+            case BossBody.Sandworm: Sandworm(breath); break;
+            case BossBody.Mantis: Mantis(breath); break;
+            case BossBody.Crab: Crab(breath); break;
+            case BossBody.Jelly: Jelly(breath); break;
+            case BossBody.Mammoth: Mammoth(breath); break;
+            case BossBody.Eye: Eye(breath); break;
+            case BossBody.Hydra: Hydra(breath); break;
+            case BossBody.Rex: Rex(breath); break;
+            case BossBody.Dragon: Dragon(breath); break;
         }
         Crest(rng);
-        Face();
+        if (design.Body != BossBody.Eye) Face(headX, headY, headR, design.Eyes);
         canvas.Outline(palette.Outline);
         return canvas;
     }
@@ -125,186 +141,6 @@ internal sealed class BossPainter
     private void Shadow(float rx)
     {
         canvas.BlendEllipse(AnchorX, Ground - 1.5f, rx * s, 2.5f, Rgba.WithAlpha(0x000000, 70));
-    }
-
-    private void Blob(int breath, Rng rng)
-    {
-        lift = breath;
-        float wide = rng.Range(0.92f, 1.1f);
-        Foot(-11, 7, far);
-        Foot(10, 7, far);
-        Limb(16, -28, 26, -22, 28, -12, 5, 4, far);
-        Ball(0, -25, 24 * wide + breath * 0.3f, 22 - breath * 0.3f, body);
-        Pattern();
-        Ball(-7, -17, 13 * wide, 11, belly, separate: false);
-        Limb(-16, -28, -28, -24, -30, -14, 5, 4, body);
-        Head(-8, -33, 15);
-        Ridge(12, -45);
-    }
-
-    private void Brute(int breath, Rng rng)
-    {
-        lift = breath;
-        float bulk = rng.Range(0.95f, 1.12f);
-        Leg(8, -28, 10, -14, 10, -4, 7, 5, far);
-        Foot(11, 6, far);
-        Limb(14, -48, 20, -32, 15, -20, 6, 5, far);
-        Ball(15, -18, 6, 6, far);
-        Leg(-4, -28, -6, -14, -8, -4, 7, 5, body);
-        Foot(-9, 6, body);
-        Ball(3, -38, 17 * bulk, 18, body);
-        Pattern();
-        Ball(-3, -33, 9 * bulk, 11, belly, separate: false);
-        Ball(-11, -54, 11, 10, body);
-        Limb(-4, -46, -16, -38, -22, -24, 6, 5, body);
-        Ball(-23, -20, 7, 7, accent);
-        Head(-11, -54, 11);
-        Ridge(14, -54);
-    }
-
-    private void Golem(int breath, Rng rng)
-    {
-        lift = breath;
-        // Each world's golem has its own build: mossy trunk, wide sandstone slab, tall ice pillar, squat lava block.
-        float width = rng.Range(0.94f, 1.06f) * design.World switch { 1 => 1.18f, 2 => 0.84f, 3 => 1.06f, _ => 1f };
-        float tall = design.World switch { 1 => 28f, 2 => 40f, 3 => 33f, _ => 36f };
-        float top = -14 - tall;
-        float keep = lift;
-        lift = 0;
-        sculptor.Block(X(-16), Y(-16), R(12), R(16), far);
-        sculptor.Block(X(5), Y(-16), R(12), R(16), body);
-        lift = keep;
-        Ball(22 * width, top + 8, 9, 9, far);
-        Limb(22 * width, top + 10, 28 * width, -28, 26 * width, -18, 6, 6, far);
-        Ball(25 * width, -13, 9, 8, far);
-        sculptor.Block(X(-20 * width), Y(top), R(42 * width), R(tall + 2), body);
-        Pattern();
-        sculptor.Block(X(-13), Y(top - 14), R(20), R(16), belly.Darker(0.2f));
-        Ball(-22 * width, top + 6, 9, 9, body);
-        Limb(-24 * width, top + 10, -30 * width, -28, -28 * width, -16, 6, 6, body);
-        Ball(-28 * width, -11, 10, 9, belly);
-        Head(-3, top - 6, 9);
-        Ridge(14, top - 2);
-    }
-
-    private void Beast(int breath, Rng rng)
-    {
-        lift = breath * 0.5f;
-        float length = rng.Range(0.92f, 1.08f);
-        Leg(16, -24, 19, -12, 18, -4, 5, 4, far);
-        Leg(-12, -24, -10, -12, -13, -4, 5, 4, far);
-        Foot(18, 5, far);
-        Foot(-13, 5, far);
-        Limb(26, -32, 36, -40, 32, -54, 4, 1.5f, body);
-        Ball(5, -30, 25 * length, 13, body);
-        Pattern();
-        Ball(3, -24, 18 * length, 6, belly, separate: false);
-        Leg(12, -24, 10, -12, 12, -4, 5, 4, body);
-        Leg(-16, -24, -18, -12, -19, -4, 5, 4, body);
-        Foot(12, 5, body);
-        Foot(-20, 5, body);
-        Ball(-22, -40, 12, 11, body);
-        Ball(-32, -35, 7, 6, belly);
-        Head(-22, -41, 12);
-        Ridge(26, -42);
-    }
-
-    private void Serpent(int breath, Rng rng)
-    {
-        lift = 0;
-        float sway = rng.Range(-2f, 2f);
-        Ball(18, -8, 15, 8, far);
-        Ball(2, -10, 13, 9, body);
-        lift = breath * 0.5f;
-        Ball(14, -24, 11, 9, body);
-        Pattern();
-        lift = breath;
-        Ball(4 + sway, -36, 10, 9, body);
-        Limb(4 + sway, -38, -4, -48, -10, -52, 8, 7, body);
-        Ball(-9, -43, 4, 7, belly, separate: false);
-        Ball(-15, -55, 12, 10, body);
-        Ball(-23, -49, 9, 4.5f, belly);
-        Head(-15, -56, 12);
-        Ridge(16, -30);
-    }
-
-    private void Wisp(int breath, Rng rng)
-    {
-        Shadow(14);
-        lift = -6 - (frame == 0 ? 0 : frame == 2 ? 3 : 1.5f);
-        float bulge = rng.Range(0.95f, 1.1f);
-        Limb(6, -30, 18, -16, 28, -12, 14, 2, body);
-        Limb(14, -20, 22, -8, 30, -14, 5, 1, far);
-        Ball(0, -38, 18 * bulge, 19, body);
-        Pattern();
-        Ball(-6, -32, 10, 10, belly, separate: false);
-        Limb(-12, -34, -22, -28, -28, -20 + breath, 4, 2, accent);
-        Limb(12, -36, 20, -30, 24, -22 - breath, 4, 2, far);
-        Head(-4, -42, 16);
-        Ridge(10, -54);
-    }
-
-    private void Flyer(int breath, Rng rng)
-    {
-        Shadow(16);
-        lift = -5 - breath;
-        float span = rng.Range(0.92f, 1.08f);
-        float flap = frame == 0 ? 0 : frame == 2 ? 8 : 4;
-        Wing(6, -40, 30 * span, flap, accent.Darker(0.3f));
-        Leg(-4, -24, -5, -14, -6, -6, 2, 1.5f, far);
-        Leg(4, -24, 4, -14, 3, -6, 2, 1.5f, far);
-        sculptor.Triangle(X(12), Y(-36), X(30), Y(-28), X(26), Y(-22), far);
-        Ball(0, -34, 15, 12, body);
-        Pattern();
-        Ball(-4, -30, 9, 7, belly, separate: false);
-        Wing(-1, -38, 32 * span, flap * 1.2f, accent);
-        Ball(-16, -44, 10, 9, body);
-        sculptor.Triangle(X(-24), Y(-47), X(-34), Y(-42), X(-24), Y(-39), horn);
-        Head(-16, -45, 10);
-        Ridge(8, -46);
-    }
-
-    /// <summary>A membrane wing spread up and back from its root, three fingers, lowered by the flap.</summary>
-    private void Wing(float x, float y, float span, float flap, Ramp ramp)
-    {
-        float rx = X(x), ry = Y(y);
-        Span(0.55f, -1.05f, out float ax, out float ay);
-        Span(1.0f, -0.62f, out float bx, out float by);
-        Span(1.05f, -0.1f, out float cx, out float cy);
-        Span(0.7f, 0.25f, out float dx, out float dy);
-        sculptor.Triangle(rx, ry, ax, ay, bx, by, ramp, separate: false);
-        sculptor.Triangle(rx, ry, bx, by, cx, cy, ramp, separate: false);
-        sculptor.Triangle(rx, ry, cx, cy, dx, dy, ramp.Darker(0.12f), separate: false);
-        var bone = ramp.Darker(0.35f);
-        sculptor.Taper(rx, ry, rx + (ax - rx) * 0.6f, ay - 2, ax, ay, 1.6f, 0.8f, bone, separate: false);
-        sculptor.Taper(rx, ry, (rx + bx) / 2, (ry + by) / 2 - 1, bx, by, 1.2f, 0.6f, bone, separate: false);
-        sculptor.Taper(rx, ry, (rx + cx) / 2, (ry + cy) / 2, cx, cy, 1.2f, 0.6f, bone, separate: false);
-
-        void Span(float fx, float fy, out float px, out float py)
-        {
-            px = rx + fx * span * s;
-            py = ry + (fy * span + flap * (0.4f + fx * 0.5f)) * s;
-        }
-    }
-
-    private void Crawler(int breath, Rng rng)
-    {
-        // Each world's crawler stands differently: a low beetle, a wide scarab, a tall ice spider, a stilted lava mite.
-        float high = design.World * 3.5f;
-        lift = breath * 0.5f - high * s;
-        float dome = rng.Range(0.92f, 1.1f) * (design.World == 1 ? 1.12f : 1f);
-        for (int k = 0; k < 3; k++)
-            Leg(2 + k * 9, -20, 8 + k * 10, -30 - high, 14 + k * 10 + high * 0.4f, -1, 2.5f, 1.5f, far);
-        Ball(8, -24, 24 * dome, 15 - design.World, body);
-        Pattern();
-        canvas.Line((int)X(8), (int)Y(-38 + design.World), (int)X(10), (int)Y(-10), body.Outline);
-        for (int k = 0; k < 3; k++)
-            Leg(-2 + k * 9, -16, -8 + k * 7, -28 - high, -14 + k * 8 - high * 0.4f, -1, 2.5f, 1.5f, body);
-        Ball(-18, -22, 11, 10, accent);
-        Limb(-26, -18, -34, -16, -34, -8, 2.5f, 1, horn);
-        Limb(-22, -15, -30, -10, -28, -4, 2.5f, 1, horn);
-        Head(-18, -23, 11);
-        Ridge(24, -36);
     }
 
     private void Pattern()
@@ -445,10 +281,8 @@ internal sealed class BossPainter
         }
     }
 
-    private void Face()
+    private void Face(float hx, float hy, float r, int eyes)
     {
-        float hx = headX, hy = headY, r = headR;
-        int eyes = design.Eyes;
         bool glow = design.World >= 2;
         (float X, float Y, float R)[] spots = eyes switch
         {
@@ -477,7 +311,7 @@ internal sealed class BossPainter
             canvas.Line(bx0, (int)(ey - size), bx1, (int)(ey - size - 2), palette.Outline);
             canvas.Line(bx0, (int)(ey - size - 1), bx1, (int)(ey - size - 3), palette.Outline);
         }
-        if (design.Body == BossBody.Crawler) return;
+        if (design.Body is BossBody.Crawler or BossBody.Jelly or BossBody.Mammoth or BossBody.Sandworm) return;
         int mx = (int)(hx - r * 0.95f), my = (int)(hy + r * 0.38f), mw = Math.Max(5, (int)(r * 0.8f));
         canvas.FillRect(mx, my, mw, 3, Rgba.Rgb(0x3A0C18));
         canvas.FillRect(mx + 1, my + 3, mw - 2, 1, Rgba.Rgb(0x3A0C18));

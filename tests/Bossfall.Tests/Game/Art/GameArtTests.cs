@@ -83,14 +83,16 @@ public class GameArtTests
     }
 
     [Fact]
-    public void the_32_bosses_are_pairwise_distinct_in_shape()
+    public void no_two_bosses_share_a_silhouette()
     {
+        // Bosses built on one body plan with another crest overlapped in all but 6% of their outline; a fifth tells them apart at a glance.
         var silhouettes = Enumerable.Range(0, GameArt.BossCount).Select(b => Silhouette(GameArt.BossFrames(b)[0])).ToArray();
         for (int a = 0; a < silhouettes.Length; a++)
             for (int b = a + 1; b < silhouettes.Length; b++)
             {
                 int differing = silhouettes[a].Zip(silhouettes[b]).Count(p => p.First != p.Second);
-                Assert.True(differing > silhouettes[a].Length / 40, $"bosses {a} and {b} have nearly the same silhouette ({differing} pixels differ)");
+                int covered = silhouettes[a].Zip(silhouettes[b]).Count(p => p.First || p.Second);
+                Assert.True(differing >= covered / 5, $"bosses {a} and {b} nearly share a silhouette: {differing} of {covered} pixels differ");
             }
     }
 
