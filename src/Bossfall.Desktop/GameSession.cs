@@ -3,14 +3,15 @@ using Bossfall.Desktop.Ads;
 using Bossfall.Desktop.Host;
 using Bossfall.Desktop.Options;
 using Bossfall.Desktop.Overlays;
-using Bossfall.Desktop.Players;
 using Bossfall.Desktop.Scripting;
 using Bossfall.Desktop.Window;
+using Bossfall.Game.Content;
 using Bossfall.Platform;
 using Bossfall.Platform.Audio;
 using Bossfall.Platform.Device;
 using Bossfall.Platform.Scene;
 using Bossfall.Platform.Settings;
+using Bossfall.Players;
 
 namespace Bossfall.Desktop;
 
@@ -19,7 +20,7 @@ namespace Bossfall.Desktop;
 /// input script, and the adverts shown over the game. <see cref="Step"/> is one logic step of 1/60 s; script
 /// ticks count these steps. While an advert is shown the game's ticks stop and the input goes to the advert.
 /// </summary>
-public sealed class GameSession : IDisposable
+public sealed class GameSession : IGameSession
 {
     private readonly ScriptPlayer script;
     private readonly Action<string> screenshot;
@@ -53,10 +54,19 @@ public sealed class GameSession : IDisposable
         Engine.Start(0);
     }
 
+    /// <summary>The real game with no window, no sound and no script, as the stand-in players run it.</summary>
+    /// <param name="now">The calendar the game sees; null for the computer's clock.</param>
+    public static GameSession Headless(ISettingsStore store, AdBehaviour ads = AdBehaviour.Fill, Func<DateTime>? now = null) =>
+        new(GameScenes.Create(), store, new DesktopOptions { Headless = true, Ads = ads }, [], audio: null, screenshot: _ => { }, TextWriter.Null, now);
+
     public Engine Engine { get; }
     public OverlayLayer Overlays { get; }
     public DesktopActivity Activity { get; }
     public SimulatedRewardedVideo Ads { get; }
+
+    public IAdvert? Advert => Overlays.IsShowing ? Overlays.Current : null;
+
+    public int FullAdsRequested => Activity.FullAdsRequested;
 
     /// <summary>Plays in place of a person (autoplay, the monkey); null when a person or a script plays.</summary>
     public IStandInPlayer? Player { get; set; }

@@ -2,13 +2,14 @@ using System.Diagnostics;
 using System.Runtime.InteropServices;
 using Bossfall.Desktop.Fixture;
 using Bossfall.Desktop.Options;
-using Bossfall.Desktop.Players;
 using Bossfall.Desktop.Scripting;
 using Bossfall.Desktop.Storage;
 using Bossfall.Desktop.Window;
 using Bossfall.Game.Art;
 using Bossfall.Game.Battle;
 using Bossfall.Game.Content;
+using Bossfall.Platform.Settings;
+using Bossfall.Players;
 
 namespace Bossfall.Desktop;
 
@@ -48,7 +49,7 @@ public static class Program
         if (options.MonkeyEvents is int events)
         {
             // Always headless; a script or the autoplay would fight the monkey for the input.
-            if (options.ScriptFile is null && !options.Autoplay) return MonkeyRun.RunFromCommandLine(options, events, Console.Out, Console.Error);
+            if (options.ScriptFile is null && !options.Autoplay) return RunMonkey(options, events);
             Console.Error.WriteLine("bossfall: --monkey cannot be combined with --script or --autoplay");
             return ExitCodes.BadUsage;
         }
@@ -146,6 +147,25 @@ public static class Program
         {
             context.Cancel = true;
             player.Stop();
+        }
+    }
+
+    /// <summary>A headless monkey run, progress in memory unless --data-dir names a folder.</summary>
+    private static int RunMonkey(DesktopOptions options, int events)
+    {
+        int seed = options.Seed ?? Random.Shared.Next();
+        Console.WriteLine($"bossfall monkey: {events} events, seed {seed}");
+        ISettingsStore store = options.DataDir is { } dir ? new FileSettingsStore(dir, Console.Error) : new MemorySettingsStore();
+        try
+        {
+            new MonkeyRun(events, seed, store, (runStore, today) => GameSession.Headless(runStore, options.Ads, today)).Run().Write(Console.Out);
+            return ExitCodes.Success;
+        }
+        catch (MonkeyFailure failure)
+        {
+            Console.Error.WriteLine($"bossfall: {failure.Message}");
+            if (failure.InnerException is { } cause) Console.Error.WriteLine(cause);
+            return ExitCodes.Failure;
         }
     }
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Bossfall.Platform.Device;
 using Bossfall.Platform.Drawing;
 using Bossfall.Platform.UI;
+using Bossfall.Players;
 
 namespace Bossfall.Desktop.Overlays;
 
@@ -9,7 +10,7 @@ namespace Bossfall.Desktop.Overlays;
 /// A full-screen advert over the game, as a phone shows one: while it is open the game's ticks stop and the
 /// pointer and keys reach it alone. It lives in logic steps of 1/60 s, so a headless run times it in ticks.
 /// </summary>
-public abstract class Overlay
+public abstract class Overlay : IAdvert
 {
     public const int StepsPerSecond = 60;
 
@@ -29,6 +30,12 @@ public abstract class Overlay
     private bool pressedOnClose;
 
     public bool IsOpen { get; private set; } = true;
+
+    bool IAdvert.IsRewardedVideo => this is RewardedVideoOverlay;
+
+    bool IAdvert.RewardEarned => this is RewardedVideoOverlay { RewardEarned: true };
+
+    RectF IAdvert.CloseButton => CloseButton;
 
     /// <summary>Raised once, on the game thread, when the overlay closes for whatever reason.</summary>
     public event Action? Closed;

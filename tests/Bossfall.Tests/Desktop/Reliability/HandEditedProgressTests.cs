@@ -6,7 +6,7 @@ using Bossfall.Game.Content;
 using Bossfall.Game.Core;
 using Bossfall.Platform.Device;
 using Bossfall.Platform.Settings;
-using Bossfall.Tests.Desktop.Autoplay;
+using Bossfall.Tests.Players.Autoplay;
 using Bossfall.Tests.Support;
 using Xunit;
 

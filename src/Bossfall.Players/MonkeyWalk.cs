@@ -3,7 +3,7 @@ using Bossfall.Game.Content;
 using Bossfall.Platform.Device;
 using Bossfall.Platform.UI;
 
-namespace Bossfall.Desktop.Players;
+namespace Bossfall.Players;
 
 /// <summary>
 /// Walks from whatever screen the game is on to a goal screen as a person would: closes what is in the way,
@@ -28,7 +28,7 @@ public sealed class MonkeyWalk : IStandInPlayer
     /// <summary>A walk never ends the session by itself; the run stops stepping once the goal is reached.</summary>
     public bool Finished => false;
 
-    public void Act(GameSession session)
+    public void Act(ISessionControls session)
     {
         if (releaseDue)
         {
@@ -45,7 +45,7 @@ public sealed class MonkeyWalk : IStandInPlayer
         if (waitSteps-- > 0) return;
         waitSteps = SettleSteps;
 
-        if (session.Overlays.IsShowing)
+        if (session.Advert is not null)
         {
             session.KeyInput(Key.Escape, true);
             escapeDown = true;
@@ -77,7 +77,7 @@ public sealed class MonkeyWalk : IStandInPlayer
         _ => [],
     };
 
-    private bool TryTap(GameSession session, string name)
+    private bool TryTap(ISessionControls session, string name)
     {
         var engine = session.Engine;
         engine.FindAll(buttons);

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Bossfall.Platform.Device;
 
-namespace Bossfall.Desktop.Players;
+namespace Bossfall.Players;
 
 /// <summary>
 /// The autoplayer's finger and keys. A tap is a press on one step and a release on the next, then a short rest,
@@ -23,7 +23,7 @@ internal sealed class AutoPlayerHands
     public bool Busy => releaseNext || rest > 0;
 
     /// <summary>Lets go of what was pressed for one step only: last step's keys and a tap's press.</summary>
-    public void BeginStep(GameSession session)
+    public void BeginStep(ISessionControls session)
     {
         foreach (var key in keysDown) session.KeyInput(key, false);
         keysDown.Clear();
@@ -39,7 +39,7 @@ internal sealed class AutoPlayerHands
         }
     }
 
-    public void EndStep(GameSession session) => session.PointerInput(position, down);
+    public void EndStep(ISessionControls session) => session.PointerInput(position, down);
 
     /// <summary>Presses at the point now, releases on the next step. A held drag is let go first.</summary>
     public void Tap(Vector2 at)
@@ -68,7 +68,7 @@ internal sealed class AutoPlayerHands
         if (!releaseNext) down = false;
     }
 
-    public void TapKey(GameSession session, Key key)
+    public void TapKey(ISessionControls session, Key key)
     {
         if (keysDown.Contains(key)) return;
         session.KeyInput(key, true);

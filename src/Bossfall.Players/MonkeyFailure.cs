@@ -1,4 +1,4 @@
-namespace Bossfall.Desktop.Players;
+namespace Bossfall.Players;
 
 /// <summary>A monkey run broke the game: what went wrong, with the seed and the event that repeat it.</summary>
 public sealed class MonkeyFailure(int seed, int eventNumber, long step, string what, Exception? cause = null)

@@ -6,7 +6,7 @@ using Bossfall.Platform.Device;
 using Bossfall.Platform.Drawing;
 using Bossfall.Platform.UI;
 
-namespace Bossfall.Desktop.Players;
+namespace Bossfall.Players;
 
 /// <summary>
 /// The autoplayer in a fight. It keeps its finger down on the play area and drags the hero up and down a column
@@ -62,7 +62,7 @@ internal sealed class AutoPlayerFight
     }
 
     /// <param name="careless">Looking away: the hero is steered neither out of the way of shots nor onto items.</param>
-    public void Step(GameSession session, AutoPlayerEyes eyes, AutoPlayerHands hands, bool careless)
+    public void Step(ISessionControls session, AutoPlayerEyes eyes, AutoPlayerHands hands, bool careless)
     {
         var engine = session.Engine;
         var camera = engine.MainCamera;

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Bossfall.Desktop.Players;
+namespace Bossfall.Players;
 
 /// <summary>What the autoplayer has done so far, as it saw it on the screen.</summary>
 public sealed class AutoPlayerStats

@@ -5,7 +5,7 @@ using Bossfall.Platform;
 using Bossfall.Tests.Support;
 using Xunit;
 
-namespace Bossfall.Tests.Desktop.Autoplay;
+namespace Bossfall.Tests.Players.Autoplay;
 
 /// <summary>The program's --soak: headless autoplay that prints a line a game minute and ends with its verdict.</summary>
 public sealed class SoakProgramTests : IDisposable

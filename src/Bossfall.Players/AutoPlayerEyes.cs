@@ -3,7 +3,7 @@ using Bossfall.Platform;
 using Bossfall.Platform.Scene;
 using Bossfall.Platform.UI;
 
-namespace Bossfall.Desktop.Players;
+namespace Bossfall.Players;
 
 /// <summary>
 /// What the autoplayer sees of a screen: objects by name (looked up once per scene), whether a dialog is up,

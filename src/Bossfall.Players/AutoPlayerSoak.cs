@@ -4,7 +4,7 @@ using Bossfall.Game.Content.Battle;
 using Bossfall.Game.Core;
 using Bossfall.Platform.Scene;
 
-namespace Bossfall.Desktop.Players;
+namespace Bossfall.Players;
 
 /// <summary>
 /// A long headless autoplay run that watches the game for leaks. Right after every scene load, when the old
@@ -20,14 +20,14 @@ public sealed class AutoPlayerSoak
     /// <summary>Memory may move this far, as a fraction of the first minute's, and still count as flat.</summary>
     public const double MemoryTolerance = 0.10;
 
-    private readonly GameSession session;
+    private readonly IGameSession session;
     private readonly AutoPlayer player;
     private readonly Dictionary<int, SceneFigures> firstVisit = [];
     private readonly List<string> faults = [];
     private readonly List<SoakMinute> minutes = [];
     private int seenLoads;
 
-    public AutoPlayerSoak(GameSession session, AutoPlayer player)
+    public AutoPlayerSoak(IGameSession session, AutoPlayer player)
     {
         this.session = session;
         this.player = player;
@@ -65,7 +65,7 @@ public sealed class AutoPlayerSoak
     }
 
     /// <summary>Plays for that many game minutes, printing a line a minute and the verdict; true when it passed.</summary>
-    public static bool Run(GameSession session, AutoPlayer player, int gameMinutes, TextWriter output)
+    public static bool Run(IGameSession session, AutoPlayer player, int gameMinutes, TextWriter output)
     {
         PaintEverything();
         var soak = new AutoPlayerSoak(session, player);

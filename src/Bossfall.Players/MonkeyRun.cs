@@ -1,12 +1,9 @@
-using Bossfall.Desktop.Options;
-using Bossfall.Desktop.Overlays;
-using Bossfall.Desktop.Storage;
 using Bossfall.Game.Battle;
 using Bossfall.Game.Content;
 using Bossfall.Game.Core;
 using Bossfall.Platform.Settings;
 
-namespace Bossfall.Desktop.Players;
+namespace Bossfall.Players;
 
 /// <summary>
 /// A headless monkey run: the monkey's events from the loading screen on, the invariants checked after every
@@ -37,13 +34,13 @@ public sealed class MonkeyRun
 
     private readonly int seed;
     private readonly ISettingsStore store;
-    private readonly AdBehaviour ads;
+    private readonly Func<ISettingsStore, Func<DateTime>, IGameSession> openSession;
     private readonly Monkey monkey;
     private readonly int eventsBetweenWalks;
     private readonly MonkeyInvariants invariants;
     private readonly int[] sceneVisits = new int[6];
     private readonly long[] sceneSteps = new long[6];
-    private GameSession session = null!;
+    private IGameSession session = null!;
     private bool sessionOpen;
     private bool walking;
     private long steps;
@@ -52,16 +49,17 @@ public sealed class MonkeyRun
     private int videosShown;
     private int videosRewarded;
     private int fullAdsRequested;
-    private Overlay? lastOverlay;
-    private bool lastOverlayRewardCounted;
+    private IAdvert? lastAdvert;
+    private bool lastAdvertRewardCounted;
 
+    /// <param name="openSession">Starts a headless run of the game on the store, with the run's calendar.</param>
     /// <param name="longestGap">The longest pause between two events, in logic steps.</param>
-    public MonkeyRun(int events, int seed, ISettingsStore store, AdBehaviour ads = AdBehaviour.Fill, int longestGap = Monkey.DefaultLongestGap,
-        int eventsBetweenWalks = DefaultEventsBetweenWalks)
+    public MonkeyRun(int events, int seed, ISettingsStore store, Func<ISettingsStore, Func<DateTime>, IGameSession> openSession,
+        int longestGap = Monkey.DefaultLongestGap, int eventsBetweenWalks = DefaultEventsBetweenWalks)
     {
         this.seed = seed;
         this.store = store;
-        this.ads = ads;
+        this.openSession = openSession;
         this.eventsBetweenWalks = Math.Max(eventsBetweenWalks, 1);
         monkey = new Monkey(events, seed, longestGap);
         invariants = new MonkeyInvariants(store);
@@ -91,25 +89,6 @@ public sealed class MonkeyRun
         }
         return new MonkeyReport(seed, monkey.Events, steps, sessions, walks, sceneVisits, sceneSteps, videosShown, videosRewarded, fullAdsRequested,
             $"Level {store.GetInt("Level")}, CharUnl {store.GetInt("CharUnl")}, CharCur {store.GetInt("CharCur")}, {store.GetInt("Coin")} coins");
-    }
-
-    /// <summary>The --monkey command: a headless run, progress in memory unless --data-dir names a folder.</summary>
-    public static int RunFromCommandLine(DesktopOptions options, int events, TextWriter output, TextWriter error)
-    {
-        int seed = options.Seed ?? Random.Shared.Next();
-        output.WriteLine($"bossfall monkey: {events} events, seed {seed}");
-        ISettingsStore store = options.DataDir is { } dir ? new FileSettingsStore(dir, error) : new MemorySettingsStore();
-        try
-        {
-            new MonkeyRun(events, seed, store, options.Ads).Run().Write(output);
-            return ExitCodes.Success;
-        }
-        catch (MonkeyFailure failure)
-        {
-            error.WriteLine($"bossfall: {failure.Message}");
-            if (failure.InnerException is { } cause) error.WriteLine(cause);
-            return ExitCodes.Failure;
-        }
     }
 
     private void Walk(MonkeyWalk walk)
@@ -163,16 +142,16 @@ public sealed class MonkeyRun
 
     private void CountAdverts()
     {
-        var shown = session.Overlays.Current;
-        if (shown is not null && shown != lastOverlay)
+        var shown = session.Advert;
+        if (shown is not null && shown != lastAdvert)
         {
-            lastOverlay = shown;
-            lastOverlayRewardCounted = false;
-            if (shown is RewardedVideoOverlay) videosShown++;
+            lastAdvert = shown;
+            lastAdvertRewardCounted = false;
+            if (shown.IsRewardedVideo) videosShown++;
         }
-        if (lastOverlay is RewardedVideoOverlay { RewardEarned: true } && !lastOverlayRewardCounted)
+        if (lastAdvert is { IsRewardedVideo: true, RewardEarned: true } && !lastAdvertRewardCounted)
         {
-            lastOverlayRewardCounted = true;
+            lastAdvertRewardCounted = true;
             videosRewarded++;
         }
     }
@@ -181,8 +160,7 @@ public sealed class MonkeyRun
     private void Open()
     {
         Util.ResetForNewRun();
-        session = new GameSession(GameScenes.Create(), store, new DesktopOptions { Headless = true, Ads = ads },
-            [], audio: null, screenshot: _ => { }, TextWriter.Null, Today);
+        session = openSession(store, Today);
         sessionOpen = true;
         sessions++;
         Visit(session.Engine.ActiveSceneIndex);
@@ -193,7 +171,7 @@ public sealed class MonkeyRun
     {
         if (!sessionOpen) return;
         sessionOpen = false;
-        fullAdsRequested += session.Activity.FullAdsRequested;
+        fullAdsRequested += session.FullAdsRequested;
         session.Engine.Shutdown();
         session.Dispose();
     }

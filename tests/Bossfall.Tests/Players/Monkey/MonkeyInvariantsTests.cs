@@ -1,13 +1,12 @@
-using Bossfall.Desktop.Players;
 using Bossfall.Game.Content;
 using Bossfall.Game.Core;
-using Bossfall.Platform;
 using Bossfall.Platform.Scene;
 using Bossfall.Platform.Settings;
+using Bossfall.Players;
 using Bossfall.Tests.Support;
 using Xunit;
 
-namespace Bossfall.Tests.Desktop.Monkey;
+namespace Bossfall.Tests.Players.Monkey;
 
 /// <summary>The checks the monkey runs after every step catch each kind of broken progress and a leaked bus handler.</summary>
 public sealed class MonkeyInvariantsTests
@@ -33,12 +32,13 @@ public sealed class MonkeyInvariantsTests
     [MemberData(nameof(StoreChanges))]
     public void EachBrokenRuleIsNamed(string before, string after, string? complaint)
     {
-        var store = new MemorySettingsStore();
-        Write(store, before);
-        var invariants = new MonkeyInvariants(store);
-        Write(store, after);
+        // A fresh run: the bus of an earlier test's game is gone.
+        var harness = new Harness(new SceneTable());
+        Write(harness.Store, before);
+        var invariants = new MonkeyInvariants(harness.Store);
+        Write(harness.Store, after);
 
-        string? problem = invariants.Check(new Engine(new SceneTable()));
+        string? problem = invariants.Check(harness.Engine);
 
         if (complaint is null) Assert.Null(problem);
         else Assert.Contains(complaint, problem, StringComparison.Ordinal);

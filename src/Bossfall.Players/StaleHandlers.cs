@@ -4,7 +4,7 @@ using System.Runtime.CompilerServices;
 using Bossfall.Game.Core;
 using Bossfall.Platform.Scene;
 
-namespace Bossfall.Desktop.Players;
+namespace Bossfall.Players;
 
 /// <summary>Finds bus handlers left behind by components that are gone: the leak the monkey and the soak watch for.</summary>
 internal static class StaleHandlers

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Bossfall.Desktop.Players;
+namespace Bossfall.Players;
 
 /// <summary>What a monkey run did: events and steps, runs of the game, walks, screens visited and adverts shown.</summary>
 public sealed record MonkeyReport(

@@ -1,13 +1,12 @@
 using Bossfall.Desktop;
 using Bossfall.Desktop.Options;
-using Bossfall.Desktop.Players;
 using Bossfall.Game.Battle;
-using Bossfall.Game.Content;
 using Bossfall.Game.Core;
 using Bossfall.Platform.Settings;
+using Bossfall.Players;
 using Bossfall.Tests.Support;
 
-namespace Bossfall.Tests.Desktop.Autoplay;
+namespace Bossfall.Tests.Players.Autoplay;
 
 /// <summary>The real game in a headless desktop session, from the loading screen on, with the autoplayer at the controls.</summary>
 internal sealed class AutoplayRun : IDisposable
@@ -18,8 +17,7 @@ internal sealed class AutoplayRun : IDisposable
         Util.ResetForNewRun();
         BattleRandom.Seed(seed);
         Store = store;
-        Session = new GameSession(GameScenes.Create(), store, new DesktopOptions { Headless = true, Ads = ads }, [], audio: null,
-            screenshot: _ => { }, TextWriter.Null);
+        Session = GameSession.Headless(store, ads);
         Player = player ?? new AutoPlayer();
         Session.Player = Player;
     }

@@ -1,14 +1,13 @@
-namespace Bossfall.Desktop.Players;
+namespace Bossfall.Players;
 
 /// <summary>
 /// Plays in place of a person, through the same pointer and key inputs a person has
-/// (<see cref="GameSession.PointerInput"/>, <see cref="GameSession.KeyInput"/>). It may look at the scene
-/// as a player looks at the screen.
+/// (<see cref="ISessionControls"/>). It may look at the scene as a player looks at the screen.
 /// </summary>
 public interface IStandInPlayer
 {
     /// <summary>Called once before every logic step, adverts included.</summary>
-    void Act(GameSession session);
+    void Act(ISessionControls session);
 
     /// <summary>True once the player has nothing more to do; the session then ends.</summary>
     bool Finished { get; }

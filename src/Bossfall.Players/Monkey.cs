@@ -1,9 +1,8 @@
 using System.Numerics;
-using Bossfall.Desktop.Overlays;
 using Bossfall.Platform.Device;
 using Bossfall.Platform.UI;
 
-namespace Bossfall.Desktop.Players;
+namespace Bossfall.Players;
 
 /// <summary>
 /// Random input from a seeded generator: pointer presses, drags, releases, taps, wheel notches and keys, with
@@ -17,6 +16,8 @@ public sealed class Monkey : IStandInPlayer
         Key.Escape, Key.One, Key.Two, Key.Three, Key.Four, Key.Five,
         Key.Z, Key.X, Key.C, Key.V, Key.B, Key.P, Key.Enter, Key.Space,
     ];
+
+    private const int StepsPerSecond = 60;
 
     private const string QuitConfirmation = "ConfirmQuit";
 
@@ -53,7 +54,7 @@ public sealed class Monkey : IStandInPlayer
     /// <summary>Neither the pointer nor a key is held, so someone else can take the controls for a while.</summary>
     public bool AtRest => !pointerDown && !releaseDue && keyHeldSteps < 0;
 
-    public void Act(GameSession session)
+    public void Act(ISessionControls session)
     {
         if (releaseDue)
         {
@@ -73,7 +74,7 @@ public sealed class Monkey : IStandInPlayer
         gapLeft = NextGap(session);
     }
 
-    private void SendOne(GameSession session)
+    private void SendOne(ISessionControls session)
     {
         int roll = random.Next(100);
         if (roll < 35) Tap(session);
@@ -84,7 +85,7 @@ public sealed class Monkey : IStandInPlayer
         else PressKey(session, Keys[random.Next(Keys.Length)]);
     }
 
-    private void Tap(GameSession session)
+    private void Tap(ISessionControls session)
     {
         var at = TapPoint(session);
         if (pointerDown) Pointer(session, pointer, false);
@@ -92,7 +93,7 @@ public sealed class Monkey : IStandInPlayer
         releaseDue = true;
     }
 
-    private void Move(GameSession session)
+    private void Move(ISessionControls session)
     {
         var to = random.Next(4) == 0
             ? AnyPoint()
@@ -100,7 +101,7 @@ public sealed class Monkey : IStandInPlayer
         Pointer(session, to, pointerDown);
     }
 
-    private void PressKey(GameSession session, Key key)
+    private void PressKey(ISessionControls session, Key key)
     {
         if (keyHeldSteps >= 0) session.KeyInput(heldKey, false);
         session.KeyInput(key, true);
@@ -109,7 +110,7 @@ public sealed class Monkey : IStandInPlayer
         keyHeldSteps = random.Next(6) == 0 ? random.Next(1, 90) : 0;
     }
 
-    private void Pointer(GameSession session, Vector2 at, bool down)
+    private void Pointer(ISessionControls session, Vector2 at, bool down)
     {
         pointer = at;
         pointerDown = down;
@@ -118,9 +119,9 @@ public sealed class Monkey : IStandInPlayer
 
     // Most events follow at once or within a few steps, some after a second or so, a few after long enough for
     // a fight to go on. An advert is often watched to its end, as people do.
-    private int NextGap(GameSession session)
+    private int NextGap(ISessionControls session)
     {
-        if (session.Overlays.IsShowing && random.Next(2) == 0) return random.Next(60, 7 * Overlay.StepsPerSecond);
+        if (session.Advert is not null && random.Next(2) == 0) return random.Next(60, 7 * StepsPerSecond);
         int roll = random.Next(100);
         if (roll < 60) return 0;
         if (roll < 85) return random.Next(1, longestGap / 60 + 2);
@@ -128,7 +129,7 @@ public sealed class Monkey : IStandInPlayer
         return random.Next(1, longestGap + 1);
     }
 
-    private Vector2 TapPoint(GameSession session)
+    private Vector2 TapPoint(ISessionControls session)
     {
         if (random.Next(2) == 0) return AnyPoint();
         CollectTargets(session);
@@ -141,13 +142,13 @@ public sealed class Monkey : IStandInPlayer
     private Vector2 AnyPoint() => new(random.Next(-40, 1961), random.Next(-40, 1121));
 
     /// <summary>The centres a person could tap now: the advert's close button, else every button not covered by something else.</summary>
-    private void CollectTargets(GameSession session)
+    private void CollectTargets(ISessionControls session)
     {
         targets.Clear();
-        if (session.Overlays.IsShowing)
+        if (session.Advert is { } advert)
         {
             // Only a quarter of the time, so videos also play to their reward.
-            if (random.Next(4) == 0) targets.Add(Overlay.CloseButton.Centre);
+            if (random.Next(4) == 0) targets.Add(advert.CloseButton.Centre);
             return;
         }
         var engine = session.Engine;

@@ -6,7 +6,7 @@ using Bossfall.Platform;
 using Bossfall.Platform.Scene;
 using Bossfall.Platform.Settings;
 
-namespace Bossfall.Desktop.Players;
+namespace Bossfall.Players;
 
 /// <summary>
 /// What must hold after every logic step whatever the player does: coins are only spent on a hero, at its

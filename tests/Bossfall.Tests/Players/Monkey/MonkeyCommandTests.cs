@@ -3,7 +3,7 @@ using Bossfall.Desktop.Options;
 using Bossfall.Tests.Support;
 using Xunit;
 
-namespace Bossfall.Tests.Desktop.Monkey;
+namespace Bossfall.Tests.Players.Monkey;
 
 /// <summary>The --monkey command line: a headless run that ends with its summary, and no mixing with other players.</summary>
 public sealed class MonkeyCommandTests : IDisposable

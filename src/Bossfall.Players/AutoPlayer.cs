@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using Bossfall.Desktop.Overlays;
 using Bossfall.Game.Art;
 using Bossfall.Game.Content;
 using Bossfall.Game.Content.Scenes;
@@ -9,7 +8,7 @@ using Bossfall.Platform.Device;
 using Bossfall.Platform.Scene;
 using Bossfall.Platform.UI;
 
-namespace Bossfall.Desktop.Players;
+namespace Bossfall.Players;
 
 /// <summary>
 /// Plays level after level, unattended, through taps, drags and keys only, reading the screen as a person
@@ -102,7 +101,7 @@ public sealed class AutoPlayer : IStandInPlayer
 
     private bool Ready => sceneSteps >= SettleSteps && !hands.Busy && !AwaitingLoad;
 
-    public void Act(GameSession session)
+    public void Act(ISessionControls session)
     {
         Attach(session.Engine);
         Stats.Steps++;
@@ -111,7 +110,7 @@ public sealed class AutoPlayer : IStandInPlayer
         hands.BeginStep(session);
         Watch(session);
 
-        if (session.Overlays.IsShowing) OnAdvert(session);
+        if (session.Advert is { } advert) OnAdvert(advert);
         else
         {
             advertSteps = 0;
@@ -158,7 +157,7 @@ public sealed class AutoPlayer : IStandInPlayer
     }
 
     /// <summary>Sends the player home when nothing it can see has changed for too long.</summary>
-    private void Watch(GameSession session)
+    private void Watch(ISessionControls session)
     {
         int now = Signature(session);
         if (now != signature)
@@ -167,7 +166,7 @@ public sealed class AutoPlayer : IStandInPlayer
             lastChange = Stats.Steps;
             return;
         }
-        bool fighting = session.Engine.ActiveSceneIndex == GameScenes.Battle && !session.Overlays.IsShowing;
+        bool fighting = session.Engine.ActiveSceneIndex == GameScenes.Battle && session.Advert is null;
         if (Stats.Steps - lastChange < (fighting ? StuckInFight : StuckElsewhere)) return;
         Stats.Stuck++;
         lastChange = Stats.Steps;
@@ -177,11 +176,11 @@ public sealed class AutoPlayer : IStandInPlayer
         hands.TapKey(session, Key.Escape);
     }
 
-    private int Signature(GameSession session)
+    private int Signature(ISessionControls session)
     {
         var hash = new HashCode();
         hash.Add(Stats.SceneLoads);
-        hash.Add(session.Overlays.IsShowing);
+        hash.Add(session.Advert is not null);
         if (session.Engine.ActiveSceneIndex == GameScenes.Battle)
         {
             hash.Add(Fill("BossHealthBar"));
@@ -204,14 +203,14 @@ public sealed class AutoPlayer : IStandInPlayer
     private float Fill(string name) => eyes.Find(name)?.GetComponent<UiImage>()?.FillAmount ?? -1;
 
     /// <summary>Full-screen adverts are closed after a moment; a video is watched to its reward, then closed.</summary>
-    private void OnAdvert(GameSession session)
+    private void OnAdvert(IAdvert advert)
     {
         advertSteps++;
-        var closeButton = Overlay.CloseButton.Centre;
-        if (session.Overlays.Current is RewardedVideoOverlay video)
+        var closeButton = advert.CloseButton.Centre;
+        if (advert.IsRewardedVideo)
         {
             if (eyes.IsActive("PreLoseRoundDialog")) videoSeen = true;
-            if (video.RewardEarned) hands.Tap(closeButton);
+            if (advert.RewardEarned) hands.Tap(closeButton);
             else hands.Release();
         }
         else if (advertSteps > 30)
@@ -366,7 +365,7 @@ public sealed class AutoPlayer : IStandInPlayer
         return true;
     }
 
-    private void OnBattle(GameSession session)
+    private void OnBattle(ISessionControls session)
     {
         bool heroAlive = fight.SeeHero(session.Engine);
         if (heroAlive && !heroSeenAlive)

@@ -1,11 +1,11 @@
-using Bossfall.Desktop.Players;
 using Bossfall.Game.Battle;
 using Bossfall.Game.Content;
 using Bossfall.Platform.Settings;
+using Bossfall.Players;
 using Xunit;
 using Xunit.Abstractions;
 
-namespace Bossfall.Tests.Desktop.Autoplay;
+namespace Bossfall.Tests.Players.Autoplay;
 
 /// <summary>A few game minutes of the soak: fights and quick walks through the menus, checked at every scene load.</summary>
 public sealed class AutoPlayerSoakTests(ITestOutputHelper output)

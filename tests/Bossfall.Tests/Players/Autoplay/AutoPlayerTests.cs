@@ -1,12 +1,13 @@
 using Bossfall.Desktop.Options;
-using Bossfall.Desktop.Players;
 using Bossfall.Game.Battle;
 using Bossfall.Game.Content;
 using Bossfall.Platform.Settings;
+using Bossfall.Players;
+using Bossfall.Tests.Desktop;
 using Xunit;
 using Xunit.Abstractions;
 
-namespace Bossfall.Tests.Desktop.Autoplay;
+namespace Bossfall.Tests.Players.Autoplay;
 
 /// <summary>The autoplayer plays the real game headless, through taps, drags and keys only.</summary>
 public sealed class AutoPlayerTests(ITestOutputHelper output)

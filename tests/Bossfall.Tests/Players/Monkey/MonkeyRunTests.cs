@@ -1,9 +1,10 @@
-using Bossfall.Desktop.Players;
+using Bossfall.Desktop;
 using Bossfall.Platform.Settings;
+using Bossfall.Players;
 using Bossfall.Tests.Support;
 using Xunit;
 
-namespace Bossfall.Tests.Desktop.Monkey;
+namespace Bossfall.Tests.Players.Monkey;
 
 /// <summary>
 /// The game under random input: every step keeps the invariants, nothing throws, every screen is visited and
@@ -25,7 +26,7 @@ public sealed class MonkeyRunTests
     public void FiftyThousandEventsKeepEveryInvariant(int seed)
     {
         // Run throws a MonkeyFailure, with the seed and event, on any exception or broken invariant.
-        var report = new MonkeyRun(50_000, seed, new MemorySettingsStore(), longestGap: DenseGap, eventsBetweenWalks: 20_000).Run();
+        var report = new MonkeyRun(50_000, seed, new MemorySettingsStore(), Headless, longestGap: DenseGap, eventsBetweenWalks: 20_000).Run();
 
         Assert.All(report.SceneVisits, visits => Assert.True(visits > 0, "a screen was never visited"));
         Assert.True(report.VideosShown > 0, "no rewarded video was shown");
@@ -36,7 +37,7 @@ public sealed class MonkeyRunTests
     [Fact]
     public void TheSameSeedPlaysTheSameRun()
     {
-        MonkeyReport Play() => new MonkeyRun(3_000, 11, new MemorySettingsStore(), longestGap: 200).Run();
+        MonkeyReport Play() => new MonkeyRun(3_000, 11, new MemorySettingsStore(), Headless, longestGap: 200).Run();
 
         var first = Play();
         var second = Play();
@@ -50,12 +51,14 @@ public sealed class MonkeyRunTests
     [Fact]
     public void AnExceptionInTheGameIsReportedWithTheSeedAndTheEvent()
     {
-        var failure = Assert.Throws<MonkeyFailure>(() => new MonkeyRun(3_000, 5, new FailingStore(writes: 3)).Run());
+        var failure = Assert.Throws<MonkeyFailure>(() => new MonkeyRun(3_000, 5, new FailingStore(writes: 3), Headless).Run());
 
         Assert.Equal(5, failure.Seed);
         Assert.IsType<IOException>(failure.InnerException);
         Assert.Matches(@"^monkey run with seed 5 failed after event \d+ \(step \d+\): IOException: disk full$", failure.Message);
     }
+
+    private static GameSession Headless(ISettingsStore store, Func<DateTime> today) => GameSession.Headless(store, now: today);
 
     /// <summary>A store whose disk fills up after a number of writes.</summary>
     private sealed class FailingStore(int writes) : ISettingsStore

@@ -2,7 +2,7 @@ using System.Numerics;
 using Bossfall.Platform;
 using Bossfall.Platform.UI;
 
-namespace Bossfall.Desktop.Players;
+namespace Bossfall.Players;
 
 /// <summary>Where the monkey and its walk can tap a button: its centre, when nothing covers it there.</summary>
 internal static class MonkeyButtons
