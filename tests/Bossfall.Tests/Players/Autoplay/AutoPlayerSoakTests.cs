@@ -11,7 +11,7 @@ namespace Bossfall.Tests.Players.Autoplay;
 public sealed class AutoPlayerSoakTests(ITestOutputHelper output)
 {
     [Fact]
-    public void EveryReturnToAScreenFindsTheSameHandlersRoutinesAndObjectsAndMemoryStaysPut()
+    public void every_return_to_a_screen_finds_the_same_handlers_routines_and_objects_and_memory_stays_put()
     {
         using var run = new AutoplayRun(new MemorySettingsStore(), new AutoPlayer { MenuWalkLoads = 8 });
         AutoPlayerSoak.PaintEverything();

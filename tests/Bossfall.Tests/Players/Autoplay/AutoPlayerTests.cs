@@ -13,7 +13,7 @@ namespace Bossfall.Tests.Players.Autoplay;
 public sealed class AutoPlayerTests(ITestOutputHelper output)
 {
     [Fact]
-    public void WinsTheFirstLevelFromAFreshStore()
+    public void it_wins_the_first_level_from_a_fresh_store()
     {
         using var run = new AutoplayRun(new MemorySettingsStore());
 
@@ -27,7 +27,7 @@ public sealed class AutoPlayerTests(ITestOutputHelper output)
     }
 
     [Fact]
-    public void PlaysOnUnattendedAndBuysTheNextHeroWithTheHelpOfAFreeCoinsVideo()
+    public void it_plays_on_unattended_and_buys_the_next_hero_with_the_help_of_a_free_coins_video()
     {
         using var run = new AutoplayRun(new MemorySettingsStore());
 
@@ -44,7 +44,7 @@ public sealed class AutoPlayerTests(ITestOutputHelper output)
     }
 
     [Fact]
-    public void TakesTheContinueVideoWhenTheHeroFalls()
+    public void it_takes_the_continue_video_when_the_hero_falls()
     {
         using var run = new AutoplayRun(new MemorySettingsStore());
         Assert.True(run.PlayUntil(() => LiveHero(run) is not null, gameMinutes: 1));
@@ -60,7 +60,7 @@ public sealed class AutoPlayerTests(ITestOutputHelper output)
     }
 
     [Fact]
-    public void WithoutAVideoItSaysNoThanksAndRetriesTheLevel()
+    public void without_a_video_it_says_no_thanks_and_retries_the_level()
     {
         using var run = new AutoplayRun(new MemorySettingsStore(), ads: AdBehaviour.NoFill);
         Assert.True(run.PlayUntil(() => LiveHero(run) is not null, gameMinutes: 1));
@@ -76,7 +76,7 @@ public sealed class AutoPlayerTests(ITestOutputHelper output)
     }
 
     [Fact]
-    public void AFightThatStandsStillIsLeftForTheHomeScreenAndPlayGoesOn()
+    public void a_fight_that_stands_still_is_left_for_the_home_screen_and_play_goes_on()
     {
         using var run = new AutoplayRun(new MemorySettingsStore());
         Assert.True(run.PlayUntil(() => LiveHero(run) is not null, gameMinutes: 1));

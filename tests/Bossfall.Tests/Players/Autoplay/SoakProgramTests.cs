@@ -32,7 +32,7 @@ public sealed class SoakProgramTests : IDisposable
     }
 
     [Fact]
-    public void TwoGameMinutesPrintTheirFiguresTheAutoplayLineAndAPassingVerdict()
+    public void two_game_minutes_print_their_figures_the_autoplay_line_and_a_passing_verdict()
     {
         int code = Program.Main(["--soak", "2", "--seed", "1", "--data-dir", dataDir]);
 

@@ -29,7 +29,7 @@ public sealed class MonkeyCommandTests : IDisposable
     }
 
     [Fact]
-    public void ARunPrintsItsSeedFirstAndItsSummaryLast()
+    public void a_run_prints_its_seed_first_and_its_summary_last()
     {
         Assert.Equal(ExitCodes.Success, Program.Main(["--monkey", "300", "--seed", "3"]));
 
@@ -43,7 +43,7 @@ public sealed class MonkeyCommandTests : IDisposable
     [Theory]
     [InlineData("--autoplay")]
     [InlineData("--script")]
-    public void AnotherPlayerBesideTheMonkeyIsABadUsage(string other)
+    public void another_player_beside_the_monkey_is_a_bad_usage(string other)
     {
         string[] args = other == "--script" ? ["--monkey", "10", other, "s.txt"] : ["--monkey", "10", other];
 

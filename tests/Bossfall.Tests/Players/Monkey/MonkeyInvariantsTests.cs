@@ -30,7 +30,7 @@ public sealed class MonkeyInvariantsTests
 
     [Theory]
     [MemberData(nameof(StoreChanges))]
-    public void EachBrokenRuleIsNamed(string before, string after, string? complaint)
+    public void each_broken_rule_is_named(string before, string after, string? complaint)
     {
         // A fresh run: the bus of an earlier test's game is gone.
         var harness = new Harness(new SceneTable());
@@ -45,7 +45,7 @@ public sealed class MonkeyInvariantsTests
     }
 
     [Fact]
-    public void AHandlerLeftByADestroyedComponentIsFound()
+    public void a_handler_left_by_a_destroyed_component_is_found()
     {
         var harness = new Harness(startScene: GameScenes.Home);
         harness.Tick(5);
@@ -67,7 +67,7 @@ public sealed class MonkeyInvariantsTests
     }
 
     [Fact]
-    public void AMenuLeftFrozenIsFound()
+    public void a_menu_left_frozen_is_found()
     {
         var harness = new Harness(startScene: GameScenes.Shop);
         harness.Tick(5);

@@ -23,7 +23,7 @@ public sealed class MonkeyRunTests
     [InlineData(2)]
     [InlineData(3)]
     [InlineData(4)]
-    public void FiftyThousandEventsKeepEveryInvariant(int seed)
+    public void fifty_thousand_events_keep_every_invariant(int seed)
     {
         // Run throws a MonkeyFailure, with the seed and event, on any exception or broken invariant.
         var report = new MonkeyRun(50_000, seed, new MemorySettingsStore(), Headless, longestGap: DenseGap, eventsBetweenWalks: 20_000).Run();
@@ -35,7 +35,7 @@ public sealed class MonkeyRunTests
     }
 
     [Fact]
-    public void TheSameSeedPlaysTheSameRun()
+    public void the_same_seed_plays_the_same_run()
     {
         MonkeyReport Play() => new MonkeyRun(3_000, 11, new MemorySettingsStore(), Headless, longestGap: 200).Run();
 
@@ -49,7 +49,7 @@ public sealed class MonkeyRunTests
     }
 
     [Fact]
-    public void AnExceptionInTheGameIsReportedWithTheSeedAndTheEvent()
+    public void an_exception_in_the_game_is_reported_with_the_seed_and_the_event()
     {
         var failure = Assert.Throws<MonkeyFailure>(() => new MonkeyRun(3_000, 5, new FailingStore(writes: 3), Headless).Run());
 
