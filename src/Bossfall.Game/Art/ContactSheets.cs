@@ -85,6 +85,11 @@ public static class ContactSheets
             foreach (var frame in GameArt.Effect(kind)) sheet.Add(frame, 2);
             sheet.Add(GameArt.Particle(kind), 4, "particle");
         }
+        for (int world = 0; world < GameArt.WorldCount; world++)
+        {
+            sheet.Row($"boss explosion, world {world}");
+            foreach (var frame in GameArt.BossExplosion(world)) sheet.Add(frame, 1);
+        }
         return sheet;
     }
 

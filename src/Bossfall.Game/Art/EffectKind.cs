@@ -4,7 +4,6 @@ namespace Bossfall.Game.Art;
 public enum EffectKind
 {
     Explosion,
-    BigExplosion,
     HitSpark,
     HealSparkle,
     ManaSparkle,

@@ -7,7 +7,6 @@ internal static class EffectPainter
     public static Canvas[] Frames(EffectKind kind) => kind switch
     {
         EffectKind.Explosion => Explosion(32, 7, 11),
-        EffectKind.BigExplosion => Explosion(64, 9, 23),
         EffectKind.HitSpark => HitSpark(),
         EffectKind.HealSparkle => Rising(32, 6, 0x50E870, Plus, 31),
         EffectKind.ManaSparkle => Rising(32, 6, 0x58A8FF, Diamond, 37),
@@ -257,8 +256,7 @@ internal static class EffectPainter
     public static Canvas Particle(EffectKind kind)
     {
         var c = PaintParticle(kind);
-        if (kind != EffectKind.BigExplosion)
-            for (int i = 0; i < c.Pixels.Length; i++)
+        for (int i = 0; i < c.Pixels.Length; i++)
                 if (Rgba.A(c.Pixels[i]) > 0) c.Pixels[i] = Rgba.Lighten(c.Pixels[i], 0.55f);
         return c;
     }
@@ -272,10 +270,6 @@ internal static class EffectPainter
                 c.FillCircle(4, 4, 3.5f, Rgba.Rgb(0xF07020));
                 c.FillCircle(3.5f, 3.5f, 2.2f, Rgba.Rgb(0xFFC040));
                 c.Set(3, 3, Rgba.White);
-                break;
-            case EffectKind.BigExplosion:
-                c.FillCircle(4, 4, 3.8f, Rgba.WithAlpha(0x5A4A4A, 200));
-                c.FillCircle(3.3f, 3.3f, 2.2f, Rgba.WithAlpha(0x8A7A74, 220));
                 break;
             case EffectKind.HitSpark:
             case EffectKind.ItemSparkle:

@@ -40,8 +40,9 @@ public static class GameArt
     private static readonly Sprite?[] uniqueIcons = new Sprite?[HeroCount];
     private static readonly Sprite?[] ultimateIcons = new Sprite?[HeroCount];
     private static readonly Sprite?[] items = new Sprite?[6];
-    private static readonly Sprite[]?[] effects = new Sprite[]?[10];
-    private static readonly Sprite?[] particles = new Sprite?[10];
+    private static readonly Sprite[]?[] effects = new Sprite[]?[Enum.GetValues<EffectKind>().Length];
+    private static readonly Sprite?[] particles = new Sprite?[Enum.GetValues<EffectKind>().Length];
+    private static readonly Sprite[]?[] bossExplosions = new Sprite[]?[WorldCount];
     private static readonly Sprite?[] menuBackgrounds = new Sprite?[6];
     private static readonly Sprite?[] buttonFaces = new Sprite?[2];
     private static readonly Sprite?[] barFills = new Sprite?[3];
@@ -128,6 +129,10 @@ public static class GameArt
     public static Sprite[] Effect(EffectKind kind) =>
         effects[Check((int)kind, effects.Length, nameof(kind))] ??= ToSprites($"effect-{kind}", EffectPainter.Frames(kind), WorldPixelsPerUnit);
 
+    /// <summary>A boss's death explosion in its world's colours, painted at the battle's pixel size; plays once.</summary>
+    public static Sprite[] BossExplosion(int world) =>
+        bossExplosions[Check(world, WorldCount, nameof(world))] ??= ToSprites($"boss-explosion{world}", BossExplosionPainter.Frames(world), WorldPixelsPerUnit);
+
     /// <summary>A small particle picture for the effect's particle systems.</summary>
     public static Sprite Particle(EffectKind kind) =>
         particles[Check((int)kind, particles.Length, nameof(kind))] ??= EffectPainter.Particle(kind).ToSprite($"particle-{kind}", WorldPixelsPerUnit);
@@ -201,7 +206,7 @@ public static class GameArt
         foreach (var cache in new Array[]
         {
             bossFrames, bossPortraits, heroChaosFrames, bossShots, backgrounds, backgroundLayers, heroFrames, heroAuras, heroShots, uniqueIcons,
-            ultimateIcons, items, effects, particles, menuBackgrounds, buttonFaces, barFills, skillButtons, skillGlyphs, icons, levelBadges,
+            ultimateIcons, items, effects, bossExplosions, particles, menuBackgrounds, buttonFaces, barFills, skillButtons, skillGlyphs, icons, levelBadges,
         })
             Array.Clear(cache);
         randomUltimateShot = shieldBubble = logo = panel = barFrame = levelLocked = selectionMarker = white = null;

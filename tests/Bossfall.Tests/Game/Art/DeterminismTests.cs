@@ -32,7 +32,7 @@ public class DeterminismTests
             all.AddRange(GameArt.HeroChaosAura(h).Select(s => s.Rgba));
             all.Add(GameArt.HeroShot(h, ShotKind.Ultimate).Rgba);
         }
-        all.AddRange(GameArt.Effect(EffectKind.BigExplosion).Select(s => s.Rgba));
+        all.AddRange(GameArt.BossExplosion(3).Select(s => s.Rgba));
         all.Add(GameArt.BackgroundLayer(2)[0].Rgba);
         all.Add(GameArt.LevelBadge(94).Rgba);
         all.Add(GameArt.Font().Atlas.Rgba);

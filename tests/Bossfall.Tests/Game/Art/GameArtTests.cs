@@ -1,4 +1,6 @@
+using System.Numerics;
 using Bossfall.Game.Art;
+using Bossfall.Game.Content.Battle;
 using Bossfall.Platform.Drawing;
 using Xunit;
 
@@ -94,6 +96,24 @@ public class GameArtTests
                 int covered = silhouettes[a].Zip(silhouettes[b]).Count(p => p.First || p.Second);
                 Assert.True(differing >= covered / 5, $"bosses {a} and {b} nearly share a silhouette: {differing} of {covered} pixels differ");
             }
+    }
+
+    [Fact]
+    public void a_boss_explodes_at_the_battle_pixel_size_in_its_own_world_colours()
+    {
+        for (int b = 0; b < GameArt.BossCount; b++)
+        {
+            var explosion = EffectTemplates.BossExplosion(b).Build();
+            Assert.Equal(Vector3.One, explosion.LocalScale);
+            Assert.Same(GameArt.BossExplosion(GameArt.WorldOf(b)), explosion.GetRequired<SpriteDrawer>().Frames);
+        }
+        var fireballs = Enumerable.Range(0, GameArt.WorldCount).Select(w => GameArt.BossExplosion(w)[4]).ToArray();
+        foreach (var frame in fireballs)
+        {
+            Assert.Equal(GameArt.WorldPixelsPerUnit, frame.PixelsPerUnit);
+            Assert.True(Visible(frame) >= GameArt.BossSize * GameArt.BossSize / 3, $"{frame.Name} covers only {Visible(frame)} pixels, less than a boss");
+        }
+        Assert.Equal(GameArt.WorldCount, fireballs.Select(f => Convert.ToHexString(f.Rgba)).Distinct().Count());
     }
 
     [Fact]
