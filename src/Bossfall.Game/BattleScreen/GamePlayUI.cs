@@ -1,7 +1,9 @@
 using System.Globalization;
 using Bossfall.Game.Ads;
 using Bossfall.Game.Battle;
+using Bossfall.Game.Content;
 using Bossfall.Game.Core;
+using Bossfall.Game.Progress;
 using Bossfall.Platform.Device;
 using Bossfall.Platform.Drawing;
 using Bossfall.Platform.Scene;
@@ -33,6 +35,9 @@ public sealed class GamePlayUI : Component
     public SceneObject preLoseRoundDialog = null!;
     public SceneObject btnNothank = null!;
 
+    /// <summary>Where the back key on the win and lose dialogs goes (home).</summary>
+    public LoadLevel? navigation;
+
     /// <summary>Message template kept with the screen's content; the floating messages come from the video controller.</summary>
     public SceneObject? objText;
 
@@ -62,6 +67,8 @@ public sealed class GamePlayUI : Component
 
     // The win or lose dialog is up: the shortcuts stop, as the dialog covers the buttons.
     private bool roundOver;
+
+    private bool wasFocused = true;
 
     protected override void OnCreate()
     {
@@ -122,13 +129,40 @@ public sealed class GamePlayUI : Component
         EventManager.Remove(EventID.UpdatePlayerLevelText, updatePlayerLevelText!);
     }
 
-    /// <summary>Shortcuts beside the buttons: the five skills and pause, or the back key, on their bound keys and pad buttons.</summary>
+    /// <summary>
+    /// Shortcuts beside the buttons: the five skills and pause on their keys and pad buttons. The back key
+    /// closes what is on top: the round's dialog goes home, the pause dialog resumes, the continue offer is
+    /// refused once its "No thanks" shows; with nothing open it pauses. A window that loses the focus pauses
+    /// the fight (when the player wants that); only the player resumes it.
+    /// </summary>
     protected override void OnTick()
     {
-        if (roundOver) return;
         var input = Engine.Input;
-        if (input.WasActionPressed(GameAction.Pause) || input.WasActionPressed(GameAction.Back)) PauseGame();
-        if (pause) return;
+        bool back = input.WasActionPressed(GameAction.Back);
+        bool focusLost = wasFocused && !input.WindowFocused;
+        wasFocused = input.WindowFocused;
+        if (roundOver)
+        {
+            if (back && IsLive(navigation)) navigation!.LoadScene(GameScenes.Home);
+            return;
+        }
+        if (focusLost && !pause && new GameOptions(Engine.Settings).PauseOnFocusLoss) PauseGame();
+        bool pausePressed = back || input.WasActionPressed(GameAction.Pause);
+        if (pause)
+        {
+            if (pausePressed) PauseGame();
+            return;
+        }
+        if (preLoseRoundDialog.ActiveSelf && back)
+        {
+            if (btnNothank.ActiveSelf) btnNothankClick();
+            return;
+        }
+        if (pausePressed)
+        {
+            PauseGame();
+            return;
+        }
         for (int mode = 0; mode <= (int)SkillMode.Chaos; mode++)
             if (input.WasActionPressed(GameAction.BasicSkill + mode)) CastSkill(mode);
     }

@@ -4,20 +4,23 @@ using Bossfall.Platform.Scene;
 namespace Bossfall.Game.Menus;
 
 /// <summary>
-/// Runs a screen's back operation when the back key (Escape, or B on a pad) is let go. Acting on the release means the key is already up
-/// when the next screen starts, so the home screen does not read it as a request to quit.
+/// Runs a screen's back operation when the back key (Escape, or B on a pad) is let go. Only a press made on
+/// this screen counts, so a key still held from the screen before (the win dialog's back key, say) does
+/// nothing here when it comes up.
 /// </summary>
 public sealed class BackKeyButton : Component
 {
     public Action? onBack;
 
-    private bool wasDown;
+    private bool armed;
 
     protected override void OnTick()
     {
-        bool down = Engine.Input.IsActionDown(GameAction.Back);
+        var input = Engine.Input;
         // A tap shorter than a tick shows only as "pressed since the last tick".
-        if ((wasDown || Engine.Input.WasActionPressed(GameAction.Back)) && !down) onBack?.Invoke();
-        wasDown = down;
+        if (input.WasActionPressed(GameAction.Back)) armed = true;
+        if (!armed || input.IsActionDown(GameAction.Back)) return;
+        armed = false;
+        onBack?.Invoke();
     }
 }

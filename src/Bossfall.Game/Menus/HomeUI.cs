@@ -5,7 +5,7 @@ using Bossfall.Platform.UI;
 
 namespace Bossfall.Game.Menus;
 
-/// <summary>The home screen: sound switch, quit dialog on the back key, and the coin video offer.</summary>
+/// <summary>The home screen: sound switch, quit dialog on the back key (<see cref="BackKey"/>), and the coin video offer.</summary>
 public sealed class HomeUI : Component
 {
     private const int Offer = 1000;
@@ -48,12 +48,6 @@ public sealed class HomeUI : Component
         EventManager.Trigger(EventID.LoadSound);
     }
 
-    protected override void OnTick()
-    {
-        // Held, not newly pressed: the dialog is asked for again, with its click, every tick the key stays down.
-        if (Engine.Input.BackKeyHeld) ShowQuitDialog(true);
-    }
-
     protected override void OnDestroyed()
     {
         if (getSoundStatus is not null) EventManager.Remove(EventID.SoundStatus, getSoundStatus);
@@ -77,6 +71,22 @@ public sealed class HomeUI : Component
         quitDialog?.SetActive(value);
     }
 
+    /// <summary>
+    /// The back key: closes the open dialog (the quit dialog as STAY, the reward dialog as COLLECT, the coin
+    /// question as NO THANKS), and only with none open asks whether to quit.
+    /// </summary>
+    public void BackKey()
+    {
+        if (IsOpen(quitDialog)) ShowQuitDialog(false);
+        else if (IsOpen(Configuration)) btnYesReciver();
+        else if (IsOpen(DialogQuestion))
+        {
+            Click();
+            DialogQuestion!.SetActive(false);
+        }
+        else ShowQuitDialog(true);
+    }
+
     public void QuitGame()
     {
         Click();
@@ -97,20 +107,26 @@ public sealed class HomeUI : Component
         DialogQuestion?.SetActive(false);
     }
 
-    /// <summary>Opens the reward dialog once a coin video has paid out.</summary>
+    /// <summary>
+    /// Pays the coins a video has earned and opens the reward dialog. Paying here, not on collect, means no way
+    /// out of the dialog (the back key, quitting, another screen, closing the window) can lose them.
+    /// </summary>
     public void showDialogConfiguration()
     {
         coin = Offer;
         if (txtCoin is not null) txtCoin.Text = coin.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        EventManager.Trigger(EventID.UpdateDataCoin, coin);
         Configuration?.SetActive(true);
     }
 
+    /// <summary>Closes the reward dialog; its coins were paid when it opened.</summary>
     public void btnYesReciver()
     {
         Click();
-        EventManager.Trigger(EventID.UpdateDataCoin, coin);
         Configuration?.SetActive(false);
     }
+
+    private static bool IsOpen(SceneObject? dialog) => dialog is not null && dialog.ActiveSelf;
 
     private static void Click() => EventManager.Trigger(EventID.PlayAudio, (int)Audios.ClickButton);
 }

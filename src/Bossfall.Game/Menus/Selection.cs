@@ -102,18 +102,19 @@ public sealed class Selection : Component
         DialogQuestion?.SetActive(false);
     }
 
-    /// <summary>Opens the reward dialog once a coin video has paid out.</summary>
+    /// <summary>Pays the coins a video has earned and opens the reward dialog, so no way out of it can lose them.</summary>
     public void showDialogConfiguration()
     {
         coin = Offer;
         if (txtCoin is not null) txtCoin.Text = coin.ToString(CultureInfo.InvariantCulture);
+        EventManager.Trigger(EventID.UpdateDataCoin, coin);
         Configuration?.SetActive(true);
     }
 
+    /// <summary>Closes the reward dialog; its coins were paid when it opened.</summary>
     public void btnYesReciver()
     {
         Click();
-        EventManager.Trigger(EventID.UpdateDataCoin, coin);
         Configuration?.SetActive(false);
     }
 

@@ -148,15 +148,17 @@ public sealed class ShopManager : Component
         int owned = Math.Clamp(characterUnlocked, 0, Math.Max(prices.Length - 1, 0));
         coin = owned < 2 ? Config.coinRewar : Config.coinRewar * owned;
         if (txtCoin is not null) txtCoin.Text = Number(coin);
+        // Paid now, not on collect, so no way out of the dialog can lose the coins.
+        EventManager.Trigger(EventID.UpdateDataCoin, coin);
+        Init();
         Configuration?.SetActive(true);
     }
 
+    /// <summary>Closes the reward dialog; its coins were paid, and the shop redrawn, when it opened.</summary>
     public void btnYesReciver()
     {
         Click();
         Configuration?.SetActive(false);
-        EventManager.Trigger(EventID.UpdateDataCoin, coin);
-        Init();
     }
 
     /// <summary>A hero without a price (past the end of the list) can never be afforded.</summary>

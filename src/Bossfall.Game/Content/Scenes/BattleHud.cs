@@ -62,6 +62,7 @@ public static class BattleHud
         screen.pauseDialog = pause.GetRequired<Animator>();
         screen.winRoundDialog = win.GetRequired<Animator>();
         screen.loseRoundDialog = lose.GetRequired<Animator>();
+        screen.navigation = navigation;
         root.AddComponent(screen);
         root.AddComponent(navigation);
 

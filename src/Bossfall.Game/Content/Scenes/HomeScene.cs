@@ -48,7 +48,6 @@ public static class HomeScene
         quitPanel.Add(Button("CancelQuit", 190, 120, 320, 110, "STAY", GameArt.Icon(IconKind.Play), () => home.ShowQuitDialog(false)));
         var (question, reward, txtCoin) = CoinOffer(canvas, home.btnViewVideoClick, home.btnYesReciver);
 
-        // The back key opens the quit dialog whatever else is open, so it stands above the coin offer's dialogs.
         canvas.Add(quit);
 
         home.mobileRewardVideoAd = video;
@@ -59,6 +58,7 @@ public static class HomeScene
         home.Configuration = reward;
         home.txtCoin = txtCoin;
         screen.AddComponent(home);
+        screen.AddComponent(new BackKeyButton { onBack = home.BackKey });
 
         engine.Adopt(canvas);
         engine.Adopt(screen);

@@ -93,7 +93,7 @@ public static class SelectionScene
         selection.Configuration = reward;
         selection.txtCoin = txtCoin;
         screen.AddComponent(selection);
-        screen.AddComponent(new BackKeyButton { onBack = () => Back(question, reward, nav) });
+        screen.AddComponent(new BackKeyButton { onBack = () => Back(question, reward, selection.btnYesReciver, nav) });
 
         engine.Adopt(canvas);
         engine.Adopt(screen);
@@ -117,11 +117,11 @@ public static class SelectionScene
         return level;
     }
 
-    /// <summary>The back key closes the question first; it waits while coins are being collected.</summary>
-    private static void Back(SceneObject question, SceneObject reward, LoadLevel nav)
+    /// <summary>The back key closes an open dialog first (the reward dialog as its collect button), else goes back.</summary>
+    private static void Back(SceneObject question, SceneObject reward, Action collect, LoadLevel nav)
     {
-        if (reward.ActiveSelf) return;
-        if (question.ActiveSelf) question.SetActive(false);
+        if (reward.ActiveSelf) collect();
+        else if (question.ActiveSelf) question.SetActive(false);
         else nav.btnBackScene();
     }
 }

@@ -78,7 +78,7 @@ public static class ShopScene
         shop.Configuration = reward;
         shop.txtCoin = txtCoin;
         screen.AddComponent(shop);
-        screen.AddComponent(new BackKeyButton { onBack = () => Back(warning, question, reward, nav) });
+        screen.AddComponent(new BackKeyButton { onBack = () => Back(warning, question, reward, shop.btnYesReciver, nav) });
 
         engine.Adopt(canvas);
         engine.Adopt(screen);
@@ -115,11 +115,11 @@ public static class ShopScene
         return all;
     }
 
-    /// <summary>The back key closes an open dialog first; it waits while coins are being collected.</summary>
-    private static void Back(SceneObject warning, SceneObject question, SceneObject reward, LoadLevel nav)
+    /// <summary>The back key closes an open dialog first (the reward dialog as its collect button), else goes back.</summary>
+    private static void Back(SceneObject warning, SceneObject question, SceneObject reward, Action collect, LoadLevel nav)
     {
-        if (reward.ActiveSelf) return;
-        if (warning.ActiveSelf) warning.SetActive(false);
+        if (reward.ActiveSelf) collect();
+        else if (warning.ActiveSelf) warning.SetActive(false);
         else if (question.ActiveSelf) question.SetActive(false);
         else nav.btnBackScene();
     }

@@ -49,23 +49,6 @@ public class HomeUITests
     }
 
     [Fact]
-    public void holding_the_back_key_keeps_the_quit_dialog_open_with_a_click_every_tick_held()
-    {
-        var h = MenuRun.Open(GameScenes.Home);
-        var heard = new Heard(EventID.PlayAudio);
-
-        h.KeyDown(Key.Escape).Tick(4);
-        Assert.True(h.Object("QuitDialog").ActiveSelf);
-        Assert.Equal(5, heard.Clicks);
-
-        h.KeyUp(Key.Escape).Tick(3);
-        Assert.Equal(5, heard.Clicks);
-        h.ClickOn(h.Object("CancelQuit"));
-        Assert.False(h.Object("QuitDialog").ActiveSelf);
-        Assert.Equal(GameScenes.Home, h.Engine.ActiveSceneIndex);
-    }
-
-    [Fact]
     public void confirming_quit_clicks_and_goes_to_the_exit_screen()
     {
         var h = MenuRun.Open(GameScenes.Home);

@@ -76,12 +76,19 @@ public class MenuFlowTests
     }
 
     [Theory]
-    [InlineData(GameScenes.Home, 1, 1000, true)]
-    [InlineData(GameScenes.LevelSelection, 2, 1000, true)]
-    [InlineData(GameScenes.Shop, 2, 1500, false)]
-    public void a_coin_video_on_each_menu_pays_its_offer_once_with_the_click_first(int scene, int indexScene, int offer, bool openWhilePaying)
+    [InlineData(GameScenes.Home, 1, 1000, "collect")]
+    [InlineData(GameScenes.Home, 1, 1000, "back key, back key and QUIT")]
+    [InlineData(GameScenes.Home, 1, 1000, "another screen")]
+    [InlineData(GameScenes.Home, 1, 1000, "the window closed")]
+    [InlineData(GameScenes.LevelSelection, 2, 1000, "collect")]
+    [InlineData(GameScenes.LevelSelection, 2, 1000, "back key twice")]
+    [InlineData(GameScenes.Shop, 2, 1500, "collect")]
+    [InlineData(GameScenes.Shop, 2, 1500, "back key twice")]
+    [InlineData(GameScenes.Shop, 2, 1500, "another screen")]
+    public void a_coin_video_on_each_menu_pays_its_offer_exactly_once_whatever_the_way_out(int scene, int indexScene, int offer, string wayOut)
     {
-        var h = MenuRun.Open(GameScenes.Home, MenuRun.Store(charUnl: 3));
+        var store = MenuRun.Store(charUnl: 3);
+        var h = MenuRun.Open(GameScenes.Home, store);
         var video = new ScriptedRewardedVideo(h.Engine) { FillAtOnce = true };
         h.Engine.RewardedVideo = video;
         h.Engine.LoadScene(scene);
@@ -93,21 +100,39 @@ public class MenuFlowTests
         Assert.Equal(1, video.Shows);
         Assert.False(h.Object("DialogQuestion").ActiveSelf);
 
+        var heard = new Heard(EventID.UpdateDataCoin);
         video.Reward();
         h.Tick();
         var reward = h.Object("Configuration");
         Assert.True(reward.ActiveSelf);
         Assert.Equal(offer.ToString(System.Globalization.CultureInfo.InvariantCulture), reward.Find("Amount")!.GetRequired<UiText>().Text);
 
-        // Home and the level selection pay while their reward dialog is still up; the shop hides it first.
-        var heard = new Heard(EventID.PlayAudio, EventID.UpdateDataCoin);
-        bool? openAtPayment = null;
-        EventManager.Register(EventID.UpdateDataCoin, _ => openAtPayment = reward.ActiveSelf);
-        h.ClickOn(reward.Find("CollectButton")!);
+        switch (wayOut)
+        {
+            case "collect":
+                h.ClickOn(reward.Find("CollectButton")!);
+                Assert.False(reward.ActiveSelf);
+                break;
+            case "back key, back key and QUIT":
+                h.Key(Key.Escape).Key(Key.Escape).ClickOn(h.Object("ConfirmQuit")).Tick();
+                Assert.Equal(GameScenes.Exit, h.Engine.ActiveSceneIndex);
+                break;
+            case "back key twice":
+                h.Key(Key.Escape);
+                Assert.False(reward.ActiveSelf);
+                h.Key(Key.Escape).Tick();
+                Assert.Equal(GameScenes.Home, h.Engine.ActiveSceneIndex);
+                break;
+            case "another screen":
+                h.Engine.LoadScene(GameScenes.Battle);
+                h.Tick(2);
+                break;
+            case "the window closed":
+                h = new Harness(startScene: GameScenes.Home, store: store).Tick();
+                break;
+        }
 
-        Assert.Equal([(EventID.PlayAudio, (int)Audios.ClickButton), (EventID.UpdateDataCoin, offer)], heard.Events);
-        Assert.Equal(openWhilePaying, openAtPayment);
-        Assert.False(reward.ActiveSelf);
-        Assert.Equal(offer, h.Store.GetInt("Coin"));
+        Assert.Equal([(EventID.UpdateDataCoin, offer)], heard.Events);
+        Assert.Equal(offer, store.GetInt("Coin"));
     }
 }
