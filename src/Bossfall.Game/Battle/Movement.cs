@@ -17,6 +17,9 @@ public sealed class Movement : Component, IPointerPressHandler, IPointerReleaseH
     private bool dragging;
     private bool isPressed;
 
+    /// <summary>A press on the surface is held: the pointer is steering.</summary>
+    public bool IsPressed => isPressed;
+
     public void OnPointerPress(PointerEvent e)
     {
         var point = WorldPoint(e);

@@ -91,6 +91,7 @@ public static class BattleScene
         var surface = touchCanvas.Add(new SceneObject("Touch Surface") { LocalPosition = new Vector3(960, (TouchTop + TouchBottom) / 2, 0) });
         surface.AddComponent(new UiImage { Sprite = GameArt.White(), Color = Color.Clear, Size = new Vector2(1920, TouchBottom - TouchTop) });
         surface.AddComponent(new Movement());
+        surface.AddComponent(new KeySteering());
         engine.Adopt(touchCanvas);
 
         BattleHud.Build(engine);

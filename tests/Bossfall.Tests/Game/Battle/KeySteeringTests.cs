@@ -1,0 +1,99 @@
+using System.Numerics;
+using Bossfall.Game.Battle;
+using Bossfall.Game.Content.Scenes;
+using Bossfall.Game.Core;
+using Bossfall.Platform.Device;
+using Bossfall.Tests.Support;
+using Xunit;
+
+namespace Bossfall.Tests.Game.Battle;
+
+public class KeySteeringTests
+{
+    private static Vector3 HeroAt(Harness h) => h.Find<PlayerController>().Object.Position;
+
+    private static Vector2 Pixel(Harness h, float x, float y) => h.Engine.MainCamera!.WorldToScreen(new Vector3(x, y, 0));
+
+    private static float WorldY(Harness h, float canvasY) => h.Engine.MainCamera!.ScreenToWorld(new Vector3(0, canvasY, 0)).Y;
+
+    [Theory]
+    [InlineData(Key.Right)]
+    [InlineData(Key.D)]
+    public void a_steering_key_moves_the_hero_one_stride_a_tick_and_stops_at_the_touch_steerings_limit(Key key)
+    {
+        var (h, _) = BattleFixture.Level(0);
+        var start = HeroAt(h);
+
+        h.KeyDown(key).Tick(2);
+        Assert.Equal(start.X + 3 * Config.movementSpeed, HeroAt(h).X, 3);
+        Assert.Equal(start.Y, HeroAt(h).Y, 3);
+
+        h.Tick(60);
+        Assert.Equal(Movement.MaxX, HeroAt(h).X, 3);
+        h.KeyUp(key).Tick(5);
+        Assert.Equal(Movement.MaxX, HeroAt(h).X, 3);
+    }
+
+    [Theory]
+    [InlineData(Key.Up, BattleScene.TouchTop)]
+    [InlineData(Key.W, BattleScene.TouchTop)]
+    [InlineData(Key.Down, BattleScene.TouchBottom)]
+    [InlineData(Key.S, BattleScene.TouchBottom)]
+    [InlineData(Key.Left, 0f)]
+    [InlineData(Key.A, 0f)]
+    public void the_hero_stays_on_the_touch_surface_however_long_a_key_is_held(Key key, float edge)
+    {
+        var (h, _) = BattleFixture.Level(0);
+        h.KeyDown(key).Tick(120);
+
+        var at = HeroAt(h);
+        if (key is Key.Left or Key.A) Assert.Equal(h.Engine.MainCamera!.ScreenToWorld(Vector3.Zero).X, at.X, 3);
+        else Assert.Equal(WorldY(h, edge), at.Y, 3);
+    }
+
+    [Fact]
+    public void two_keys_at_once_go_diagonally_at_the_same_speed_and_the_stick_steers_too()
+    {
+        var (h, _) = BattleFixture.Level(0);
+        var start = HeroAt(h);
+        h.Engine.Input.SetKey(Key.Right, true);
+        h.KeyDown(Key.Down).KeyUp(Key.Right).KeyUp(Key.Down);
+        Assert.Equal(Config.movementSpeed, Vector3.Distance(start, HeroAt(h)), 3);
+
+        start = HeroAt(h);
+        h.Engine.Input.SetPadStick(new Vector2(0.1f, 0.1f));
+        h.Tick(3);
+        Assert.Equal(start, HeroAt(h));
+        h.Engine.Input.SetPadStick(new Vector2(0, 1));
+        h.Tick();
+        Assert.Equal(start.Y - Config.movementSpeed, HeroAt(h).Y, 3);
+    }
+
+    [Fact]
+    public void the_last_device_used_leads_and_the_cursor_hides_only_while_the_hero_is_steered()
+    {
+        var (h, _) = BattleFixture.Level(0);
+        var input = h.Engine.Input;
+        var touch = Pixel(h, -5, 2);
+        h.Press(touch.X, touch.Y);
+        Assert.True(input.CursorHidden);
+        h.Tick(30);
+        Assert.Equal(new Vector3(-5, 2, 0), HeroAt(h));
+
+        h.KeyDown(Key.Down).KeyUp(Key.Down);
+        Assert.True(HeroAt(h).Y < 2);
+        var drag = Pixel(h, -3, 1);
+        h.Move(drag.X, drag.Y).Tick(30);
+        Assert.Equal(new Vector3(-3, 1, 0), HeroAt(h));
+        h.Release(drag.X, drag.Y);
+        Assert.False(input.CursorHidden);
+
+        h.KeyDown(Key.Up);
+        Assert.True(input.CursorHidden);
+        h.KeyDown(Key.P).KeyUp(Key.P);
+        Assert.False(input.CursorHidden);
+        var paused = HeroAt(h);
+        h.Tick(10);
+        Assert.Equal(paused, HeroAt(h));
+    }
+}
