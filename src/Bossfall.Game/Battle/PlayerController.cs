@@ -57,7 +57,6 @@ public sealed class PlayerController : Component
     private readonly List<SceneObject> spawnPoints = [];
 
     public bool IsAlive => isAlive;
-    public bool IsAlive => isAlive;
     public bool InShieldTime => inShieldTime;
     public bool TriggerShield => triggerShield;
 

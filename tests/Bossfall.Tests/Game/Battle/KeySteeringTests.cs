@@ -57,8 +57,12 @@ public class KeySteeringTests
         var (h, _) = BattleFixture.Level(0);
         var start = HeroAt(h);
         h.Engine.Input.SetKey(Key.Right, true);
-        h.KeyDown(Key.Down).KeyUp(Key.Right).KeyUp(Key.Down);
-        Assert.Equal(Config.movementSpeed, Vector3.Distance(start, HeroAt(h)), 3);
+        h.KeyDown(Key.Down);
+        var step = HeroAt(h) - start;
+        Assert.Equal(Config.movementSpeed, step.Length(), 3);
+        Assert.Equal(step.X, -step.Y, 3);
+        h.Engine.Input.SetKey(Key.Right, false);
+        h.KeyUp(Key.Down);
 
         start = HeroAt(h);
         h.Engine.Input.SetPadStick(new Vector2(0.1f, 0.1f));
