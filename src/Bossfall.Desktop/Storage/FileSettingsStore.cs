@@ -5,11 +5,13 @@ namespace Bossfall.Desktop.Storage;
 
 /// <summary>
 /// The settings store kept as a file in the data folder, so that progress survives the program.
-/// Every change rewrites the whole file: a temporary file in the same folder, flushed to disk, renamed over
+/// Every change rewrites the whole file: a new temporary file in the same folder, flushed to disk, renamed over
 /// the main file, whose previous version stays as the backup. A crash at any moment leaves the last completed
-/// write whole. An unreadable file, or one larger than any the game writes, is moved aside, never deleted; the
-/// store then falls back to the backup or starts empty. When the folder cannot be written the game goes on with
-/// its progress in memory. Problems are reported on <c>errors</c>, one line each, once each.
+/// write whole. An unreadable file, one larger than any the game writes, or something that is not a plain file,
+/// is moved aside, never deleted; the store then falls back to the backup or starts empty. A main file that is a
+/// link to a plain file elsewhere is written there, beside its target, so the link stays good. When a save
+/// fails the game goes on and tries again on the next change. Problems are reported on <c>errors</c>, one line
+/// each, once each.
 /// </summary>
 public sealed class FileSettingsStore : ISettingsStore
 {
@@ -21,15 +23,18 @@ public sealed class FileSettingsStore : ISettingsStore
     /// </summary>
     public const int MaxFileBytes = 1 << 20;
 
+    /// <summary>Temporary files are named <c>settings.json.RANDOM.tmp</c>.</summary>
+    private const string TempSuffix = ".tmp";
+
     private readonly Dictionary<string, int> values = new(StringComparer.Ordinal);
     private readonly TextWriter errors;
     private readonly string? folder;
     private bool writeFailureReported;
+    private bool backupFailureReported;
 
     /// <param name="folder">The data folder, created on the first write; null when there is none, which keeps progress in memory.</param>
     public FileSettingsStore(string? folder, TextWriter errors)
     {
-        this.folder = folder;
         this.errors = errors;
         if (folder is null)
         {
@@ -37,20 +42,30 @@ public sealed class FileSettingsStore : ISettingsStore
             return;
         }
 
-        FilePath = Path.Combine(folder, FileName);
+        if (FileKind.WhyNotAFolder(folder) is { } problem)
+        {
+            errors.WriteLine($"bossfall: cannot keep progress in '{folder}': {problem}; progress lasts only until the program ends");
+            return;
+        }
+
+        this.folder = folder;
+        string named = Path.Combine(folder, FileName);
+        FilePath = LinkedPlainFile(named) ?? named;
         BackupPath = FilePath + ".bak";
-        TempPath = FilePath + ".tmp";
+        RemoveLeftoverTempFiles();
         Load();
     }
 
+    /// <summary>The file written: settings.json in the folder, or the plain file that settings.json links to.</summary>
     public string? FilePath { get; }
 
     public string? BackupPath { get; }
 
-    public string? TempPath { get; }
-
-    /// <summary>Runs after the temporary file is on disk and before the rename: a throw here stands for a crash at that moment.</summary>
-    internal Action? BeforeRename { get; set; }
+    /// <summary>
+    /// Runs with the temporary file's path after that file is on disk and before the rename: a throw here stands
+    /// for a crash at that moment.
+    /// </summary>
+    internal Action<string>? BeforeRename { get; set; }
 
     public bool HasKey(string key) => values.ContainsKey(key);
 
@@ -116,9 +131,16 @@ public sealed class FileSettingsStore : ISettingsStore
     /// <summary>Reads the file into the store: null when that worked, empty when there is no file, else the problem.</summary>
     private string? TryRead(string path)
     {
-        if (!File.Exists(path))
+        FileKind.Kind kind = FileKind.Of(path);
+        if (kind == FileKind.Kind.Missing)
         {
             return "";
+        }
+
+        if (kind is not (FileKind.Kind.Regular or FileKind.Kind.Unknown))
+        {
+            // Opening a FIFO would wait for a writer, a device would read forever.
+            return $"it is {FileKind.Describe(kind)}, not a plain file";
         }
 
         try
@@ -162,7 +184,8 @@ public sealed class FileSettingsStore : ISettingsStore
 
         try
         {
-            File.Move(path, kept);
+            if (FileKind.Of(path) == FileKind.Kind.Folder) Directory.Move(path, kept);
+            else File.Move(path, kept);
             return $"kept it as '{Path.GetFileName(kept)}'";
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -179,22 +202,15 @@ public sealed class FileSettingsStore : ISettingsStore
         }
 
         string path = FilePath!;
-        string temp = TempPath!;
+        string? temp = null;
         try
         {
-            Directory.CreateDirectory(folder);
-            byte[] text = SettingsFileFormat.Write(values);
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                stream.Write(text);
-                stream.Flush(flushToDisk: true);
-            }
-
-            BeforeRename?.Invoke();
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            temp = WriteTempFile(SettingsFileFormat.Write(values));
+            BeforeRename?.Invoke(temp);
             if (File.Exists(path))
             {
-                // Links or copies the old file to the backup, then renames the new one over it: the main name never goes missing.
-                File.Replace(temp, path, BackupPath, ignoreMetadataErrors: true);
+                ReplaceKeepingBackup(temp, path);
             }
             else
             {
@@ -203,13 +219,97 @@ public sealed class FileSettingsStore : ISettingsStore
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
         {
-            TryDelete(temp);
+            if (temp is not null) TryDelete(temp);
             if (!writeFailureReported)
             {
                 writeFailureReported = true;
-                errors.WriteLine($"bossfall: cannot save progress to '{path}' ({SettingsFileFormat.OneLine(e.Message)}); the game goes on and keeps progress in memory");
+                errors.WriteLine($"bossfall: could not save progress to '{path}' ({Reason(e, path)}); the game goes on and tries again on the next change");
             }
         }
+    }
+
+    /// <summary>
+    /// A new file under a name no one else uses, made with "must not exist", so that a link planted under a
+    /// temporary name is never written through.
+    /// </summary>
+    private string WriteTempFile(byte[] text)
+    {
+        for (int attempt = 1; ; attempt++)
+        {
+            string temp = $"{FilePath}.{Random.Shared.Next():x8}{TempSuffix}";
+            try
+            {
+                using var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None);
+                stream.Write(text);
+                stream.Flush(flushToDisk: true);
+                return temp;
+            }
+            catch (IOException) when (attempt < 5 && Path.Exists(temp))
+            {
+                // Taken by a leftover or a planted name: draw another.
+            }
+        }
+    }
+
+    /// <summary>
+    /// Links or copies the old file to the backup, then renames the new one over it, so the main name never goes
+    /// missing. When no backup can be made the new file still replaces the old one: progress matters more.
+    /// </summary>
+    private void ReplaceKeepingBackup(string temp, string path)
+    {
+        string backup = BackupPath!;
+        try
+        {
+            File.Replace(temp, path, backup, ignoreMetadataErrors: true);
+        }
+        catch (Exception e) when ((e is IOException or UnauthorizedAccessException) && File.Exists(temp))
+        {
+            File.Move(temp, path, overwrite: true);
+            if (!backupFailureReported)
+            {
+                backupFailureReported = true;
+                errors.WriteLine($"bossfall: cannot keep a backup of progress as '{backup}' ({Reason(e, backup)}); progress is saved without one");
+            }
+        }
+    }
+
+    /// <summary>Temporary files of a copy that was killed while writing; with the folder locked, no one else writes them.</summary>
+    private void RemoveLeftoverTempFiles()
+    {
+        string where = Path.GetDirectoryName(FilePath)!;
+        if (!Directory.Exists(where)) return;
+        try
+        {
+            foreach (string leftover in Directory.EnumerateFiles(where, Path.GetFileName(FilePath) + ".*" + TempSuffix)) TryDelete(leftover);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A folder that cannot be listed cannot be saved in either; the save says so.
+        }
+    }
+
+    /// <summary>The plain file that settings.json links to, if it is such a link; null otherwise.</summary>
+    private static string? LinkedPlainFile(string path)
+    {
+        try
+        {
+            if (new FileInfo(path).LinkTarget is null) return null;
+            string? target = File.ResolveLinkTarget(path, returnFinalTarget: true)?.FullName;
+            return target is not null && FileKind.Of(target) == FileKind.Kind.Regular ? target : null;
+        }
+        catch (IOException)
+        {
+            return null; // A link that loops: read as not a plain file, and moved aside.
+        }
+    }
+
+    /// <summary>The system's message, unless what stands at the path explains the failure better.</summary>
+    private static string Reason(Exception e, string path)
+    {
+        FileKind.Kind kind = FileKind.Of(path);
+        return kind is FileKind.Kind.Missing or FileKind.Kind.Regular or FileKind.Kind.Unknown
+            ? SettingsFileFormat.OneLine(e.Message)
+            : $"it is {FileKind.Describe(kind)}";
     }
 
     private static void TryDelete(string path)
@@ -220,7 +320,7 @@ public sealed class FileSettingsStore : ISettingsStore
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // The temporary file is rewritten from the start on the next save, so a leftover is harmless.
+            // A leftover temporary file is removed at the next start.
         }
     }
 

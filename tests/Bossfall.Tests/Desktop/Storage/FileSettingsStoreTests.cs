@@ -25,7 +25,9 @@ public sealed class FileSettingsStoreTests : IDisposable
 
     private string[] ErrorLines() => errors.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
 
-    private string[] KeptAside() => Directory.GetFiles(folder, FileSettingsStore.FileName + "*.corrupt-*");
+    private string[] TempFiles() => Directory.GetFiles(folder, FileSettingsStore.FileName + ".*.tmp");
+
+    private string[] KeptAside() => Directory.GetFileSystemEntries(folder, FileSettingsStore.FileName + "*.corrupt-*");
 
     [Fact]
     public void values_survive_into_the_next_run()
@@ -64,7 +66,7 @@ public sealed class FileSettingsStoreTests : IDisposable
 
         Assert.Equal(25, SettingsFileFormat.Read(File.ReadAllBytes(MainFile))["Coin"]);
         Assert.Equal(10, SettingsFileFormat.Read(File.ReadAllBytes(BackupFile))["Coin"]);
-        Assert.False(File.Exists(store.TempPath));
+        Assert.Empty(TempFiles());
     }
 
     [Theory]
@@ -231,42 +233,42 @@ public sealed class FileSettingsStoreTests : IDisposable
         var store = Open();
         store.SetInt("Coin", 5);
         store.SetInt("Level", 2);
-        store.BeforeRename = () => throw new InvalidOperationException("power cut");
+        store.BeforeRename = _ => throw new InvalidOperationException("power cut");
 
         Assert.Throws<InvalidOperationException>(() => store.SetInt("Coin", 9));
-        Assert.True(File.Exists(store.TempPath));
-        File.WriteAllText(store.TempPath!, "{\"Coin\": 9, \"Lev"); // torn as a power cut may leave it
+        File.WriteAllText(Assert.Single(TempFiles()), "{\"Coin\": 9, \"Lev"); // torn as a power cut may leave it
 
         var nextRun = Open();
 
         Assert.Equal(5, nextRun.GetInt("Coin"));
         Assert.Equal(2, nextRun.GetInt("Level"));
         Assert.Empty(errors.ToString());
+        Assert.Empty(TempFiles()); // the next start clears what the crash left
         nextRun.SetInt("Coin", 7);
         Assert.Equal(7, Open().GetInt("Coin"));
         Assert.Empty(errors.ToString());
     }
 
-    [Fact]
-    public void a_folder_that_cannot_be_written_leaves_the_game_running_in_memory()
+    [Theory]
+    [InlineData("a file", "is a file, not a folder")]
+    [InlineData("a link that loops", "is a symbolic link that loops, not a folder")]
+    public void a_data_folder_that_cannot_hold_files_is_named_for_what_it_is_and_progress_stays_in_memory(string blocker, string said)
     {
-        File.WriteAllText(folder, "a file where the folder should be");
-        try
-        {
-            var store = new FileSettingsStore(Path.Combine(folder, "Bossfall"), errors);
-            store.SetInt("Coin", 1);
-            store.SetInt("Coin", 2);
-            store.SetInt("Level", 3);
+        Directory.CreateDirectory(folder);
+        string standIn = Path.Combine(folder, "data");
+        if (blocker == "a file") File.WriteAllText(standIn, "a file where the folder should be");
+        else File.CreateSymbolicLink(standIn, standIn);
 
-            Assert.Equal(2, store.GetInt("Coin"));
-            Assert.Equal(3, store.GetInt("Level"));
-            string line = Assert.Single(ErrorLines());
-            Assert.StartsWith("bossfall: cannot save progress to ", line, StringComparison.Ordinal);
-        }
-        finally
-        {
-            File.Delete(folder);
-        }
+        var store = new FileSettingsStore(Path.Combine(standIn, "Bossfall"), errors);
+        store.SetInt("Coin", 1);
+        store.SetInt("Coin", 2);
+        store.SetInt("Level", 3);
+
+        Assert.Equal(2, store.GetInt("Coin"));
+        Assert.Equal(3, store.GetInt("Level"));
+        Assert.Equal(
+            $"bossfall: cannot keep progress in '{Path.Combine(standIn, "Bossfall")}': '{standIn}' {said}; progress lasts only until the program ends",
+            Assert.Single(ErrorLines()));
     }
 
     [Theory]
@@ -303,13 +305,135 @@ public sealed class FileSettingsStoreTests : IDisposable
                 Assert.Contains("could not move it aside", lines[0], StringComparison.Ordinal);
             }
 
-            Assert.StartsWith("bossfall: cannot save progress to ", lines[^1], StringComparison.Ordinal);
+            // The game does try again on the next change, so the line says what failed and no more.
+            Assert.StartsWith($"bossfall: could not save progress to '{MainFile}' (", lines[^1], StringComparison.Ordinal);
+            Assert.DoesNotContain("in memory", lines[^1], StringComparison.Ordinal);
             Assert.Equal(before, File.ReadAllBytes(MainFile));
         }
         finally
         {
             ReadOnlyFolder.Undo(folder);
         }
+    }
+
+    [Fact]
+    public void saving_goes_on_after_a_failed_save_once_the_folder_can_be_written_again()
+    {
+        var store = Open();
+        store.SetInt("Coin", 1);
+        if (!ReadOnlyFolder.TryMake(folder))
+        {
+            return; // Nothing here can stop this user writing.
+        }
+
+        try
+        {
+            store.SetInt("Coin", 2);
+        }
+        finally
+        {
+            ReadOnlyFolder.Undo(folder);
+        }
+
+        store.SetInt("Level", 4);
+
+        var next = new FileSettingsStore(folder, TextWriter.Null);
+        Assert.Equal((2, 4), (next.GetInt("Coin"), next.GetInt("Level")));
+        Assert.Single(ErrorLines());
+    }
+
+    [Fact]
+    public void links_planted_under_the_temporary_and_backup_names_are_never_written_through()
+    {
+        Open().SetInt("Coin", 1);
+        string outside = Path.Combine(folder, "outside.txt");
+        File.WriteAllText(outside, "not the game's");
+        File.CreateSymbolicLink(MainFile + ".tmp", outside);
+        File.CreateSymbolicLink(BackupFile, outside);
+
+        var store = Open();
+        store.SetInt("Coin", 2);
+
+        Assert.Equal("not the game's", File.ReadAllText(outside));
+        Assert.Equal(2, Open().GetInt("Coin"));
+        Assert.Equal("", errors.ToString());
+    }
+
+    [Fact]
+    public void a_settings_file_that_links_to_a_plain_file_elsewhere_is_saved_beside_its_target()
+    {
+        string elsewhere = Path.Combine(folder, "synced");
+        Directory.CreateDirectory(elsewhere);
+        string target = Path.Combine(elsewhere, "bossfall.json");
+        File.WriteAllText(target, "{\"Coin\": 5}");
+        string data = Path.Combine(folder, "data");
+        Directory.CreateDirectory(data);
+        string link = Path.Combine(data, FileSettingsStore.FileName);
+        File.CreateSymbolicLink(link, target);
+
+        var store = new FileSettingsStore(data, errors);
+        Assert.Equal(5, store.GetInt("Coin"));
+        store.SetInt("Coin", 6);
+
+        Assert.Equal(target, new FileInfo(link).LinkTarget);
+        Assert.Equal(6, SettingsFileFormat.Read(File.ReadAllBytes(target))["Coin"]);
+        Assert.Equal(5, SettingsFileFormat.Read(File.ReadAllBytes(target + ".bak"))["Coin"]);
+        Assert.Equal(6, new FileSettingsStore(data, errors).GetInt("Coin"));
+        Assert.Empty(errors.ToString());
+    }
+
+    [Fact]
+    public void a_folder_where_the_backup_goes_does_not_stop_the_save()
+    {
+        Directory.CreateDirectory(BackupFile);
+        var store = Open();
+        store.SetInt("Coin", 1);
+        store.SetInt("Coin", 2);
+        store.SetInt("Coin", 3);
+
+        Assert.Equal(3, Open().GetInt("Coin"));
+        Assert.Equal(
+            $"bossfall: cannot keep a backup of progress as '{BackupFile}' (it is a folder); progress is saved without one",
+            Assert.Single(ErrorLines()));
+    }
+
+    public static TheoryData<string, string> NotPlainFiles => new()
+    {
+        { "a FIFO", "a FIFO (a named pipe)" },
+        { "a folder", "a folder" },
+        { "a link to a device", "a character device" },
+    };
+
+    [Theory]
+    [MemberData(nameof(NotPlainFiles))]
+    public async Task a_settings_path_that_is_not_a_plain_file_is_kept_aside_without_blocking_and_saving_goes_on(string what, string said)
+    {
+        if (!OperatingSystem.IsLinux()) return; // FIFOs and devices as this test makes them
+        Open().SetInt("Coin", 40);
+        Open().SetInt("Coin", 41);
+        File.Delete(MainFile);
+        switch (what)
+        {
+            case "a FIFO":
+                using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", [MainFile])) mkfifo.WaitForExit();
+                break;
+            case "a folder":
+                Directory.CreateDirectory(MainFile);
+                break;
+            default:
+                File.CreateSymbolicLink(MainFile, "/dev/urandom");
+                break;
+        }
+
+        var store = await Task.Run(Open).WaitAsync(TimeSpan.FromSeconds(10)); // a blocked open throws a timeout
+
+        Assert.Equal(40, store.GetInt("Coin")); // from the backup
+        string line = Assert.Single(ErrorLines());
+        Assert.StartsWith($"bossfall: settings file '{MainFile}' is unreadable (it is {said}, not a plain file); kept it as '", line, StringComparison.Ordinal);
+        Assert.Single(KeptAside());
+        store.SetInt("Coin", 42);
+        Assert.Equal(42, Open().GetInt("Coin"));
+        Assert.Single(ErrorLines());
     }
 
     [Fact]
