@@ -39,20 +39,10 @@ public static class Program
         // The soak is a headless autoplay run.
         if (options.SoakMinutes is not null) options = options with { Headless = true, Autoplay = true };
 
-        if (options.ContactSheetDir is { } sheets)
-        {
-            ContactSheets.Write(sheets);
-            Console.WriteLine($"bossfall: contact sheets written to '{sheets}'");
-            return ExitCodes.Success;
-        }
+        if (options.ContactSheetDir is { } sheets) return WriteContactSheets(sheets);
 
-        if (options.MonkeyEvents is int events)
-        {
-            // Always headless; a script or the autoplay would fight the monkey for the input.
-            if (options.ScriptFile is null && !options.Autoplay) return RunMonkey(options, events);
-            Console.Error.WriteLine("bossfall: --monkey cannot be combined with --script or --autoplay");
-            return ExitCodes.BadUsage;
-        }
+        // The monkey always runs headless.
+        if (options.MonkeyEvents is not null) options = options with { Headless = true };
 
         List<ScriptCommand> script = [];
         if (options.ScriptFile is not null && !ScriptParser.TryParseFile(options.ScriptFile, out script!, out error))
@@ -68,15 +58,45 @@ public static class Program
             return ExitCodes.Failure;
         }
 
-        try
+        // Progress goes to the user's data folder unless one is named; the monkey's stays in memory unless one is named.
+        string? dataFolder = options.DataDir ?? (options.MonkeyEvents is null ? DataFolder.Default(Environment.GetEnvironmentVariable) : null);
+        if (!DataFolderLock.TryTake(dataFolder, out DataFolderLock? folderLock))
         {
-            return options.Headless ? RunHeadless(options, script) : RunWindowed(options, script);
-        }
-        catch (Exception e)
-        {
-            Console.Error.WriteLine(CrashLine(e));
+            Console.Error.WriteLine($"bossfall: another copy of Bossfall is using {dataFolder}");
             return ExitCodes.Failure;
         }
+
+        using (folderLock)
+        {
+            options = options with { DataDir = dataFolder };
+            if (options.MonkeyEvents is int events) return RunMonkey(options, events);
+            try
+            {
+                return options.Headless ? RunHeadless(options, script) : RunWindowed(options, script);
+            }
+            catch (Exception e)
+            {
+                Console.Error.WriteLine(CrashLine(e));
+                return ExitCodes.Failure;
+            }
+        }
+    }
+
+    private static int WriteContactSheets(string folder)
+    {
+        try
+        {
+            if (FileKind.WhyNotAFolder(folder) is { } problem) throw new IOException(problem);
+            ContactSheets.Write(folder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"bossfall: cannot write the contact sheets into '{folder}': {e.Message.ReplaceLineEndings(" ")}");
+            return ExitCodes.Failure;
+        }
+
+        Console.WriteLine($"bossfall: contact sheets written to '{folder}'");
+        return ExitCodes.Success;
     }
 
     /// <summary>
@@ -173,7 +193,7 @@ public static class Program
         Platform.Audio.IAudioOutput? audio, Action<string> screenshot)
     {
         Func<string, string?> environment = Environment.GetEnvironmentVariable;
-        var store = new FileSettingsStore(options.DataDir ?? DataFolder.Default(environment), Console.Error);
+        var store = new FileSettingsStore(options.DataDir, Console.Error);
         if (options.Seed is int seed) BattleRandom.Seed(seed);
         var scenes = FixtureScenes.Requested(environment) ?? GameScenes.Create();
         return new GameSession(scenes, store, options, script, audio, screenshot, Console.Out);

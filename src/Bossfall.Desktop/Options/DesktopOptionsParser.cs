@@ -56,11 +56,49 @@ public static class DesktopOptionsParser
 
             if (options.Help)
             {
-                break;
+                return true;
             }
         }
 
+        if (Conflict(options) is { } conflict)
+        {
+            options = null;
+            error = $"bossfall: {conflict} (see --help)";
+            return false;
+        }
+
         return true;
+    }
+
+    /// <summary>
+    /// Options that would each drive the program a way of its own, with the options each cannot run beside: a
+    /// run that silently drops one of them would not be the run asked for. The soak is an autoplay run.
+    /// </summary>
+    private static readonly (string Name, Func<DesktopOptions, bool> Given, string[] Excludes)[] Modes =
+    [
+        ("--contact-sheets", o => o.ContactSheetDir is not null, ["--monkey", "--soak", "--autoplay", "--script"]),
+        ("--monkey", o => o.MonkeyEvents is not null, ["--soak", "--autoplay", "--script"]),
+        ("--soak", o => o.SoakMinutes is not null, ["--script"]),
+        ("--autoplay", o => o.Autoplay, []),
+        ("--script", o => o.ScriptFile is not null, []),
+    ];
+
+    /// <summary>The first option given beside one it cannot run with, naming them all; null when there is none.</summary>
+    private static string? Conflict(DesktopOptions options)
+    {
+        foreach (var (name, given, excludes) in Modes)
+        {
+            if (!given(options)) continue;
+            var clashes = new List<string>();
+            foreach (var (other, otherGiven, _) in Modes)
+            {
+                if (Array.IndexOf(excludes, other) >= 0 && otherGiven(options)) clashes.Add(other);
+            }
+
+            if (clashes.Count > 0) return $"{name} cannot be combined with {string.Join(" or ", clashes)}";
+        }
+
+        return null;
     }
 
     private static string? Flag(string name, string? joined, ref DesktopOptions options, Func<DesktopOptions, DesktopOptions> set)
@@ -113,7 +151,7 @@ public static class DesktopOptionsParser
         string? value = TakeValue(args, ref i, joined);
         if (!int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int seed))
         {
-            return value is null ? $"{name} needs N" : $"{name} needs a whole number, got '{value}'";
+            return value is null ? $"{name} needs N" : string.Create(CultureInfo.InvariantCulture, $"{name} needs a whole number from {int.MinValue} to {int.MaxValue}, got '{value}'");
         }
 
         options = options with { Seed = seed };
@@ -125,7 +163,7 @@ public static class DesktopOptionsParser
         string? value = TakeValue(args, ref i, joined);
         if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int events) || events < 1)
         {
-            return value is null ? $"{name} needs N" : $"{name} needs a number of events from 1 up, got '{value}'";
+            return value is null ? $"{name} needs N" : $"{name} needs a number of events from 1 to {int.MaxValue}, got '{value}'";
         }
 
         options = options with { MonkeyEvents = events };
@@ -137,7 +175,7 @@ public static class DesktopOptionsParser
         string? value = TakeValue(args, ref i, joined);
         if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int minutes) || minutes < 1)
         {
-            return value is null ? $"{name} needs MINUTES" : $"{name} needs a number of minutes from 1 up, got '{value}'";
+            return value is null ? $"{name} needs MINUTES" : $"{name} needs a number of minutes from 1 to {int.MaxValue}, got '{value}'";
         }
 
         options = options with { SoakMinutes = minutes };

@@ -58,4 +58,25 @@ public sealed class ProgramTests : IDisposable
         Assert.Contains("Usage: bossfall", output.ToString(), StringComparison.Ordinal);
         Assert.Empty(error.ToString());
     }
+
+    [Theory]
+    [InlineData("the file itself")]
+    [InlineData("a folder under the file")]
+    public void contact_sheets_that_cannot_be_written_end_with_one_line_and_code_1(string where)
+    {
+        string file = Path.GetTempFileName();
+        try
+        {
+            string target = where == "the file itself" ? file : Path.Combine(file, "sheets");
+
+            Assert.Equal(ExitCodes.Failure, Program.Main(["--contact-sheets", target]));
+            Assert.Equal(
+                $"bossfall: cannot write the contact sheets into '{target}': '{file}' is a file, not a folder" + Environment.NewLine,
+                error.ToString());
+        }
+        finally
+        {
+            File.Delete(file);
+        }
+    }
 }

@@ -35,8 +35,7 @@ public sealed class DesktopOptionsParserTests
         [
             ("--data-dir", "/tmp/my data"), ("--window", "800x450"), ("--fullscreen", null), ("--seed", "-42"),
             ("--headless", null), ("--script", "demo.txt"), ("--ads", "flaky"), ("--ad-unit", "unit-7"),
-            ("--contact-sheets", "sheets"), ("--autoplay", null), ("--monkey", "2000"),
-            ("--soak", "60"),
+            ("--autoplay", null),
         ];
         var args = new List<string>();
         foreach ((string name, string? value) in given)
@@ -61,10 +60,30 @@ public sealed class DesktopOptionsParserTests
             new DesktopOptions
             {
                 DataDir = "/tmp/my data", WindowWidth = 800, WindowHeight = 450, Fullscreen = true, Seed = -42,
-                Headless = true, ScriptFile = "demo.txt", Ads = AdBehaviour.Flaky, AdUnit = "unit-7", ContactSheetDir = "sheets",
-                Autoplay = true, MonkeyEvents = 2000, SoakMinutes = 60,
+                Headless = true, ScriptFile = "demo.txt", Ads = AdBehaviour.Flaky, AdUnit = "unit-7", Autoplay = true,
             },
             options);
+    }
+
+    [Fact]
+    public void the_options_that_run_the_program_a_way_of_their_own_are_read_too()
+    {
+        Assert.Equal("sheets", Parse(["--contact-sheets", "sheets"]).ContactSheetDir);
+        Assert.Equal(2000, Parse(["--monkey=2000", "--seed", "4", "--data-dir", "d"]).MonkeyEvents);
+        Assert.Equal(60, Parse(["--soak", "60", "--autoplay"]).SoakMinutes);
+        Assert.Equal(int.MaxValue, Parse(["--monkey", "2147483647"]).MonkeyEvents);
+    }
+
+    [Theory]
+    [InlineData("--monkey cannot be combined with --soak", "--monkey", "5", "--soak", "1")]
+    [InlineData("--monkey cannot be combined with --autoplay or --script", "--script", "s.txt", "--monkey", "5", "--autoplay")]
+    [InlineData("--contact-sheets cannot be combined with --monkey", "--contact-sheets", "out", "--monkey", "5")]
+    [InlineData("--contact-sheets cannot be combined with --soak or --script", "--soak", "1", "--contact-sheets", "out", "--script", "s.txt")]
+    [InlineData("--soak cannot be combined with --script", "--soak", "1", "--script", "quit.txt")]
+    public void options_that_cannot_run_together_are_refused_naming_each_clash(string clash, params string[] args)
+    {
+        Assert.False(DesktopOptionsParser.TryParse(args, NoEnvironment, out _, out string error));
+        Assert.Equal($"bossfall: {clash} (see --help)", error);
     }
 
     [Fact]
@@ -94,14 +113,15 @@ public sealed class DesktopOptionsParserTests
     [InlineData("bossfall: --window needs WxH, got '-5x5' (see --help)", "--window", "-5x5")]
     [InlineData("bossfall: --window needs WxH (see --help)", "--window")]
     [InlineData("bossfall: --window needs a size from 1x1 to 16384x16384, got '0x600' (see --help)", "--window", "0x600")]
-    [InlineData("bossfall: --seed needs a whole number, got 'abc' (see --help)", "--seed", "abc")]
-    [InlineData("bossfall: --seed needs a whole number, got '99999999999' (see --help)", "--seed", "99999999999")]
+    [InlineData("bossfall: --seed needs a whole number from -2147483648 to 2147483647, got 'abc' (see --help)", "--seed", "abc")]
+    [InlineData("bossfall: --seed needs a whole number from -2147483648 to 2147483647, got '99999999999' (see --help)", "--seed", "99999999999")]
     [InlineData("bossfall: --seed needs N (see --help)", "--seed")]
     [InlineData("bossfall: --ads needs fill, nofill or flaky, got 'maybe' (see --help)", "--ads", "maybe")]
-    [InlineData("bossfall: --monkey needs a number of events from 1 up, got '0' (see --help)", "--monkey", "0")]
-    [InlineData("bossfall: --monkey needs a number of events from 1 up, got '-3' (see --help)", "--monkey=-3")]
+    [InlineData("bossfall: --monkey needs a number of events from 1 to 2147483647, got '0' (see --help)", "--monkey", "0")]
+    [InlineData("bossfall: --monkey needs a number of events from 1 to 2147483647, got '-3' (see --help)", "--monkey=-3")]
+    [InlineData("bossfall: --monkey needs a number of events from 1 to 2147483647, got '99999999999' (see --help)", "--monkey", "99999999999")]
     [InlineData("bossfall: --monkey needs N (see --help)", "--monkey")]
-    [InlineData("bossfall: --soak needs a number of minutes from 1 up, got '0' (see --help)", "--soak", "0")]
+    [InlineData("bossfall: --soak needs a number of minutes from 1 to 2147483647, got '0' (see --help)", "--soak", "0")]
     [InlineData("bossfall: --data-dir needs DIR (see --help)", "--data-dir", "--fullscreen")]
     [InlineData("bossfall: --data-dir needs DIR (see --help)", "--data-dir=")]
     [InlineData("bossfall: --script needs FILE (see --help)", "--script")]

@@ -48,6 +48,6 @@ public sealed class MonkeyCommandTests : IDisposable
         string[] args = other == "--script" ? ["--monkey", "10", other, "s.txt"] : ["--monkey", "10", other];
 
         Assert.Equal(ExitCodes.BadUsage, Program.Main(args));
-        Assert.Equal("bossfall: --monkey cannot be combined with --script or --autoplay" + Environment.NewLine, error.ToString());
+        Assert.Equal($"bossfall: --monkey cannot be combined with {other} (see --help)" + Environment.NewLine, error.ToString());
     }
 }
