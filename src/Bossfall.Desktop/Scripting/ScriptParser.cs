@@ -1,5 +1,7 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
+using System.Text;
+using Bossfall.Desktop.Storage;
 using Raylib_cs;
 
 namespace Bossfall.Desktop.Scripting;
@@ -14,16 +16,41 @@ public static class ScriptParser
     public const int CanvasHeight = 1080;
 
     /// <summary>The last tick a script may name: over a year of play at 60 ticks a second.</summary>
-    public const long MaxTick = int.MaxValue - 1;
+    public const int MaxTick = int.MaxValue - 1;
+
+    /// <summary>
+    /// The largest script read, 16 MiB: some 700,000 lines, hours of input. A bigger file is not a script
+    /// anyone wrote, and reading it would only fill memory.
+    /// </summary>
+    public const long MaxFileBytes = 16 << 20;
+
+    /// <summary>How much of a bad line a message shows.</summary>
+    private const int MaxEchoedChars = 80;
 
     private const string Commands = "press, move, release, click, key, keydown, keyup, screenshot or quit";
 
+    /// <summary>Reads the script line by line; only a plain file is opened, as a FIFO or a device may never end.</summary>
     public static bool TryParseFile(string path, [NotNullWhen(true)] out List<ScriptCommand>? commands, out string error)
     {
-        string text;
+        commands = null;
+        FileKind.Kind kind = FileKind.Of(path);
+        if (kind is not (FileKind.Kind.Regular or FileKind.Kind.Missing or FileKind.Kind.Unknown))
+        {
+            error = $"bossfall: cannot read script '{path}': it is {FileKind.Describe(kind)}, not a plain file";
+            return false;
+        }
+
         try
         {
-            text = File.ReadAllText(path);
+            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+            if (stream.Length > MaxFileBytes)
+            {
+                error = $"bossfall: cannot read script '{path}': it is {stream.Length} bytes, more than the {MaxFileBytes} a script may hold";
+                return false;
+            }
+
+            using var reader = new StreamReader(stream);
+            return TryParse(path, reader, out commands, out error);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
@@ -31,28 +58,52 @@ public static class ScriptParser
             error = $"bossfall: cannot read script '{path}': {e.Message.ReplaceLineEndings(" ")}";
             return false;
         }
-
-        return TryParse(path, text, out commands, out error);
     }
 
     /// <param name="fileName">The name to give in messages.</param>
-    public static bool TryParse(string fileName, string text, [NotNullWhen(true)] out List<ScriptCommand>? commands, out string error)
+    public static bool TryParse(string fileName, string text, [NotNullWhen(true)] out List<ScriptCommand>? commands, out string error) =>
+        TryParse(fileName, new StringReader(text), out commands, out error);
+
+    private static bool TryParse(string fileName, TextReader reader, [NotNullWhen(true)] out List<ScriptCommand>? commands, out string error)
     {
         commands = [];
         error = "";
-        string[] lines = text.ReplaceLineEndings("\n").Split('\n');
-        for (int index = 0; index < lines.Length; index++)
+        int lineNumber = 0;
+        for (string? line = reader.ReadLine(); line is not null; line = reader.ReadLine())
         {
-            string? problem = ParseLine(lines[index], index + 1, commands);
+            lineNumber++;
+            string? problem = ParseLine(line, lineNumber, commands);
             if (problem is not null)
             {
                 commands = null;
-                error = $"bossfall: {fileName}:{index + 1}: {problem}";
+                error = $"bossfall: {fileName}:{lineNumber}: {problem}";
                 return false;
             }
         }
 
         return true;
+    }
+
+    /// <summary>
+    /// Part of a bad line, quoted as a message shows it: bytes that are no text (NUL, control codes, what is
+    /// not UTF-8) written as escapes so they cannot upset the terminal, and a long line cut short.
+    /// </summary>
+    private static string Echo(string text)
+    {
+        var quoted = new StringBuilder("'");
+        for (int i = 0; i < text.Length && i < MaxEchoedChars; i++)
+        {
+            char c = text[i];
+            bool printable = c != '\uFFFD' && CharUnicodeInfo.GetUnicodeCategory(c) is not (UnicodeCategory.Control or UnicodeCategory.Format
+                or UnicodeCategory.Surrogate or UnicodeCategory.PrivateUse or UnicodeCategory.OtherNotAssigned
+                or UnicodeCategory.LineSeparator or UnicodeCategory.ParagraphSeparator);
+            if (printable) quoted.Append(c);
+            else if (c <= 0xFF) quoted.Append(CultureInfo.InvariantCulture, $"\\x{(int)c:x2}");
+            else quoted.Append(CultureInfo.InvariantCulture, $"\\u{(int)c:x4}");
+        }
+
+        quoted.Append(text.Length > MaxEchoedChars ? "'..." : "'");
+        return quoted.ToString();
     }
 
     private static string? ParseLine(string line, int lineNumber, List<ScriptCommand> commands)
@@ -67,12 +118,12 @@ public static class ScriptParser
         string[] parts = content.Split((char[]?)null, 3, StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
         if (parts.Length < 2)
         {
-            return $"expected '<tick> <command>', got '{content}'";
+            return $"expected '<tick> <command>', got {Echo(content)}";
         }
 
-        if (!long.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out long tick) || tick > MaxTick)
+        if (!int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int tick) || tick > MaxTick)
         {
-            return $"the tick must be a whole number from 0 to {MaxTick}, got '{parts[0]}'";
+            return $"the tick must be a whole number from 0 to {MaxTick}, got {Echo(parts[0])}";
         }
 
         string command = parts[1];
@@ -106,22 +157,22 @@ public static class ScriptParser
             case "quit":
                 if (arguments.Length > 0)
                 {
-                    return $"quit takes nothing more, got '{arguments}'";
+                    return $"quit takes nothing more, got {Echo(arguments)}";
                 }
 
                 commands.Add(new ScriptCommand(tick, ScriptCommandKind.Quit, Line: lineNumber));
                 return null;
             default:
-                return $"unknown command '{command}' (expected {Commands})";
+                return $"unknown command {Echo(command)} (expected {Commands})";
         }
     }
 
-    private static string? Point(long tick, ScriptCommandKind kind, string command, string arguments, int lineNumber, List<ScriptCommand> commands)
+    private static string? Point(int tick, ScriptCommandKind kind, string command, string arguments, int lineNumber, List<ScriptCommand> commands)
     {
         string[] xy = arguments.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
         if (xy.Length != 2)
         {
-            return $"{command} needs X Y, got '{arguments}'";
+            return $"{command} needs X Y, got {Echo(arguments)}";
         }
 
         if (Coordinate("X", xy[0], CanvasWidth, out int x) is string xProblem)
@@ -145,19 +196,19 @@ public static class ScriptParser
             return null;
         }
 
-        return $"{axis} must be a whole number from 0 to {size - 1}, got '{text}'";
+        return $"{axis} must be a whole number from 0 to {size - 1}, got {Echo(text)}";
     }
 
-    private static string? Key(long tick, ScriptCommandKind kind, string command, string arguments, int lineNumber, List<ScriptCommand> commands)
+    private static string? Key(int tick, ScriptCommandKind kind, string command, string arguments, int lineNumber, List<ScriptCommand> commands)
     {
         if (arguments.Length == 0 || arguments.Contains(' ', StringComparison.Ordinal) || arguments.Contains('\t', StringComparison.Ordinal))
         {
-            return $"{command} needs one key NAME, got '{arguments}'";
+            return $"{command} needs one key NAME, got {Echo(arguments)}";
         }
 
         if (!TryParseKey(arguments, out KeyboardKey key))
         {
-            return $"unknown key '{arguments}' (Raylib key names without the prefix, e.g. Escape, Space, One, Z, F11, Enter)";
+            return $"unknown key {Echo(arguments)} (Raylib key names without the prefix, e.g. Escape, Space, One, Z, F11, Enter)";
         }
 
         commands.Add(new ScriptCommand(tick, kind, Key: key, Line: lineNumber));

@@ -9,7 +9,11 @@ public sealed class ScriptPlayer
     /// <summary>Orders the commands by tick; commands of the same tick keep their order in the script.</summary>
     public ScriptPlayer(IEnumerable<ScriptCommand> commands)
     {
-        this.commands = commands.OrderBy(command => command.Tick).ToArray();
+        this.commands = commands.ToArray();
+        // Sorted in place by tick, then by place in the script, so a long script is never copied twice more.
+        var order = new long[this.commands.Length];
+        for (int i = 0; i < order.Length; i++) order[i] = ((long)this.commands[i].Tick << 32) | (uint)i;
+        Array.Sort(order, this.commands);
     }
 
     public IReadOnlyList<ScriptCommand> Commands => commands;

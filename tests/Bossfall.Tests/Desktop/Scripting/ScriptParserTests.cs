@@ -120,4 +120,74 @@ public sealed class ScriptParserTests
             File.Delete(path);
         }
     }
+
+    public static TheoryData<string> NotPlainFiles => ["a folder", "/dev/zero", "a FIFO"];
+
+    [Theory]
+    [MemberData(nameof(NotPlainFiles))]
+    public async Task a_script_that_is_not_a_plain_file_is_refused_unopened(string what)
+    {
+        if (!OperatingSystem.IsLinux()) return; // FIFOs and devices as this test makes them
+        string folder = Directory.CreateTempSubdirectory("bossfall-script-").FullName;
+        try
+        {
+            string path = what == "/dev/zero" ? what : Path.Combine(folder, "script");
+            if (what == "a folder") Directory.CreateDirectory(path);
+            if (what == "a FIFO") using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", [path])) mkfifo.WaitForExit();
+
+            // Opening a FIFO would wait for a writer, and /dev/zero reads until memory runs out.
+            string error = await Task.Run(() => ScriptParser.TryParseFile(path, out _, out string error) ? "" : error)
+                .WaitAsync(TimeSpan.FromSeconds(10));
+
+            string kind = what switch { "a folder" => "a folder", "a FIFO" => "a FIFO (a named pipe)", _ => "a character device" };
+            Assert.Equal($"bossfall: cannot read script '{path}': it is {kind}, not a plain file", error);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void a_script_over_the_size_limit_is_refused_unread()
+    {
+        string path = Path.GetTempFileName();
+        try
+        {
+            using (var stream = File.OpenWrite(path)) stream.SetLength(ScriptParser.MaxFileBytes + 1); // sparse
+
+            Assert.False(ScriptParser.TryParseFile(path, out _, out string error));
+            Assert.Equal($"bossfall: cannot read script '{path}': it is {ScriptParser.MaxFileBytes + 1} bytes, more than the {ScriptParser.MaxFileBytes} a script may hold", error);
+        }
+        finally
+        {
+            File.Delete(path);
+        }
+    }
+
+    public static TheoryData<byte[], string> BadBytes => new()
+    {
+        { "5 j\0mp\x1b[2J\n"u8.ToArray(), "unknown command 'j\\x00mp\\x1b[2J'" },
+        { [(byte)'5', (byte)' ', (byte)'k', 0xFF, 0xFE, (byte)'\n'], "unknown command 'k\\ufffd\\ufffd'" },
+        { "7 key \u202Eepacse\n"u8.ToArray(), "unknown key '\\u202eepacse'" },
+        { System.Text.Encoding.ASCII.GetBytes("9 " + new string('x', 200) + "\n"), $"unknown command '{new string('x', 80)}'..." },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadBytes))]
+    public void a_bad_line_is_echoed_with_what_is_not_text_escaped_and_a_long_one_cut_short(byte[] line, string problem)
+    {
+        string path = Path.GetTempFileName();
+        try
+        {
+            File.WriteAllBytes(path, line);
+
+            Assert.False(ScriptParser.TryParseFile(path, out _, out string error));
+            Assert.StartsWith($"bossfall: {path}:1: {problem}", error, StringComparison.Ordinal);
+        }
+        finally
+        {
+            File.Delete(path);
+        }
+    }
 }
