@@ -100,8 +100,9 @@ public static class Program
     }
 
     /// <summary>
-    /// Why no window can open here, or null. Linux and the BSDs need an X or Wayland display; other systems
-    /// always have one.
+    /// Why no window can open here, or null. Linux and the BSDs need an X display with OpenGL: the native library
+    /// opens its windows through X11 only, so Wayland alone (no XWayland) is not enough. Other systems always
+    /// have a display.
     /// </summary>
     private static string? DisplayProblem(Func<string, string?> environment)
     {
@@ -110,7 +111,7 @@ public static class Program
         if (!string.IsNullOrEmpty(display)) return XDisplay.Problem(display);
         return string.IsNullOrEmpty(environment("WAYLAND_DISPLAY"))
             ? "no display to open a window on (DISPLAY and WAYLAND_DISPLAY are unset)"
-            : null;
+            : "no X display to open a window on (DISPLAY is unset; WAYLAND_DISPLAY is set, but the window opens through X11 only, as XWayland gives)";
     }
 
     /// <summary>One line that says what failed and where.</summary>

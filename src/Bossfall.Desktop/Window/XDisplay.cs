@@ -3,24 +3,57 @@ using System.Runtime.InteropServices;
 namespace Bossfall.Desktop.Window;
 
 /// <summary>
-/// Checks that the X display named by DISPLAY answers before Raylib opens its window: Raylib crashes in
-/// native code when it cannot reach the display.
+/// Checks, before Raylib opens its window, that the X display named by DISPLAY answers and can show an OpenGL
+/// window: Raylib crashes in native code when it cannot reach the display, or when the display has no GLX or
+/// no visual that GL can draw into.
 /// </summary>
 public static partial class XDisplay
 {
-    /// <summary>Null when the display answers, else what is wrong, in a few words.</summary>
+    private const int GlxRenderType = 0x8011;
+    private const int GlxRgbaBit = 0x1;
+    private const int GlxDrawableType = 0x8010;
+    private const int GlxWindowBit = 0x1;
+    private const int GlxDoubleBuffer = 5;
+
+    /// <summary>What the window asks of a frame buffer configuration: colour, on screen, double buffered.</summary>
+    private static readonly int[] WindowConfig =
+        [GlxRenderType, GlxRgbaBit, GlxDrawableType, GlxWindowBit, GlxDoubleBuffer, 1, 0];
+
+    /// <summary>Null when the display answers and can show the window, else what is wrong, in a few words.</summary>
     public static string? Problem(string display)
     {
         try
         {
             nint connection = XOpenDisplay(0);
             if (connection == 0) return $"cannot reach the X display '{display}'";
-            _ = XCloseDisplay(connection);
-            return null;
+            try
+            {
+                return GlProblem(connection, display);
+            }
+            finally
+            {
+                _ = XCloseDisplay(connection);
+            }
         }
         catch (DllNotFoundException)
         {
             return "the X11 library (libX11.so.6) is not installed";
+        }
+    }
+
+    private static string? GlProblem(nint connection, string display)
+    {
+        if (XQueryExtension(connection, "GLX", out _, out _, out _) == 0)
+            return $"the X display '{display}' has no GLX extension, which an OpenGL window needs";
+        try
+        {
+            nint configs = GlXChooseFBConfig(connection, XDefaultScreen(connection), WindowConfig, out int count);
+            if (configs != 0) _ = XFree(configs);
+            return count > 0 ? null : $"the X display '{display}' offers no visual OpenGL can draw a window in (a 24-bit screen has them)";
+        }
+        catch (DllNotFoundException)
+        {
+            return "the OpenGL library (libGL.so.1) is not installed";
         }
     }
 
@@ -29,4 +62,16 @@ public static partial class XDisplay
 
     [LibraryImport("libX11.so.6")]
     private static partial int XCloseDisplay(nint display);
+
+    [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial int XQueryExtension(nint display, string name, out int majorOpcode, out int firstEvent, out int firstError);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XDefaultScreen(nint display);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XFree(nint data);
+
+    [LibraryImport("libGL.so.1", EntryPoint = "glXChooseFBConfig")]
+    private static partial nint GlXChooseFBConfig(nint display, int screen, int[] attributes, out int count);
 }

@@ -39,17 +39,18 @@ internal static class DesktopProgram
 
     /// <param name="environment">Variables to set for the program; a null value removes the variable.</param>
     /// <param name="launcher">What runs the program, before the program's own arguments; dotnet by default.</param>
+    /// <param name="screen">The Xvfb server's screen and extension options, for a window.</param>
     public static Result Run(IEnumerable<string> args, bool window = false, IReadOnlyDictionary<string, string?>? environment = null,
-        string[]? launcher = null)
+        string[]? launcher = null, string screen = "-screen 0 1920x1080x24")
     {
         var started = Stopwatch.StartNew();
-        var result = RunOnce(args, window, environment, launcher);
+        var result = RunOnce(args, window, environment, launcher, screen);
         // Now and then the software GL stack under Xvfb dies in native code while the window opens, before the
         // game has done anything; that says nothing of the game, so such a run is tried once more.
         if (window && result.ExitCode == NativeCrash && started.Elapsed < TimeSpan.FromSeconds(3))
         {
             Console.Error.WriteLine($"the program crashed in native code while starting; trying once more: {result.Error}");
-            result = RunOnce(args, window, environment, launcher);
+            result = RunOnce(args, window, environment, launcher, screen);
         }
 
         return result;
@@ -59,7 +60,7 @@ internal static class DesktopProgram
     private const int NativeCrash = 128 + 11;
 
     private static Result RunOnce(IEnumerable<string> args, bool window, IReadOnlyDictionary<string, string?>? environment,
-        string[]? launcher)
+        string[]? launcher, string screen)
     {
         launcher ??= [DotNet];
         var start = new ProcessStartInfo
@@ -76,7 +77,7 @@ internal static class DesktopProgram
             // Our own authority file: left to make and remove its own, xvfb-run sometimes fails to remove it on a
             // loaded machine and then ends with its own exit code 5, whatever the program returned.
             authFile = Path.Combine(Path.GetTempPath(), $"bossfall-xauth-{Guid.NewGuid():N}");
-            foreach (var arg in new[] { "-a", "-f", authFile, "-s", "-screen 0 1920x1080x24 -nolisten tcp" }) start.ArgumentList.Add(arg);
+            foreach (var arg in new[] { "-a", "-f", authFile, "-s", screen + " -nolisten tcp" }) start.ArgumentList.Add(arg);
             foreach (var arg in launcher) start.ArgumentList.Add(arg);
         }
         else if (window && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))

@@ -29,15 +29,27 @@ public sealed class ProgramRunTests : IDisposable
     }
 
     [Theory]
-    [InlineData(null, "bossfall: no display to open a window on")]
-    [InlineData(":1789", "bossfall: cannot reach the X display ':1789'")]
-    public void without_a_display_the_program_says_so_in_one_line_and_exits_with_1(string? display, string message)
+    [InlineData(null, null, "bossfall: no display to open a window on")]
+    [InlineData(":1789", null, "bossfall: cannot reach the X display ':1789'")]
+    [InlineData(null, "wayland-0", "bossfall: no X display to open a window on (DISPLAY is unset; WAYLAND_DISPLAY is set, but the window opens through X11 only")]
+    public void without_a_display_the_program_says_so_in_one_line_and_exits_with_1(string? display, string? wayland, string message)
     {
         var result = DesktopProgram.Run(["--data-dir", folder],
-            environment: new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = null });
+            environment: new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = wayland });
 
         Assert.Equal(1, result.ExitCode);
         Assert.StartsWith(message, Assert.Single(result.ErrorLines), StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("-screen 0 1280x720x24 -extension GLX")]
+    [InlineData("-screen 0 1280x720x8")]
+    public void an_x_server_without_glx_is_named_in_one_line_before_any_window_opens(string screen)
+    {
+        var result = DesktopProgram.Run(["--data-dir", folder], window: true, screen: screen);
+
+        Assert.Equal(1, result.ExitCode);
+        Assert.Matches(@"^bossfall: the X display ':\d+' has no GLX extension, which an OpenGL window needs; ", Assert.Single(result.ErrorLines));
     }
 
     [Fact]
