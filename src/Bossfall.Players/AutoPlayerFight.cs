@@ -1,5 +1,7 @@
 using System.Numerics;
+using Bossfall.Game.Art;
 using Bossfall.Game.Battle;
+using Bossfall.Game.Content.Battle;
 using Bossfall.Game.Content.Scenes;
 using Bossfall.Platform;
 using Bossfall.Platform.Device;
@@ -17,7 +19,9 @@ namespace Bossfall.Players;
 /// </summary>
 internal sealed class AutoPlayerFight
 {
-    private const float HeroX = -6f;
+    /// <summary>The hero is kept in the column it starts in.</summary>
+    private static readonly float HeroX = BattleScene.PlayerStart.X;
+
     private const float HeroHalfWidth = 0.4f;
     private const float HeroHalfHeight = 0.5f;
     private const float Margin = 0.2f;
@@ -28,7 +32,8 @@ internal sealed class AutoPlayerFight
     /// <summary>Shots further away than this, in seconds of flight, are not yet worth a move.</summary>
     private const float Horizon = 0.7f;
 
-    private const float HeroShotSpeed = 14f;
+    /// <summary>Aim is taken for the basic shot, the one cast most.</summary>
+    private static readonly float HeroShotSpeed = SkillTemplates.HeroShots[(int)ShotKind.Basic].movementSpeed;
     private const float LevelWithBoss = 0.9f;
     private const int CastGap = 8;
 
@@ -43,13 +48,6 @@ internal sealed class AutoPlayerFight
 
     /// <summary>The live hero seen at the last step, if any.</summary>
     public PlayerController? Hero { get; private set; }
-
-    public void Reset()
-    {
-        lastBossY = float.NaN;
-        castRest = 0;
-        Hero = null;
-    }
 
     /// <summary>Looks for the live hero; false while there is none (dying, or between revives).</summary>
     public bool SeeHero(Engine engine)

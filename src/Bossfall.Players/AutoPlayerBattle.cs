@@ -1,0 +1,116 @@
+using Bossfall.Platform.Device;
+
+namespace Bossfall.Players;
+
+/// <summary>
+/// The fight screen: fights (see <see cref="AutoPlayerFight"/>), takes the continue video when the hero falls,
+/// goes on after a win and replays after a loss; going home, it pauses and leaves.
+/// </summary>
+internal sealed class AutoPlayerBattle(AutoPlayer player) : AutoPlayerScreen(player)
+{
+    /// <summary>Without a video a second and a half after asking for one, the continue is refused.</summary>
+    private const int VideoPatience = 90;
+
+    /// <summary>After its video, the revive is waited for this long before the offer is refused.</summary>
+    private const int RevivePatience = 15 * 60;
+
+    private const int AttentionSpan = 10 * 60;
+
+    private readonly AutoPlayerFight fight = new();
+    private bool winCounted;
+    private bool heroSeenAlive;
+    private bool awaitingRevive;
+    private ContinueOffer? offer;
+
+    public override void Act(ISessionControls session)
+    {
+        bool heroAlive = fight.SeeHero(session.Engine);
+        if (heroAlive && !heroSeenAlive)
+        {
+            if (awaitingRevive) Stats.Continues++;
+            awaitingRevive = false;
+            heroSeenAlive = true;
+        }
+        else if (!heroAlive && heroSeenAlive)
+        {
+            Stats.Deaths++;
+            heroSeenAlive = false;
+        }
+
+        if (Eyes.IsShowing("WinDialog"))
+        {
+            Hands.Release();
+            if (!winCounted)
+            {
+                winCounted = true;
+                Stats.LevelsWon++;
+                Plan.Won();
+            }
+            if (Eyes.IsFullyShown("WinDialog") && Ready)
+                TapToLeave(Plan.Walking || Plan.ShopDue || Plan.GoingHome ? "WinDialogHome" : "WinDialogNext");
+            return;
+        }
+        if (Eyes.IsShowing("LoseDialog"))
+        {
+            Hands.Release();
+            if (Eyes.IsFullyShown("LoseDialog") && Ready) TapToLeave(Plan.GoingHome ? "LoseDialogHome" : "LoseDialogReplay");
+            return;
+        }
+        if (Eyes.IsShowing("PauseDialog"))
+        {
+            Hands.Release();
+            if (!Eyes.IsFullyShown("PauseDialog") || !Ready) return;
+            if (Plan.GoingHome) TapToLeave("PauseHome");
+            else if (Eyes.CanTap("PauseResume", out var resume)) Hands.Tap(resume);
+            return;
+        }
+        if (Eyes.IsActive("PreLoseRoundDialog"))
+        {
+            Hands.Release();
+            OnContinueOffer(offer ??= new ContinueOffer());
+            return;
+        }
+        offer = null;
+        if (Plan.GoingHome)
+        {
+            // Escape pauses the fight; the pause dialog's home button then leaves it.
+            Hands.Release();
+            if (Steps % 60 == 0) Hands.TapKey(session, Key.Escape);
+            return;
+        }
+        bool careless = Stats.Steps % AttentionSpan < Player.Inattention * AttentionSpan;
+        if (heroAlive) fight.Step(session, Eyes, Hands, careless);
+        else Hands.Release();
+    }
+
+    public override void SeeVideo()
+    {
+        if (Eyes.IsActive("PreLoseRoundDialog")) (offer ??= new ContinueOffer()).VideoSeen = true;
+    }
+
+    /// <summary>Watches the video to continue; without a video coming, or a revive after it, says no thanks.</summary>
+    private void OnContinueOffer(ContinueOffer shown)
+    {
+        shown.Steps++;
+        if (!shown.WatchTapped)
+        {
+            if (shown.Steps < SettleSteps || Hands.Busy || !Eyes.CanTap("BtnWatchVideo", out var watch)) return;
+            Hands.Tap(watch);
+            shown.WatchTapped = true;
+            return;
+        }
+        shown.SinceWatchTap++;
+        if (shown.VideoSeen) awaitingRevive = true;
+        int patience = shown.VideoSeen ? RevivePatience : VideoPatience;
+        if (shown.SinceWatchTap > patience && !Hands.Busy && Eyes.CanTap("BtnNoThanks", out var noThanks)) Hands.Tap(noThanks);
+    }
+
+    /// <summary>The continue offer while it is up: how long, whether Watch was tapped, and whether its video played.</summary>
+    private sealed class ContinueOffer
+    {
+        public int Steps { get; set; }
+        public bool WatchTapped { get; set; }
+        public int SinceWatchTap { get; set; }
+        public bool VideoSeen { get; set; }
+    }
+}
