@@ -18,7 +18,8 @@ namespace Bossfall.Game.BattleScreen;
 /// </summary>
 public sealed class GamePlayUI : Component
 {
-    private const float DimmedAlpha = 80f / 255f;
+    /// <summary>How faint a skill button is while its skill cannot be cast.</summary>
+    public const float DimmedAlpha = 80f / 255f;
 
     private static GamePlayUI? instance;
 

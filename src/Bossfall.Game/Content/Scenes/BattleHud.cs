@@ -7,6 +7,7 @@ using Bossfall.Platform;
 using Bossfall.Platform.Drawing;
 using Bossfall.Platform.Scene;
 using Bossfall.Platform.UI;
+using static Bossfall.Game.Content.Scenes.Widgets;
 
 namespace Bossfall.Game.Content.Scenes;
 
@@ -16,11 +17,6 @@ namespace Bossfall.Game.Content.Scenes;
 /// </summary>
 public static class BattleHud
 {
-    private static readonly Color Backdrop = new(0.03f, 0.02f, 0.06f, 0.62f);
-    private static readonly Color PanelTint = new(0.9f, 0.88f, 1f);
-    private static readonly Color Gold = new(1f, 0.84f, 0.35f);
-    private static readonly Color Pale = new(0.86f, 0.86f, 0.94f);
-
     // Skill buttons in a row along the bottom band that the fight leaves free, in key order.
     private const float SkillSize = 124;
     private static readonly string[] SkillKeys = ["1/Z", "2/X", "3/C", "4/V", "5/B"];
@@ -38,16 +34,16 @@ public static class BattleHud
         var images = new UiImage[6];
         var skills = new UiImage[5];
 
-        root.Add(HeroPanel(texts, images));
-        root.Add(BossPanel(images));
-        root.Add(CoinPanel(texts));
-        root.Add(Button("BtnPause", new(1850, 72), new(104, 104), GameArt.Icon(IconKind.Pause), screen.PauseGame));
-        for (int mode = 0; mode < skills.Length; mode++) root.Add(SkillButton(mode, screen, skills, images));
+        HeroPanel(root, texts, images);
+        BossPanel(root, images);
+        CoinPanel(root, texts);
+        PictureButton(root, "BtnPause", new(1850, 72), new(104, 104), GameArt.Icon(IconKind.Pause), clickBurst: false).Bind(screen.PauseGame);
+        for (int mode = 0; mode < skills.Length; mode++) SkillButton(root, mode, screen, skills, images);
 
         var offer = ContinueOffer(screen, out var countDown, out var noThanks);
         root.Add(offer);
         var pause = PauseDialog(screen, navigation);
-        var win = RoundDialog("WinDialog", "VICTORY!", Gold, texts, (int)Texts.CoinTextWinGame, navigation, next: true);
+        var win = RoundDialog("WinDialog", "VICTORY!", Palette.Gold, texts, (int)Texts.CoinTextWinGame, navigation, next: true);
         var lose = RoundDialog("LoseDialog", "DEFEATED", new Color(1f, 0.45f, 0.4f), texts, (int)Texts.CoinTextLoseGame, navigation, next: false);
         root.Add(pause);
         root.Add(win);
@@ -73,170 +69,115 @@ public static class BattleHud
         engine.Adopt(root);
     }
 
-    private static SceneObject HeroPanel(UiText[] texts, UiImage[] images)
+    private static void HeroPanel(SceneObject root, UiText[] texts, UiImage[] images)
     {
-        var panel = Image("HeroPanel", new(330, 78), new(620, 132), GameArt.Panel(620, 132), PanelTint, raycast: false);
-        var badge = Image("LevelBadge", new(-232, 0), new(104, 104), GameArt.Panel(104, 104), new Color(0.55f, 0.45f, 0.9f), raycast: false);
-        badge.Add(Label("LevelCaption", new(0, -24), new(90, 30), "LV", 24, Pale));
-        var level = Label("TxtLevel", new(0, 18), new(96, 52), "1", 44, Color.White);
-        texts[(int)Texts.LevelText] = level.GetRequired<UiText>();
-        badge.Add(level);
-        panel.Add(badge);
-        panel.Add(Bar("PlayerHealthBar", new(60, -24), new(440, 36), 2, images, (int)Images.PlayerHealthBar));
-        panel.Add(Bar("PlayerManaBar", new(60, 28), new(440, 26), 1, images, (int)Images.PlayerManaBar));
-        return panel;
+        var panel = Panel(root, "HeroPanel", new(330, 78), new(620, 132), Palette.PanelTint, raycast: false);
+        var badge = Panel(panel, "LevelBadge", new(-232, 0), new(104, 104), new Color(0.55f, 0.45f, 0.9f), raycast: false);
+        Label(badge, "LevelCaption", "LV", new(0, -24), 90, 24, Palette.Pale);
+        texts[(int)Texts.LevelText] = Label(badge, "TxtLevel", "1", new(0, 18), 96, 44, Color.White);
+        Bar(panel, "PlayerHealthBar", new(60, -24), new(440, 36), 2, images, (int)Images.PlayerHealthBar);
+        Bar(panel, "PlayerManaBar", new(60, 28), new(440, 26), 1, images, (int)Images.PlayerManaBar);
     }
 
-    private static SceneObject BossPanel(UiImage[] images)
+    private static void BossPanel(SceneObject root, UiImage[] images)
     {
-        var panel = Image("BossPanel", new(1180, 78), new(600, 132), GameArt.Panel(600, 132), PanelTint, raycast: false);
-        var portrait = Image("BossIcon", new(-228, 0), new(108, 108), null, Color.White, raycast: false);
-        portrait.GetRequired<UiImage>().PreserveAspect = true;
-        images[(int)Images.bossIcon] = portrait.GetRequired<UiImage>();
-        panel.Add(portrait);
-        panel.Add(Label("BossCaption", new(60, -34), new(420, 30), "BOSS", 26, Pale, TextAlign.Left));
-        panel.Add(Bar("BossHealthBar", new(60, 16), new(420, 40), 0, images, (int)Images.BossHealthBar));
-        return panel;
+        var panel = Panel(root, "BossPanel", new(1180, 78), new(600, 132), Palette.PanelTint, raycast: false);
+        images[(int)Images.bossIcon] = Image(panel, "BossIcon", new(-228, 0), new(108, 108), null, keepAspect: true).GetRequired<UiImage>();
+        Label(panel, "BossCaption", "BOSS", new(60, -34), 420, 26, Palette.Pale, TextAlign.Left);
+        Bar(panel, "BossHealthBar", new(60, 16), new(420, 40), 0, images, (int)Images.BossHealthBar);
     }
 
-    private static SceneObject CoinPanel(UiText[] texts)
+    private static void CoinPanel(SceneObject root, UiText[] texts)
     {
-        var panel = Image("CoinPanel", new(1640, 78), new(220, 84), GameArt.Panel(220, 84), PanelTint, raycast: false);
-        panel.Add(Image("CoinIcon", new(-72, 0), new(56, 56), GameArt.Icon(IconKind.Coin), Color.White, raycast: false));
-        var coins = Label("TxtCoinInGame", new(36, 0), new(124, 60), "0", 40, Gold, TextAlign.Left);
-        texts[(int)Texts.CoinTextInGame] = coins.GetRequired<UiText>();
-        panel.Add(coins);
-        return panel;
+        var panel = Panel(root, "CoinPanel", new(1640, 78), new(220, 84), Palette.PanelTint, raycast: false);
+        Image(panel, "CoinIcon", new(-72, 0), new(56, 56), GameArt.Icon(IconKind.Coin));
+        texts[(int)Texts.CoinTextInGame] = Label(panel, "TxtCoinInGame", "0", new(36, 0), 124, 40, Palette.Gold, TextAlign.Left);
     }
 
-    private static SceneObject Bar(string name, Vector2 at, Vector2 size, int fill, UiImage[] images, int index)
+    private static void Bar(SceneObject parent, string name, Vector2 at, Vector2 size, int fill, UiImage[] images, int index)
     {
-        var frame = Image(name + "Frame", at, size, GameArt.BarFrame(), Color.White, raycast: false);
-        var bar = Image(name, Vector2.Zero, size - new Vector2(8, 8), GameArt.BarFill(fill), Color.White, raycast: false);
-        images[index] = bar.GetRequired<UiImage>();
-        frame.Add(bar);
-        return frame;
+        var frame = Image(parent, name + "Frame", at, size, GameArt.BarFrame());
+        images[index] = Image(frame, name, Vector2.Zero, size - new Vector2(8, 8), GameArt.BarFill(fill)).GetRequired<UiImage>();
     }
 
-    private static SceneObject SkillButton(int mode, GamePlayUI screen, UiImage[] skills, UiImage[] images)
+    private static void SkillButton(SceneObject root, int mode, GamePlayUI screen, UiImage[] skills, UiImage[] images)
     {
-        var centre = SkillCentre(mode);
         const float size = SkillSize;
-        var button = Image($"Skill{mode}", centre, new(size, size), GameArt.SkillButton(mode), Color.White);
-        button.AddComponent(new UiButton()).Bind(screen.CastSkill, mode);
+        var button = PictureButton(root, $"Skill{mode}", SkillCentre(mode), new(size, size), GameArt.SkillButton(mode), clickBurst: false)
+            .Bind(screen.CastSkill, mode).Object;
         var face = button.GetRequired<UiImage>();
         // The ultimate needs the chaos form, which no hero has when the round starts.
-        if (mode == 3) face.Color = face.Color.WithAlpha(80f / 255f);
+        if (mode == 3) face.Color = face.Color.WithAlpha(GamePlayUI.DimmedAlpha);
         skills[mode] = face;
 
         // The unique and ultimate buttons show the hero's own icons, sent when the round is set up.
-        var glyph = Image($"Skill{mode}Glyph", Vector2.Zero, new(size * 0.62f, size * 0.62f),
-            mode is 2 or 3 ? null : GameArt.SkillGlyph(mode), Color.White, raycast: false);
-        var glyphImage = glyph.GetRequired<UiImage>();
-        glyphImage.PreserveAspect = true;
-        if (mode == 2) images[(int)Images.uniqueSkill] = glyphImage;
-        if (mode == 3) images[(int)Images.ultimateSkill] = glyphImage;
-        button.Add(glyph);
+        var glyph = Image(button, $"Skill{mode}Glyph", Vector2.Zero, new(size * 0.62f, size * 0.62f),
+            mode is 2 or 3 ? null : GameArt.SkillGlyph(mode), keepAspect: true).GetRequired<UiImage>();
+        if (mode == 2) images[(int)Images.uniqueSkill] = glyph;
+        if (mode == 3) images[(int)Images.ultimateSkill] = glyph;
         // The key hint sits on a dark chip over the ring's lower edge, where the ring's own colour would swallow it.
-        var chip = Image($"Skill{mode}KeyChip", new(0, size / 2 - 14), new(58, 26), GameArt.White(), new Color(0.03f, 0.02f, 0.06f, 0.78f), raycast: false);
-        chip.Add(Label($"Skill{mode}Keys", Vector2.Zero, new(58, 24), SkillKeys[mode], 22, Color.White));
-        button.Add(chip);
-        button.AddComponent(new SkillButtonFace { button = face, glyph = glyphImage });
-        return button;
+        var chip = Image(button, $"Skill{mode}KeyChip", new(0, size / 2 - 14), new(58, 26), GameArt.White(), Palette.Shade.WithAlpha(0.78f));
+        Label(chip, $"Skill{mode}Keys", SkillKeys[mode], Vector2.Zero, 58, 22, Color.White);
+        button.AddComponent(new SkillButtonFace { button = face, glyph = glyph });
     }
 
     private static SceneObject ContinueOffer(GamePlayUI screen, out UiText countDown, out SceneObject noThanks)
     {
-        var offer = new SceneObject("PreLoseRoundDialog") { LocalPosition = new(960, 540, 0) };
-        offer.Add(Image("OfferBackdrop", Vector2.Zero, new(1920, 1080), GameArt.White(), new Color(0.03f, 0.02f, 0.06f, 0.35f), raycast: false));
-        var panel = Image("OfferPanel", Vector2.Zero, new(760, 560), GameArt.Panel(760, 560), PanelTint);
-        panel.Add(Label("OfferTitle", new(0, -198), new(700, 70), "CONTINUE?", 60, Gold));
-        panel.Add(Label("OfferHint", new(0, -138), new(700, 40), "Watch a video to fight on", 30, Pale));
-        var ring = Image("CountDownRing", new(0, -24), new(170, 170), GameArt.SkillButton(4), new Color(0.6f, 0.55f, 0.75f), raycast: false);
-        var digit = Label("TxtCountDown", Vector2.Zero, new(160, 160), "5", 110, Color.White);
-        countDown = digit.GetRequired<UiText>();
-        ring.Add(digit);
-        panel.Add(ring);
-        var watch = Button("BtnWatchVideo", new(0, 120), new(440, 100), GameArt.ButtonFace(false), screen.btnViewVideoClick);
-        watch.Add(Image("WatchIcon", new(-150, 0), new(64, 64), GameArt.Icon(IconKind.Video), Color.White, raycast: false));
-        watch.Add(Label("WatchText", new(36, 0), new(320, 80), "WATCH VIDEO", 40, Color.White));
-        panel.Add(watch);
-        noThanks = Button("BtnNoThanks", new(0, 222), new(300, 64), GameArt.White(), screen.btnNothankClick, new Color(0, 0, 0, 0.01f));
-        noThanks.Add(Label("NoThanksText", Vector2.Zero, new(300, 60), "No thanks", 32, Pale));
-        panel.Add(noThanks);
-        offer.Add(panel);
+        var (offer, panel) = Dialog("PreLoseRoundDialog", new(760, 560), Palette.Shade.WithAlpha(0.35f), Palette.PanelTint, veilCatchesTaps: false);
+        Label(panel, "OfferTitle", "CONTINUE?", new(0, -198), 700, 60, Palette.Gold);
+        Label(panel, "OfferHint", "Watch a video to fight on", new(0, -138), 700, 30, Palette.Pale);
+        var ring = Image(panel, "CountDownRing", new(0, -24), new(170, 170), GameArt.SkillButton(4), new Color(0.6f, 0.55f, 0.75f));
+        countDown = Label(ring, "TxtCountDown", "5", Vector2.Zero, 160, 110, Color.White);
+        Button(panel, "BtnWatchVideo", new(0, 120), new(440, 100), "WATCH VIDEO", GameArt.Icon(IconKind.Video), screen.btnViewVideoClick,
+            fontSize: 40, clickBurst: false);
+        noThanks = PictureButton(panel, "BtnNoThanks", new(0, 222), new(300, 64), GameArt.White(), new Color(0, 0, 0, 0.01f), clickBurst: false)
+            .Bind(screen.btnNothankClick).Object;
+        Label(noThanks, "NoThanksText", "No thanks", Vector2.Zero, 300, 32, Palette.Pale);
         offer.SetActive(false);
         return offer;
     }
 
     private static SceneObject PauseDialog(GamePlayUI screen, LoadLevel navigation)
     {
-        var dialog = Dialog("PauseDialog", isTrigger: false, out var panel);
-        panel.Add(Label("PauseTitle", new(0, -168), new(700, 80), "PAUSED", 64, Color.White));
-        panel.Add(IconButton("PauseResume", new(0, -4), IconKind.Play, "RESUME", screen.PauseGame, wide: true));
-        panel.Add(IconButton("PauseReplay", new(-170, 146), IconKind.Replay, "REPLAY", () => navigation.NextAndReplay(GameScenes.Battle)));
-        panel.Add(IconButton("PauseHome", new(170, 146), IconKind.Home, "HOME", () => navigation.LoadScene(GameScenes.Home)));
+        var (dialog, panel) = AnimatedDialog("PauseDialog", isTrigger: false);
+        Label(panel, "PauseTitle", "PAUSED", new(0, -168), 700, 64, Color.White);
+        DialogButton(panel, "PauseResume", new(0, -4), IconKind.Play, "RESUME", screen.PauseGame, wide: true);
+        DialogButton(panel, "PauseReplay", new(-170, 146), IconKind.Replay, "REPLAY", () => navigation.NextAndReplay(GameScenes.Battle));
+        DialogButton(panel, "PauseHome", new(170, 146), IconKind.Home, "HOME", () => navigation.LoadScene(GameScenes.Home));
         return dialog;
     }
 
     private static SceneObject RoundDialog(string name, string title, Color titleColor, UiText[] texts, int coinText, LoadLevel navigation, bool next)
     {
         // Wider than the pause dialog, so its three buttons keep clear of each other and of the frame.
-        var dialog = Dialog(name, isTrigger: true, out var panel, width: 900);
-        panel.Add(Label(name + "Title", new(0, -190), new(700, 90), title, 76, titleColor));
-        panel.Add(Label(name + "CoinCaption", new(0, -95), new(600, 40), "COINS THIS ROUND", 30, Pale));
-        panel.Add(Image(name + "CoinIcon", new(-60, -30), new(64, 64), GameArt.Icon(IconKind.Coin), Color.White, raycast: false));
-        var coins = Label(name + "Coins", new(90, -30), new(200, 70), "0", 56, Gold, TextAlign.Left);
-        texts[coinText] = coins.GetRequired<UiText>();
-        panel.Add(coins);
-        panel.Add(IconButton(name + "Home", new(-270, 150), IconKind.Home, "HOME", () => navigation.LoadScene(GameScenes.Home)));
-        panel.Add(IconButton(name + "Levels", new(0, 150), IconKind.Levels, "LEVELS", () => navigation.LoadScene(GameScenes.LevelSelection)));
+        var (dialog, panel) = AnimatedDialog(name, isTrigger: true, width: 900);
+        Label(panel, name + "Title", title, new(0, -190), 700, 76, titleColor);
+        Label(panel, name + "CoinCaption", "COINS THIS ROUND", new(0, -95), 600, 30, Palette.Pale);
+        Image(panel, name + "CoinIcon", new(-60, -30), new(64, 64), GameArt.Icon(IconKind.Coin));
+        texts[coinText] = Label(panel, name + "Coins", "0", new(90, -30), 200, 56, Palette.Gold, TextAlign.Left);
+        DialogButton(panel, name + "Home", new(-270, 150), IconKind.Home, "HOME", () => navigation.LoadScene(GameScenes.Home));
+        DialogButton(panel, name + "Levels", new(0, 150), IconKind.Levels, "LEVELS", () => navigation.LoadScene(GameScenes.LevelSelection));
         // Winning has already moved the chosen level on, so the same scene plays the next level.
-        panel.Add(IconButton(name + (next ? "Next" : "Replay"), new(270, 150), next ? IconKind.Next : IconKind.Replay, next ? "NEXT" : "REPLAY",
-            () => navigation.NextAndReplay(GameScenes.Battle)));
+        DialogButton(panel, name + (next ? "Next" : "Replay"), new(270, 150), next ? IconKind.Next : IconKind.Replay, next ? "NEXT" : "REPLAY",
+            () => navigation.NextAndReplay(GameScenes.Battle));
         return dialog;
     }
 
-    /// <summary>A centred dialog that animates in and out on unscaled time; hidden until its parameter says so.</summary>
-    private static SceneObject Dialog(string name, bool isTrigger, out SceneObject panel, int width = 780)
+    /// <summary>A dialog that animates in and out on unscaled time; hidden until its parameter says so.</summary>
+    private static (SceneObject Dialog, SceneObject Panel) AnimatedDialog(string name, bool isTrigger, int width = 780)
     {
-        var dialog = new SceneObject(name) { LocalPosition = new(960, 540, 0) };
+        var (dialog, panel) = Dialog(name, new(width, 560), Palette.Shade.WithAlpha(0.62f), Palette.PanelTint);
         dialog.AddComponent(new Animator());
         dialog.AddComponent(new DialogMotion { Parameter = "Fade", IsTrigger = isTrigger });
-        dialog.Add(Image(name + "Backdrop", Vector2.Zero, new(1920, 1080), GameArt.White(), Backdrop));
-        panel = Image(name + "Panel", Vector2.Zero, new(width, 560), GameArt.Panel(width, 560), PanelTint);
-        dialog.Add(panel);
-        return dialog;
+        return (dialog, panel);
     }
 
-    private static SceneObject IconButton(string name, Vector2 at, IconKind icon, string caption, Action click, bool wide = false)
+    // No click burst: the dialogs show while time stands still. Icon and caption sit apart, as the narrow buttons need.
+    private static void DialogButton(SceneObject panel, string name, Vector2 at, IconKind icon, string caption, Action click, bool wide = false)
     {
         var size = wide ? new Vector2(400, 110) : new Vector2(240, 110);
-        var button = Button(name, at, size, GameArt.ButtonFace(false), click);
-        float iconX = -size.X / 2 + 48;
-        button.Add(Image(name + "Icon", new(iconX, 0), new(64, 64), GameArt.Icon(icon), Color.White, raycast: false));
-        button.Add(Label(name + "Text", new(32, 0), new(size.X - 90, 90), caption, wide ? 44 : 30, Color.White));
-        return button;
-    }
-
-    private static SceneObject Button(string name, Vector2 at, Vector2 size, Sprite sprite, Action click, Color? tint = null)
-    {
-        var obj = Image(name, at, size, sprite, tint ?? Color.White);
-        obj.AddComponent(new UiButton()).Bind(click);
-        return obj;
-    }
-
-    private static SceneObject Image(string name, Vector2 at, Vector2 size, Sprite? sprite, Color color, bool raycast = true)
-    {
-        var obj = new SceneObject(name) { LocalPosition = new(at.X, at.Y, 0) };
-        obj.AddComponent(new UiImage { Sprite = sprite, Color = color, Size = size, RaycastTarget = raycast });
-        return obj;
-    }
-
-    private static SceneObject Label(string name, Vector2 at, Vector2 size, string text, float fontSize, Color color, TextAlign align = TextAlign.Center)
-    {
-        var obj = new SceneObject(name) { LocalPosition = new(at.X, at.Y, 0) };
-        obj.AddComponent(new UiText { Text = text, FontSize = fontSize, Color = color, Size = size, Align = align });
-        return obj;
+        var button = PictureButton(panel, name, at, size, GameArt.ButtonFace(false), clickBurst: false).Bind(click).Object;
+        Image(button, name + "Icon", new(-size.X / 2 + 48, 0), new(64, 64), GameArt.Icon(icon));
+        Label(button, name + "Text", caption, new(32, 0), size.X - 90, wide ? 44 : 30, Color.White);
     }
 }

@@ -4,6 +4,7 @@ using Bossfall.Platform;
 using Bossfall.Platform.Drawing;
 using Bossfall.Platform.Scene;
 using static Bossfall.Game.Content.Scenes.MenuWidgets;
+using static Bossfall.Game.Content.Scenes.Widgets;
 
 namespace Bossfall.Game.Content.Scenes;
 
@@ -16,10 +17,10 @@ public static class ExitScene
         engine.Adopt(MainCamera());
 
         var canvas = Canvas("Canvas");
-        canvas.Add(Image("Background", GameArt.MenuBackground(5), 960, 540, 1920, 1080));
-        canvas.Add(Image("Logo", GameArt.Logo(), 960, 340, 960, 240));
-        Label(canvas, "ThanksText", "Thank you for playing!", 960, 640, 1600, 88, Color.White);
-        Label(canvas, "ByeText", "See you next time", 960, 780, 1600, 48, Color.White);
+        Image(canvas, "Background", new(960, 540), new(1920, 1080), GameArt.MenuBackground(5), keepAspect: true);
+        Image(canvas, "Logo", new(960, 340), new(960, 240), GameArt.Logo(), keepAspect: true);
+        Label(canvas, "ThanksText", "Thank you for playing!", new(960, 640), 1600, 88, Color.White);
+        Label(canvas, "ByeText", "See you next time", new(960, 780), 1600, 48, Color.White);
 
         var thanks = new SceneObject("Thanks");
         thanks.AddComponent(new Thanks());

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Bossfall.Game.Ads;
 using Bossfall.Game.Art;
 using Bossfall.Game.Core;
@@ -6,6 +7,7 @@ using Bossfall.Game.Progress;
 using Bossfall.Platform;
 using Bossfall.Platform.Scene;
 using static Bossfall.Game.Content.Scenes.MenuWidgets;
+using static Bossfall.Game.Content.Scenes.Widgets;
 
 namespace Bossfall.Game.Content.Scenes;
 
@@ -28,24 +30,21 @@ public static class HomeScene
         engine.Adopt(ads);
 
         var canvas = Canvas("HomeCanvas");
-        canvas.Add(Image("Logo", GameArt.Logo(), 960, 270, 960, 300));
-        canvas.Add(Button("PlayButton", 960, 580, 520, 150, "PLAY", GameArt.Icon(IconKind.Play), () => nav.LoadScene(GameScenes.LevelSelection)));
-        canvas.Add(Button("ShopButton", 960, 760, 440, 120, "HEROES", GameArt.Icon(IconKind.Shop), () => nav.LoadScene(GameScenes.Shop)));
-        canvas.Add(Button("QuitButton", 960, 910, 300, 100, "QUIT", GameArt.Icon(IconKind.Close), () => home.ShowQuitDialog(true)));
-        canvas.Add(Button("CoinsButton", 270, 110, 460, 110, "FREE COINS", GameArt.Icon(IconKind.Video), home.btnRewarsVideoClick));
+        Image(canvas, "Logo", new(960, 270), new(960, 300), GameArt.Logo(), keepAspect: true);
+        Button(canvas, "PlayButton", new(960, 580), new(520, 150), "PLAY", GameArt.Icon(IconKind.Play), () => nav.LoadScene(GameScenes.LevelSelection));
+        Button(canvas, "ShopButton", new(960, 760), new(440, 120), "HEROES", GameArt.Icon(IconKind.Shop), () => nav.LoadScene(GameScenes.Shop));
+        Button(canvas, "QuitButton", new(960, 910), new(300, 100), "QUIT", GameArt.Icon(IconKind.Close), () => home.ShowQuitDialog(true));
+        Button(canvas, "CoinsButton", new(270, 110), new(460, 110), "FREE COINS", GameArt.Icon(IconKind.Video), home.btnRewarsVideoClick);
 
-        var sound = Button("SoundButton", 1800, 110, 130, 130, "", null, home.SoundButtonClick);
-        var soundIcon = Image("SoundIcon", GameArt.Icon(IconKind.Sound), 0, 0, 80, 80);
-        var muteIcon = Image("MuteIcon", GameArt.Icon(IconKind.Mute), 0, 0, 80, 80);
+        var sound = Button(canvas, "SoundButton", new(1800, 110), new(130, 130), "", null, home.SoundButtonClick).Object;
+        var soundIcon = Image(sound, "SoundIcon", Vector2.Zero, new(80, 80), GameArt.Icon(IconKind.Sound), keepAspect: true);
+        var muteIcon = Image(sound, "MuteIcon", Vector2.Zero, new(80, 80), GameArt.Icon(IconKind.Mute), keepAspect: true);
         muteIcon.SetActive(false);
-        sound.Add(soundIcon);
-        sound.Add(muteIcon);
-        canvas.Add(sound);
 
-        var (quit, quitPanel) = Dialog("QuitDialog", "LEAVE THE GAME?", 900, 460, closeOnTap: true);
-        Label(quitPanel, "Message", "Your progress is saved.", 0, -30, 800, 35);
-        quitPanel.Add(Button("ConfirmQuit", -190, 120, 320, 110, "QUIT", GameArt.Icon(IconKind.Close), home.QuitGame));
-        quitPanel.Add(Button("CancelQuit", 190, 120, 320, 110, "STAY", GameArt.Icon(IconKind.Play), () => home.ShowQuitDialog(false)));
+        var (quit, quitPanel) = TitledDialog("QuitDialog", "LEAVE THE GAME?", new(900, 460), closeOnTap: true);
+        Label(quitPanel, "Message", "Your progress is saved.", new(0, -30), 800, 35);
+        Button(quitPanel, "ConfirmQuit", new(-190, 120), new(320, 110), "QUIT", GameArt.Icon(IconKind.Close), home.QuitGame);
+        Button(quitPanel, "CancelQuit", new(190, 120), new(320, 110), "STAY", GameArt.Icon(IconKind.Play), () => home.ShowQuitDialog(false));
         var (question, reward, txtCoin) = CoinOffer(canvas, home.btnViewVideoClick, home.btnYesReciver);
 
         canvas.Add(quit);

@@ -5,6 +5,7 @@ using Bossfall.Platform.Drawing;
 using Bossfall.Platform.Scene;
 using Bossfall.Platform.UI;
 using static Bossfall.Game.Content.Scenes.MenuWidgets;
+using static Bossfall.Game.Content.Scenes.Widgets;
 
 namespace Bossfall.Game.Content.Scenes;
 
@@ -20,14 +21,12 @@ public static class LoadingScene
         engine.Adopt(MainCamera());
 
         var canvas = Canvas("Canvas");
-        canvas.Add(Image("Background", GameArt.MenuBackground(0), 960, 540, 1920, 1080));
-        canvas.Add(Image("Logo", GameArt.Logo(), 960, 380, 1120, 280));
-        canvas.Add(Image("BarFrame", GameArt.BarFrame(), 960, 760, 1000, 120));
-        var fill = Image("BarFill", GameArt.BarFill(1), 960, 760, 960, 80);
-        var fillImage = fill.GetRequired<UiImage>();
+        Image(canvas, "Background", new(960, 540), new(1920, 1080), GameArt.MenuBackground(0), keepAspect: true);
+        Image(canvas, "Logo", new(960, 380), new(1120, 280), GameArt.Logo(), keepAspect: true);
+        Image(canvas, "BarFrame", new(960, 760), new(1000, 120), GameArt.BarFrame(), keepAspect: true);
+        var fillImage = Image(canvas, "BarFill", new(960, 760), new(960, 80), GameArt.BarFill(1), keepAspect: true).GetRequired<UiImage>();
         fillImage.FillAmount = 0;
-        canvas.Add(fill);
-        var loadingText = Label(canvas, "LoadingText", "0%", 960, 880, 400, 64, Color.White);
+        var loadingText = Label(canvas, "LoadingText", "0%", new(960, 880), 400, 64, Color.White);
 
         var loading = new SceneObject("Loading");
         loading.AddComponent(new Loading { fillBar = fillImage, fakeTime = FakeTime, loadingText = loadingText });

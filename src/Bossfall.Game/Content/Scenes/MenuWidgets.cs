@@ -5,16 +5,13 @@ using Bossfall.Game.Dressing;
 using Bossfall.Platform.Drawing;
 using Bossfall.Platform.Scene;
 using Bossfall.Platform.UI;
+using static Bossfall.Game.Content.Scenes.Widgets;
 
 namespace Bossfall.Game.Content.Scenes;
 
-/// <summary>Builders for the pieces the three menus share: backdrop, panels, labels, buttons and dialogs.</summary>
+/// <summary>The pieces the menus share beyond the plain widgets: camera and backdrops, titled dialogs, the coin offer and the shop's button pictures.</summary>
 public static class MenuWidgets
 {
-    public static readonly Color Gold = new(1f, 0.85f, 0.35f);
-    public static readonly Color Cream = new(1f, 0.96f, 0.86f);
-    public static readonly Color Dim = new(0.75f, 0.72f, 0.85f);
-
     /// <summary>The menus' floating message, sized for the half-again enlargement it gets on a menu; its first child carries the text.</summary>
     public static readonly Template MenuMessage = new("FloatingMessage", BuildFloatingMessage);
 
@@ -87,92 +84,12 @@ public static class MenuWidgets
         return obj;
     }
 
-    public static SceneObject Canvas(string name, int order = 0)
+    /// <summary>A menu dialog: the veil, a panel that pops in and its title. Starts hidden.</summary>
+    public static (SceneObject Dialog, SceneObject Panel) TitledDialog(string name, string title, Vector2 size, bool closeOnTap)
     {
-        var obj = new SceneObject(name);
-        obj.AddComponent(new UiCanvas { SortingOrder = order });
-        return obj;
-    }
-
-    public static SceneObject Image(string name, Sprite sprite, float x, float y, float w, float h, bool aspect = true)
-    {
-        var obj = new SceneObject(name) { LocalPosition = new Vector3(x, y, 0) };
-        obj.AddComponent(new UiImage { Sprite = sprite, Size = new Vector2(w, h), PreserveAspect = aspect, RaycastTarget = false });
-        return obj;
-    }
-
-    public static SceneObject Panel(string name, float x, float y, float w, float h)
-    {
-        var obj = Image(name, GameArt.Panel((int)w, (int)h), x, y, w, h, aspect: false);
-        // A panel swallows taps, so a tap on a dialog's panel does not reach the backdrop behind it.
-        obj.GetRequired<UiImage>().RaycastTarget = true;
-        return obj;
-    }
-
-    public static UiText Label(SceneObject parent, string name, string text, float x, float y, float w, float size, Color? color = null,
-        TextAlign align = TextAlign.Center)
-    {
-        var obj = new SceneObject(name) { LocalPosition = new Vector3(x, y, 0) };
-        var label = obj.AddComponent(new UiText
-        {
-            Text = text,
-            FontSize = size,
-            Size = new Vector2(w, size * 1.4f),
-            Color = color ?? Cream,
-            Align = align,
-        });
-        parent.Add(obj);
-        return label;
-    }
-
-    /// <summary>A button on the game's button face with a caption and/or an icon, a click burst, and its operations.</summary>
-    public static SceneObject Button(string name, float x, float y, float w, float h, string caption, Sprite? icon, params Action[] onClick)
-    {
-        var obj = new SceneObject(name) { LocalPosition = new Vector3(x, y, 0) };
-        obj.AddComponent(new UiImage { Sprite = GameArt.ButtonFace(false, (int)w, (int)h), Size = new Vector2(w, h) });
-        var button = obj.AddComponent(new UiButton());
-        foreach (var operation in onClick) button.Bind(operation);
-        float iconSize = h * 0.6f;
-        if (icon is not null)
-        {
-            float ix = caption.Length == 0 ? 0 : -w / 2 + h * 0.55f;
-            obj.Add(Image("Icon", icon, ix, 0, iconSize, iconSize));
-        }
-        if (caption.Length > 0)
-        {
-            float left = icon is null ? 0 : h * 0.5f;
-            Label(obj, "Caption", caption, left / 2, 0, w - left - 24, CaptionSize(h), Cream);
-        }
-        AddClickBurst(obj);
-        return obj;
-    }
-
-    /// <summary>A plain picture button (level entries, shop buttons) with its burst; the caller binds its operation.</summary>
-    public static UiButton PictureButton(SceneObject parent, string name, Sprite sprite, float x, float y, float w, float h)
-    {
-        var obj = new SceneObject(name) { LocalPosition = new Vector3(x, y, 0) };
-        obj.AddComponent(new UiImage { Sprite = sprite, Size = new Vector2(w, h), PreserveAspect = true });
-        var button = obj.AddComponent(new UiButton());
-        AddClickBurst(obj);
-        parent.Add(obj);
-        return button;
-    }
-
-    /// <summary>
-    /// A dialog: a dark veil over the screen (closing the dialog when tapped, if asked) and a panel with a title.
-    /// Starts hidden. Returns the dialog (switched on and off as a whole) and its panel (where the content goes).
-    /// </summary>
-    public static (SceneObject Dialog, SceneObject Panel) Dialog(string name, string title, float w, float h, bool closeOnTap)
-    {
-        var dialog = new SceneObject(name) { LocalPosition = new Vector3(960, 540, 0) };
-        var veil = new SceneObject("Veil");
-        veil.AddComponent(new UiImage { Sprite = GameArt.White(), Size = new Vector2(1920, 1080), Color = new Color(0.02f, 0.01f, 0.06f, 0.7f) });
-        if (closeOnTap) veil.AddComponent(new OnPointerClickCloseDialog { dialog = dialog });
-        dialog.Add(veil);
-        var panel = Panel("Panel", 0, 0, w, h);
+        var (dialog, panel) = Dialog(name, size, Palette.Shade.WithAlpha(0.7f), closeOnTap: closeOnTap);
         panel.AddComponent(new PopIn());
-        dialog.Add(panel);
-        Label(panel, "Title", title, 0, -h / 2 + 70, w - 80, 49, Gold);
+        Label(panel, "Title", title, new(0, -size.Y / 2 + 70), size.X - 80, 49, Palette.Gold);
         dialog.SetActive(false);
         return (dialog, panel);
     }
@@ -183,56 +100,33 @@ public static class MenuWidgets
     /// </summary>
     public static (SceneObject Question, SceneObject Reward, UiText Amount) CoinOffer(SceneObject canvas, Action watch, Action collect)
     {
-        var (question, panel) = Dialog("DialogQuestion", "FREE COINS", 1000, 520, closeOnTap: true);
-        Label(panel, "Line1", "Watch a short video", 0, -60, 900, 42);
-        Label(panel, "Line2", "and earn coins for new heroes?", 0, 10, 900, 35, Dim);
-        panel.Add(Button("WatchButton", -220, 150, 380, 110, "WATCH", GameArt.Icon(IconKind.Video), watch));
-        panel.Add(Button("NoThanksButton", 220, 150, 380, 110, "NO THANKS", null, () =>
+        var (question, panel) = TitledDialog("DialogQuestion", "FREE COINS", new(1000, 520), closeOnTap: true);
+        Label(panel, "Line1", "Watch a short video", new(0, -60), 900, 42);
+        Label(panel, "Line2", "and earn coins for new heroes?", new(0, 10), 900, 35, Palette.Lilac);
+        Button(panel, "WatchButton", new(-220, 150), new(380, 110), "WATCH", GameArt.Icon(IconKind.Video), watch);
+        Button(panel, "NoThanksButton", new(220, 150), new(380, 110), "NO THANKS", null, () =>
         {
             EventManager.Trigger(EventID.PlayAudio, (int)Audios.ClickButton);
             question.SetActive(false);
-        }));
+        });
         canvas.Add(question);
 
-        var (reward, rewardPanel) = Dialog("Configuration", "WELL DONE!", 900, 520, closeOnTap: false);
-        Label(rewardPanel, "Line", "You earned", 0, -70, 800, 35, Dim);
+        var (reward, rewardPanel) = TitledDialog("Configuration", "WELL DONE!", new(900, 520), closeOnTap: false);
+        Label(rewardPanel, "Line", "You earned", new(0, -70), 800, 35, Palette.Lilac);
         // Placed so the coin and a four-digit reward sit centred under the line above.
-        var amount = CoinAmount(rewardPanel, "Reward", 65, 20, 63, "0");
-        rewardPanel.Add(Button("CollectButton", 0, 160, 400, 120, "COLLECT", GameArt.Icon(IconKind.Gift), collect));
+        var amount = CoinAmount(rewardPanel, "Reward", new(65, 20), 63, "0");
+        Button(rewardPanel, "CollectButton", new(0, 160), new(400, 120), "COLLECT", GameArt.Icon(IconKind.Gift), collect);
         canvas.Add(reward);
         return (question, reward, amount);
     }
 
     /// <summary>A coin icon and a number beside it; returns the number's text.</summary>
-    public static UiText CoinAmount(SceneObject parent, string name, float x, float y, float size, string text)
+    public static UiText CoinAmount(SceneObject parent, string name, Vector2 at, float size, string text)
     {
-        var obj = new SceneObject(name) { LocalPosition = new Vector3(x, y, 0) };
+        var obj = new SceneObject(name) { LocalPosition = new Vector3(at, 0) };
         parent.Add(obj);
-        obj.Add(Image("Coin", GameArt.Icon(IconKind.Coin), -size * 2.4f, 0, size * 1.3f, size * 1.3f));
-        return Label(obj, "Amount", text, size * 1.6f, 0, size * 6.2f, size, Gold, TextAlign.Left);
-    }
-
-    private static float CaptionSize(float h) => h >= 130 ? 56 : h >= 100 ? 42 : 35;
-
-    private static void AddClickBurst(SceneObject button)
-    {
-        var burst = new SceneObject("ClickBurst");
-        var effect = burst.AddComponent(new ParticleEffect
-        {
-            Picture = GameArt.Particle(EffectKind.ClickBurst),
-            Burst = 14,
-            Duration = 0.3f,
-            Lifetime = 0.35f,
-            SpeedMin = 160,
-            SpeedMax = 420,
-            StartSize = 18,
-            EndSize = 2,
-            StartColor = Gold,
-            EndColor = Gold.WithAlpha(0),
-        });
-        button.Add(burst);
-        var click = button.AddComponent(new ButtonClick { clickEffect = effect });
-        button.GetRequired<UiButton>().Bind(click.Click);
+        Image(obj, "Coin", new(-size * 2.4f, 0), new(size * 1.3f, size * 1.3f), GameArt.Icon(IconKind.Coin), keepAspect: true);
+        return Label(obj, "Amount", text, new(size * 1.6f, 0), size * 6.2f, size, Palette.Gold, TextAlign.Left);
     }
 
     private static SceneObject BuildFloatingMessage()
@@ -241,7 +135,7 @@ public static class MenuWidgets
         root.AddComponent(new UiCanvas { SortingOrder = 50 });
         var message = new SceneObject("Message") { LocalPosition = new Vector3(960, 540, 0) };
         message.AddComponent(new UiImage { Sprite = GameArt.Panel(1000, 110), Size = new Vector2(1000, 110), RaycastTarget = false });
-        message.AddComponent(new UiText { FontSize = 28, Size = new Vector2(960, 60), Color = Cream });
+        message.AddComponent(new UiText { FontSize = 28, Size = new Vector2(960, 60), Color = Palette.Cream });
         root.Add(message);
         return root;
     }

@@ -9,6 +9,7 @@ using Bossfall.Platform.Drawing;
 using Bossfall.Platform.Scene;
 using Bossfall.Platform.UI;
 using static Bossfall.Game.Content.Scenes.MenuWidgets;
+using static Bossfall.Game.Content.Scenes.Widgets;
 
 namespace Bossfall.Game.Content.Scenes;
 
@@ -46,10 +47,10 @@ public static class SelectionScene
         engine.Adopt(ads);
 
         var canvas = Canvas("SelectionCanvas");
-        Label(canvas, "Title", "CHOOSE A LEVEL", 960, 110, 900, 63, Gold);
-        canvas.Add(Button("BackButton", 120, 110, 150, 120, "", GameArt.Icon(IconKind.Back), nav.btnBackScene));
-        canvas.Add(Button("CoinsButton", 1650, 110, 460, 110, "FREE COINS", GameArt.Icon(IconKind.Video), selection.btnRewarsVideoClick));
-        canvas.Add(Panel("ListFrame", 960, 585, Selection.PageWidth * ListScale + 80, ViewHeight * ListScale + 60));
+        Label(canvas, "Title", "CHOOSE A LEVEL", new(960, 110), 900, 63, Palette.Gold);
+        Button(canvas, "BackButton", new(120, 110), new(150, 120), "", GameArt.Icon(IconKind.Back), nav.btnBackScene);
+        Button(canvas, "CoinsButton", new(1650, 110), new(460, 110), "FREE COINS", GameArt.Icon(IconKind.Video), selection.btnRewarsVideoClick);
+        Panel(canvas, "ListFrame", new(960, 585), new(Selection.PageWidth * ListScale + 80, ViewHeight * ListScale + 60));
 
         var list = new SceneObject("LevelList") { LocalPosition = new Vector3(960, 585, 0), LocalScale = new Vector3(ListScale, ListScale, 1) };
         var content = new SceneObject("Content");
@@ -57,8 +58,8 @@ public static class SelectionScene
         for (int level = 0; level < GameArt.LevelCount; level++)
         {
             icons[level] = GameArt.LevelBadge(level);
-            var at = EntryPosition(level);
-            PictureButton(content, $"Level{level}", GameArt.LevelLocked(), at.X, at.Y, EntrySize, EntrySize).Bind(selection.SelectLevel, level);
+            PictureButton(content, $"Level{level}", EntryPosition(level), new(EntrySize, EntrySize), GameArt.LevelLocked(), keepAspect: true)
+                .Bind(selection.SelectLevel, level);
         }
         list.Add(content);
         int lastPage = Selection.PageOf(GameArt.LevelCount - 1);
@@ -74,15 +75,12 @@ public static class SelectionScene
         });
         canvas.Add(list);
         var pager = list.AddComponent(new ScrollPager { list = scroll, pageWidth = Selection.PageWidth });
-        canvas.Add(Button("PreviousPage", 190, 585, 130, 130, "", PreviousArrow, pager.Previous));
-        canvas.Add(Button("NextPage", 1730, 585, 130, 130, "", GameArt.Icon(IconKind.Next), pager.Next));
-        var hint = Panel("HintPlate", 960, 1000, 1260, 70);
-        hint.GetRequired<UiImage>().RaycastTarget = false;
-        Label(hint, "Hint", "Drag, scroll or use the arrows to see more levels", 0, 0, 1200, 28, Cream);
-        canvas.Add(hint);
+        Button(canvas, "PreviousPage", new(190, 585), new(130, 130), "", PreviousArrow, pager.Previous);
+        Button(canvas, "NextPage", new(1730, 585), new(130, 130), "", GameArt.Icon(IconKind.Next), pager.Next);
+        var hint = Panel(canvas, "HintPlate", new(960, 1000), new(1260, 70), raycast: false);
+        Label(hint, "Hint", "Drag, scroll or use the arrows to see more levels", Vector2.Zero, 1200, 28);
 
-        var marker = Image("SelectIcon", GameArt.SelectionMarker(), 0, 0, EntrySize + 16, EntrySize + 16);
-        content.GetChild(0).Add(marker);
+        var marker = Image(content.GetChild(0), "SelectIcon", Vector2.Zero, new(EntrySize + 16, EntrySize + 16), GameArt.SelectionMarker(), keepAspect: true);
 
         var (question, reward, txtCoin) = CoinOffer(canvas, selection.btnViewVideoClick, selection.btnYesReciver);
 

@@ -8,6 +8,7 @@ using Bossfall.Platform.Drawing;
 using Bossfall.Platform.Scene;
 using Bossfall.Platform.UI;
 using static Bossfall.Game.Content.Scenes.MenuWidgets;
+using static Bossfall.Game.Content.Scenes.Widgets;
 
 namespace Bossfall.Game.Content.Scenes;
 
@@ -47,20 +48,19 @@ public static class ShopScene
         engine.Adopt(ads);
 
         var canvas = Canvas("ShopCanvas");
-        Label(canvas, "Title", "HEROES", 960, 100, 600, 63, Gold);
-        canvas.Add(Button("BackButton", 120, 100, 150, 120, "", GameArt.Icon(IconKind.Back), nav.btnBackScene));
-        canvas.Add(Button("CoinsButton", 480, 100, 420, 100, "FREE COINS", GameArt.Icon(IconKind.Video), shop.btnRewarsVideoClick));
-        var balance = Panel("Balance", 1640, 100, 440, 100);
-        var total = CoinAmount(balance, "Total", -40, 0, 42, "0");
-        canvas.Add(balance);
+        Label(canvas, "Title", "HEROES", new(960, 100), 600, 63, Palette.Gold);
+        Button(canvas, "BackButton", new(120, 100), new(150, 120), "", GameArt.Icon(IconKind.Back), nav.btnBackScene);
+        Button(canvas, "CoinsButton", new(480, 100), new(420, 100), "FREE COINS", GameArt.Icon(IconKind.Video), shop.btnRewarsVideoClick);
+        var balance = Panel(canvas, "Balance", new(1640, 100), new(440, 100));
+        var total = CoinAmount(balance, "Total", new(-40, 0), 42, "0");
 
         var content = new SceneObject("Heroes");
-        for (int hero = 0; hero < GameArt.HeroCount; hero++) content.Add(Card(shop, hero));
+        for (int hero = 0; hero < GameArt.HeroCount; hero++) Card(content, shop, hero);
         canvas.Add(content);
 
-        var (warning, warningPanel) = Dialog("Warning", "OOPS!", 1000, 420, closeOnTap: true);
-        var notifyText = Label(warningPanel, "Notify", "", 0, -10, 920, 35);
-        warningPanel.Add(Button("WarningOk", 0, 120, 300, 100, "OK", null, () => shop.Warning(false)));
+        var (warning, warningPanel) = TitledDialog("Warning", "OOPS!", new(1000, 420), closeOnTap: true);
+        var notifyText = Label(warningPanel, "Notify", "", new(0, -10), 920, 35);
+        Button(warningPanel, "WarningOk", new(0, 120), new(300, 100), "OK", null, () => shop.Warning(false));
         canvas.Add(warning);
 
         var (question, reward, txtCoin) = CoinOffer(canvas, shop.btnViewVideoClick, shop.btnYesReciver);
@@ -85,19 +85,18 @@ public static class ShopScene
     }
 
     /// <summary>One hero's card: price, buy and select buttons first (the shop redraws them by position), then the preview.</summary>
-    private static SceneObject Card(ShopManager shop, int hero)
+    private static void Card(SceneObject parent, ShopManager shop, int hero)
     {
-        float x = 330 + hero % 4 * 420;
-        float y = 390 + hero / 4 * 430;
-        var card = Panel($"Hero{hero}", x, y, CardWidth, CardHeight);
-        card.GetRequired<UiImage>().RaycastTarget = false;
+        var at = new Vector2(330 + hero % 4 * 420, 390 + hero / 4 * 430);
+        var card = Panel(parent, $"Hero{hero}", at, new(CardWidth, CardHeight), raycast: false);
 
-        Label(card, "Price", "0", 55, 70, 220, 35, Gold, TextAlign.Left);
-        PictureButton(card, "Buy", BuyPicture, -95, 145, ShopButtonWidth, ShopButtonHeight).Bind(shop.BuyCharacter, hero);
-        PictureButton(card, "Select", SelectPicture, 95, 145, ShopButtonWidth, ShopButtonHeight).Bind(shop.SelectCharacter, hero);
+        Label(card, "Price", "0", new(55, 70), 220, 35, Palette.Gold, TextAlign.Left);
+        var buttonSize = new Vector2(ShopButtonWidth, ShopButtonHeight);
+        PictureButton(card, "Buy", new(-95, 145), buttonSize, BuyPicture, keepAspect: true).Bind(shop.BuyCharacter, hero);
+        PictureButton(card, "Select", new(95, 145), buttonSize, SelectPicture, keepAspect: true).Bind(shop.SelectCharacter, hero);
 
-        card.Add(Image("Coin", GameArt.Icon(IconKind.Coin), -90, 70, 44, 44));
-        Label(card, "Name", HeroNames[hero], 0, -160, 360, 35, Cream);
+        Image(card, "Coin", new(-90, 70), new(44, 44), GameArt.Icon(IconKind.Coin), keepAspect: true);
+        Label(card, "Name", HeroNames[hero], new(0, -160), 360, 35);
 
         var preview = new SceneObject("Preview") { LocalPosition = new Vector3(0, -50, 0) };
         preview.AddComponent(new UiImage { Sprite = GameArt.HeroFrames(hero)[0], Size = new Vector2(170, 170), PreserveAspect = true, RaycastTarget = false });
@@ -105,7 +104,6 @@ public static class ShopScene
         preview.AddComponent(new ItemShop { itemIndex = (ItemIndex)(hero + 1) });
         preview.AddComponent(new HeroPreview { previews = AllHeroFrames() });
         card.Add(preview);
-        return card;
     }
 
     private static Sprite[][] AllHeroFrames()
