@@ -36,6 +36,12 @@ public static class Program
             return ExitCodes.Success;
         }
 
+        if (options.Version)
+        {
+            Console.WriteLine($"Bossfall {GameVersion.Text}");
+            return ExitCodes.Success;
+        }
+
         // The soak is a headless autoplay run.
         if (options.SoakMinutes is not null) options = options with { Headless = true, Autoplay = true };
 
@@ -117,8 +123,9 @@ public static class Program
     /// <summary>One line that says what failed and where.</summary>
     private static string CrashLine(Exception e)
     {
-        var method = new StackTrace(e).GetFrame(0)?.GetMethod();
-        string where = method is null ? "" : $" (in {method.DeclaringType?.FullName}.{method.Name})";
+        var frame = new StackTrace(e).GetFrame(0);
+        var method = frame is null ? null : DiagnosticMethodInfo.Create(frame);
+        string where = method is null ? "" : $" (in {method.DeclaringTypeName}.{method.Name})";
         return $"bossfall: the game stopped on an error: {e.GetType().Name}: {e.Message.ReplaceLineEndings(" ")}{where}";
     }
 

@@ -1,5 +1,6 @@
-using System.Numerics;
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
+using System.Numerics;
 using System.Reflection;
 using Bossfall.Platform.Audio;
 using Bossfall.Platform.Contacts;
@@ -415,6 +416,8 @@ public sealed class Engine
         | (Overrides(t, nameof(Component.OnActivate)) ? LifecycleSteps.Activate : 0)
         | (Overrides(t, nameof(Component.OnDeactivate)) ? LifecycleSteps.Deactivate : 0));
 
+    [UnconditionalSuppressMessage("Trimming", "IL2070",
+        Justification = "An override of a step the engine calls is kept by a trimmed build, so the lookup still finds it.")]
     private static bool Overrides(Type type, string step) =>
         type.GetMethod(step, BindingFlags.Instance | BindingFlags.NonPublic, Type.EmptyTypes)!.DeclaringType != typeof(Component);
 

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using System.Runtime.CompilerServices;
 using Bossfall.Game.Core;
@@ -22,6 +23,8 @@ internal static class StaleHandlers
         return null;
     }
 
+    [UnconditionalSuppressMessage("Trimming", "IL2070",
+        Justification = "A closure's fields are read by the closure's own code, so a trimmed build keeps them.")]
     private static FieldInfo[] CapturedComponents(Type closure) =>
         Array.FindAll(closure.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic),
             f => typeof(Component).IsAssignableFrom(f.FieldType));

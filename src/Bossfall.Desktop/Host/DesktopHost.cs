@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Bossfall.Platform.Services;
 
 namespace Bossfall.Desktop.Host;
@@ -7,5 +8,10 @@ public sealed class DesktopHost(DesktopActivity activity) : IHostApplication
 {
     public DesktopActivity Activity { get; } = activity;
 
-    public object? CurrentActivity => Activity;
+    /// <summary>The game calls the activity's methods by name only, so a trimmed build is told to keep them all.</summary>
+    public object? CurrentActivity
+    {
+        [DynamicDependency(DynamicallyAccessedMemberTypes.PublicMethods, typeof(DesktopActivity))]
+        get => Activity;
+    }
 }

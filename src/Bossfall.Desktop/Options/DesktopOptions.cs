@@ -47,6 +47,8 @@ public sealed record DesktopOptions
 
     public bool Help { get; init; }
 
+    public bool Version { get; init; }
+
     public const string Usage = """
         Usage: bossfall [options]
           (from the source tree: dotnet run --project src/Bossfall.Desktop -- [options])
@@ -69,6 +71,7 @@ public sealed record DesktopOptions
                                   else a test unit)
           --contact-sheets DIR    write the art contact sheets into DIR and exit
           --help                  show this text and exit
+          --version               show the game's version and exit
 
         Script lines (ticks are 1/60 s logic ticks from the start; X Y are canvas pixels,
         0 0 at the top left; keys are Raylib key names such as Escape, Space, One, Z, F11):

@@ -33,6 +33,7 @@ public static class DesktopOptionsParser
             string? problem = name switch
             {
                 "--help" or "-h" => Flag(name, joined, ref options, o => o with { Help = true }),
+                "--version" => Flag(name, joined, ref options, o => o with { Version = true }),
                 "--fullscreen" => Flag(name, joined, ref options, o => o with { Fullscreen = true }),
                 "--headless" => Flag(name, joined, ref options, o => o with { Headless = true }),
                 "--autoplay" => Flag(name, joined, ref options, o => o with { Autoplay = true }),
@@ -54,7 +55,7 @@ public static class DesktopOptionsParser
                 return false;
             }
 
-            if (options.Help)
+            if (options.Help || options.Version)
             {
                 return true;
             }

@@ -13,12 +13,6 @@ public static class SettingsFileFormat
         Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
     };
 
-    // A file edited by hand may keep a comment or a comma after its last value; the next save drops them.
-    private static readonly JsonSerializerOptions ReaderOptions = new()
-    {
-        AllowTrailingCommas = true,
-        ReadCommentHandling = JsonCommentHandling.Skip,
-    };
 
     public static byte[] Write(IReadOnlyDictionary<string, int> values)
     {
@@ -52,7 +46,7 @@ public static class SettingsFileFormat
 
         try
         {
-            var values = JsonSerializer.Deserialize<Dictionary<string, int>>(text, ReaderOptions);
+            var values = JsonSerializer.Deserialize(text, SettingsJson.Default.DictionaryStringInt32);
             return values is null
                 ? throw new FormatException("it holds null instead of an object")
                 : new Dictionary<string, int>(values, StringComparer.Ordinal);

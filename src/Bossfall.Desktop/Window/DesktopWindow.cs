@@ -61,6 +61,7 @@ public sealed class DesktopWindow : IDisposable
             return null;
         }
 
+        WindowIcon.Show();
         var window = new DesktopWindow(errors);
         if (fullscreen) Raylib.ToggleBorderlessWindowed();
         return window;

@@ -16,6 +16,23 @@ public static class ContactSheets
             Save(directory, $"backgrounds-world{world}", Backgrounds(world));
         Save(directory, "menus", Menus());
         Save(directory, "ui", Interface());
+        PngWriter.Write(Path.Combine(directory, IconFile), Enlarged(GameArt.AppIcon(), IconScale));
+    }
+
+    /// <summary>The icon as desktops and archives take it: a file beside the sheets.</summary>
+    public const string IconFile = "icon.png";
+
+    private const int IconScale = 4;
+
+    /// <summary>Each pixel as a square block, so the pixel art stays sharp at icon sizes.</summary>
+    private static Sprite Enlarged(Sprite sprite, int scale)
+    {
+        int w = sprite.Width * scale, h = sprite.Height * scale;
+        var rgba = new byte[w * h * 4];
+        for (int y = 0; y < h; y++)
+            for (int x = 0; x < w; x++)
+                Array.Copy(sprite.Rgba, ((y / scale) * sprite.Width + x / scale) * 4, rgba, (y * w + x) * 4, 4);
+        return new Sprite(sprite.Name, w, h, rgba, sprite.PixelsPerUnit);
     }
 
     private static void Save(string directory, string name, SheetBuilder sheet) =>

@@ -147,6 +147,9 @@ public static class GameArt
     public static Sprite Logo() =>
         logo ??= UiPainter.Logo(Font()).ToSprite("logo", UiPixelsPerUnit);
 
+    /// <summary>The program's icon for the window and the desktop entry; asked for once, so not kept.</summary>
+    public static Sprite AppIcon() => AppIconPainter.Paint().ToSprite("icon", UiPixelsPerUnit);
+
     /// <summary>One UI picture pixel covers this many canvas pixels when drawn at its intended size.</summary>
     public const int UiPixelScale = 4;
 

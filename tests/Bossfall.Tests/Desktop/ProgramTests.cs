@@ -52,6 +52,14 @@ public sealed class ProgramTests : IDisposable
     }
 
     [Fact]
+    public void the_version_option_prints_the_game_and_a_plain_version_number()
+    {
+        Assert.Equal(ExitCodes.Success, Program.Main(["--version"]));
+        Assert.Matches(@"^Bossfall \d+\.\d+\.\d+\r?\n$", output.ToString());
+        Assert.Empty(error.ToString());
+    }
+
+    [Fact]
     public void help_prints_the_usage_and_exits_with_code_0()
     {
         Assert.Equal(ExitCodes.Success, Program.Main(["--help"]));

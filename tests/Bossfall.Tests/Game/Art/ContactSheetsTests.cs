@@ -15,6 +15,9 @@ public class ContactSheetsTests
             var files = Directory.GetFiles(directory, "*.png");
             Assert.Contains(files, f => Path.GetFileName(f) == "bosses.png");
             Assert.Contains(files, f => Path.GetFileName(f) == "heroes.png");
+            // The packaging script takes the desktop icon from here: square, at a size desktops show.
+            byte[] icon = File.ReadAllBytes(Path.Combine(directory, ContactSheets.IconFile));
+            Assert.Equal((256, 256), ((icon[18] << 8) | icon[19], (icon[22] << 8) | icon[23]));
             foreach (string file in files)
             {
                 byte[] bytes = File.ReadAllBytes(file);
