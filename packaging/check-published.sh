@@ -26,12 +26,13 @@ as_player() { env -i HOME="$work/home" PATH="$work/no-dotnet" DISPLAY="$display"
 fail() { echo "published program: $1" >&2; exit 1; }
 
 # The game reaches the host's activity by method name only, which a trimmed build cannot see: each must be kept.
+strings -n 3 "$work/Bossfall/Bossfall.dll" > "$work/names"
 for method in shareFaceBook rateInGooglePlay showFullAdsWhenExit showFullAdsNormal showQuangCao getNameEmail \
     IsConnection isAd Hidde Show showDialogGame showRewardedVideo; do
-  strings -n 3 "$work/Bossfall/Bossfall.dll" | grep -qx "$method" || fail "the trimmed build lost the host method $method"
+  grep -qx "$method" "$work/names" || fail "the trimmed build lost the host method $method"
 done
 [[ "$(as_player "$program" --version)" == "Bossfall $version" ]] || fail "--version does not say 'Bossfall $version'"
-as_player "$program" --help | grep -q -- "--version" || fail "--help does not list the options"
+[[ "$(as_player "$program" --help)" == *"--version"* ]] || fail "--help does not list the options"
 printf '90 screenshot %s\n100 quit\n' "$work/fixture.png" > "$work/script.txt"
 as_player BOSSFALL_FIXTURE=1 "$program" --data-dir "$work/data" --script "$work/script.txt" \
   || fail "the fixture run ended with code $?"
