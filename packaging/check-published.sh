@@ -6,22 +6,12 @@ set -euo pipefail
 cd "$(dirname "$0")/.."
 
 work="$(mktemp -d)"
-xvfb=""
-cleanup() { [[ -n "$xvfb" ]] && kill "$xvfb" 2>/dev/null; rm -rf "$work"; }
-trap cleanup EXIT
+trap 'rm -rf "$work"' EXIT
 
 version="$(dotnet msbuild src/Bossfall.Desktop -getProperty:Version)"
 dotnet publish src/Bossfall.Desktop -c Release -r linux-x64 -o "$work/Bossfall" --nologo -v quiet
 program="$work/Bossfall/Bossfall"
 mkdir -p "$work/no-dotnet" "$work/home"
-
-Xvfb -displayfd 3 -screen 0 1280x720x24 -nolisten tcp 3>"$work/display" 2>"$work/xvfb.log" &
-xvfb=$!
-for _ in $(seq 100); do [[ -s "$work/display" ]] && break; sleep 0.1; done
-display=":$(tr -d '[:space:]' < "$work/display")"
-
-# Nothing of the SDK's environment reaches the program.
-as_player() { env -i HOME="$work/home" PATH="$work/no-dotnet" DISPLAY="$display" LP_NUM_THREADS=4 "$@"; }
 
 fail() { echo "published program: $1" >&2; exit 1; }
 
@@ -31,10 +21,16 @@ for method in shareFaceBook rateInGooglePlay showFullAdsWhenExit showFullAdsNorm
     IsConnection isAd Hidde Show showDialogGame showRewardedVideo; do
   grep -qx "$method" "$work/names" || fail "the trimmed build lost the host method $method"
 done
+
+# Nothing of the SDK's environment reaches the program; under xvfb-run it keeps only the display to draw on.
+as_player() { env -i HOME="$work/home" PATH="$work/no-dotnet" "$@"; }
+
 [[ "$(as_player "$program" --version)" == "Bossfall $version" ]] || fail "--version does not say 'Bossfall $version'"
 [[ "$(as_player "$program" --help)" == *"--version"* ]] || fail "--help does not list the options"
 printf '90 screenshot %s\n100 quit\n' "$work/fixture.png" > "$work/script.txt"
-as_player BOSSFALL_FIXTURE=1 "$program" --data-dir "$work/data" --script "$work/script.txt" \
+xvfb-run -a -s "-screen 0 1280x720x24" bash -c \
+  'exec env -i HOME="$1/home" PATH="$1/no-dotnet" DISPLAY="$DISPLAY" XAUTHORITY="$XAUTHORITY" LP_NUM_THREADS=4 \
+     BOSSFALL_FIXTURE=1 "$2" --data-dir "$1/data" --script "$1/script.txt"' _ "$work" "$program" \
   || fail "the fixture run ended with code $?"
 [[ -s "$work/fixture.png" ]] || fail "the fixture run took no screenshot"
 echo "published program: Bossfall $version starts with no .NET on PATH, shows its window and quits cleanly"
