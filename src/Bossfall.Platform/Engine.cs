@@ -44,6 +44,7 @@ public sealed class Engine
         Contacts = new ContactSystem();
         Input = new Input();
         Pointer = new PointerSystem(this);
+        Focus = new FocusSystem(this);
         Settings = settings ?? new MemorySettingsStore();
         Audio = audio ?? new SilentAudio(Clock);
         Current = this;
@@ -57,6 +58,7 @@ public sealed class Engine
     public ContactSystem Contacts { get; }
     public Input Input { get; }
     public PointerSystem Pointer { get; }
+    public FocusSystem Focus { get; }
     public ISettingsStore Settings { get; set; }
     public IAudioOutput Audio { get; set; }
     public IHostApplication Host { get; set; } = new NoHostApplication();
@@ -245,6 +247,7 @@ public sealed class Engine
         Routines.TakeInAdded();
         Input.BeginTick();
         Pointer.Process();
+        Focus.Process();
         RunFirstFrames();
         int count = ticking.Count;
         for (int i = 0; i < count; i++)

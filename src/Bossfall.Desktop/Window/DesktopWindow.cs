@@ -30,7 +30,7 @@ public sealed class DesktopWindow : IDisposable
     private Letterbox letterbox;
     private Vector2 lastMouse = new(float.NaN);
     private bool lastMouseDown;
-    private readonly bool[] pressedThisFrame = new bool[KeyMap.ToRaylib.Length];
+    private readonly bool[] pressedThisFrame = new bool[(int)KeyMap.GameKeys[^1] + 1];
     private int seenAssetUnloads;
     private readonly RunStats? stats;
 
@@ -177,7 +177,6 @@ public sealed class DesktopWindow : IDisposable
 
         // Raylib's queue of pressed keys also holds a tap released within the same frame, which the key state
         // alone loses on a slow frame; such a tap reaches the game as a press and a release.
-        var keys = KeyMap.ToRaylib;
         Array.Clear(pressedThisFrame);
         for (int code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
         {
@@ -185,11 +184,13 @@ public sealed class DesktopWindow : IDisposable
             pressedThisFrame[(int)key] = true;
             game.KeyInput(key, true);
         }
-        for (int i = 0; i < keys.Length; i++)
+        foreach (var key in KeyMap.GameKeys)
         {
-            bool held = Raylib.IsKeyDown(keys[i]);
-            if (!pressedThisFrame[i] && Raylib.IsKeyPressed(keys[i])) game.KeyInput((Key)i, true);
-            else if (Raylib.IsKeyReleased(keys[i]) || (pressedThisFrame[i] && !held)) game.KeyInput((Key)i, false);
+            var raylibKey = KeyMap.ToRaylib(key);
+            bool pressed = pressedThisFrame[(int)key];
+            bool held = Raylib.IsKeyDown(raylibKey);
+            if (!pressed && Raylib.IsKeyPressed(raylibKey)) game.KeyInput(key, true);
+            else if (Raylib.IsKeyReleased(raylibKey) || (pressed && !held)) game.KeyInput(key, false);
         }
     }
 }

@@ -9,7 +9,7 @@ namespace Bossfall.Platform.Device;
 /// </summary>
 public sealed class Input
 {
-    private static readonly int KeyCount = Enum.GetValues<Key>().Length;
+    private static readonly int KeyCount = MaxKey() + 1;
     private static readonly int PadButtonCount = Enum.GetValues<PadButton>().Length;
 
     private readonly bool[] down = new bool[KeyCount];
@@ -95,6 +95,13 @@ public sealed class Input
         (PadButton.B or PadButton.Back, GameAction.Back) => true,
         _ => false,
     };
+
+    private static int MaxKey()
+    {
+        int max = 0;
+        foreach (var key in Enum.GetValues<Key>()) max = Math.Max(max, (int)key);
+        return max;
+    }
 
     internal void BeginTick()
     {

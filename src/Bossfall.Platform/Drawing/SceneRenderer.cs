@@ -25,6 +25,9 @@ public sealed class SceneRenderer
     private int count;
     private readonly List<UiCanvas> canvases = [];
     private readonly Stack<RectF> clips = new();
+    private readonly Sprite white = Sprite.Solid("focus-frame", Color.White);
+    private FocusSystem? focus;
+    private float focusPulse;
 
     public void Draw(Engine engine, IRenderer renderer)
     {
@@ -40,6 +43,8 @@ public sealed class SceneRenderer
         }
         for (int i = 0; i < count; i++) items[i].Component = null!;
         SortCanvases();
+        focus = engine.Focus.Visible ? engine.Focus : null;
+        focusPulse = 0.75f + 0.25f * MathF.Sin((float)engine.Clock.UnscaledTime * 6f);
         foreach (var canvas in canvases) DrawUi(canvas.Object, renderer, 1f);
     }
 
@@ -183,11 +188,28 @@ public sealed class SceneRenderer
         }
         var children = obj.Children;
         for (int i = 0; i < children.Count; i++) DrawUi(children[i], renderer, alpha);
+        if (focus?.Focused is { } focused && focused.Object == obj) DrawFocusFrame(focused, renderer, alpha);
         if (clipped)
         {
             clips.Pop();
             renderer.PopClip();
         }
+    }
+
+    /// <summary>A pulsing frame around the focused button, over its caption, faded with its dialog.</summary>
+    private void DrawFocusFrame(UiButton button, IRenderer renderer, float alpha)
+    {
+        if (button.Object.GetComponent<UiElement>() is not { } element) return;
+        const float margin = 8, thickness = 6;
+        var r = element.ScreenRect;
+        var outer = new RectF(r.X - margin, r.Y - margin, r.Width + 2 * margin, r.Height + 2 * margin);
+        var c = focus!.FrameColor;
+        c = c.WithAlpha(c.A * alpha * focusPulse);
+        var source = new RectF(0, 0, white.Width, white.Height);
+        renderer.DrawSprite(white, source, new RectF(outer.X, outer.Y, outer.Width, thickness), c, false, Blend.Normal);
+        renderer.DrawSprite(white, source, new RectF(outer.X, outer.Bottom - thickness, outer.Width, thickness), c, false, Blend.Normal);
+        renderer.DrawSprite(white, source, new RectF(outer.X, outer.Y + thickness, thickness, outer.Height - 2 * thickness), c, false, Blend.Normal);
+        renderer.DrawSprite(white, source, new RectF(outer.Right - thickness, outer.Y + thickness, thickness, outer.Height - 2 * thickness), c, false, Blend.Normal);
     }
 
     private static void DrawImage(UiImage image, IRenderer renderer, float alpha)

@@ -54,6 +54,24 @@ public sealed class ScrollList : UiElement, IPointerDragHandler, IPointerPressHa
         MoveBy(notches * WheelStep);
     }
 
+    /// <summary>Slides the content until a rectangle on it (in canvas pixels) is in view, by whole snap steps on a snapping list.</summary>
+    public void ScrollIntoView(RectF rect)
+    {
+        float scale = Object.WorldScale.X;
+        if (Content is null || scale == 0) return;
+        var view = ScreenRect;
+        float dx = rect.X < view.X ? view.X - rect.X : rect.Right > view.Right ? view.Right - rect.Right : 0;
+        if (dx == 0) return;
+        float move = dx / scale;
+        if (SnapStep > 0) move = MathF.Sign(move) * MathF.Ceiling(MathF.Abs(move) / SnapStep - 0.001f) * SnapStep;
+        velocity = 0;
+        MoveBy(move);
+        if (SnapStep <= 0) return;
+        var p = Content.LocalPosition;
+        Content.LocalPosition = new Vector3(MathF.Round(p.X / SnapStep) * SnapStep, p.Y, p.Z);
+        Clamp();
+    }
+
     protected internal override void OnTick()
     {
         if (Content is null) return;

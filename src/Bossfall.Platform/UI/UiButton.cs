@@ -18,6 +18,15 @@ public sealed class UiButton : Component, IPointerPressHandler, IPointerReleaseH
 
     public bool Interactable { get; set; } = true;
 
+    /// <summary>Whether the arrow keys can bring the focus here; off for buttons that have keys of their own.</summary>
+    public bool Focusable { get; set; } = true;
+
+    /// <summary>The button a screen or dialog focuses first.</summary>
+    public bool FocusFirst { get; set; }
+
+    /// <summary>Holds the keyboard's focus (<see cref="FocusSystem"/>).</summary>
+    public bool IsFocused { get; internal set; }
+
     /// <summary>Adds an operation to the click list.</summary>
     public UiButton Bind(Action operation)
     {
@@ -59,7 +68,7 @@ public sealed class UiButton : Component, IPointerPressHandler, IPointerReleaseH
     public void OnPointerExit(PointerEvent e) => hovered = false;
 
     /// <summary>Tint the renderer applies to the button's image.</summary>
-    public Color Tint => !Interactable ? new Color(0.6f, 0.6f, 0.6f) : pressed ? new Color(0.75f, 0.75f, 0.75f) : hovered ? new Color(1.08f, 1.08f, 1.08f) : Color.White;
+    public Color Tint => !Interactable ? new Color(0.6f, 0.6f, 0.6f) : pressed ? new Color(0.75f, 0.75f, 0.75f) : hovered || IsFocused ? new Color(1.08f, 1.08f, 1.08f) : Color.White;
 
     protected internal override void OnDeactivate()
     {
