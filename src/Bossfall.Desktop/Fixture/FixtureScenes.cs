@@ -100,9 +100,10 @@ public static class FixtureScenes
         var text = label.AddComponent(new UiText { Text = "FIXTURE", FontSize = 64, Shadow = false, Size = Layout.Label.Size() });
         ui.Add(label);
 
+        // Drawn in known colours for the window tests, so the keyboard's focus frame and tint stay off them.
         var button = Image("Button", Layout.Button, white, Layout.Blue);
         var face = button.GetRequired<UiImage>();
-        button.AddComponent(new UiButton()).Bind(() =>
+        button.AddComponent(new UiButton { Focusable = false }).Bind(() =>
         {
             face.Color = Layout.Yellow;
             text.Text = "PRESSED";
@@ -110,11 +111,11 @@ public static class FixtureScenes
         ui.Add(button);
 
         var advert = Image("AdvertButton", Layout.AdvertButton, white, Color.White);
-        advert.AddComponent(new UiButton()).Bind(Util.showQC);
+        advert.AddComponent(new UiButton { Focusable = false }).Bind(Util.showQC);
         ui.Add(advert);
 
         var video = Image("VideoButton", Layout.VideoButton, white, Color.White);
-        video.AddComponent(new UiButton()).Bind(() => engine.RewardedVideo?.Show());
+        video.AddComponent(new UiButton { Focusable = false }).Bind(() => engine.RewardedVideo?.Show());
         ui.Add(video);
         engine.Adopt(ui);
 

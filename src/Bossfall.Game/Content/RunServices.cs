@@ -37,5 +37,6 @@ public static class RunServices
         }
         root.AddComponent(new AudioManager { audios = sources });
         engine.Adopt(root);
+        engine.Focus.FrameColor = Scenes.Palette.Gold;
     }
 }

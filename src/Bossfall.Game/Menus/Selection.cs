@@ -149,6 +149,9 @@ public sealed class Selection : Component
     private void MoveMarker(int level)
     {
         if (content is null || selectIcon is null || (uint)level >= (uint)content.ChildCount) return;
+        if (selectIcon.Parent?.GetComponent<UiButton>() is { } old) old.FocusFirst = false;
+        // The marked level is where the keyboard's focus starts.
+        if (content.GetChild(level).GetComponent<UiButton>() is { } entry) entry.FocusFirst = true;
         selectIcon.SetParent(content.GetChild(level), keepWorldPosition: false);
         selectIcon.LocalPosition = Vector3.Zero;
     }

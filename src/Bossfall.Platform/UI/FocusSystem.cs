@@ -17,7 +17,7 @@ public enum FocusMove
 /// <summary>
 /// The keyboard's and gamepad's way through the UI: one focused button, moved by the arrow keys to the nearest
 /// button that way and clicked by Enter. Only buttons a tap could reach now take the focus, so an open dialog keeps
-/// it inside itself; entries of a scrolling list scrolled out of view are reached by moving through the list, which
+/// it inside itself (the gamepad's d-pad and A do the same); entries of a scrolling list scrolled out of view are reached by moving through the list, which
 /// then scrolls to them. When the focused button goes (a dialog opened or closed), the focus goes back to the last
 /// one that can take it again, else to the screen's first button. A pointer press hides the frame; the next key
 /// shows it again before it moves anything.
@@ -79,13 +79,13 @@ public sealed class FocusSystem
         wasPointerDown = input.PointerDown;
         KeepValid();
         if (Suspended) return;
-        if (input.WasKeyPressed(Key.Up)) Move(FocusMove.Up);
-        if (input.WasKeyPressed(Key.Down)) Move(FocusMove.Down);
-        if (input.WasKeyPressed(Key.Left)) Move(FocusMove.Left);
-        if (input.WasKeyPressed(Key.Right)) Move(FocusMove.Right);
+        if (input.WasKeyPressed(Key.Up) || input.WasPadButtonPressed(PadButton.Up)) Move(FocusMove.Up);
+        if (input.WasKeyPressed(Key.Down) || input.WasPadButtonPressed(PadButton.Down)) Move(FocusMove.Down);
+        if (input.WasKeyPressed(Key.Left) || input.WasPadButtonPressed(PadButton.Left)) Move(FocusMove.Left);
+        if (input.WasKeyPressed(Key.Right) || input.WasPadButtonPressed(PadButton.Right)) Move(FocusMove.Right);
         // Alt+Enter belongs to the window (full screen).
         bool alt = input.IsKeyDown(Key.LeftAlt) || input.IsKeyDown(Key.RightAlt);
-        if (input.WasKeyPressed(Key.Enter) && !alt) Confirm();
+        if ((input.WasKeyPressed(Key.Enter) && !alt) || input.WasPadButtonPressed(PadButton.A)) Confirm();
     }
 
     /// <summary>Shows the frame; true when it was shown already and something is focused, so the key may act.</summary>
@@ -173,6 +173,8 @@ public sealed class FocusSystem
             float along = Vector2.Dot(rect.Centre - start.Centre, way);
             if (along < 1) continue;
             float aside = way.X != 0 ? Gap(start.Y, start.Bottom, rect.Y, rect.Bottom) : Gap(start.X, start.Right, rect.X, rect.Right);
+            // Within 45 degrees of the way asked, so Right never lands on a button mostly below.
+            if (aside >= along) continue;
             float score = along + 3 * aside;
             if (score < bestScore)
             {

@@ -37,7 +37,8 @@ public static class BattleHud
         HeroPanel(root, texts, images);
         BossPanel(root, images);
         CoinPanel(root, texts);
-        PictureButton(root, "BtnPause", new(1850, 72), new(104, 104), GameArt.Icon(IconKind.Pause), clickBurst: false).Bind(screen.PauseGame);
+        // The fight's buttons have keys of their own, and the arrows steer: the focus is for the dialogs.
+        PictureButton(root, "BtnPause", new(1850, 72), new(104, 104), GameArt.Icon(IconKind.Pause), clickBurst: false).Bind(screen.PauseGame).Focusable = false;
         for (int mode = 0; mode < skills.Length; mode++) SkillButton(root, mode, screen, skills, images);
 
         var offer = ContinueOffer(screen, out var countDown, out var noThanks);
@@ -103,8 +104,10 @@ public static class BattleHud
     private static void SkillButton(SceneObject root, int mode, GamePlayUI screen, UiImage[] skills, UiImage[] images)
     {
         const float size = SkillSize;
-        var button = PictureButton(root, $"Skill{mode}", SkillCentre(mode), new(size, size), GameArt.SkillButton(mode), clickBurst: false)
-            .Bind(screen.CastSkill, mode).Object;
+        var skill = PictureButton(root, $"Skill{mode}", SkillCentre(mode), new(size, size), GameArt.SkillButton(mode), clickBurst: false)
+            .Bind(screen.CastSkill, mode);
+        skill.Focusable = false;
+        var button = skill.Object;
         var face = button.GetRequired<UiImage>();
         // The ultimate needs the chaos form, which no hero has when the round starts.
         if (mode == 3) face.Color = face.Color.WithAlpha(GamePlayUI.DimmedAlpha);
@@ -129,7 +132,7 @@ public static class BattleHud
         var ring = Image(panel, "CountDownRing", new(0, -24), new(170, 170), GameArt.SkillButton(4), new Color(0.6f, 0.55f, 0.75f));
         countDown = Label(ring, "TxtCountDown", "5", Vector2.Zero, 160, 110, Color.White);
         Button(panel, "BtnWatchVideo", new(0, 120), new(440, 100), "WATCH VIDEO", GameArt.Icon(IconKind.Video), screen.btnViewVideoClick,
-            fontSize: 40, clickBurst: false);
+            fontSize: 40, clickBurst: false).FocusFirst = true;
         noThanks = PictureButton(panel, "BtnNoThanks", new(0, 222), new(300, 64), GameArt.White(), new Color(0, 0, 0, 0.01f), clickBurst: false)
             .Bind(screen.btnNothankClick).Object;
         Label(noThanks, "NoThanksText", "No thanks", Vector2.Zero, 300, 32, Palette.Pale);
@@ -141,7 +144,7 @@ public static class BattleHud
     {
         var (dialog, panel) = AnimatedDialog("PauseDialog", isTrigger: false);
         Label(panel, "PauseTitle", "PAUSED", new(0, -168), 700, 64, Color.White);
-        DialogButton(panel, "PauseResume", new(0, -4), IconKind.Play, "RESUME", screen.PauseGame, wide: true);
+        DialogButton(panel, "PauseResume", new(0, -4), IconKind.Play, "RESUME", screen.PauseGame, wide: true).FocusFirst = true;
         DialogButton(panel, "PauseReplay", new(-170, 146), IconKind.Replay, "REPLAY", () => navigation.NextAndReplay(GameScenes.Battle));
         DialogButton(panel, "PauseHome", new(170, 146), IconKind.Home, "HOME", () => navigation.LoadScene(GameScenes.Home));
         return dialog;
@@ -159,7 +162,7 @@ public static class BattleHud
         DialogButton(panel, name + "Levels", new(0, 150), IconKind.Levels, "LEVELS", () => navigation.LoadScene(GameScenes.LevelSelection));
         // Winning has already moved the chosen level on, so the same scene plays the next level.
         DialogButton(panel, name + (next ? "Next" : "Replay"), new(270, 150), next ? IconKind.Next : IconKind.Replay, next ? "NEXT" : "REPLAY",
-            () => navigation.NextAndReplay(GameScenes.Battle));
+            () => navigation.NextAndReplay(GameScenes.Battle)).FocusFirst = true;
         return dialog;
     }
 
@@ -173,11 +176,12 @@ public static class BattleHud
     }
 
     // No click burst: the dialogs show while time stands still. Icon and caption sit apart, as the narrow buttons need.
-    private static void DialogButton(SceneObject panel, string name, Vector2 at, IconKind icon, string caption, Action click, bool wide = false)
+    private static UiButton DialogButton(SceneObject panel, string name, Vector2 at, IconKind icon, string caption, Action click, bool wide = false)
     {
         var size = wide ? new Vector2(400, 110) : new Vector2(240, 110);
-        var button = PictureButton(panel, name, at, size, GameArt.ButtonFace(false), clickBurst: false).Bind(click).Object;
-        Image(button, name + "Icon", new(-size.X / 2 + 48, 0), new(64, 64), GameArt.Icon(icon));
-        Label(button, name + "Text", caption, new(32, 0), size.X - 90, wide ? 44 : 30, Color.White);
+        var button = PictureButton(panel, name, at, size, GameArt.ButtonFace(false), clickBurst: false).Bind(click);
+        Image(button.Object, name + "Icon", new(-size.X / 2 + 48, 0), new(64, 64), GameArt.Icon(icon));
+        Label(button.Object, name + "Text", caption, new(32, 0), size.X - 90, wide ? 44 : 30, Color.White);
+        return button;
     }
 }

@@ -31,7 +31,7 @@ public static class HomeScene
 
         var canvas = Canvas("HomeCanvas");
         Image(canvas, "Logo", new(960, 270), new(960, 300), GameArt.Logo(), keepAspect: true);
-        Button(canvas, "PlayButton", new(960, 580), new(520, 150), "PLAY", GameArt.Icon(IconKind.Play), () => nav.LoadScene(GameScenes.LevelSelection));
+        Button(canvas, "PlayButton", new(960, 580), new(520, 150), "PLAY", GameArt.Icon(IconKind.Play), () => nav.LoadScene(GameScenes.LevelSelection)).FocusFirst = true;
         Button(canvas, "ShopButton", new(960, 760), new(440, 120), "HEROES", GameArt.Icon(IconKind.Shop), () => nav.LoadScene(GameScenes.Shop));
         Button(canvas, "QuitButton", new(960, 910), new(300, 100), "QUIT", GameArt.Icon(IconKind.Close), () => home.ShowQuitDialog(true));
         Button(canvas, "CoinsButton", new(270, 110), new(460, 110), "FREE COINS", GameArt.Icon(IconKind.Video), home.btnRewarsVideoClick);
@@ -44,7 +44,7 @@ public static class HomeScene
         var (quit, quitPanel) = TitledDialog("QuitDialog", "LEAVE THE GAME?", new(900, 460), closeOnTap: true);
         Label(quitPanel, "Message", "Your progress is saved.", new(0, -30), 800, 35);
         Button(quitPanel, "ConfirmQuit", new(-190, 120), new(320, 110), "QUIT", GameArt.Icon(IconKind.Close), home.QuitGame);
-        Button(quitPanel, "CancelQuit", new(190, 120), new(320, 110), "STAY", GameArt.Icon(IconKind.Play), () => home.ShowQuitDialog(false));
+        Button(quitPanel, "CancelQuit", new(190, 120), new(320, 110), "STAY", GameArt.Icon(IconKind.Play), () => home.ShowQuitDialog(false)).FocusFirst = true;
         var (question, reward, txtCoin) = CoinOffer(canvas, home.btnViewVideoClick, home.btnYesReciver);
 
         canvas.Add(quit);

@@ -103,7 +103,7 @@ public static class MenuWidgets
         var (question, panel) = TitledDialog("DialogQuestion", "FREE COINS", new(1000, 520), closeOnTap: true);
         Label(panel, "Line1", "Watch a short video", new(0, -60), 900, 42);
         Label(panel, "Line2", "and earn coins for new heroes?", new(0, 10), 900, 35, Palette.Lilac);
-        Button(panel, "WatchButton", new(-220, 150), new(380, 110), "WATCH", GameArt.Icon(IconKind.Video), watch);
+        Button(panel, "WatchButton", new(-220, 150), new(380, 110), "WATCH", GameArt.Icon(IconKind.Video), watch).FocusFirst = true;
         Button(panel, "NoThanksButton", new(220, 150), new(380, 110), "NO THANKS", null, () =>
         {
             EventManager.Trigger(EventID.PlayAudio, (int)Audios.ClickButton);
@@ -115,7 +115,7 @@ public static class MenuWidgets
         Label(rewardPanel, "Line", "You earned", new(0, -70), 800, 35, Palette.Lilac);
         // Placed so the coin and a four-digit reward sit centred under the line above.
         var amount = CoinAmount(rewardPanel, "Reward", new(65, 20), 63, "0");
-        Button(rewardPanel, "CollectButton", new(0, 160), new(400, 120), "COLLECT", GameArt.Icon(IconKind.Gift), collect);
+        Button(rewardPanel, "CollectButton", new(0, 160), new(400, 120), "COLLECT", GameArt.Icon(IconKind.Gift), collect).FocusFirst = true;
         canvas.Add(reward);
         return (question, reward, amount);
     }

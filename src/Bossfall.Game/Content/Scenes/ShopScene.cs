@@ -60,7 +60,7 @@ public static class ShopScene
 
         var (warning, warningPanel) = TitledDialog("Warning", "OOPS!", new(1000, 420), closeOnTap: true);
         var notifyText = Label(warningPanel, "Notify", "", new(0, -10), 920, 35);
-        Button(warningPanel, "WarningOk", new(0, 120), new(300, 100), "OK", null, () => shop.Warning(false));
+        Button(warningPanel, "WarningOk", new(0, 120), new(300, 100), "OK", null, () => shop.Warning(false)).FocusFirst = true;
         canvas.Add(warning);
 
         var (question, reward, txtCoin) = CoinOffer(canvas, shop.btnViewVideoClick, shop.btnYesReciver);
@@ -92,7 +92,8 @@ public static class ShopScene
 
         Label(card, "Price", "0", new(55, 70), 220, 35, Palette.Gold, TextAlign.Left);
         var buttonSize = new Vector2(ShopButtonWidth, ShopButtonHeight);
-        PictureButton(card, "Buy", new(-95, 145), buttonSize, BuyPicture, keepAspect: true).Bind(shop.BuyCharacter, hero);
+        // The first hero to buy is where a keyboard player starts.
+        PictureButton(card, "Buy", new(-95, 145), buttonSize, BuyPicture, keepAspect: true).Bind(shop.BuyCharacter, hero).FocusFirst = hero == 1;
         PictureButton(card, "Select", new(95, 145), buttonSize, SelectPicture, keepAspect: true).Bind(shop.SelectCharacter, hero);
 
         Image(card, "Coin", new(-90, 70), new(44, 44), GameArt.Icon(IconKind.Coin), keepAspect: true);

@@ -1,0 +1,110 @@
+using Bossfall.Game.Content;
+using Bossfall.Platform.Device;
+using Bossfall.Tests.Support;
+using Xunit;
+
+namespace Bossfall.Tests.Game.Menus;
+
+/// <summary>Each screen walked with the arrows and Enter alone: where the focus starts and where the keys lead.</summary>
+public class KeyboardFocusTests
+{
+    private static string Focused(Harness h) => h.Engine.Focus.Focused?.Object.Name ?? "none";
+
+    /// <summary>The focus is placed on the tick after a scene's load.</summary>
+    private static Harness Open(int scene, Bossfall.Platform.Settings.MemorySettingsStore? store = null, Action? beforeLoad = null) =>
+        MenuRun.Open(scene, store, beforeLoad).Tick();
+
+    private static Harness Keys(Harness h, params Key[] keys)
+    {
+        foreach (var key in keys) h.Key(key);
+        return h;
+    }
+
+    [Fact]
+    public void home_play_and_the_current_level_lead_into_a_fight_with_enter_alone()
+    {
+        var h = Open(GameScenes.Home);
+        Assert.Equal("PlayButton", Focused(h));
+        h.Key(Key.Enter).Tick();
+        Assert.Equal(GameScenes.LevelSelection, h.Engine.ActiveSceneIndex);
+        Assert.Equal("Level0", Focused(h));
+        h.Key(Key.Enter).Run(0.6f);
+        Assert.Equal(GameScenes.Battle, h.Engine.ActiveSceneIndex);
+    }
+
+    [Theory]
+    [InlineData(new[] { Key.Down }, "ShopButton")]
+    [InlineData(new[] { Key.Down, Key.Down }, "QuitButton")]
+    [InlineData(new[] { Key.Up }, "CoinsButton")]
+    [InlineData(new[] { Key.Up, Key.Right }, "SoundButton")]
+    public void home_arrows_reach_every_button(Key[] keys, string expected)
+    {
+        var h = Open(GameScenes.Home);
+        Assert.Equal(expected, Focused(Keys(h, keys)));
+    }
+
+    [Fact]
+    public void the_quit_dialog_opens_on_stay_and_closing_it_brings_the_focus_back_to_quit()
+    {
+        var h = Keys(Open(GameScenes.Home), Key.Down, Key.Down, Key.Enter).Tick();
+        Assert.Equal("CancelQuit", Focused(h));
+        Keys(h, Key.Left);
+        Assert.Equal("ConfirmQuit", Focused(h));
+        Keys(h, Key.Right, Key.Enter).Tick();
+        Assert.False(h.Object("QuitDialog").ActiveSelf);
+        Assert.Equal("QuitButton", Focused(h));
+    }
+
+    [Fact]
+    public void the_level_list_turns_its_pages_as_the_focus_moves_along_it()
+    {
+        var h = Open(GameScenes.LevelSelection, MenuRun.Store(level: 94));
+        var content = h.Object("Content");
+        for (int i = 0; i < 4; i++) h.Key(Key.Right);
+        Assert.Equal("Level8", Focused(h));
+        Assert.Equal(-Bossfall.Game.Menus.Selection.PageWidth, content.LocalPosition.X);
+        Keys(h, Key.Down, Key.Enter).Run(0.6f);
+        Assert.Equal(GameScenes.Battle, h.Engine.ActiveSceneIndex);
+    }
+
+    [Fact]
+    public void the_level_list_opens_on_the_page_of_the_current_level()
+    {
+        var store = MenuRun.Store(level: 40);
+        var h = Open(GameScenes.LevelSelection, store, () => Bossfall.Game.Progress.GameManager.instance!.currentLevel = 30);
+        Assert.Equal("Level30", Focused(h));
+    }
+
+    [Fact]
+    public void the_shop_starts_on_the_first_hero_to_buy_and_its_warning_takes_the_focus()
+    {
+        var h = Open(GameScenes.Shop);
+        var first = h.Engine.Focus.Focused!;
+        Assert.Equal("Buy", first.Object.Name);
+        Assert.Equal("Hero1", first.Object.Parent!.Name);
+        h.Key(Key.Enter).Tick();
+        Assert.True(h.Object("Warning").ActiveSelf);
+        Assert.Equal("WarningOk", Focused(h));
+        h.Key(Key.Enter).Tick();
+        Assert.False(h.Object("Warning").ActiveSelf);
+        Keys(h, Key.Right, Key.Down);
+        Assert.Equal("Select", Focused(h));
+        Assert.Equal("Hero5", h.Engine.Focus.Focused!.Object.Parent!.Name);
+    }
+
+    [Fact]
+    public void the_fight_keeps_the_arrows_for_steering_and_its_pause_dialog_takes_the_focus()
+    {
+        var run = new BattleScreenRun();
+        var h = run.Harness;
+        h.Tick(12);
+        Assert.Equal("none", Focused(h));
+        h.Key(Key.P).Run(0.5f);
+        Assert.Equal("PauseResume", Focused(h));
+        Keys(h, Key.Down);
+        Assert.Equal("PauseReplay", Focused(h));
+        Keys(h, Key.Up, Key.Enter).Run(0.5f);
+        Assert.False(run.Screen.pause);
+        Assert.Equal("none", Focused(h.Tick(12)));
+    }
+}
