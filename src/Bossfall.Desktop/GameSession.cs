@@ -118,8 +118,15 @@ public sealed class GameSession : IGameSession
 
     public void KeyInput(Key key, bool down)
     {
-        if (Overlays.IsShowing) Overlays.KeyInput(key, down);
-        else Engine.Input.SetKey(key, down);
+        if (!Overlays.IsShowing)
+        {
+            Engine.Input.SetKey(key, down);
+            return;
+        }
+
+        Overlays.KeyInput(key, down);
+        // A key held when the advert opened and let go over it would otherwise stay held in the game after it.
+        if (!down && Engine.Input.IsKeyDown(key)) Engine.Input.SetKey(key, false);
     }
 
     public void WheelInput(float notches)
