@@ -153,7 +153,8 @@ public sealed class PlayerController : Component
         }
         if (!isAlive) return;
         currentHealth = 0;
-        Clock.TimeScale = 0.5f;
+        // A hero steered into a shot behind the win dialog (or the pause) does not set the stopped fight going.
+        if (Clock.TimeScale > 0) Clock.TimeScale = 0.5f;
         EventManager.Trigger(EventID.UpdatePlayerHealthBar, 0);
         EventManager.Trigger(EventID.OnPlayerTransform, false);
         StopRoutines("ChaosTime");

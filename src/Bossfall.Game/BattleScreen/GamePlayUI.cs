@@ -209,8 +209,16 @@ public sealed class GamePlayUI : Component
         pauseDialog.SetBool("Fade", pause);
     }
 
+    /// <summary>
+    /// The round is decided once: a win closes a continue offer still open (the boss was beaten first), and a
+    /// round already lost is not won after all.
+    /// </summary>
     public void WinRound()
     {
+        if (roundOver) return;
+        preLoseRoundDialog.SetActive(false);
+        EndCountDown();
+        offerOpen = false;
         roundOver = true;
         Clock.TimeScale = 0;
         winRoundDialog.SetTrigger("Fade");
@@ -219,6 +227,11 @@ public sealed class GamePlayUI : Component
 
     public void PreLoseRound()
     {
+        if (roundOver)
+        {
+            Clock.TimeScale = 0; // the hero's death sequence ends by setting time going again
+            return;
+        }
         if (countContinue <= 0)
         {
             EventManager.Trigger(EventID.OnLoseRound);
@@ -235,6 +248,7 @@ public sealed class GamePlayUI : Component
 
     public void LoseRound()
     {
+        if (roundOver) return;
         roundOver = true;
         Clock.TimeScale = 0;
         loseRoundDialog.SetTrigger("Fade");

@@ -181,6 +181,22 @@ public class PlayerTests
     }
 
     [Fact]
+    public void a_hero_killed_while_time_stands_still_leaves_it_still_and_offers_nothing_until_it_runs()
+    {
+        var (h, log, _) = BattleFixture.Hero();
+        h.Engine.Clock.TimeScale = 0; // behind the win dialog, or paused; the hero still moves by drag
+        Hurt(100);
+        h.Run(5);
+
+        Assert.Equal(0, h.Engine.Clock.TimeScale);
+        Assert.Equal(0, log.Count(EventID.OnPreLoseRound));
+
+        h.Engine.Clock.TimeScale = 1; // resumed from the pause
+        h.Run(3);
+        Assert.Equal(1, log.Count(EventID.OnPreLoseRound));
+    }
+
+    [Fact]
     public void a_dead_hero_casts_nothing_and_stands_still()
     {
         var (h, _, hero) = BattleFixture.Hero();

@@ -62,6 +62,42 @@ public class RoundDialogTests
     }
 
     [Fact]
+    public void a_win_while_the_continue_offer_is_open_closes_the_offer_and_the_win_stands()
+    {
+        EventManager.Trigger(EventID.OnPreLoseRound);
+        H.Run(1.5f);
+
+        EventManager.Trigger(EventID.OnWinRound); // the last boss's death animation ends
+        H.Run(10);
+        Bossfall.Game.BattleScreen.GamePlayUI.Instance!.GameContinue(); // a reward arriving late revives no one
+        EventManager.Trigger(EventID.OnLoseRound);
+        H.Run(1);
+
+        Assert.False(OfferShown);
+        Assert.True(run.Shown("WinDialog"));
+        Assert.False(run.Shown("LoseDialog"));
+        Assert.Equal(0, H.Engine.Clock.TimeScale);
+        Assert.Equal(1, heard.Count(id => id == EventID.UpdateDataLevel));
+    }
+
+    [Fact]
+    public void a_hero_who_dies_after_the_win_gets_no_continue_offer_and_time_stays_stopped()
+    {
+        EventManager.Trigger(EventID.OnWinRound);
+        H.Tick();
+
+        H.Engine.Clock.TimeScale = 1; // as the hero's death sequence leaves it
+        EventManager.Trigger(EventID.OnPreLoseRound);
+        H.Run(10);
+
+        Assert.False(OfferShown);
+        Assert.True(run.Shown("WinDialog"));
+        Assert.False(run.Shown("LoseDialog"));
+        Assert.Equal(0, H.Engine.Clock.TimeScale);
+        Assert.Equal(0, Losses);
+    }
+
+    [Fact]
     public void no_thanks_hides_the_offer_at_once_and_loses_half_a_second_later_with_no_further_digit()
     {
         EventManager.Trigger(EventID.OnPreLoseRound);
