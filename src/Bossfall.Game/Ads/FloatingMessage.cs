@@ -1,4 +1,5 @@
 using System.Numerics;
+using Bossfall.Game.Content;
 using Bossfall.Game.Core;
 using Bossfall.Platform;
 using Bossfall.Platform.Scene;
@@ -22,7 +23,7 @@ internal static class FloatingMessage
         var copy = engine.Instantiate(template, new Vector3(x, y, 0));
         var caption = copy.GetChild(0);
         caption.GetRequired<UiText>().Text = text;
-        if (Util.indexScene != 4)
+        if (Util.indexScene != GameScenes.Battle)
         {
             var s = caption.LocalScale;
             caption.LocalScale = new Vector3(s.X * MenuScale, s.Y * MenuScale, s.Z);

@@ -1,4 +1,5 @@
 using Bossfall.Game.BattleScreen;
+using Bossfall.Game.Content;
 using Bossfall.Game.Core;
 using Bossfall.Game.Menus;
 using Bossfall.Platform.Scene;
@@ -57,7 +58,7 @@ public sealed class MobileRewardVideoAd : RewardedVideoController
     public void ButtonGift()
     {
         bool loaded = VideoLoaded;
-        if (Util.indexScene == 4)
+        if (Util.indexScene == GameScenes.Battle)
         {
             Util.viewVideoContinue = loaded;
             if (loaded) rewardedVideo!.Show();
@@ -72,26 +73,26 @@ public sealed class MobileRewardVideoAd : RewardedVideoController
     protected override void OnAdClosed(object? sender, EventArgs args)
     {
         Unsubscribe();
-        if (Engine.ActiveSceneIndex == 4 || numberWatchDay >= 0) RequestRewardedVideo();
+        if (Engine.ActiveSceneIndex == GameScenes.Battle || numberWatchDay >= 0) RequestRewardedVideo();
     }
 
     protected override void OnAdRewarded(object? sender, Reward args)
     {
         switch (Engine.ActiveSceneIndex)
         {
-            case 1 when HomeUI.Instance is { } home && IsLive(home):
+            case GameScenes.Home when HomeUI.Instance is { } home && IsLive(home):
                 home.showDialogConfiguration();
                 UseOneCoinVideo();
                 break;
-            case 2 when Selection.Instance is { } selection && IsLive(selection):
+            case GameScenes.LevelSelection when Selection.Instance is { } selection && IsLive(selection):
                 selection.showDialogConfiguration();
                 UseOneCoinVideo();
                 break;
-            case 3 when ShopManager.Instance is { } shop && IsLive(shop):
+            case GameScenes.Shop when ShopManager.Instance is { } shop && IsLive(shop):
                 shop.showDialogConfiguration();
                 UseOneCoinVideo();
                 break;
-            case 4 when GamePlayUI.Instance is { } battle:
+            case GameScenes.Battle when GamePlayUI.Instance is { } battle:
                 battle.GameContinue();
                 break;
         }

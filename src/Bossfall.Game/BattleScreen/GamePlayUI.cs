@@ -258,7 +258,7 @@ public sealed class GamePlayUI : Component
     {
         ClickSound();
         btnNothank.SetActive(true);
-        Util.indexScene = 4;
+        Util.indexScene = GameScenes.Battle;
         var ads = MobileRewardVideoAd.instance;
         if (IsLive(ads)) ads!.ButtonGift();
     }

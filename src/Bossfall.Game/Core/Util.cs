@@ -1,4 +1,5 @@
 using Bossfall.Game.Ads;
+using Bossfall.Game.Content;
 using Bossfall.Platform;
 
 namespace Bossfall.Game.Core;
@@ -8,7 +9,7 @@ public static class Util
 {
     public static bool loadFirstScene = true;
     public static bool viewVideoContinue;
-    public static int sceneBack = 1;
+    public static int sceneBack = GameScenes.Home;
     public static int indexScene;
 
     /// <summary>Puts the flags back to their values at program start (a new run, or a test).</summary>
@@ -16,7 +17,7 @@ public static class Util
     {
         loadFirstScene = true;
         viewVideoContinue = false;
-        sceneBack = 1;
+        sceneBack = GameScenes.Home;
         indexScene = 0;
     }
 

@@ -1,4 +1,5 @@
 using Bossfall.Game.Ads;
+using Bossfall.Game.Content;
 using Bossfall.Game.Core;
 using Bossfall.Platform.Scene;
 using Bossfall.Platform.UI;
@@ -90,7 +91,7 @@ public sealed class HomeUI : Component
     public void QuitGame()
     {
         Click();
-        Engine.LoadScene(5);
+        Engine.LoadScene(GameScenes.Exit);
     }
 
     public void btnRewarsVideoClick()
@@ -102,7 +103,7 @@ public sealed class HomeUI : Component
     public void btnViewVideoClick()
     {
         Click();
-        Util.indexScene = 1;
+        Util.indexScene = GameScenes.Home;
         if (IsLive(mobileRewardVideoAd)) mobileRewardVideoAd!.ButtonGift();
         DialogQuestion?.SetActive(false);
     }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Bossfall.Game.Ads;
+using Bossfall.Game.Content;
 using Bossfall.Game.Core;
 using Bossfall.Platform.Drawing;
 using Bossfall.Platform.Scene;
@@ -97,7 +98,7 @@ public sealed class Selection : Component
     public void btnViewVideoClick()
     {
         Click();
-        Util.indexScene = 2;
+        Util.indexScene = GameScenes.LevelSelection;
         if (Component.IsLive(MobileRewardVideoAd.instance)) MobileRewardVideoAd.instance!.ButtonGift();
         DialogQuestion?.SetActive(false);
     }
@@ -143,7 +144,7 @@ public sealed class Selection : Component
     private IEnumerator<Wait> delayLoadScene()
     {
         yield return Wait.Seconds(0.5f);
-        Engine.LoadScene(4);
+        Engine.LoadScene(GameScenes.Battle);
     }
 
     private void MoveMarker(int level)

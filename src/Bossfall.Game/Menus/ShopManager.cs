@@ -1,5 +1,6 @@
 using System.Globalization;
 using Bossfall.Game.Ads;
+using Bossfall.Game.Content;
 using Bossfall.Game.Core;
 using Bossfall.Platform.Drawing;
 using Bossfall.Platform.Scene;
@@ -136,7 +137,8 @@ public sealed class ShopManager : Component
     public void btnViewVideoClick()
     {
         Click();
-        Util.indexScene = 2;
+        // The shop asks as the level selection does: only the battle screen's value is told apart.
+        Util.indexScene = GameScenes.LevelSelection;
         if (Component.IsLive(MobileRewardVideoAd.instance)) MobileRewardVideoAd.instance!.ButtonGift();
         DialogQuestion?.SetActive(false);
     }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Bossfall.Game.Battle;
 using Bossfall.Game.BattleScreen;
+using Bossfall.Game.Content;
 using Bossfall.Game.Content.Battle;
 using Bossfall.Game.Core;
 using Bossfall.Game.Progress;
@@ -38,7 +39,7 @@ public class TickAllocationTests
         var h = new Harness();
         h.Engine.Audio = CrowdedFight.Mute;
         BattleRandom.Seed(1);
-        h.Engine.Start(4);
+        h.Engine.Start(GameScenes.Battle);
         GameManager.instance!.currentLevel = 10;
         GameManager.instance.levelSelected = 10;
         h.Tick(2);

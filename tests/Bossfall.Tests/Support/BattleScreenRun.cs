@@ -14,7 +14,7 @@ namespace Bossfall.Tests.Support;
 /// </summary>
 public sealed class BattleScreenRun
 {
-    public BattleScreenRun(int scene = 4, SceneTable? scenes = null, bool videoReady = true)
+    public BattleScreenRun(int scene = GameScenes.Battle, SceneTable? scenes = null, bool videoReady = true)
     {
         Harness = new Harness(scenes ?? HudOnly());
         Video = new ScriptedRewardedVideo(Harness.Engine) { FillAtOnce = videoReady };
@@ -32,15 +32,15 @@ public sealed class BattleScreenRun
 
     public bool Active(string name) => Harness.Object(name).ActiveInHierarchy;
 
-    /// <summary>The battle screen alone at build index 4, and a bare screen with the services at every other index.</summary>
+    /// <summary>The battle screen alone at its build index, and a bare screen with the services at every other index.</summary>
     public static SceneTable HudOnly()
     {
-        var table = new SceneTable().Add(4, engine =>
+        var table = new SceneTable().Add(GameScenes.Battle, engine =>
         {
             Bare(engine);
             BattleHud.Build(engine);
         });
-        for (int i = 0; i < 4; i++) table.Add(i, Bare);
+        for (int i = 0; i < GameScenes.Battle; i++) table.Add(i, Bare);
         return table;
     }
 

@@ -21,7 +21,7 @@ public static class LoadingScene
         engine.Adopt(MainCamera());
 
         var canvas = Canvas("Canvas");
-        Image(canvas, "Background", new(960, 540), new(1920, 1080), GameArt.MenuBackground(0), keepAspect: true);
+        Image(canvas, "Background", new(960, 540), new(1920, 1080), GameArt.MenuBackground(GameScenes.Loading), keepAspect: true);
         Image(canvas, "Logo", new(960, 380), new(1120, 280), GameArt.Logo(), keepAspect: true);
         Image(canvas, "BarFrame", new(960, 760), new(1000, 120), GameArt.BarFrame(), keepAspect: true);
         var fillImage = Image(canvas, "BarFill", new(960, 760), new(960, 80), GameArt.BarFill(1), keepAspect: true).GetRequired<UiImage>();

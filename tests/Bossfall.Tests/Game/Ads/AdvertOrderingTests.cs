@@ -147,7 +147,7 @@ public class AdvertOrderingTests
     {
         H.Engine.LoadScene(GameScenes.Home);
         H.Run(0.5f);
-        Util.indexScene = 1;
+        Util.indexScene = GameScenes.Home;
         H.Click("CoinsButton").Click("WatchButton");
         Assert.Equal(1, run.Video.Shows);
         run.Video.OffThread = true;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Bossfall.Game.Ads;
+using Bossfall.Game.Content;
 using Bossfall.Game.Core;
 using Bossfall.Platform.Scene;
 using Bossfall.Platform.UI;
@@ -25,7 +26,7 @@ public class MobileRewardVideoAdGamePlayTests
         H.Engine.Destroy(MobileRewardVideoAd.instance!);
         controller = H.Object("BattleHud").AddComponent(new MobileRewardVideoAdGamePlay { gamePlayUI = run.Screen });
         EventManager.Register(EventID.OnLoseRound, _ => losses++);
-        Util.indexScene = 4;
+        Util.indexScene = GameScenes.Battle;
         EventManager.Trigger(EventID.OnPreLoseRound);
         EventManager.Trigger(EventID.UpdatePlayerHealthBar, 0);
     }

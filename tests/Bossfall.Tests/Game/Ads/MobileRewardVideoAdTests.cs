@@ -19,8 +19,8 @@ public class MobileRewardVideoAdTests
     /// <summary>The real level selection, with the coin offer's screen value set as its watch button does.</summary>
     private static BattleScreenRun LevelSelection(bool videoReady = true)
     {
-        var run = new BattleScreenRun(2, GameScenes.Create(), videoReady);
-        Util.indexScene = 2;
+        var run = new BattleScreenRun(GameScenes.LevelSelection, GameScenes.Create(), videoReady);
+        Util.indexScene = GameScenes.LevelSelection;
         return run;
     }
 
@@ -153,9 +153,9 @@ public class MobileRewardVideoAdTests
     }
 
     [Theory]
-    [InlineData(1)]
-    [InlineData(3)]
-    [InlineData(5)]
+    [InlineData(GameScenes.Home)]
+    [InlineData(GameScenes.Shop)]
+    [InlineData(GameScenes.Exit)]
     public void a_reward_where_no_screen_can_take_it_pays_nothing(int scene)
     {
         var table = BattleScreenRun.HudOnly().Add(scene, engine =>

@@ -1,4 +1,5 @@
 using Bossfall.Game.Art;
+using Bossfall.Game.Content;
 using Bossfall.Game.Core;
 using Bossfall.Platform.UI;
 using Bossfall.Tests.Support;
@@ -204,12 +205,12 @@ public class RoundDialogTests
     }
 
     [Theory]
-    [InlineData(EventID.OnWinRound, "WinDialogNext", 4)]
-    [InlineData(EventID.OnWinRound, "WinDialogLevels", 2)]
-    [InlineData(EventID.OnWinRound, "WinDialogHome", 1)]
-    [InlineData(EventID.OnLoseRound, "LoseDialogReplay", 4)]
-    [InlineData(EventID.OnLoseRound, "LoseDialogLevels", 2)]
-    [InlineData(EventID.OnLoseRound, "LoseDialogHome", 1)]
+    [InlineData(EventID.OnWinRound, "WinDialogNext", GameScenes.Battle)]
+    [InlineData(EventID.OnWinRound, "WinDialogLevels", GameScenes.LevelSelection)]
+    [InlineData(EventID.OnWinRound, "WinDialogHome", GameScenes.Home)]
+    [InlineData(EventID.OnLoseRound, "LoseDialogReplay", GameScenes.Battle)]
+    [InlineData(EventID.OnLoseRound, "LoseDialogLevels", GameScenes.LevelSelection)]
+    [InlineData(EventID.OnLoseRound, "LoseDialogHome", GameScenes.Home)]
     public void the_round_dialogs_buttons_start_time_again_and_load_their_screen(EventID outcome, string button, int scene)
     {
         EventManager.Trigger(outcome);
@@ -223,7 +224,7 @@ public class RoundDialogTests
     public void the_pause_dialogs_home_button_starts_time_and_goes_home()
     {
         H.Click("BtnPause").Run(0.4f).Click("PauseHome");
-        Assert.Equal(1, H.Engine.ActiveSceneIndex);
+        Assert.Equal(GameScenes.Home, H.Engine.ActiveSceneIndex);
         Assert.Equal(1, H.Engine.Clock.TimeScale);
     }
 }

@@ -54,7 +54,7 @@ public class LoadLevelTests
     {
         { "NextAndReplay", nav => nav.NextAndReplay(4), 4 },
         { "LoadScene", nav => nav.LoadScene(2), 2 },
-        { "btnBackScene", nav => nav.btnBackScene(), 1 },
+        { "btnBackScene", nav => nav.btnBackScene(), GameScenes.Home },
     };
 
     [Theory]
@@ -79,7 +79,7 @@ public class LoadLevelTests
     {
         Nav.btnBackScene();
         h.Tick();
-        Assert.Equal(1, h.Engine.ActiveSceneIndex);
+        Assert.Equal(GameScenes.Home, h.Engine.ActiveSceneIndex);
 
         Nav.LoadScene(3);
         h.Tick(2);
