@@ -2,6 +2,7 @@ using Bossfall.Game.Art;
 using Bossfall.Game.Content;
 using Bossfall.Game.Content.Scenes;
 using Bossfall.Game.Core;
+using Bossfall.Game.Progress;
 using Bossfall.Platform;
 using Bossfall.Platform.Scene;
 using Bossfall.Platform.Settings;
@@ -22,15 +23,15 @@ public sealed class MonkeyInvariants
     public MonkeyInvariants(ISettingsStore store)
     {
         this.store = store;
-        coin = Read("Coin");
-        heroesUnlocked = Read("CharUnl");
+        coin = Read(StoreKeys.Coin);
+        heroesUnlocked = Read(StoreKeys.CharUnl);
     }
 
     /// <summary>The first broken rule, or null when all hold.</summary>
     public string? Check(Engine engine)
     {
-        int newCoin = Read("Coin");
-        int newUnlocked = Read("CharUnl");
+        int newCoin = Read(StoreKeys.Coin);
+        int newUnlocked = Read(StoreKeys.CharUnl);
         string? problem = Progress(newCoin, newUnlocked) ?? Frozen(engine) ?? Bus();
         coin = newCoin;
         heroesUnlocked = newUnlocked;
@@ -46,11 +47,11 @@ public sealed class MonkeyInvariants
         if (newUnlocked > heroesUnlocked && !(bought && coin - newCoin == ShopScene.Prices[newUnlocked]))
             return $"CharUnl rose from {heroesUnlocked} to {newUnlocked} while coins went from {coin} to {newCoin}";
 
-        int level = Read("Level");
+        int level = Read(StoreKeys.Level);
         if (level is < 0 or > GameArt.LevelCount) return $"Level is {level}, outside 0..{GameArt.LevelCount}";
         // CharUnl is the index of the last hero owned (heroes are bought in order); CharCur one of those owned.
         if (newUnlocked is < 0 or >= GameArt.HeroCount) return $"CharUnl is {newUnlocked}, not a hero (0..{GameArt.HeroCount - 1})";
-        int current = Read("CharCur");
+        int current = Read(StoreKeys.CharCur);
         if (current < 0 || current > newUnlocked) return $"CharCur is {current}, not an owned hero (0..{newUnlocked})";
         return null;
     }

@@ -1,6 +1,7 @@
 using Bossfall.Game.Battle;
 using Bossfall.Game.Content;
 using Bossfall.Game.Core;
+using Bossfall.Game.Progress;
 using Bossfall.Platform.Settings;
 
 namespace Bossfall.Players;
@@ -88,7 +89,7 @@ public sealed class MonkeyRun
             Close();
         }
         return new MonkeyReport(seed, monkey.Events, steps, sessions, walks, sceneVisits, sceneSteps, videosShown, videosRewarded, fullAdsRequested,
-            $"Level {store.GetInt("Level")}, CharUnl {store.GetInt("CharUnl")}, CharCur {store.GetInt("CharCur")}, {store.GetInt("Coin")} coins");
+            $"{StoreKeys.Level} {store.GetInt(StoreKeys.Level)}, {StoreKeys.CharUnl} {store.GetInt(StoreKeys.CharUnl)}, {StoreKeys.CharCur} {store.GetInt(StoreKeys.CharCur)}, {store.GetInt(StoreKeys.Coin)} coins");
     }
 
     private void Walk(MonkeyWalk walk)

@@ -2,6 +2,7 @@ using Bossfall.Game.BattleScreen;
 using Bossfall.Game.Content;
 using Bossfall.Game.Core;
 using Bossfall.Game.Menus;
+using Bossfall.Game.Progress;
 using Bossfall.Platform.Scene;
 using Bossfall.Platform.Services;
 
@@ -16,9 +17,6 @@ public sealed class MobileRewardVideoAd : RewardedVideoController
     public const string TryLaterText = "Please try again later, good luck!";
     public const string DayFinishedText = "YOU HAVE FINISHED VIEWING THE DAY";
 
-    private const string WatchCountKey = "NumberWatchDay";
-    private const string DayKey = "DayNow";
-
     /// <summary>The most recently created live controller.</summary>
     public static MobileRewardVideoAd? instance;
 
@@ -32,14 +30,14 @@ public sealed class MobileRewardVideoAd : RewardedVideoController
         {
             var store = Engine.Settings;
             int today = Clock.DayOfMonth;
-            if (!store.HasKey(WatchCountKey) || store.GetInt(DayKey) != today)
+            if (!store.HasKey(StoreKeys.NumberWatchDay) || store.GetInt(StoreKeys.DayNow) != today)
             {
-                store.SetInt(WatchCountKey, MaxWatch);
-                store.SetInt(DayKey, today);
+                store.SetInt(StoreKeys.NumberWatchDay, MaxWatch);
+                store.SetInt(StoreKeys.DayNow, today);
             }
-            return store.GetInt(WatchCountKey);
+            return store.GetInt(StoreKeys.NumberWatchDay);
         }
-        set => Engine.Settings.SetInt(WatchCountKey, value);
+        set => Engine.Settings.SetInt(StoreKeys.NumberWatchDay, value);
     }
 
     protected override void OnCreate()

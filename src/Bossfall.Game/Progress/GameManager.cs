@@ -21,27 +21,27 @@ public sealed class GameManager : Component
 
     public int DataCoin
     {
-        get => Read("Coin");
-        set => Engine.Settings.SetInt("Coin", value);
+        get => Read(StoreKeys.Coin);
+        set => Engine.Settings.SetInt(StoreKeys.Coin, value);
     }
 
     /// <summary>Highest unlocked level, 0 to 95 (95 once the last level is won).</summary>
     public int DataLevel
     {
-        get => Read("Level");
-        set => Engine.Settings.SetInt("Level", value);
+        get => Read(StoreKeys.Level);
+        set => Engine.Settings.SetInt(StoreKeys.Level, value);
     }
 
     public int DataCharUnl
     {
-        get => Read("CharUnl");
-        set => Engine.Settings.SetInt("CharUnl", value);
+        get => Read(StoreKeys.CharUnl);
+        set => Engine.Settings.SetInt(StoreKeys.CharUnl, value);
     }
 
     public int DataCharCur
     {
-        get => Read("CharCur");
-        set => Engine.Settings.SetInt("CharCur", value);
+        get => Read(StoreKeys.CharCur);
+        set => Engine.Settings.SetInt(StoreKeys.CharCur, value);
     }
 
     // A key the store lacks reads 0 and is created with 0.

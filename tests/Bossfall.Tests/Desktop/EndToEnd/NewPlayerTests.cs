@@ -1,5 +1,6 @@
 using Bossfall.Desktop.Storage;
 using Bossfall.Game.Content.Battle;
+using Bossfall.Game.Progress;
 using Bossfall.Tests.Desktop.Window;
 using Xunit;
 using Xunit.Abstractions;
@@ -51,8 +52,8 @@ public sealed class NewPlayerTests : IDisposable
             """);
         var won = Settings();
         string stored = string.Join(", ", won);
-        Assert.True(won.GetValueOrDefault("Level") == 1, $"the win opens the second level in the store: {stored}");
-        Assert.True(won.GetValueOrDefault("Coin") == BossTuning.For(0).coinBonus, $"the store holds the boss's coins: {stored}");
+        Assert.True(won.GetValueOrDefault(StoreKeys.Level) == 1, $"the win opens the second level in the store: {stored}");
+        Assert.True(won.GetValueOrDefault(StoreKeys.Coin) == BossTuning.For(0).coinBonus, $"the store holds the boss's coins: {stored}");
 
         Run("second", $"""
             130 click 1500 240

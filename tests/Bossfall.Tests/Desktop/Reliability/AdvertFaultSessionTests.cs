@@ -5,6 +5,7 @@ using Bossfall.Desktop.Overlays;
 using Bossfall.Game.Ads;
 using Bossfall.Game.Content;
 using Bossfall.Game.Core;
+using Bossfall.Game.Progress;
 using Bossfall.Platform.Services;
 using Bossfall.Platform.Settings;
 using Bossfall.Tests.Support;
@@ -45,7 +46,7 @@ public sealed class AdvertFaultSessionTests : IDisposable
         session.StepUntil(() => losses > 0, 600);
 
         Assert.Equal(1, losses);
-        Assert.True(store.GetInt("Coin") < 1000, "no video paid"); // a coin item may have been picked up
+        Assert.True(store.GetInt(StoreKeys.Coin) < 1000, "no video paid"); // a coin item may have been picked up
         Assert.NotNull(session.Button("LoseDialogHome"));
     }
 
@@ -64,8 +65,8 @@ public sealed class AdvertFaultSessionTests : IDisposable
         session.StepUntil(() => session.Engine.ActiveSceneIndex == GameScenes.Shop, 100);
         WatchAndCollect(); // the shop's controller asks again, and that load fills
 
-        Assert.Equal(1000 + Config.coinRewar, store.GetInt("Coin"));
-        Assert.Equal(8, store.GetInt("NumberWatchDay"));
+        Assert.Equal(1000 + Config.coinRewar, store.GetInt(StoreKeys.Coin));
+        Assert.Equal(8, store.GetInt(StoreKeys.NumberWatchDay));
     }
 
     [Fact]

@@ -4,6 +4,7 @@ using Bossfall.Desktop.Storage;
 using Bossfall.Game.Battle;
 using Bossfall.Game.Content;
 using Bossfall.Game.Core;
+using Bossfall.Game.Progress;
 using Bossfall.Platform.Device;
 using Bossfall.Platform.Settings;
 using Bossfall.Tests.Players.Autoplay;
@@ -42,8 +43,8 @@ public sealed class HandEditedProgressTests : IDisposable
     {
         var edited = new Dictionary<string, int>
         {
-            ["Coin"] = coin, ["Level"] = level, ["CharUnl"] = charUnl, ["CharCur"] = charCur,
-            ["NumberWatchDay"] = watchesLeft, ["DayNow"] = day,
+            [StoreKeys.Coin] = coin, [StoreKeys.Level] = level, [StoreKeys.CharUnl] = charUnl, [StoreKeys.CharCur] = charCur,
+            [StoreKeys.NumberWatchDay] = watchesLeft, [StoreKeys.DayNow] = day,
         };
         File.WriteAllBytes(Path.Combine(folder, FileSettingsStore.FileName), SettingsFileFormat.Write(edited));
         var errors = new StringWriter();
@@ -55,7 +56,7 @@ public sealed class HandEditedProgressTests : IDisposable
         session.StepUntil(() => session.Engine.ActiveSceneIndex == GameScenes.Home, 2000);
         session.Steps(30);
         WatchACoinVideo();
-        long afterVideo = store.GetInt("Coin");
+        long afterVideo = store.GetInt(StoreKeys.Coin);
 
         session.Click("ShopButton");
         session.StepUntil(() => session.Engine.ActiveSceneIndex == GameScenes.Shop, 100);
@@ -81,19 +82,19 @@ public sealed class HandEditedProgressTests : IDisposable
 
         Assert.Empty(errors.ToString());
         Assert.NotEqual(GameScenes.Battle, session.Engine.ActiveSceneIndex);
-        Assert.Equal(Math.Max(level, 1), store.GetInt("Level"));
+        Assert.Equal(Math.Max(level, 1), store.GetInt(StoreKeys.Level));
         // The shop's select buttons were all pressed: the hero chosen last is one the player owns.
-        Assert.InRange(store.GetInt("CharCur"), 0, Math.Clamp(store.GetInt("CharUnl"), 0, Bossfall.Game.Art.GameArt.HeroCount - 1));
+        Assert.InRange(store.GetInt(StoreKeys.CharCur), 0, Math.Clamp(store.GetInt(StoreKeys.CharUnl), 0, Bossfall.Game.Art.GameArt.HeroCount - 1));
         // The video pays without wrapping past the top; the shop spends only what there is.
         Assert.InRange(afterVideo, coin, int.MaxValue);
-        Assert.InRange(store.GetInt("Coin"), Math.Min(coin, 0), int.MaxValue);
+        Assert.InRange(store.GetInt(StoreKeys.Coin), Math.Min(coin, 0), int.MaxValue);
     }
 
     [Fact]
     public void autoplay_on_out_of_range_progress_plays_on_with_deaths_continues_and_flaky_videos()
     {
         var store = new MemorySettingsStore();
-        foreach (var (key, value) in new[] { ("Coin", int.MaxValue - 3), ("Level", 9999), ("CharUnl", 99), ("CharCur", -1), ("NumberWatchDay", -5), ("DayNow", 99) })
+        foreach (var (key, value) in new[] { (StoreKeys.Coin, int.MaxValue - 3), (StoreKeys.Level, 9999), (StoreKeys.CharUnl, 99), (StoreKeys.CharCur, -1), (StoreKeys.NumberWatchDay, -5), (StoreKeys.DayNow, 99) })
             store.SetInt(key, value);
         using var run = new AutoplayRun(store, ads: AdBehaviour.Flaky);
 
@@ -108,8 +109,8 @@ public sealed class HandEditedProgressTests : IDisposable
         Assert.True(run.Player.Stats.LevelsWon > 0 && run.Player.Stats.Deaths > 0,
             $"{run.Player.Stats.LevelsWon} levels won, {run.Player.Stats.Deaths} deaths");
         Assert.Equal(0, run.Player.Stats.Stuck);
-        Assert.Equal(9999, store.GetInt("Level"));
-        Assert.Equal(int.MaxValue, store.GetInt("Coin"));
+        Assert.Equal(9999, store.GetInt(StoreKeys.Level));
+        Assert.Equal(int.MaxValue, store.GetInt(StoreKeys.Coin));
     }
 
     /// <summary>The home screen's coin offer: ask, watch, collect.</summary>

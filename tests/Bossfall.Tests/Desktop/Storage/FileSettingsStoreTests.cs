@@ -1,4 +1,5 @@
 using Bossfall.Desktop.Storage;
+using Bossfall.Game.Progress;
 using Xunit;
 
 namespace Bossfall.Tests.Desktop.Storage;
@@ -32,7 +33,7 @@ public sealed class FileSettingsStoreTests : IDisposable
     [Fact]
     public void values_survive_into_the_next_run()
     {
-        string[] keys = ["Coin", "", "with \"quotes\" and \\ slash", "line\nbreak\ttab", "héros ✓", "{\"Coin\": 1}"];
+        string[] keys = [StoreKeys.Coin, "", "with \"quotes\" and \\ slash", "line\nbreak\ttab", "héros ✓", "{\"Coin\": 1}"];
         var first = Open();
         for (int i = 0; i < keys.Length; i++)
         {
@@ -52,8 +53,8 @@ public sealed class FileSettingsStoreTests : IDisposable
 
         Assert.Equal(int.MaxValue, second.GetInt("Max"));
         Assert.Equal(int.MinValue, second.GetInt("Min"));
-        Assert.False(second.HasKey("Level"));
-        Assert.Equal(0, second.GetInt("Level"));
+        Assert.False(second.HasKey(StoreKeys.Level));
+        Assert.Equal(0, second.GetInt(StoreKeys.Level));
         Assert.Empty(errors.ToString());
     }
 
@@ -61,11 +62,11 @@ public sealed class FileSettingsStoreTests : IDisposable
     public void each_change_is_on_disk_at_once_with_the_previous_file_as_backup()
     {
         var store = Open();
-        store.SetInt("Coin", 10);
-        store.SetInt("Coin", 25);
+        store.SetInt(StoreKeys.Coin, 10);
+        store.SetInt(StoreKeys.Coin, 25);
 
-        Assert.Equal(25, SettingsFileFormat.Read(File.ReadAllBytes(MainFile))["Coin"]);
-        Assert.Equal(10, SettingsFileFormat.Read(File.ReadAllBytes(BackupFile))["Coin"]);
+        Assert.Equal(25, SettingsFileFormat.Read(File.ReadAllBytes(MainFile))[StoreKeys.Coin]);
+        Assert.Equal(10, SettingsFileFormat.Read(File.ReadAllBytes(BackupFile))[StoreKeys.Coin]);
         Assert.Empty(TempFiles());
     }
 
@@ -85,15 +86,15 @@ public sealed class FileSettingsStoreTests : IDisposable
 
         var store = Open();
 
-        Assert.False(store.HasKey("Coin"));
+        Assert.False(store.HasKey(StoreKeys.Coin));
         string line = Assert.Single(ErrorLines());
         Assert.Contains(MainFile, line, StringComparison.Ordinal);
         Assert.Contains("starting with empty progress", line, StringComparison.Ordinal);
         string kept = Assert.Single(KeptAside());
         Assert.Equal(corrupt, File.ReadAllText(kept));
 
-        store.SetInt("Coin", 3);
-        Assert.Equal(3, new FileSettingsStore(folder, TextWriter.Null).GetInt("Coin"));
+        store.SetInt(StoreKeys.Coin, 3);
+        Assert.Equal(3, new FileSettingsStore(folder, TextWriter.Null).GetInt(StoreKeys.Coin));
         Assert.Single(ErrorLines());
     }
 
@@ -115,13 +116,13 @@ public sealed class FileSettingsStoreTests : IDisposable
     [MemberData(nameof(Garbage))]
     public void bytes_that_are_no_settings_are_kept_aside_and_the_backup_is_used(string what, byte[] garbage)
     {
-        Open().SetInt("Coin", 40);
-        Open().SetInt("Coin", 41);
+        Open().SetInt(StoreKeys.Coin, 40);
+        Open().SetInt(StoreKeys.Coin, 41);
         File.WriteAllBytes(MainFile, garbage);
 
         var store = Open();
 
-        Assert.True(store.GetInt("Coin") == 40, what);
+        Assert.True(store.GetInt(StoreKeys.Coin) == 40, what);
         Assert.Contains("restored progress from the backup", Assert.Single(ErrorLines()), StringComparison.Ordinal);
         Assert.Equal(garbage, File.ReadAllBytes(Assert.Single(KeptAside())));
     }
@@ -134,16 +135,16 @@ public sealed class FileSettingsStoreTests : IDisposable
 
         var store = Open();
 
-        Assert.Equal(9999, store.GetInt("Level"));
-        Assert.Equal(12, store.GetInt("Coin")); // a repeated key: the last one counts, as JSON readers do
+        Assert.Equal(9999, store.GetInt(StoreKeys.Level));
+        Assert.Equal(12, store.GetInt(StoreKeys.Coin)); // a repeated key: the last one counts, as JSON readers do
         Assert.Empty(errors.ToString());
     }
 
     [Fact]
     public void a_huge_file_is_kept_aside_unread_so_the_game_starts_as_usual()
     {
-        Open().SetInt("Coin", 70);
-        Open().SetInt("Coin", 71);
+        Open().SetInt(StoreKeys.Coin, 70);
+        Open().SetInt(StoreKeys.Coin, 71);
         const long huge = 200L << 20;
         using (var stream = File.Create(MainFile))
         {
@@ -154,7 +155,7 @@ public sealed class FileSettingsStoreTests : IDisposable
         var store = Open();
         allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
 
-        Assert.Equal(70, store.GetInt("Coin"));
+        Assert.Equal(70, store.GetInt(StoreKeys.Coin));
         Assert.True(allocated < FileSettingsStore.MaxFileBytes, $"{allocated} bytes allocated to open the store");
         string line = Assert.Single(ErrorLines());
         Assert.Contains($"it is {huge} bytes", line, StringComparison.Ordinal);
@@ -186,8 +187,8 @@ public sealed class FileSettingsStoreTests : IDisposable
     public void the_backup_is_used_when_the_main_file_is_unreadable_or_missing(bool missing)
     {
         var store = Open();
-        store.SetInt("Coin", 100);
-        store.SetInt("Level", 4);
+        store.SetInt(StoreKeys.Coin, 100);
+        store.SetInt(StoreKeys.Level, 4);
         if (missing)
         {
             File.Delete(MainFile);
@@ -199,15 +200,15 @@ public sealed class FileSettingsStoreTests : IDisposable
 
         var restored = Open();
 
-        Assert.Equal(100, restored.GetInt("Coin"));
-        Assert.False(restored.HasKey("Level"));
+        Assert.Equal(100, restored.GetInt(StoreKeys.Coin));
+        Assert.False(restored.HasKey(StoreKeys.Level));
         string line = Assert.Single(ErrorLines());
         Assert.Contains("restored progress from the backup", line, StringComparison.Ordinal);
         Assert.Equal(missing ? 0 : 1, KeptAside().Length);
 
         // The main file is back, so the run after that opens without a word.
         var next = new FileSettingsStore(folder, errors);
-        Assert.Equal(100, next.GetInt("Coin"));
+        Assert.Equal(100, next.GetInt(StoreKeys.Coin));
         Assert.Single(ErrorLines());
     }
 
@@ -220,7 +221,7 @@ public sealed class FileSettingsStoreTests : IDisposable
 
         var store = Open();
 
-        Assert.False(store.HasKey("Coin"));
+        Assert.False(store.HasKey(StoreKeys.Coin));
         string line = Assert.Single(ErrorLines());
         Assert.Contains("the backup is unreadable too", line, StringComparison.Ordinal);
         Assert.Contains("starting with empty progress", line, StringComparison.Ordinal);
@@ -231,21 +232,21 @@ public sealed class FileSettingsStoreTests : IDisposable
     public void a_write_interrupted_before_the_rename_leaves_the_last_completed_write_whole()
     {
         var store = Open();
-        store.SetInt("Coin", 5);
-        store.SetInt("Level", 2);
+        store.SetInt(StoreKeys.Coin, 5);
+        store.SetInt(StoreKeys.Level, 2);
         store.BeforeRename = _ => throw new InvalidOperationException("power cut");
 
-        Assert.Throws<InvalidOperationException>(() => store.SetInt("Coin", 9));
+        Assert.Throws<InvalidOperationException>(() => store.SetInt(StoreKeys.Coin, 9));
         File.WriteAllText(Assert.Single(TempFiles()), "{\"Coin\": 9, \"Lev"); // torn as a power cut may leave it
 
         var nextRun = Open();
 
-        Assert.Equal(5, nextRun.GetInt("Coin"));
-        Assert.Equal(2, nextRun.GetInt("Level"));
+        Assert.Equal(5, nextRun.GetInt(StoreKeys.Coin));
+        Assert.Equal(2, nextRun.GetInt(StoreKeys.Level));
         Assert.Empty(errors.ToString());
         Assert.Empty(TempFiles()); // the next start clears what the crash left
-        nextRun.SetInt("Coin", 7);
-        Assert.Equal(7, Open().GetInt("Coin"));
+        nextRun.SetInt(StoreKeys.Coin, 7);
+        Assert.Equal(7, Open().GetInt(StoreKeys.Coin));
         Assert.Empty(errors.ToString());
     }
 
@@ -260,12 +261,12 @@ public sealed class FileSettingsStoreTests : IDisposable
         else File.CreateSymbolicLink(standIn, standIn);
 
         var store = new FileSettingsStore(Path.Combine(standIn, "Bossfall"), errors);
-        store.SetInt("Coin", 1);
-        store.SetInt("Coin", 2);
-        store.SetInt("Level", 3);
+        store.SetInt(StoreKeys.Coin, 1);
+        store.SetInt(StoreKeys.Coin, 2);
+        store.SetInt(StoreKeys.Level, 3);
 
-        Assert.Equal(2, store.GetInt("Coin"));
-        Assert.Equal(3, store.GetInt("Level"));
+        Assert.Equal(2, store.GetInt(StoreKeys.Coin));
+        Assert.Equal(3, store.GetInt(StoreKeys.Level));
         Assert.Equal(
             $"bossfall: cannot keep progress in '{Path.Combine(standIn, "Bossfall")}': '{standIn}' {said}; progress lasts only until the program ends",
             Assert.Single(ErrorLines()));
@@ -277,8 +278,8 @@ public sealed class FileSettingsStoreTests : IDisposable
     public void in_a_read_only_folder_the_game_starts_with_its_progress_and_keeps_changes_in_memory(bool mainCorrupt)
     {
         var first = Open();
-        first.SetInt("Coin", 30);
-        first.SetInt("Coin", 31);
+        first.SetInt(StoreKeys.Coin, 30);
+        first.SetInt(StoreKeys.Coin, 31);
         if (mainCorrupt)
         {
             File.WriteAllText(MainFile, "{\"Coin\": 3");
@@ -293,11 +294,11 @@ public sealed class FileSettingsStoreTests : IDisposable
         try
         {
             var store = Open();
-            Assert.Equal(mainCorrupt ? 30 : 31, store.GetInt("Coin"));
-            store.SetInt("Coin", 50);
-            store.SetInt("Level", 2);
+            Assert.Equal(mainCorrupt ? 30 : 31, store.GetInt(StoreKeys.Coin));
+            store.SetInt(StoreKeys.Coin, 50);
+            store.SetInt(StoreKeys.Level, 2);
 
-            Assert.Equal(50, store.GetInt("Coin"));
+            Assert.Equal(50, store.GetInt(StoreKeys.Coin));
             string[] lines = ErrorLines();
             Assert.Equal(mainCorrupt ? 2 : 1, lines.Length);
             if (mainCorrupt)
@@ -320,7 +321,7 @@ public sealed class FileSettingsStoreTests : IDisposable
     public void saving_goes_on_after_a_failed_save_once_the_folder_can_be_written_again()
     {
         var store = Open();
-        store.SetInt("Coin", 1);
+        store.SetInt(StoreKeys.Coin, 1);
         if (!ReadOnlyFolder.TryMake(folder))
         {
             return; // Nothing here can stop this user writing.
@@ -328,34 +329,34 @@ public sealed class FileSettingsStoreTests : IDisposable
 
         try
         {
-            store.SetInt("Coin", 2);
+            store.SetInt(StoreKeys.Coin, 2);
         }
         finally
         {
             ReadOnlyFolder.Undo(folder);
         }
 
-        store.SetInt("Level", 4);
+        store.SetInt(StoreKeys.Level, 4);
 
         var next = new FileSettingsStore(folder, TextWriter.Null);
-        Assert.Equal((2, 4), (next.GetInt("Coin"), next.GetInt("Level")));
+        Assert.Equal((2, 4), (next.GetInt(StoreKeys.Coin), next.GetInt(StoreKeys.Level)));
         Assert.Single(ErrorLines());
     }
 
     [Fact]
     public void links_planted_under_the_temporary_and_backup_names_are_never_written_through()
     {
-        Open().SetInt("Coin", 1);
+        Open().SetInt(StoreKeys.Coin, 1);
         string outside = Path.Combine(folder, "outside.txt");
         File.WriteAllText(outside, "not the game's");
         File.CreateSymbolicLink(MainFile + ".tmp", outside);
         File.CreateSymbolicLink(BackupFile, outside);
 
         var store = Open();
-        store.SetInt("Coin", 2);
+        store.SetInt(StoreKeys.Coin, 2);
 
         Assert.Equal("not the game's", File.ReadAllText(outside));
-        Assert.Equal(2, Open().GetInt("Coin"));
+        Assert.Equal(2, Open().GetInt(StoreKeys.Coin));
         Assert.Equal("", errors.ToString());
     }
 
@@ -372,13 +373,13 @@ public sealed class FileSettingsStoreTests : IDisposable
         File.CreateSymbolicLink(link, target);
 
         var store = new FileSettingsStore(data, errors);
-        Assert.Equal(5, store.GetInt("Coin"));
-        store.SetInt("Coin", 6);
+        Assert.Equal(5, store.GetInt(StoreKeys.Coin));
+        store.SetInt(StoreKeys.Coin, 6);
 
         Assert.Equal(target, new FileInfo(link).LinkTarget);
-        Assert.Equal(6, SettingsFileFormat.Read(File.ReadAllBytes(target))["Coin"]);
-        Assert.Equal(5, SettingsFileFormat.Read(File.ReadAllBytes(target + ".bak"))["Coin"]);
-        Assert.Equal(6, new FileSettingsStore(data, errors).GetInt("Coin"));
+        Assert.Equal(6, SettingsFileFormat.Read(File.ReadAllBytes(target))[StoreKeys.Coin]);
+        Assert.Equal(5, SettingsFileFormat.Read(File.ReadAllBytes(target + ".bak"))[StoreKeys.Coin]);
+        Assert.Equal(6, new FileSettingsStore(data, errors).GetInt(StoreKeys.Coin));
         Assert.Empty(errors.ToString());
     }
 
@@ -387,11 +388,11 @@ public sealed class FileSettingsStoreTests : IDisposable
     {
         Directory.CreateDirectory(BackupFile);
         var store = Open();
-        store.SetInt("Coin", 1);
-        store.SetInt("Coin", 2);
-        store.SetInt("Coin", 3);
+        store.SetInt(StoreKeys.Coin, 1);
+        store.SetInt(StoreKeys.Coin, 2);
+        store.SetInt(StoreKeys.Coin, 3);
 
-        Assert.Equal(3, Open().GetInt("Coin"));
+        Assert.Equal(3, Open().GetInt(StoreKeys.Coin));
         Assert.Equal(
             $"bossfall: cannot keep a backup of progress as '{BackupFile}' (it is a folder); progress is saved without one",
             Assert.Single(ErrorLines()));
@@ -409,8 +410,8 @@ public sealed class FileSettingsStoreTests : IDisposable
     public async Task a_settings_path_that_is_not_a_plain_file_is_kept_aside_without_blocking_and_saving_goes_on(string what, string said)
     {
         if (!OperatingSystem.IsLinux()) return; // FIFOs and devices as this test makes them
-        Open().SetInt("Coin", 40);
-        Open().SetInt("Coin", 41);
+        Open().SetInt(StoreKeys.Coin, 40);
+        Open().SetInt(StoreKeys.Coin, 41);
         File.Delete(MainFile);
         switch (what)
         {
@@ -427,12 +428,12 @@ public sealed class FileSettingsStoreTests : IDisposable
 
         var store = await Task.Run(Open).WaitAsync(TimeSpan.FromSeconds(10)); // a blocked open throws a timeout
 
-        Assert.Equal(40, store.GetInt("Coin")); // from the backup
+        Assert.Equal(40, store.GetInt(StoreKeys.Coin)); // from the backup
         string line = Assert.Single(ErrorLines());
         Assert.StartsWith($"bossfall: settings file '{MainFile}' is unreadable (it is {said}, not a plain file); kept it as '", line, StringComparison.Ordinal);
         Assert.Single(KeptAside());
-        store.SetInt("Coin", 42);
-        Assert.Equal(42, Open().GetInt("Coin"));
+        store.SetInt(StoreKeys.Coin, 42);
+        Assert.Equal(42, Open().GetInt(StoreKeys.Coin));
         Assert.Single(ErrorLines());
     }
 
@@ -440,9 +441,9 @@ public sealed class FileSettingsStoreTests : IDisposable
     public void no_folder_at_all_means_progress_in_memory_and_one_message()
     {
         var store = new FileSettingsStore(null, errors);
-        store.SetInt("Coin", 4);
+        store.SetInt(StoreKeys.Coin, 4);
 
-        Assert.Equal(4, store.GetInt("Coin"));
+        Assert.Equal(4, store.GetInt(StoreKeys.Coin));
         Assert.Contains("--data-dir", Assert.Single(ErrorLines()), StringComparison.Ordinal);
     }
 }

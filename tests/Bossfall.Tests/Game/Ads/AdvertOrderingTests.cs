@@ -2,6 +2,7 @@ using Bossfall.Game.Battle;
 using Bossfall.Game.Content;
 using Bossfall.Game.Core;
 using Bossfall.Game.Menus;
+using Bossfall.Game.Progress;
 using Bossfall.Platform.Scene;
 using Bossfall.Tests.Support;
 using Xunit;
@@ -160,7 +161,7 @@ public class AdvertOrderingTests
 
         Assert.Equal(GameScenes.Shop, H.Engine.ActiveSceneIndex);
         Assert.Equal([Config.coinRewar], paid);
-        Assert.Equal(9, H.Store.GetInt("NumberWatchDay"));
+        Assert.Equal(9, H.Store.GetInt(StoreKeys.NumberWatchDay));
         Assert.Equal(1, run.Video.RewardListeners);
         Assert.False(Component.IsLive(HomeUI.Instance));
     }

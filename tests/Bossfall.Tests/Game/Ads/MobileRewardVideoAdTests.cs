@@ -3,6 +3,7 @@ using Bossfall.Game.Ads;
 using Bossfall.Game.Content;
 using Bossfall.Game.Core;
 using Bossfall.Game.Menus;
+using Bossfall.Game.Progress;
 using Bossfall.Platform.Scene;
 using Bossfall.Platform.UI;
 using Bossfall.Tests.Support;
@@ -38,8 +39,8 @@ public class MobileRewardVideoAdTests
         var h = run.Harness;
         if (stored)
         {
-            h.Store.SetInt("NumberWatchDay", left);
-            h.Store.SetInt("DayNow", dayNow);
+            h.Store.SetInt(StoreKeys.NumberWatchDay, left);
+            h.Store.SetInt(StoreKeys.DayNow, dayNow);
         }
         h.Now = new DateTime(2027, 1, today, 9, 0, 0);
 
@@ -47,8 +48,8 @@ public class MobileRewardVideoAdTests
 
         Assert.Equal(shows, run.Video.Shows);
         Assert.Equal(shows == 0 ? MobileRewardVideoAd.DayFinishedText : null, Message(h));
-        Assert.Equal(storedLeft, h.Store.GetInt("NumberWatchDay"));
-        Assert.Equal(storedDay, h.Store.GetInt("DayNow"));
+        Assert.Equal(storedLeft, h.Store.GetInt(StoreKeys.NumberWatchDay));
+        Assert.Equal(storedDay, h.Store.GetInt(StoreKeys.DayNow));
     }
 
     [Fact]
@@ -98,14 +99,14 @@ public class MobileRewardVideoAdTests
         var h = run.Harness;
         Controller.ButtonGift();
         Assert.Equal(1, run.Video.Shows);
-        Assert.Equal(10, h.Store.GetInt("NumberWatchDay"));
+        Assert.Equal(10, h.Store.GetInt(StoreKeys.NumberWatchDay));
 
         run.Video.WatchToEnd();
 
         var selection = h.Find<Selection>();
         Assert.True(selection.Configuration!.ActiveSelf);
         Assert.Equal("1000", selection.txtCoin!.Text);
-        Assert.Equal(9, h.Store.GetInt("NumberWatchDay"));
+        Assert.Equal(9, h.Store.GetInt(StoreKeys.NumberWatchDay));
         Assert.Equal(2, run.Video.Loads);
     }
 
@@ -119,7 +120,7 @@ public class MobileRewardVideoAdTests
         run.Video.Close();
 
         Assert.False(h.Find<Selection>().Configuration!.ActiveSelf);
-        Assert.Equal(10, h.Store.GetInt("NumberWatchDay"));
+        Assert.Equal(10, h.Store.GetInt(StoreKeys.NumberWatchDay));
         Assert.Equal(2, run.Video.Loads);
         Assert.Equal(1, run.Video.RewardListeners);
     }
@@ -129,14 +130,14 @@ public class MobileRewardVideoAdTests
     {
         var run = LevelSelection();
         var h = run.Harness;
-        h.Store.SetInt("NumberWatchDay", 1);
-        h.Store.SetInt("DayNow", h.Now.Day);
+        h.Store.SetInt(StoreKeys.NumberWatchDay, 1);
+        h.Store.SetInt(StoreKeys.DayNow, h.Now.Day);
 
         Controller.ButtonGift();
         run.Video.Reward();
         run.Video.Reward();
 
-        Assert.Equal(0, h.Store.GetInt("NumberWatchDay"));
+        Assert.Equal(0, h.Store.GetInt(StoreKeys.NumberWatchDay));
     }
 
     [Fact]
@@ -144,12 +145,12 @@ public class MobileRewardVideoAdTests
     {
         var run = LevelSelection();
         var h = run.Harness;
-        h.Store.SetInt("NumberWatchDay", int.MinValue);
-        h.Store.SetInt("DayNow", h.Now.Day);
+        h.Store.SetInt(StoreKeys.NumberWatchDay, int.MinValue);
+        h.Store.SetInt(StoreKeys.DayNow, h.Now.Day);
 
         run.Video.Reward(); // a late reward: this screen refuses to show a video itself
 
-        Assert.Equal(0, h.Store.GetInt("NumberWatchDay"));
+        Assert.Equal(0, h.Store.GetInt(StoreKeys.NumberWatchDay));
     }
 
     [Theory]
@@ -173,8 +174,8 @@ public class MobileRewardVideoAdTests
         run.Harness.Tick();
 
         Assert.Equal(0, paid);
-        Assert.Equal(0, run.Harness.Store.GetInt("Coin"));
-        Assert.Equal(10, run.Harness.Store.GetInt("NumberWatchDay"));
+        Assert.Equal(0, run.Harness.Store.GetInt(StoreKeys.Coin));
+        Assert.Equal(10, run.Harness.Store.GetInt(StoreKeys.NumberWatchDay));
     }
 
     [Fact]

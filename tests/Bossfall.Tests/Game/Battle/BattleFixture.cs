@@ -19,8 +19,8 @@ internal static class BattleFixture
     public static (Harness Harness, EventLog Log) Level(int level, int hero = 0)
     {
         var store = new Bossfall.Platform.Settings.MemorySettingsStore();
-        store.SetInt("CharCur", hero);
-        store.SetInt("CharUnl", 7);
+        store.SetInt(StoreKeys.CharCur, hero);
+        store.SetInt(StoreKeys.CharUnl, 7);
         var h = new Harness(startScene: Battle, store: store);
         GameManager.instance!.currentLevel = level;
         GameManager.instance.levelSelected = level;

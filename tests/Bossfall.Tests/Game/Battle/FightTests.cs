@@ -2,6 +2,7 @@ using System.Numerics;
 using Bossfall.Game.Battle;
 using Bossfall.Game.Content.Battle;
 using Bossfall.Game.Core;
+using Bossfall.Game.Progress;
 using Xunit;
 
 namespace Bossfall.Tests.Game.Battle;
@@ -19,7 +20,7 @@ public class FightTests
         var hero = h.Find<PlayerController>();
         var boss = h.Find<BossController>();
         var camera = h.Engine.MainCamera!;
-        int coinsBefore = h.Store.GetInt("Coin");
+        int coinsBefore = h.Store.GetInt(StoreKeys.Coin);
 
         BattleFixture.Cast(SkillMode.Chaos);
         var press = camera.WorldToScreen(new Vector3(-5, boss.Object.Position.Y, 0));
@@ -41,6 +42,6 @@ public class FightTests
         Assert.True(MathF.Abs(hero.Object.Position.Y - boss.Object.Position.Y) < 0.5f, "the hero followed the steering");
         var paid = log.Ints(EventID.UpdateDataCoin);
         Assert.Contains(BossTuning.For(0).coinBonus, paid);
-        Assert.Equal(coinsBefore + paid.Sum(), h.Store.GetInt("Coin"));
+        Assert.Equal(coinsBefore + paid.Sum(), h.Store.GetInt(StoreKeys.Coin));
     }
 }

@@ -1,6 +1,7 @@
 using Bossfall.Game.Content;
 using Bossfall.Game.Core;
 using Bossfall.Game.Menus;
+using Bossfall.Game.Progress;
 using Bossfall.Platform.Device;
 using Bossfall.Tests.Support;
 using Xunit;
@@ -91,7 +92,7 @@ public class HomeUITests
 
         Assert.Equal([(EventID.UpdateDataCoin, 1000)], heard.Events);
         Assert.False(h.Object("Configuration").ActiveSelf);
-        Assert.Equal(1000, h.Store.GetInt("Coin"));
+        Assert.Equal(1000, h.Store.GetInt(StoreKeys.Coin));
     }
 
     [Fact]

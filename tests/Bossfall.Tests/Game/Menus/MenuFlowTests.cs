@@ -2,6 +2,7 @@ using Bossfall.Game.Art;
 using Bossfall.Game.Content;
 using Bossfall.Game.Core;
 using Bossfall.Game.Menus;
+using Bossfall.Game.Progress;
 using Bossfall.Platform.Device;
 using Bossfall.Platform.UI;
 using Bossfall.Tests.Support;
@@ -41,7 +42,7 @@ public class MenuFlowTests
         Assert.Same(GameArt.LevelBadge(1), selection.content!.GetChild(1).GetRequired<UiImage>().Sprite);
         Assert.Same(GameArt.LevelLocked(), selection.content.GetChild(2).GetRequired<UiImage>().Sprite);
         Assert.Same(selection.content.GetChild(1), selection.selectIcon!.Parent);
-        Assert.Equal(1, h.Store.GetInt("Level"));
+        Assert.Equal(1, h.Store.GetInt(StoreKeys.Level));
     }
 
     [Theory]
@@ -133,6 +134,6 @@ public class MenuFlowTests
         }
 
         Assert.Equal([(EventID.UpdateDataCoin, offer)], heard.Events);
-        Assert.Equal(offer, store.GetInt("Coin"));
+        Assert.Equal(offer, store.GetInt(StoreKeys.Coin));
     }
 }

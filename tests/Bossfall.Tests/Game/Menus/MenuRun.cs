@@ -1,5 +1,6 @@
 using Bossfall.Game.Content;
 using Bossfall.Game.Core;
+using Bossfall.Game.Progress;
 using Bossfall.Platform.Scene;
 using Bossfall.Platform.Settings;
 using Bossfall.Platform.UI;
@@ -22,10 +23,10 @@ internal static class MenuRun
     public static MemorySettingsStore Store(int coin = 0, int level = 0, int charUnl = 0, int charCur = 0)
     {
         var store = new MemorySettingsStore();
-        store.SetInt("Coin", coin);
-        store.SetInt("Level", level);
-        store.SetInt("CharUnl", charUnl);
-        store.SetInt("CharCur", charCur);
+        store.SetInt(StoreKeys.Coin, coin);
+        store.SetInt(StoreKeys.Level, level);
+        store.SetInt(StoreKeys.CharUnl, charUnl);
+        store.SetInt(StoreKeys.CharCur, charCur);
         return store;
     }
 

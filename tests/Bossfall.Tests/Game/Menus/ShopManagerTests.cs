@@ -3,6 +3,7 @@ using Bossfall.Game.Content;
 using Bossfall.Game.Content.Scenes;
 using Bossfall.Game.Core;
 using Bossfall.Game.Menus;
+using Bossfall.Game.Progress;
 using Bossfall.Platform.Drawing;
 using Bossfall.Platform.Scene;
 using Bossfall.Platform.UI;
@@ -62,8 +63,8 @@ public class ShopManagerTests
             heard.Events);
         Assert.Equal("0", shop.totalCoinOwned!.Text);
         Assert.Same(shop.lockButton, BuyLook(shop, 1));
-        Assert.Equal(0, h.Store.GetInt("Coin"));
-        Assert.Equal(1, h.Store.GetInt("CharUnl"));
+        Assert.Equal(0, h.Store.GetInt(StoreKeys.Coin));
+        Assert.Equal(1, h.Store.GetInt(StoreKeys.CharUnl));
     }
 
     [Theory]
@@ -81,8 +82,8 @@ public class ShopManagerTests
         Assert.Equal([(EventID.PlayAudio, (int)Audios.ClickButton)], heard.Events);
         Assert.True(h.Object("Warning").ActiveSelf);
         Assert.Equal(shop.notify[(int)expected], shop.notifyWarnig!.Text);
-        Assert.Equal(coin, h.Store.GetInt("Coin"));
-        Assert.Equal(charUnl, h.Store.GetInt("CharUnl"));
+        Assert.Equal(coin, h.Store.GetInt(StoreKeys.Coin));
+        Assert.Equal(charUnl, h.Store.GetInt(StoreKeys.CharUnl));
     }
 
     [Theory]
@@ -97,7 +98,7 @@ public class ShopManagerTests
 
         Assert.Empty(heard.Events);
         Assert.False(h.Object("Warning").ActiveSelf);
-        Assert.Equal(5000, h.Store.GetInt("Coin"));
+        Assert.Equal(5000, h.Store.GetInt(StoreKeys.Coin));
     }
 
     [Fact]
@@ -108,7 +109,7 @@ public class ShopManagerTests
 
         shop.SelectCharacter(2);
         Assert.Equal(shop.notify[(int)Notify.NotOwnedCharacter], shop.notifyWarnig!.Text);
-        Assert.Equal(0, h.Store.GetInt("CharCur"));
+        Assert.Equal(0, h.Store.GetInt(StoreKeys.CharCur));
 
         h.ClickOn(h.Object("WarningOk"));
         Assert.False(h.Object("Warning").ActiveSelf);
@@ -118,7 +119,7 @@ public class ShopManagerTests
         Assert.Equal([(EventID.PlayAudio, (int)Audios.ClickButton), (EventID.UpdateDataCharacterCurrent, 1)], heard.Events);
         Assert.Same(shop.lockButton, SelectLook(shop, 1));
         Assert.Same(shop.selectButton, SelectLook(shop, 0));
-        Assert.Equal(1, h.Store.GetInt("CharCur"));
+        Assert.Equal(1, h.Store.GetInt(StoreKeys.CharCur));
     }
 
     [Theory]
@@ -150,7 +151,7 @@ public class ShopManagerTests
         shop.SelectCharacter(0);
 
         Assert.False(h.Object("Warning").ActiveSelf);
-        Assert.Equal(0, h.Store.GetInt("CharCur"));
+        Assert.Equal(0, h.Store.GetInt(StoreKeys.CharCur));
         Assert.Same(shop.lockButton, SelectLook(shop, 0));
     }
 

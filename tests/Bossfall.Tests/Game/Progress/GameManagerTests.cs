@@ -26,6 +26,14 @@ public class GameManagerTests
         foreach (var id in ids) EventManager.Register(id, p => heard.Add($"{id} {p}"));
     }
 
+    // Saved progress is held under these texts: a key renamed by mistake would lose every player's progress.
+    [Fact]
+    public void the_store_keys_keep_the_texts_saved_progress_is_held_under()
+    {
+        Assert.Equal(new[] { "Coin", "Level", "CharUnl", "CharCur", "NumberWatchDay", "DayNow" },
+            new[] { StoreKeys.Coin, StoreKeys.Level, StoreKeys.CharUnl, StoreKeys.CharCur, StoreKeys.NumberWatchDay, StoreKeys.DayNow });
+    }
+
     [Fact]
     public void the_shop_on_an_empty_store_gets_zeros_in_order_and_the_keys_are_created()
     {
@@ -35,7 +43,7 @@ public class GameManagerTests
         EventManager.Trigger(EventID.LoadShop);
 
         Assert.Equal(["GetCoin 0", "GetCurrentCharacter 0", "GetCharacterUnlocked 0"], heard);
-        foreach (var key in new[] { "Coin", "CharCur", "CharUnl" })
+        foreach (var key in new[] { StoreKeys.Coin, StoreKeys.CharCur, StoreKeys.CharUnl })
         {
             Assert.True(h.Store.HasKey(key), key);
             Assert.Equal(0, h.Store.GetInt(key));
@@ -45,7 +53,7 @@ public class GameManagerTests
     [Fact]
     public void the_shop_gets_the_stored_values()
     {
-        Start(("Coin", 1200), ("CharCur", 2), ("CharUnl", 3));
+        Start((StoreKeys.Coin, 1200), (StoreKeys.CharCur, 2), (StoreKeys.CharUnl, 3));
         Listen(EventID.GetCoin, EventID.GetCurrentCharacter, EventID.GetCharacterUnlocked);
 
         EventManager.Trigger(EventID.LoadShop);
@@ -61,12 +69,12 @@ public class GameManagerTests
     [InlineData(0, 0, 1, 1)]
     public void winning_a_level_raises_the_unlock_and_moves_the_current_level_on(int unlocked, int won, int stored, int current)
     {
-        var game = Start(("Level", unlocked));
+        var game = Start((StoreKeys.Level, unlocked));
         EventManager.Trigger(EventID.SelectLevel, won);
 
         EventManager.Trigger(EventID.UpdateDataLevel);
 
-        Assert.Equal(stored, h.Store.GetInt("Level"));
+        Assert.Equal(stored, h.Store.GetInt(StoreKeys.Level));
         Assert.Equal(current, game.currentLevel);
         Assert.Equal(current, game.levelSelected);
     }
@@ -74,7 +82,7 @@ public class GameManagerTests
     [Fact]
     public void winning_level_94_twice_stores_95_once_and_starts_again_at_0()
     {
-        var game = Start(("Level", 94));
+        var game = Start((StoreKeys.Level, 94));
         Listen(EventID.LoadLimitLevel, EventID.LoadCurrentLevel);
 
         for (int i = 0; i < 2; i++)
@@ -91,7 +99,7 @@ public class GameManagerTests
     [Fact]
     public void selection_gets_both_levels_before_its_request_returns()
     {
-        Start(("Level", 12));
+        Start((StoreKeys.Level, 12));
         Listen(EventID.LoadLimitLevel, EventID.LoadCurrentLevel);
         EventManager.Trigger(EventID.SelectLevel, 7);
 
@@ -103,12 +111,12 @@ public class GameManagerTests
     [Fact]
     public void spending_300_of_1000_stores_700_and_shows_the_fight_coins_down_by_300()
     {
-        Start(("Coin", 1000));
+        Start((StoreKeys.Coin, 1000));
         Listen(EventID.UpdatePlayerCoinText);
 
         EventManager.Trigger(EventID.UpdateDataCoin, -300);
 
-        Assert.Equal(700, h.Store.GetInt("Coin"));
+        Assert.Equal(700, h.Store.GetInt(StoreKeys.Coin));
         Assert.Equal(["UpdatePlayerCoinText -300"], heard);
     }
 
@@ -118,17 +126,17 @@ public class GameManagerTests
     [InlineData(int.MaxValue - 5, 10, int.MaxValue)]
     public void a_balance_at_the_end_of_the_number_range_stays_there_instead_of_wrapping(int balance, int change, int stored)
     {
-        Start(("Coin", balance));
+        Start((StoreKeys.Coin, balance));
 
         EventManager.Trigger(EventID.UpdateDataCoin, change);
 
-        Assert.Equal(stored, h.Store.GetInt("Coin"));
+        Assert.Equal(stored, h.Store.GetInt(StoreKeys.Coin));
     }
 
     [Fact]
     public void a_fight_request_answers_hero_then_level_and_counts_the_fight_coins_from_zero()
     {
-        Start(("Coin", 50), ("CharCur", 4));
+        Start((StoreKeys.Coin, 50), (StoreKeys.CharCur, 4));
         EventManager.Trigger(EventID.SelectLevel, 9);
         EventManager.Trigger(EventID.UpdateDataCoin, 30);
         Listen(EventID.OnPlayerLoad, EventID.OnLevelLoad, EventID.UpdatePlayerCoinText);
@@ -138,7 +146,7 @@ public class GameManagerTests
 
         EventManager.Trigger(EventID.UpdateDataCoin, 20);
         Assert.Equal("UpdatePlayerCoinText 20", heard[^1]);
-        Assert.Equal(100, h.Store.GetInt("Coin"));
+        Assert.Equal(100, h.Store.GetInt(StoreKeys.Coin));
     }
 
     [Theory]
@@ -147,21 +155,21 @@ public class GameManagerTests
     [InlineData(0, 0, 0)]
     public void a_hero_unlock_only_raises_the_stored_one(int stored, int bought, int expected)
     {
-        Start(("CharUnl", stored));
+        Start((StoreKeys.CharUnl, stored));
 
         EventManager.Trigger(EventID.UpdateDataCharacterUnlock, bought);
 
-        Assert.Equal(expected, h.Store.GetInt("CharUnl"));
+        Assert.Equal(expected, h.Store.GetInt(StoreKeys.CharUnl));
     }
 
     [Fact]
     public void choosing_a_hero_stores_it()
     {
-        Start(("CharCur", 1));
+        Start((StoreKeys.CharCur, 1));
 
         EventManager.Trigger(EventID.UpdateDataCharacterCurrent, 3);
 
-        Assert.Equal(3, h.Store.GetInt("CharCur"));
+        Assert.Equal(3, h.Store.GetInt(StoreKeys.CharCur));
     }
 
     [Fact]
@@ -198,7 +206,7 @@ public class GameManagerTests
     [Fact]
     public void a_hand_edited_store_is_passed_on_as_it_stands()
     {
-        Start(("Coin", -50), ("Level", 9999), ("CharCur", 50), ("CharUnl", -3));
+        Start((StoreKeys.Coin, -50), (StoreKeys.Level, 9999), (StoreKeys.CharCur, 50), (StoreKeys.CharUnl, -3));
         Listen(EventID.GetCoin, EventID.GetCurrentCharacter, EventID.GetCharacterUnlocked, EventID.LoadLimitLevel);
 
         EventManager.Trigger(EventID.LoadShop);
@@ -206,7 +214,7 @@ public class GameManagerTests
         EventManager.Trigger(EventID.UpdateDataLevel);
 
         Assert.Equal(["GetCoin -50", "GetCurrentCharacter 50", "GetCharacterUnlocked -3", "LoadLimitLevel 9999"], heard);
-        Assert.Equal(9999, h.Store.GetInt("Level"));
+        Assert.Equal(9999, h.Store.GetInt(StoreKeys.Level));
     }
 
     [Fact]

@@ -1,6 +1,7 @@
 using Bossfall.Desktop.Options;
 using Bossfall.Game.Battle;
 using Bossfall.Game.Content;
+using Bossfall.Game.Progress;
 using Bossfall.Platform.Settings;
 using Bossfall.Players;
 using Bossfall.Tests.Desktop;
@@ -18,11 +19,11 @@ public sealed class AutoPlayerTests(ITestOutputHelper output)
         using var run = new AutoplayRun(new MemorySettingsStore());
 
         bool won = run.PlayUntil(() => run.Player.Stats.LevelsWon >= 1, gameMinutes: 5);
-        output.WriteLine(run.Player.Stats.Summary() + " coins " + run.Stored("Coin"));
+        output.WriteLine(run.Player.Stats.Summary() + " coins " + run.Stored(StoreKeys.Coin));
 
         Assert.True(won, run.Player.Stats.Summary());
-        Assert.Equal(1, run.Stored("Level"));
-        Assert.True(run.Stored("Coin") >= 100, "the first boss pays 100 coins");
+        Assert.Equal(1, run.Stored(StoreKeys.Level));
+        Assert.True(run.Stored(StoreKeys.Coin) >= 100, "the first boss pays 100 coins");
         Assert.Equal(0, run.Player.Stats.Stuck);
     }
 
@@ -31,15 +32,15 @@ public sealed class AutoPlayerTests(ITestOutputHelper output)
     {
         using var run = new AutoplayRun(new MemorySettingsStore());
 
-        bool played = run.PlayUntil(() => run.Stored("Level") >= 5, gameMinutes: 30);
-        output.WriteLine(run.Player.Stats.Summary() + " coins " + run.Stored("Coin"));
+        bool played = run.PlayUntil(() => run.Stored(StoreKeys.Level) >= 5, gameMinutes: 30);
+        output.WriteLine(run.Player.Stats.Summary() + " coins " + run.Stored(StoreKeys.Coin));
 
         // Three wins pay 330 coins, short of hero 1's 800: the shop's video adds 500.
         Assert.True(played, run.Player.Stats.Summary());
         Assert.Equal((1, 1), (run.Player.Stats.ShopVisits, run.Player.Stats.CoinVideos));
-        Assert.Equal((1, 1), (run.Stored("CharUnl"), run.Stored("CharCur")));
+        Assert.Equal((1, 1), (run.Stored(StoreKeys.CharUnl), run.Stored(StoreKeys.CharCur)));
         Assert.Equal(1, run.Player.Stats.HeroesBought);
-        Assert.True(run.Stored("Coin") >= 130 + 140, "the fourth and fifth bosses' pay is kept");
+        Assert.True(run.Stored(StoreKeys.Coin) >= 130 + 140, "the fourth and fifth bosses' pay is kept");
         Assert.Equal(0, run.Player.Stats.Stuck);
     }
 
@@ -72,7 +73,7 @@ public sealed class AutoPlayerTests(ITestOutputHelper output)
         Assert.True(retried, run.Player.Stats.Summary());
         Assert.Equal(GameScenes.Battle, run.Session.Engine.ActiveSceneIndex);
         Assert.Equal((1, 0), (run.Player.Stats.Deaths, run.Player.Stats.Continues));
-        Assert.Equal(0, run.Stored("Level"));
+        Assert.Equal(0, run.Stored(StoreKeys.Level));
     }
 
     [Fact]
