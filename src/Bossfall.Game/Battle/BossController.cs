@@ -76,6 +76,7 @@ public sealed class BossController : Component
 
     public void TakeDamage(int damage)
     {
+        if (isAlive) DamageNumbers.Show(damage, Object.Position);
         if (damage < currentHealth)
         {
             EventManager.Trigger(EventID.PlayAudio, (int)Audios.HitBoss);
@@ -98,6 +99,7 @@ public sealed class BossController : Component
         if (bossCollider is not null) bossCollider.Enabled = false;
         if (bossSprite is not null) bossSprite.Visible = false;
         if (explosionEffect is not null) SmartPool.Spawn(explosionEffect, Object.Position);
+        ScreenShake.Shake(ScreenShake.BossDeath);
         EventManager.Trigger(EventID.PlayAudio, (int)Audios.Explosion);
         yield return Wait.Seconds(2);
         EventManager.Trigger(EventID.OnBossDead);

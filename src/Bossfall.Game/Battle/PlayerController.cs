@@ -145,6 +145,7 @@ public sealed class PlayerController : Component
         if (inShieldTime) return;
         if (currentHealth > damage)
         {
+            ScreenShake.Shake(ScreenShake.HeroHit);
             EventManager.Trigger(EventID.PlayAudio, (int)Audios.HitPlayer);
             currentHealth -= damage;
             EventManager.Trigger(EventID.UpdatePlayerHealthBar, currentHealth);
@@ -152,6 +153,7 @@ public sealed class PlayerController : Component
             return;
         }
         if (!isAlive) return;
+        ScreenShake.Shake(ScreenShake.HeroHit);
         currentHealth = 0;
         // A hero steered into a shot behind the win dialog (or the pause) does not set the stopped fight going.
         if (Clock.TimeScale > 0) Clock.TimeScale = 0.5f;

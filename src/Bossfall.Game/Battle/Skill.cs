@@ -61,6 +61,7 @@ public sealed class Skill : Component
         if (tag == BossController.BossTag && direction == Direction.LeftToRight)
         {
             EventManager.Trigger(EventID.OnBossTakeDamage, damage);
+            if (own == UltimateSkillTag) ScreenShake.Shake(ScreenShake.UltimateHit);
             Explode();
             if (own != UltimateSkillTag) SmartPool.Despawn(Object);
         }

@@ -14,6 +14,12 @@ public sealed class Camera : Component
     public bool IsMain { get; set; } = true;
     public Color Background { get; set; } = Color.Black;
 
+    /// <summary>
+    /// Canvas pixels the world is drawn displaced by, for a screen shake. Drawing only: the UI stays put, and
+    /// touches keep mapping through <see cref="ScreenToWorld"/> to the same world points.
+    /// </summary>
+    public Vector2 ShakeOffset { get; set; }
+
     private float UnitsPerPixel => 2f * OrthographicSize / Engine.ScreenHeight;
 
     public Vector3 ScreenToWorld(Vector3 screen)

@@ -90,7 +90,7 @@ public sealed class SceneRenderer
             {
                 var sprite = s.CurrentSprite!;
                 var (centre, size) = s.WorldBounds;
-                var dest = RectF.FromCentre(camera.WorldToScreen(new Vector3(centre, 0)), size * ppu);
+                var dest = RectF.FromCentre(camera.WorldToScreen(new Vector3(centre, 0)) + camera.ShakeOffset, size * ppu);
                 var source = new RectF(0, 0, sprite.Width, sprite.Height);
                 renderer.DrawSprite(sprite, source, dest, s.Color, s.FlipX, Blend.Normal);
                 if (s.IsFlashing)
@@ -106,7 +106,7 @@ public sealed class SceneRenderer
                 var p = t.Object.Position;
                 var scale = t.Object.WorldScale;
                 var size = new Vector2(MathF.Abs(t.Size.X * scale.X), MathF.Abs(t.Size.Y * scale.Y)) * ppu;
-                var dest = RectF.FromCentre(camera.WorldToScreen(p), size);
+                var dest = RectF.FromCentre(camera.WorldToScreen(p) + camera.ShakeOffset, size);
                 var source = new RectF(t.TextureOffset.X * tex.Width, -t.TextureOffset.Y * tex.Height,
                     tex.Width * t.TextureScale.X, tex.Height * t.TextureScale.Y);
                 renderer.DrawSprite(tex, source, dest, t.Color, false, Blend.Normal);
@@ -132,7 +132,7 @@ public sealed class SceneRenderer
             var c = Lerp(p.StartColor, p.EndColor, t);
             var world = new Vector3(origin.X + particle.Position.X * scale.X, origin.Y + particle.Position.Y * scale.Y, 0);
             RectF dest;
-            if (camera is not null) dest = RectF.FromCentre(camera.WorldToScreen(world), new Vector2(size * ppu, size * ppu));
+            if (camera is not null) dest = RectF.FromCentre(camera.WorldToScreen(world) + camera.ShakeOffset, new Vector2(size * ppu, size * ppu));
             else dest = RectF.FromCentre(new Vector2(origin.X + particle.Position.X * scale.X, origin.Y - particle.Position.Y * scale.Y), new Vector2(size, size));
             renderer.DrawSprite(picture, source, dest, c, false, Blend.Additive);
         }

@@ -14,7 +14,7 @@ namespace Bossfall.Tests.Performance;
 
 /// <summary>
 /// A fight far more crowded than any level: the hero casting, a boss that cannot die firing its volleys, the HUD
-/// hearing every change, and every tick more shots of both sides and now and then an item from the pools, so
+/// hearing every change, the damage numbers and the screen shake, and every tick more shots of both sides and now and then an item from the pools, so
 /// that over 500 shots and 50 items fly, cancel, hit and explode. The draws are seeded, so every run is the same.
 /// Shared by the allocation test and the benchmark.
 /// </summary>
@@ -28,6 +28,7 @@ public sealed class CrowdedFight
 
     private readonly Engine engine;
     private readonly PlayerController hero;
+    private readonly BossController boss;
     private readonly List<Skill> shots = [];
     private readonly List<PickupItem> items = [];
     private int tick;
@@ -39,10 +40,12 @@ public sealed class CrowdedFight
         engine.Tick();
         hero = Find<PlayerController>();
         hero.currentHealth = int.MaxValue;
+        boss = Find<BossController>();
         // Pools filled a little past the fight's peaks up front: a pool makes a copy only when the crowd reaches a
         // new peak, and chance keeps reaching slightly higher ones long after the fight has settled.
         SmartPool.Preload(SkillTemplates.HeroShot(0, ShotKind.Basic), 240);
         SmartPool.Preload(SkillTemplates.HeroShot(0, ShotKind.Unique), 8);
+        SmartPool.Preload(SkillTemplates.HeroShot(0, ShotKind.Ultimate), 8);
         SmartPool.Preload(SkillTemplates.BossShot(0), 480);
         SmartPool.Preload(SkillTemplates.BossShot(31), 20);
         SmartPool.Preload(EffectTemplates.HitSpark, 50);
@@ -58,6 +61,7 @@ public sealed class CrowdedFight
         BattleScene.SetContactRules(engine);
         var camera = new SceneObject("Main Camera") { LocalPosition = new Vector3(0, 0, -10) };
         camera.AddComponent(new Camera { OrthographicSize = 5 });
+        camera.AddComponent(new ScreenShake());
         engine.Adopt(camera);
         BattleHud.Build(engine);
         engine.Adopt(HeroTemplates.All[0].Build()).LocalPosition = BattleScene.PlayerStart;
@@ -83,6 +87,9 @@ public sealed class CrowdedFight
         }
         if (tick % 12 == 0)
             SmartPool.Spawn(ItemTemplates.All[tick / 12 % ItemTemplates.All.Length], new Vector3(9.3f, bossLanes[tick / 12 % bossLanes.Length], 0));
+        // An ultimate just in front of the boss every second, so its strikes shake the screen.
+        if (tick % 60 == 0)
+            SmartPool.Spawn(SkillTemplates.HeroShot(0, ShotKind.Ultimate), boss.Object.Position - new Vector3(2, 0, 0));
         if (tick % 6 == 0)
         {
             // Topped up, since every hero shot spawned above is charged to the hero's mana too.

@@ -5,6 +5,7 @@ using Bossfall.Game.Content;
 using Bossfall.Game.Content.Battle;
 using Bossfall.Game.Core;
 using Bossfall.Game.Progress;
+using Bossfall.Platform.UI;
 using Bossfall.Tests.Support;
 using Xunit;
 
@@ -27,8 +28,21 @@ public class TickAllocationTests
         h.Engine.Start(0);
         var fight = new CrowdedFight(h.Engine);
         for (int i = 0; i < 3600; i++) fight.Tick();
+        var camera = h.Engine.MainCamera!;
+        var numbers = h.FindAll<UiText>().Where(t => t.Object.Name.StartsWith("Damage Number", StringComparison.Ordinal)).ToArray();
+        int shaken = 0, numbered = 0;
+        void Watched()
+        {
+            fight.Tick();
+            if (camera.ShakeOffset != Vector2.Zero) shaken++;
+            foreach (var n in numbers)
+                if (n.Text.Length > 0) numbered++;
+        }
+        Action tick = Watched;
 
-        Assert.Equal(0, AllocatedOver(60, fight.Tick));
+        Assert.Equal(0, AllocatedOver(60, tick));
+        Assert.True(shaken > 0, "the screen never shook");
+        Assert.True(numbered > 0, "no damage number rose");
         Assert.True(fight.Shots >= 500, $"{fight.Shots} shots in flight");
         Assert.True(fight.Items >= 50, $"{fight.Items} items in flight");
     }

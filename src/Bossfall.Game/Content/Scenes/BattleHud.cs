@@ -25,6 +25,7 @@ public static class BattleHud
 
     public static void Build(Engine engine)
     {
+        DamageNumberCanvas.Build(engine);
         var root = new SceneObject("BattleHud");
         root.AddComponent(new UiCanvas { SortingOrder = 10 });
         var screen = new GamePlayUI();

@@ -35,6 +35,11 @@ public static class BattleScene
     /// <summary>The touch surface's canvas draws under the HUD's, so the HUD's buttons get the pointer first.</summary>
     public const int TouchCanvasOrder = -10;
 
+    private static readonly Vector2 ViewSize = new(17.7778f, 10f);
+
+    /// <summary>World units the backdrop reaches past each edge of the view, so a screen shake never bares its edge.</summary>
+    private const float ShakeMargin = 0.3f;
+
     public static void Build(Engine engine)
     {
         RunServices.Build(engine);
@@ -42,10 +47,19 @@ public static class BattleScene
 
         var camera = new SceneObject("Main Camera") { LocalPosition = new Vector3(0, 0, -10) };
         camera.AddComponent(new Camera { OrthographicSize = 5 });
+        camera.AddComponent(new ScreenShake());
         engine.Adopt(camera);
 
         var background = new SceneObject("Background");
-        background.AddComponent(new TexturedSurface { Size = new Vector2(17.7778f, 10f), SortingOrder = -100 });
+        // The margin shows the picture repeated at the same pixel size, not stretched.
+        var reach = ViewSize + new Vector2(2 * ShakeMargin);
+        background.AddComponent(new TexturedSurface
+        {
+            Size = reach,
+            TextureScale = reach / ViewSize,
+            TextureOffset = new Vector2(-ShakeMargin / ViewSize.X, ShakeMargin / ViewSize.Y),
+            SortingOrder = -100,
+        });
         background.SetActive(false);
         engine.Adopt(background);
 
@@ -53,7 +67,7 @@ public static class BattleScene
         overlay.AddComponent(new TexturedSurface
         {
             MainTexture = GameArt.White(),
-            Size = new Vector2(17.7778f, 10f),
+            Size = reach,
             Color = new Color(0.25f, 0.05f, 0.35f, 0.45f),
             SortingOrder = -90,
         });

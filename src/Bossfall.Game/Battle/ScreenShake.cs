@@ -1,0 +1,78 @@
+using System.Numerics;
+using Bossfall.Platform.Drawing;
+using Bossfall.Platform.Scene;
+
+namespace Bossfall.Game.Battle;
+
+/// <summary>
+/// Jolts the battle camera's picture for a moment: when the hero is hit, when an ultimate shot strikes and when
+/// a boss dies. It moves only the drawn world, never the HUD or where a touch lands.
+/// </summary>
+public sealed class ScreenShake : Component
+{
+    /// <summary>How far (canvas pixels) and how long (scaled seconds) a jolt shakes.</summary>
+    public readonly record struct Jolt(float Pixels, float Seconds);
+
+    public static readonly Jolt HeroHit = new(9, 0.2f);
+    public static readonly Jolt UltimateHit = new(14, 0.3f);
+    public static readonly Jolt BossDeath = new(26, 0.7f);
+
+    public static ScreenShake? instance;
+
+    /// <summary>The player's choice, kept by the options; on unless turned off.</summary>
+    public static bool Enabled { get; set; } = true;
+
+    private Camera? view;
+    private Jolt current;
+    private float left;
+    private uint seed = 2463534242;
+
+    public static void Shake(Jolt jolt)
+    {
+        if (Enabled && instance is { IsDestroyed: false } live) live.Start(jolt);
+    }
+
+    protected override void OnCreate()
+    {
+        instance = this;
+        view = GetComponent<Camera>();
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (instance == this) instance = null;
+    }
+
+    // A weaker jolt never cuts a stronger one short.
+    private void Start(Jolt jolt)
+    {
+        if (left > 0 && current.Pixels * left / current.Seconds >= jolt.Pixels) return;
+        current = jolt;
+        left = jolt.Seconds;
+    }
+
+    protected override void OnTick()
+    {
+        if (view is null) return;
+        float dt = Clock.DeltaTime;
+        if (left <= 0 || dt <= 0 || !Enabled)
+        {
+            view.ShakeOffset = Vector2.Zero;
+            if (!Enabled) left = 0;
+            return;
+        }
+        left = MathF.Max(0, left - dt);
+        float fade = left / current.Seconds;
+        float reach = current.Pixels * fade * fade;
+        view.ShakeOffset = new Vector2(MathF.Round((Next() * 2 - 1) * reach), MathF.Round((Next() * 2 - 1) * reach));
+    }
+
+    // Its own generator: a shake must not change the fight's random draws.
+    private float Next()
+    {
+        seed ^= seed << 13;
+        seed ^= seed >> 17;
+        seed ^= seed << 5;
+        return (seed & 0xFFFFFF) / (float)0x1000000;
+    }
+}
