@@ -78,7 +78,7 @@ public sealed class AutoPlayerSoak
         output.WriteLine(player.Stats.Summary());
         foreach (var (scene, figures) in soak.firstVisit.OrderBy(v => v.Key))
             output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"bossfall: soak: scene {scene} on every load: {figures}"));
-        bool passed = soak.Passed(out string verdict);
+        bool passed = soak.Passed(gameMinutes, out string verdict);
         output.WriteLine(verdict);
         return passed;
     }
@@ -104,9 +104,12 @@ public sealed class AutoPlayerSoak
         return minute;
     }
 
-    public bool Passed(out string verdict)
+    /// <param name="minutesAsked">A soak that stopped short of these (ended by the game or Ctrl+C) has not passed.</param>
+    public bool Passed(int minutesAsked, out string verdict)
     {
         var problems = new List<string>(faults.Count > 3 ? faults.GetRange(0, 3) : faults);
+        if (minutes.Count < minutesAsked)
+            problems.Insert(0, string.Create(CultureInfo.InvariantCulture, $"it ran {minutes.Count} of the {minutesAsked} game minutes asked"));
         if (minutes.Count > 1)
         {
             long first = minutes[0].ManagedBytes;

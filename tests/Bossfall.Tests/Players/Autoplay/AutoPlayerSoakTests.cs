@@ -49,4 +49,16 @@ public sealed class AutoPlayerSoakTests(ITestOutputHelper output)
         Assert.True(soak.Minutes[^1].ManagedBytes < soak.Minutes[0].ManagedBytes * 1.5,
             $"memory grew from {soak.Minutes[0].ManagedBytes} to {soak.Minutes[^1].ManagedBytes} bytes");
     }
+
+    [Fact]
+    public void a_soak_that_stops_short_of_its_minutes_has_not_passed()
+    {
+        using var run = new AutoplayRun(new MemorySettingsStore(), new AutoPlayer());
+        var printed = new StringWriter();
+        run.Player.Stop(); // as Ctrl+C does
+
+        Assert.False(AutoPlayerSoak.Run(run.Session, run.Player, 1, printed));
+        Assert.EndsWith("bossfall: soak FAILED: 0 game minutes, 0 scene loads, 0 returns to a screen checked, 0 faults; it ran 0 of the 1 game minutes asked"
+            + Environment.NewLine, printed.ToString(), StringComparison.Ordinal);
+    }
 }
