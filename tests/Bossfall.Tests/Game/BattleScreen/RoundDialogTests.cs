@@ -62,16 +62,30 @@ public class RoundDialogTests
         Assert.True(run.Shown("LoseDialog"));
     }
 
-    [Fact]
-    public void a_win_while_the_continue_offer_is_open_closes_the_offer_and_the_win_stands()
+    /// <summary>The hero falls while the last boss is in its death animation: either may end first.</summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void when_the_win_and_the_continue_offer_race_the_win_stands_alone_in_either_order(bool offerFirst)
     {
-        EventManager.Trigger(EventID.OnPreLoseRound);
-        H.Run(1.5f);
+        if (offerFirst)
+        {
+            EventManager.Trigger(EventID.OnPreLoseRound);
+            H.Run(1.5f);
+            EventManager.Trigger(EventID.OnWinRound);
+        }
+        else
+        {
+            EventManager.Trigger(EventID.OnWinRound);
+            H.Tick();
+            H.Engine.Clock.TimeScale = 1; // as the hero's death sequence leaves it
+            EventManager.Trigger(EventID.OnPreLoseRound);
+        }
 
-        EventManager.Trigger(EventID.OnWinRound); // the last boss's death animation ends
         H.Run(10);
         Bossfall.Game.BattleScreen.GamePlayUI.Instance!.GameContinue(); // a reward arriving late revives no one
-        EventManager.Trigger(EventID.OnLoseRound);
+        Assert.Equal(0, Losses);
+        EventManager.Trigger(EventID.OnLoseRound); // nor does a loss arriving late undo the win
         H.Run(1);
 
         Assert.False(OfferShown);
@@ -79,23 +93,6 @@ public class RoundDialogTests
         Assert.False(run.Shown("LoseDialog"));
         Assert.Equal(0, H.Engine.Clock.TimeScale);
         Assert.Equal(1, heard.Count(id => id == EventID.UpdateDataLevel));
-    }
-
-    [Fact]
-    public void a_hero_who_dies_after_the_win_gets_no_continue_offer_and_time_stays_stopped()
-    {
-        EventManager.Trigger(EventID.OnWinRound);
-        H.Tick();
-
-        H.Engine.Clock.TimeScale = 1; // as the hero's death sequence leaves it
-        EventManager.Trigger(EventID.OnPreLoseRound);
-        H.Run(10);
-
-        Assert.False(OfferShown);
-        Assert.True(run.Shown("WinDialog"));
-        Assert.False(run.Shown("LoseDialog"));
-        Assert.Equal(0, H.Engine.Clock.TimeScale);
-        Assert.Equal(0, Losses);
     }
 
     [Fact]
