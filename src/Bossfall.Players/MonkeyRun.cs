@@ -39,8 +39,8 @@ public sealed class MonkeyRun
     private readonly Monkey monkey;
     private readonly int eventsBetweenWalks;
     private readonly MonkeyInvariants invariants;
-    private readonly int[] sceneVisits = new int[6];
-    private readonly long[] sceneSteps = new long[6];
+    private readonly int[] sceneVisits = new int[GameScenes.Count];
+    private readonly long[] sceneSteps = new long[GameScenes.Count];
     private IGameSession session = null!;
     private bool sessionOpen;
     private bool walking;

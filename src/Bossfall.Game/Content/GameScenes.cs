@@ -13,6 +13,8 @@ public static class GameScenes
     public const int Battle = 4;
     public const int Exit = 5;
 
+    public const int Count = 6;
+
     public static SceneTable Create() => new SceneTable()
         .Add(Loading, LoadingScene.Build)
         .Add(Home, HomeScene.Build)
