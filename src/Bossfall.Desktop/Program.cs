@@ -8,6 +8,7 @@ using Bossfall.Desktop.Window;
 using Bossfall.Game.Art;
 using Bossfall.Game.Battle;
 using Bossfall.Game.Content;
+using Bossfall.Game.Core;
 using Bossfall.Platform.Settings;
 using Bossfall.Players;
 
@@ -202,6 +203,8 @@ public static class Program
     {
         Func<string, string?> environment = Environment.GetEnvironmentVariable;
         var store = new FileSettingsStore(options.DataDir, Console.Error);
+        var problems = new GameOptions(store).Problems();
+        if (problems.Count > 0) Console.Error.WriteLine($"bossfall: settings: {string.Join("; ", problems)}; the defaults are used for them");
         if (options.Seed is int seed) BattleRandom.Seed(seed);
         var scenes = FixtureScenes.Requested(environment) ?? GameScenes.Create();
         return new GameSession(scenes, store, options, script, audio, screenshot, Console.Out);

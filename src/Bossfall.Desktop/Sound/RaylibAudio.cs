@@ -23,6 +23,7 @@ public sealed class RaylibAudio : IAudioOutput, IDisposable
         public Raylib_cs.Sound Sound;
         public int ClipId;
         public bool Playing;
+        public float Volume;
     }
 
     /// <summary>Opens the sound device; null, after one line on <paramref name="errors"/>, when there is none.</summary>
@@ -78,7 +79,7 @@ public sealed class RaylibAudio : IAudioOutput, IDisposable
             voice.ClipId = clip.Id;
         }
 
-        Raylib.SetSoundVolume(voice.Sound, source.Volume);
+        SetVolume(voice, source.Volume);
         Raylib.PlaySound(voice.Sound);
         voice.Playing = true;
     }
@@ -105,10 +106,11 @@ public sealed class RaylibAudio : IAudioOutput, IDisposable
                 continue;
             }
 
+            // The options screen changes volumes while the music plays.
+            if (voice.Playing && voice.Volume != source.Volume) SetVolume(voice, source.Volume);
             if (!voice.Playing || Raylib.IsSoundPlaying(voice.Sound)) continue;
             if (source.Loop)
             {
-                Raylib.SetSoundVolume(voice.Sound, source.Volume);
                 Raylib.PlaySound(voice.Sound);
             }
             else
@@ -135,6 +137,12 @@ public sealed class RaylibAudio : IAudioOutput, IDisposable
         Raylib.UnloadWave(wave);
         clips.Add(clip.Id, sound);
         return sound;
+    }
+
+    private static void SetVolume(Voice voice, float volume)
+    {
+        Raylib.SetSoundVolume(voice.Sound, volume);
+        voice.Volume = volume;
     }
 
     private static void Release(Voice voice)

@@ -2,6 +2,7 @@ using System.Numerics;
 using Bossfall.Desktop.Rendering;
 using Bossfall.Desktop.Sound;
 using Bossfall.Game.Art;
+using Bossfall.Game.Core;
 using Bossfall.Platform.Device;
 using Bossfall.Platform.Drawing;
 using Bossfall.Platform.Time;
@@ -27,6 +28,8 @@ public sealed class DesktopWindow : IDisposable
     private readonly RenderTexture2D canvas;
     private readonly TextWriter errors;
     private GameSession? session;
+    private GameOptions? options;
+    private bool isFullscreen;
     private Letterbox letterbox;
     private Vector2 lastMouse = new(float.NaN);
     private bool lastMouseDown;
@@ -63,7 +66,7 @@ public sealed class DesktopWindow : IDisposable
 
         WindowIcon.Show();
         var window = new DesktopWindow(errors);
-        if (fullscreen) Raylib.ToggleBorderlessWindowed();
+        if (fullscreen) window.ToggleFullscreen();
         return window;
     }
 
@@ -71,6 +74,9 @@ public sealed class DesktopWindow : IDisposable
     public void Run(GameSession game)
     {
         session = game;
+        options = new GameOptions(game.Engine.Settings);
+        // Asked for on the command line, full screen is what the options screen then shows.
+        if (isFullscreen) options.Fullscreen = true;
         float pending = 0;
         while (!game.Ended && !Raylib.WindowShouldClose())
         {
@@ -154,13 +160,21 @@ public sealed class DesktopWindow : IDisposable
         Raylib.EndTextureMode();
     }
 
+    private void ToggleFullscreen()
+    {
+        Raylib.ToggleBorderlessWindowed();
+        isFullscreen = !isFullscreen;
+    }
+
     private void ReadInput(GameSession game)
     {
         if (Raylib.IsKeyPressed(KeyboardKey.F11) || (Raylib.IsKeyPressed(KeyboardKey.Enter)
             && (Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt))))
         {
-            Raylib.ToggleBorderlessWindowed();
+            options!.Fullscreen = !options.Fullscreen;
         }
+
+        if (options!.Fullscreen != isFullscreen) ToggleFullscreen();
 
         var mouse = letterbox.ToCanvas(Raylib.GetMousePosition());
         bool down = Raylib.IsMouseButtonDown(MouseButton.Left);

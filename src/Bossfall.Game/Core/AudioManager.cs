@@ -15,8 +15,16 @@ public sealed class AudioManager : Component
     public AudioSource[] audios = [];
 
     private Action<Payload>? playAudio;
+    private float[] mixVolumes = [];
 
     public void PlayAudio(Audios name) => audios[(int)name].Play();
+
+    /// <summary>The options' volumes, 0..100, over each sound's own level in the mix; muting stays the master volume's.</summary>
+    public void ApplyVolumes(int music, int effects)
+    {
+        for (int i = 0; i < audios.Length; i++)
+            audios[i].Volume = mixVolumes[i] * (i == (int)Audios.MusicBackground ? music : effects) / GameOptions.MaxVolume;
+    }
 
     protected override void OnCreate()
     {
@@ -27,6 +35,11 @@ public sealed class AudioManager : Component
         }
         instance = this;
         Engine.KeepAcrossLoads(Object);
+        mixVolumes = new float[audios.Length];
+        for (int i = 0; i < audios.Length; i++) mixVolumes[i] = audios[i].Volume;
+        // Before the music's source comes to life and starts playing.
+        var options = new GameOptions(Engine.Settings);
+        ApplyVolumes(options.MusicVolume, options.EffectsVolume);
     }
 
     protected override void OnFirstFrame()

@@ -1,10 +1,13 @@
+using System.Globalization;
+using Bossfall.Platform.Device;
 using Bossfall.Platform.Settings;
 
 namespace Bossfall.Game.Core;
 
 /// <summary>
 /// The player's options, read from and written to the settings store under keys of their own, beside the
-/// progress keys. A key never written reads as its default.
+/// progress keys. A key never written reads as its default, and so does a value the game would not have written
+/// (a hand edit): <see cref="Problems"/> names each such value, for the one line the program prints at start.
 /// </summary>
 public sealed class GameOptions(ISettingsStore store)
 {
@@ -14,38 +17,112 @@ public sealed class GameOptions(ISettingsStore store)
     public const string PauseOnFocusLossKey = "PauseOnFocusLoss";
     public const string ScreenShakeKey = "ScreenShake";
 
-    /// <summary>Volumes run 0..100.</summary>
+    /// <summary>Volumes run 0..100 in steps of <see cref="VolumeStep"/>.</summary>
     public const int MaxVolume = 100;
+    public const int VolumeStep = 10;
+
+    private static readonly GameAction[] Actions = Enum.GetValues<GameAction>();
 
     public int MusicVolume
     {
-        get => Read(MusicVolumeKey, MaxVolume);
-        set => store.SetInt(MusicVolumeKey, value);
+        get => ReadVolume(MusicVolumeKey);
+        set => store.SetInt(MusicVolumeKey, ToStep(value));
     }
 
     public int EffectsVolume
     {
-        get => Read(EffectsVolumeKey, MaxVolume);
-        set => store.SetInt(EffectsVolumeKey, value);
+        get => ReadVolume(EffectsVolumeKey);
+        set => store.SetInt(EffectsVolumeKey, ToStep(value));
     }
 
     public bool Fullscreen
     {
-        get => Read(FullscreenKey, 0) != 0;
+        get => ReadSwitch(FullscreenKey, false);
         set => store.SetInt(FullscreenKey, value ? 1 : 0);
     }
 
     public bool PauseOnFocusLoss
     {
-        get => Read(PauseOnFocusLossKey, 1) != 0;
+        get => ReadSwitch(PauseOnFocusLossKey, true);
         set => store.SetInt(PauseOnFocusLossKey, value ? 1 : 0);
     }
 
     public bool ScreenShake
     {
-        get => Read(ScreenShakeKey, 1) != 0;
+        get => ReadSwitch(ScreenShakeKey, true);
         set => store.SetInt(ScreenShakeKey, value ? 1 : 0);
     }
 
-    private int Read(string key, int fallback) => store.HasKey(key) ? store.GetInt(key) : fallback;
+    /// <summary>The store key of one key slot of an action, e.g. "KeySteerUp1"; its value is the key's code, 0 for none.</summary>
+    public static string BindingKey(GameAction action, int slot) =>
+        "Key" + action.ToString() + (slot + 1).ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>
+    /// Puts the stored keys into the bindings. A slot with a value that is no key, or a reserved one, keeps its
+    /// default; when the keys would then put one key in two slots, every slot goes back to its default, and the
+    /// answer is false.
+    /// </summary>
+    public bool LoadBindings(KeyBindings bindings)
+    {
+        bindings.ResetToDefaults();
+        foreach (var action in Actions)
+            for (int slot = 0; slot < KeyBindings.SlotsPerAction; slot++)
+                if (TryStoredKey(action, slot, out var key)) bindings.Set(action, slot, key);
+        if (bindings.IsConsistent()) return true;
+        bindings.ResetToDefaults();
+        return false;
+    }
+
+    /// <summary>Writes one slot as the bindings hold it.</summary>
+    public void SaveBinding(KeyBindings bindings, GameAction action, int slot) =>
+        store.SetInt(BindingKey(action, slot), bindings.Get(action, slot) is Key key ? (int)key : 0);
+
+    /// <summary>Writes every slot: after a reset, so the stored keys say the defaults too.</summary>
+    public void SaveBindings(KeyBindings bindings)
+    {
+        foreach (var action in Actions)
+            for (int slot = 0; slot < KeyBindings.SlotsPerAction; slot++) SaveBinding(bindings, action, slot);
+    }
+
+    /// <summary>Each stored value that is read as its default instead, in words; empty when all are sound.</summary>
+    public List<string> Problems()
+    {
+        var problems = new List<string>();
+        foreach (var key in (string[])[MusicVolumeKey, EffectsVolumeKey])
+            if (store.HasKey(key) && !IsVolume(store.GetInt(key)))
+                problems.Add($"\"{key}\" is {store.GetInt(key)}, not 0 to {MaxVolume} in steps of {VolumeStep}");
+        foreach (var key in (string[])[FullscreenKey, PauseOnFocusLossKey, ScreenShakeKey])
+            if (store.HasKey(key) && store.GetInt(key) is not (0 or 1))
+                problems.Add($"\"{key}\" is {store.GetInt(key)}, not 0 or 1");
+        foreach (var action in Actions)
+            for (int slot = 0; slot < KeyBindings.SlotsPerAction; slot++)
+            {
+                string name = BindingKey(action, slot);
+                if (store.HasKey(name) && !TryStoredKey(action, slot, out _))
+                    problems.Add($"\"{name}\" is {store.GetInt(name)}, not a key an action may have");
+            }
+        if (!LoadBindings(new KeyBindings())) problems.Add("the keys stored give one key to two actions, so every key is back to its default");
+        return problems;
+    }
+
+    private bool TryStoredKey(GameAction action, int slot, out Key? key)
+    {
+        key = null;
+        string name = BindingKey(action, slot);
+        if (!store.HasKey(name)) return false;
+        int code = store.GetInt(name);
+        if (code == 0) return true;
+        if (!Enum.IsDefined((Key)code) || KeyBindings.IsReserved((Key)code)) return false;
+        key = (Key)code;
+        return true;
+    }
+
+    private static bool IsVolume(int value) => value is >= 0 and <= MaxVolume && value % VolumeStep == 0;
+
+    private static int ToStep(int value) => Math.Clamp((int)MathF.Round(value / (float)VolumeStep) * VolumeStep, 0, MaxVolume);
+
+    private int ReadVolume(string key) => store.HasKey(key) && IsVolume(store.GetInt(key)) ? store.GetInt(key) : MaxVolume;
+
+    private bool ReadSwitch(string key, bool fallback) =>
+        store.HasKey(key) && store.GetInt(key) is (0 or 1) ? store.GetInt(key) == 1 : fallback;
 }

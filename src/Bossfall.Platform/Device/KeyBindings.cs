@@ -50,6 +50,48 @@ public sealed class KeyBindings
         return at < 0 ? null : (GameAction)(at / SlotsPerAction);
     }
 
+    /// <summary>The default key of a slot, or null for a slot empty by default.</summary>
+    public static Key? DefaultOf(GameAction action, int slot)
+    {
+        var (_, first, second) = DefaultKeys[(int)action];
+        return slot == 0 ? first : second;
+    }
+
+    /// <summary>Keys no action may have: Enter confirms in the menus and F11 switches full screen.</summary>
+    public static bool IsReserved(Key key) => key is Key.Enter or Key.KpEnter or Key.F11;
+
+    /// <summary>
+    /// Binds the key to the slot unless it is reserved or bound to another slot (of any action, this one's other
+    /// slot included); <paramref name="holder"/> then names the action that has it. Binding a slot's own key again
+    /// is a success that changes nothing.
+    /// </summary>
+    public BindResult TryBind(GameAction action, int slot, Key key, out GameAction? holder)
+    {
+        int at = Index(action, slot);
+        holder = null;
+        if (IsReserved(key)) return BindResult.Reserved;
+        if (keys[at] == key) return BindResult.Bound;
+        int taken = Array.IndexOf(keys, key);
+        if (taken >= 0)
+        {
+            holder = (GameAction)(taken / SlotsPerAction);
+            return BindResult.Taken;
+        }
+        keys[at] = key;
+        return BindResult.Bound;
+    }
+
+    /// <summary>No key is reserved or in two slots.</summary>
+    public bool IsConsistent()
+    {
+        for (int i = 0; i < keys.Length; i++)
+        {
+            if (keys[i] is not Key key) continue;
+            if (IsReserved(key) || Array.IndexOf(keys, key, i + 1) >= 0) return false;
+        }
+        return true;
+    }
+
     public void ResetToDefaults()
     {
         Array.Clear(keys);
@@ -66,4 +108,12 @@ public sealed class KeyBindings
         ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual(slot, SlotsPerAction);
         return (int)action * SlotsPerAction + slot;
     }
+}
+
+/// <summary>What became of a key offered to a slot.</summary>
+public enum BindResult
+{
+    Bound,
+    Taken,
+    Reserved,
 }
