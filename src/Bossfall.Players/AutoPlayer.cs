@@ -1,3 +1,4 @@
+using Bossfall.Game.Content.Scenes;
 using Bossfall.Game.Content;
 using Bossfall.Platform;
 using Bossfall.Platform.Device;
@@ -118,19 +119,19 @@ public sealed class AutoPlayer : IStandInPlayer
         hash.Add(session.Advert is not null);
         if (session.Engine.ActiveSceneIndex == GameScenes.Battle)
         {
-            hash.Add(Fill("BossHealthBar"));
-            hash.Add(Fill("PlayerHealthBar"));
-            hash.Add(Eyes.IsShowing("WinDialog"));
-            hash.Add(Eyes.IsShowing("LoseDialog"));
-            hash.Add(Eyes.IsShowing("PauseDialog"));
-            hash.Add(Eyes.IsActive("PreLoseRoundDialog"));
+            hash.Add(Fill(BattleHud.BossHealthBar));
+            hash.Add(Fill(BattleHud.PlayerHealthBar));
+            hash.Add(Eyes.IsShowing(BattleHud.WinDialog));
+            hash.Add(Eyes.IsShowing(BattleHud.LoseDialog));
+            hash.Add(Eyes.IsShowing(BattleHud.PauseDialog));
+            hash.Add(Eyes.IsActive(BattleHud.PreLoseRoundDialog));
         }
         else
         {
-            hash.Add(Eyes.IsActive("DialogQuestion"));
-            hash.Add(Eyes.IsActive("Configuration"));
-            hash.Add(Eyes.IsActive("QuitDialog"));
-            hash.Add(Eyes.IsActive("Warning"));
+            hash.Add(Eyes.IsActive(MenuWidgets.DialogQuestion));
+            hash.Add(Eyes.IsActive(MenuWidgets.Configuration));
+            hash.Add(Eyes.IsActive(HomeScene.QuitDialog));
+            hash.Add(Eyes.IsActive(ShopScene.Warning));
         }
         return hash.ToHashCode();
     }

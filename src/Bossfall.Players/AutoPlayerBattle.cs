@@ -1,3 +1,4 @@
+using Bossfall.Game.Content.Scenes;
 using Bossfall.Platform.Device;
 
 namespace Bossfall.Players;
@@ -37,7 +38,7 @@ internal sealed class AutoPlayerBattle(AutoPlayer player) : AutoPlayerScreen(pla
             heroSeenAlive = false;
         }
 
-        if (Eyes.IsShowing("WinDialog"))
+        if (Eyes.IsShowing(BattleHud.WinDialog))
         {
             Hands.Release();
             if (!winCounted)
@@ -46,25 +47,25 @@ internal sealed class AutoPlayerBattle(AutoPlayer player) : AutoPlayerScreen(pla
                 Stats.LevelsWon++;
                 Plan.Won();
             }
-            if (Eyes.IsFullyShown("WinDialog") && Ready)
-                TapToLeave(Plan.Walking || Plan.ShopDue || Plan.GoingHome ? "WinDialogHome" : "WinDialogNext");
+            if (Eyes.IsFullyShown(BattleHud.WinDialog) && Ready)
+                TapToLeave(Plan.Walking || Plan.ShopDue || Plan.GoingHome ? BattleHud.WinDialogHome : BattleHud.WinDialogNext);
             return;
         }
-        if (Eyes.IsShowing("LoseDialog"))
+        if (Eyes.IsShowing(BattleHud.LoseDialog))
         {
             Hands.Release();
-            if (Eyes.IsFullyShown("LoseDialog") && Ready) TapToLeave(Plan.GoingHome ? "LoseDialogHome" : "LoseDialogReplay");
+            if (Eyes.IsFullyShown(BattleHud.LoseDialog) && Ready) TapToLeave(Plan.GoingHome ? BattleHud.LoseDialogHome : BattleHud.LoseDialogReplay);
             return;
         }
-        if (Eyes.IsShowing("PauseDialog"))
+        if (Eyes.IsShowing(BattleHud.PauseDialog))
         {
             Hands.Release();
-            if (!Eyes.IsFullyShown("PauseDialog") || !Ready) return;
-            if (Plan.GoingHome) TapToLeave("PauseHome");
-            else if (Eyes.CanTap("PauseResume", out var resume)) Hands.Tap(resume);
+            if (!Eyes.IsFullyShown(BattleHud.PauseDialog) || !Ready) return;
+            if (Plan.GoingHome) TapToLeave(BattleHud.PauseHome);
+            else if (Eyes.CanTap(BattleHud.PauseResume, out var resume)) Hands.Tap(resume);
             return;
         }
-        if (Eyes.IsActive("PreLoseRoundDialog"))
+        if (Eyes.IsActive(BattleHud.PreLoseRoundDialog))
         {
             Hands.Release();
             OnContinueOffer(offer ??= new ContinueOffer());
@@ -85,7 +86,7 @@ internal sealed class AutoPlayerBattle(AutoPlayer player) : AutoPlayerScreen(pla
 
     public override void SeeVideo()
     {
-        if (Eyes.IsActive("PreLoseRoundDialog")) (offer ??= new ContinueOffer()).VideoSeen = true;
+        if (Eyes.IsActive(BattleHud.PreLoseRoundDialog)) (offer ??= new ContinueOffer()).VideoSeen = true;
     }
 
     /// <summary>Watches the video to continue; without a video coming, or a revive after it, says no thanks.</summary>
@@ -94,7 +95,7 @@ internal sealed class AutoPlayerBattle(AutoPlayer player) : AutoPlayerScreen(pla
         shown.Steps++;
         if (!shown.WatchTapped)
         {
-            if (shown.Steps < SettleSteps || Hands.Busy || !Eyes.CanTap("BtnWatchVideo", out var watch)) return;
+            if (shown.Steps < SettleSteps || Hands.Busy || !Eyes.CanTap(BattleHud.BtnWatchVideo, out var watch)) return;
             Hands.Tap(watch);
             shown.WatchTapped = true;
             return;
@@ -102,7 +103,7 @@ internal sealed class AutoPlayerBattle(AutoPlayer player) : AutoPlayerScreen(pla
         shown.SinceWatchTap++;
         if (shown.VideoSeen) awaitingRevive = true;
         int patience = shown.VideoSeen ? RevivePatience : VideoPatience;
-        if (shown.SinceWatchTap > patience && !Hands.Busy && Eyes.CanTap("BtnNoThanks", out var noThanks)) Hands.Tap(noThanks);
+        if (shown.SinceWatchTap > patience && !Hands.Busy && Eyes.CanTap(BattleHud.BtnNoThanks, out var noThanks)) Hands.Tap(noThanks);
     }
 
     /// <summary>The continue offer while it is up: how long, whether Watch was tapped, and whether its video played.</summary>

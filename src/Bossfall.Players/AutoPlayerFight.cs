@@ -169,7 +169,7 @@ internal sealed class AutoPlayerFight
         if (!bossInSight) return -1;
         if (Bright(eyes, 4)) return 4;
         if (!level) return -1;
-        float mana = eyes.Find("PlayerManaBar")?.GetComponent<UiImage>()?.FillAmount ?? 0;
+        float mana = eyes.Find(BattleHud.PlayerManaBar)?.GetComponent<UiImage>()?.FillAmount ?? 0;
         if (Bright(eyes, 3)) return 3;
         if (Bright(eyes, 2) && mana >= 0.9f) return 2;
         if (Bright(eyes, 1) && mana >= 0.75f) return 1;
@@ -177,7 +177,5 @@ internal sealed class AutoPlayerFight
     }
 
     private static bool Bright(AutoPlayerEyes eyes, int skill) =>
-        eyes.Find(SkillButtonNames[skill])?.GetComponent<UiImage>() is { } face && face.Color.A > 0.9f;
-
-    private static readonly string[] SkillButtonNames = ["Skill0", "Skill1", "Skill2", "Skill3", "Skill4"];
+        eyes.Find(BattleHud.Skill(skill))?.GetComponent<UiImage>() is { } face && face.Color.A > 0.9f;
 }

@@ -1,3 +1,4 @@
+using Bossfall.Game.Content.Scenes;
 namespace Bossfall.Players;
 
 /// <summary>The home screen: closes what pops up, then goes to play or, when due, to the shop.</summary>
@@ -5,14 +6,14 @@ internal sealed class AutoPlayerHome(AutoPlayer player) : AutoPlayerScreen(playe
 {
     public override void Act(ISessionControls session)
     {
-        if (!Ready || TapInDialog("Configuration", "CollectButton") || TapInDialog("DialogQuestion", "NoThanksButton")
-            || TapInDialog("QuitDialog", "CancelQuit")) return;
+        if (!Ready || TapInDialog(MenuWidgets.Configuration, MenuWidgets.CollectButton) || TapInDialog(MenuWidgets.DialogQuestion, MenuWidgets.NoThanksButton)
+            || TapInDialog(HomeScene.QuitDialog, HomeScene.CancelQuit)) return;
         Plan.GoingHome = false;
         if (Plan.Walking)
         {
-            if (TapToLeave(Plan.WalkToShop ? "ShopButton" : "PlayButton")) Plan.WalkToShop = !Plan.WalkToShop;
+            if (TapToLeave(Plan.WalkToShop ? HomeScene.ShopButton : HomeScene.PlayButton)) Plan.WalkToShop = !Plan.WalkToShop;
             return;
         }
-        TapToLeave(Plan.ShopDue ? "ShopButton" : "PlayButton");
+        TapToLeave(Plan.ShopDue ? HomeScene.ShopButton : HomeScene.PlayButton);
     }
 }

@@ -1,4 +1,5 @@
 using Bossfall.Game.Art;
+using Bossfall.Game.Content.Scenes;
 using Bossfall.Platform.Scene;
 using Bossfall.Platform.UI;
 
@@ -11,13 +12,13 @@ internal sealed class AutoPlayerSelection(AutoPlayer player) : AutoPlayerScreen(
 
     public override void Act(ISessionControls session)
     {
-        if (!Ready || TapInDialog("Configuration", "CollectButton") || TapInDialog("DialogQuestion", "NoThanksButton")) return;
+        if (!Ready || TapInDialog(MenuWidgets.Configuration, MenuWidgets.CollectButton) || TapInDialog(MenuWidgets.DialogQuestion, MenuWidgets.NoThanksButton)) return;
         if (Plan.Walking || Plan.GoingHome)
         {
-            TapToLeave("BackButton");
+            TapToLeave(MenuWidgets.BackButton);
             return;
         }
-        if (Eyes.Find("Content") is not { } content || Eyes.Find("LevelList")?.GetComponent<ScrollList>() is not { } list) return;
+        if (Eyes.Find(SelectionScene.LevelListContent) is not { } content || Eyes.Find(SelectionScene.LevelList)?.GetComponent<ScrollList>() is not { } list) return;
 
         // Turned pages glide to rest; a tap waits for them.
         float x = content.LocalPosition.X;
@@ -35,7 +36,7 @@ internal sealed class AutoPlayerSelection(AutoPlayer player) : AutoPlayerScreen(
         {
             if (Eyes.CanTap(entry, element, out var centre)) TapToLeave(centre);
         }
-        else if (Eyes.CanTap(rect.X < view.X ? "PreviousPage" : "NextPage", out var arrow))
+        else if (Eyes.CanTap(rect.X < view.X ? SelectionScene.PreviousPage : SelectionScene.NextPage, out var arrow))
         {
             Hands.Tap(arrow);
         }
@@ -49,6 +50,6 @@ internal sealed class AutoPlayerSelection(AutoPlayer player) : AutoPlayerScreen(
         for (int i = 0; i < content.ChildCount; i++)
             if (content.GetChild(i).GetComponent<UiImage>() is { } image && image.Sprite != locked) highest = i;
         if (highest < content.ChildCount - 1) return highest;
-        return Eyes.Find("SelectIcon")?.Parent is { } marked && marked.Parent == content ? marked.SiblingIndex : highest;
+        return Eyes.Find(SelectionScene.SelectIcon)?.Parent is { } marked && marked.Parent == content ? marked.SiblingIndex : highest;
     }
 }

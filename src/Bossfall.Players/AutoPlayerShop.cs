@@ -36,18 +36,18 @@ internal sealed class AutoPlayerShop(AutoPlayer player) : AutoPlayerScreen(playe
 
     public override void Act(ISessionControls session)
     {
-        if (!Ready || TapInDialog("Warning", "WarningOk")) return;
-        if (Eyes.IsActive("Configuration"))
+        if (!Ready || TapInDialog(ShopScene.Warning, ShopScene.WarningOk)) return;
+        if (Eyes.IsActive(MenuWidgets.Configuration))
         {
             if (coinVideo != CoinVideo.None) Stats.CoinVideos++;
             coinVideo = CoinVideo.None;
-            TapInDialog("Configuration", "CollectButton");
+            TapInDialog(MenuWidgets.Configuration, MenuWidgets.CollectButton);
             return;
         }
-        if (Eyes.IsActive("DialogQuestion"))
+        if (Eyes.IsActive(MenuWidgets.DialogQuestion))
         {
             bool watch = coinVideo == CoinVideo.Asked;
-            if (TapInDialog("DialogQuestion", watch ? "WatchButton" : "NoThanksButton") && watch && Hands.Busy)
+            if (TapInDialog(MenuWidgets.DialogQuestion, watch ? MenuWidgets.WatchButton : MenuWidgets.NoThanksButton) && watch && Hands.Busy)
             {
                 coinVideo = CoinVideo.Coming;
                 coinVideoSince = Stats.Steps;
@@ -58,7 +58,7 @@ internal sealed class AutoPlayerShop(AutoPlayer player) : AutoPlayerScreen(playe
         if (coinVideo == CoinVideo.Coming && Stats.Steps - coinVideoSince < CoinVideoPatience) return;
         if (Plan.Walking || Plan.GoingHome)
         {
-            TapToLeave("BackButton");
+            TapToLeave(MenuWidgets.BackButton);
             return;
         }
         if (!visitCounted)
@@ -75,14 +75,14 @@ internal sealed class AutoPlayerShop(AutoPlayer player) : AutoPlayerScreen(playe
         }
         if (!buyTried && forSale >= 0)
         {
-            if (Balance() >= Number(Card(forSale)?.Find("Price")))
+            if (Balance() >= Number(Card(forSale)?.Find(ShopScene.Price)))
             {
                 buyTried = true;
-                if (TapOnCard(forSale, "Buy")) buyingHero = forSale;
+                if (TapOnCard(forSale, ShopScene.Buy)) buyingHero = forSale;
                 return;
             }
             // Short of coins: one free-coins video per visit, then the hero is looked at again.
-            if (!coinsTried && Eyes.CanTap("CoinsButton", out var coins))
+            if (!coinsTried && Eyes.CanTap(MenuWidgets.CoinsButton, out var coins))
             {
                 coinsTried = true;
                 coinVideo = CoinVideo.Asked;
@@ -94,24 +94,24 @@ internal sealed class AutoPlayerShop(AutoPlayer player) : AutoPlayerScreen(playe
         if (!selectTried)
         {
             selectTried = true;
-            if (Card(newest)?.Find("Select")?.GetComponent<UiImage>() is { } select && select.Sprite != MenuWidgets.LockPicture
-                && TapOnCard(newest, "Select")) return;
+            if (Card(newest)?.Find(ShopScene.Select)?.GetComponent<UiImage>() is { } select && select.Sprite != MenuWidgets.LockPicture
+                && TapOnCard(newest, ShopScene.Select)) return;
         }
         Plan.Shopped();
-        TapToLeave("BackButton");
+        TapToLeave(MenuWidgets.BackButton);
     }
 
-    private SceneObject? Card(int hero) => Eyes.Find("Hero" + hero.ToString(CultureInfo.InvariantCulture));
+    private SceneObject? Card(int hero) => Eyes.Find(ShopScene.HeroCard(hero));
 
     /// <summary>The first hero whose buy button is still for sale, or -1 when all are owned.</summary>
     private int FirstHeroForSale()
     {
         for (int hero = 0; hero < GameArt.HeroCount; hero++)
-            if (Card(hero)?.Find("Buy")?.GetComponent<UiImage>() is { } buy && buy.Sprite != MenuWidgets.LockPicture) return hero;
+            if (Card(hero)?.Find(ShopScene.Buy)?.GetComponent<UiImage>() is { } buy && buy.Sprite != MenuWidgets.LockPicture) return hero;
         return -1;
     }
 
-    private int Balance() => Number(Eyes.Find("Balance")?.Find("Amount"));
+    private int Balance() => Number(Eyes.Find(ShopScene.Balance)?.Find(MenuWidgets.Amount));
 
     private static int Number(SceneObject? label) =>
         label?.GetComponent<UiText>() is { } text && int.TryParse(text.Text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int n)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Bossfall.Game.Content.Scenes;
 using Bossfall.Platform.Device;
 using Bossfall.Platform.UI;
 
@@ -19,7 +20,7 @@ public sealed class Monkey : IStandInPlayer
 
     private const int StepsPerSecond = 60;
 
-    private const string QuitConfirmation = "ConfirmQuit";
+    private const string QuitConfirmation = HomeScene.ConfirmQuit;
 
     private readonly Random random;
     private readonly int longestGap;

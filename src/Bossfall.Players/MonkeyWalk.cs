@@ -1,4 +1,5 @@
 using System.Numerics;
+using Bossfall.Game.Content.Scenes;
 using Bossfall.Game.Content;
 using Bossfall.Platform.Device;
 using Bossfall.Platform.UI;
@@ -15,7 +16,7 @@ public sealed class MonkeyWalk : IStandInPlayer
     private const int SettleSteps = 20;
 
     // Buttons that close a dialog in the way, whatever the goal.
-    private static readonly string[] Dismissers = ["NoThanksButton", "CollectButton", "WarningOk", "CancelQuit", "BtnNoThanks"];
+    private static readonly string[] Dismissers = [MenuWidgets.NoThanksButton, MenuWidgets.CollectButton, ShopScene.WarningOk, HomeScene.CancelQuit, BattleHud.BtnNoThanks];
 
     private readonly List<UiButton> buttons = [];
     private Vector2 tapAt;
@@ -68,12 +69,12 @@ public sealed class MonkeyWalk : IStandInPlayer
 
     private string[] Route(int scene) => (scene, Goal) switch
     {
-        (GameScenes.Home, GameScenes.Shop) => ["ShopButton"],
-        (GameScenes.Home, GameScenes.Exit) => ["ConfirmQuit", "QuitButton"],
-        (GameScenes.Home, _) => ["PlayButton"],
-        (GameScenes.LevelSelection, GameScenes.Battle) => ["Level0", "PreviousPage"],
-        (GameScenes.LevelSelection, _) or (GameScenes.Shop, _) => ["BackButton"],
-        (GameScenes.Battle, _) => ["PauseHome", "WinDialogHome", "LoseDialogHome"],
+        (GameScenes.Home, GameScenes.Shop) => [HomeScene.ShopButton],
+        (GameScenes.Home, GameScenes.Exit) => [HomeScene.ConfirmQuit, HomeScene.QuitButton],
+        (GameScenes.Home, _) => [HomeScene.PlayButton],
+        (GameScenes.LevelSelection, GameScenes.Battle) => [SelectionScene.LevelEntry(0), SelectionScene.PreviousPage],
+        (GameScenes.LevelSelection, _) or (GameScenes.Shop, _) => [MenuWidgets.BackButton],
+        (GameScenes.Battle, _) => [BattleHud.PauseHome, BattleHud.WinDialogHome, BattleHud.LoseDialogHome],
         _ => [],
     };
 

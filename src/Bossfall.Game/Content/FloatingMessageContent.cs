@@ -9,11 +9,14 @@ namespace Bossfall.Game.Content;
 /// <summary>The floating message the video controllers show: a canvas whose first child is a captioned plate.</summary>
 public static class FloatingMessageContent
 {
-    public static readonly Template Template = new("FloatingMessage", Build);
+    /// <summary>The name of the message's root, on the battle screen and on the menus.</summary>
+    public const string Name = "FloatingMessage";
+
+    public static readonly Template Template = new(Name, Build);
 
     private static SceneObject Build()
     {
-        var root = new SceneObject("FloatingMessage");
+        var root = new SceneObject(Name);
         root.AddComponent(new UiCanvas { SortingOrder = 90 });
         var plate = new SceneObject("Message") { LocalPosition = new Vector3(960, 540, 0) };
         plate.AddComponent(new UiImage

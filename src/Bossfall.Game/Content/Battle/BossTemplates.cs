@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Bossfall.Game.Art;
 using Bossfall.Game.Battle;
@@ -15,13 +16,16 @@ public static class BossTemplates
 
     public static readonly Template[] All = MakeAll();
 
+    /// <summary>A boss's name, of its template and of the boss in a fight.</summary>
+    public static string Name(int boss) => "Boss" + boss.ToString(CultureInfo.InvariantCulture);
+
     private static Template[] MakeAll()
     {
         var all = new Template[GameArt.BossCount];
         for (int b = 0; b < all.Length; b++)
         {
             int boss = b;
-            all[b] = new Template($"Boss{b}", () => Build(boss));
+            all[b] = new Template(Name(b), () => Build(boss));
         }
         return all;
     }
@@ -29,7 +33,7 @@ public static class BossTemplates
     private static SceneObject Build(int boss)
     {
         var stats = BossTuning.For(boss);
-        var obj = new SceneObject($"Boss{boss}") { Tag = BossController.BossTag, Layer = BattleLayers.Boss };
+        var obj = new SceneObject(Name(boss)) { Tag = BossController.BossTag, Layer = BattleLayers.Boss };
         obj.AddComponent(new SpriteDrawer { Frames = GameArt.BossFrames(boss), FramesPerSecond = 4, SortingOrder = 10 });
         obj.AddComponent(new BoxArea { Size = new Vector2(2f, 2.2f) });
 

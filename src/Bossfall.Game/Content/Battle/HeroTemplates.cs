@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Bossfall.Game.Art;
 using Bossfall.Game.Battle;
@@ -14,6 +15,13 @@ namespace Bossfall.Game.Content.Battle;
 /// </summary>
 public static class HeroTemplates
 {
+    // Names of the hero's parts, which the tests look up.
+    public const string ChaosForm = "Chaos Form";
+    public const string Shield = "Shield";
+
+    /// <summary>A hero's name, of its template and of the hero in a fight.</summary>
+    public static string Name(int hero) => "Hero" + hero.ToString(CultureInfo.InvariantCulture);
+
     /// <summary>How long the chaos transformation takes, in scaled seconds.</summary>
     public const float TransformSeconds = 1.5f;
 
@@ -25,23 +33,23 @@ public static class HeroTemplates
         for (int h = 0; h < all.Length; h++)
         {
             int hero = h;
-            all[h] = new Template($"Hero{h}", () => Build(hero));
+            all[h] = new Template(Name(h), () => Build(hero));
         }
         return all;
     }
 
     private static SceneObject Build(int hero)
     {
-        var obj = new SceneObject($"Hero{hero}") { Tag = PlayerController.PlayerTag, Layer = BattleLayers.Hero };
+        var obj = new SceneObject(Name(hero)) { Tag = PlayerController.PlayerTag, Layer = BattleLayers.Hero };
         obj.AddComponent(new SpriteDrawer { Frames = GameArt.HeroFrames(hero), FramesPerSecond = 6, SortingOrder = 10 });
         obj.AddComponent(new BoxArea { Size = new Vector2(0.8f, 1f) });
 
-        var chaosForm = obj.Add(new SceneObject("Chaos Form"));
+        var chaosForm = obj.Add(new SceneObject(ChaosForm));
         chaosForm.AddComponent(new SpriteDrawer { Frames = GameArt.HeroChaosAura(hero), FramesPerSecond = 10, SortingOrder = 9 });
         chaosForm.AddComponent(new FormSwap { frames = GameArt.HeroChaosFrames(hero) });
         chaosForm.SetActive(false);
 
-        var shield = obj.Add(new SceneObject("Shield"));
+        var shield = obj.Add(new SceneObject(Shield));
         shield.AddComponent(new SpriteDrawer { Sprite = GameArt.ShieldBubble(), SortingOrder = 11, Color = Color.White.WithAlpha(0.7f) });
         shield.SetActive(false);
 

@@ -17,6 +17,44 @@ namespace Bossfall.Game.Content.Scenes;
 /// </summary>
 public static class BattleHud
 {
+    // Names the stand-in players and the tests look up.
+    public const string Root = "BattleHud";
+    public const string BtnPause = "BtnPause";
+    public const string TxtLevel = "TxtLevel";
+    public const string TxtCoinInGame = "TxtCoinInGame";
+    public const string PlayerHealthBar = "PlayerHealthBar";
+    public const string PlayerManaBar = "PlayerManaBar";
+    public const string BossHealthBar = "BossHealthBar";
+    public const string BossIcon = "BossIcon";
+    public const string PreLoseRoundDialog = "PreLoseRoundDialog";
+    public const string TxtCountDown = "TxtCountDown";
+    public const string BtnWatchVideo = "BtnWatchVideo";
+    public const string BtnNoThanks = "BtnNoThanks";
+    public const string PauseDialog = "PauseDialog";
+    public const string PauseResume = "PauseResume";
+    public const string PauseReplay = "PauseReplay";
+    public const string PauseHome = "PauseHome";
+    public const string WinDialog = "WinDialog";
+    public const string LoseDialog = "LoseDialog";
+
+    // The round dialogs' parts are named after their dialog.
+    private const string HomeSuffix = "Home", LevelsSuffix = "Levels", NextSuffix = "Next", ReplaySuffix = "Replay", CoinsSuffix = "Coins";
+    public const string WinDialogHome = WinDialog + HomeSuffix;
+    public const string WinDialogLevels = WinDialog + LevelsSuffix;
+    public const string WinDialogNext = WinDialog + NextSuffix;
+    public const string WinDialogCoins = WinDialog + CoinsSuffix;
+    public const string LoseDialogHome = LoseDialog + HomeSuffix;
+    public const string LoseDialogLevels = LoseDialog + LevelsSuffix;
+    public const string LoseDialogReplay = LoseDialog + ReplaySuffix;
+    public const string LoseDialogCoins = LoseDialog + CoinsSuffix;
+
+    /// <summary>The skill button of a skill mode (its value, 0 to 4), and the glyph on it.</summary>
+    public static string Skill(int mode) => SkillNames[mode];
+
+    public static string SkillGlyph(int mode) => SkillNames[mode] + "Glyph";
+
+    private static readonly string[] SkillNames = ["Skill0", "Skill1", "Skill2", "Skill3", "Skill4"];
+
     // Skill buttons in a row along the bottom band that the fight leaves free, in key order.
     private const float SkillSize = 124;
     private static readonly string[] SkillKeys = ["1/Z", "2/X", "3/C", "4/V", "5/B"];
@@ -26,7 +64,7 @@ public static class BattleHud
     public static void Build(Engine engine)
     {
         DamageNumberCanvas.Build(engine);
-        var root = new SceneObject("BattleHud");
+        var root = new SceneObject(Root);
         root.AddComponent(new UiCanvas { SortingOrder = 10 });
         var screen = new GamePlayUI();
         var navigation = new LoadLevel();
@@ -39,14 +77,14 @@ public static class BattleHud
         BossPanel(root, images);
         CoinPanel(root, texts);
         // The fight's buttons have keys of their own, and the arrows steer: the focus is for the dialogs.
-        PictureButton(root, "BtnPause", new(1850, 72), new(104, 104), GameArt.Icon(IconKind.Pause), clickBurst: false).Bind(screen.PauseGame).Focusable = false;
+        PictureButton(root, BtnPause, new(1850, 72), new(104, 104), GameArt.Icon(IconKind.Pause), clickBurst: false).Bind(screen.PauseGame).Focusable = false;
         for (int mode = 0; mode < skills.Length; mode++) SkillButton(root, mode, screen, skills, images);
 
         var offer = ContinueOffer(screen, out var countDown, out var noThanks);
         root.Add(offer);
-        var pause = PauseDialog(screen, navigation);
-        var win = RoundDialog("WinDialog", "VICTORY!", Palette.Gold, texts, (int)Texts.CoinTextWinGame, navigation, next: true);
-        var lose = RoundDialog("LoseDialog", "DEFEATED", new Color(1f, 0.45f, 0.4f), texts, (int)Texts.CoinTextLoseGame, navigation, next: false);
+        var pause = PauseMenu(screen, navigation);
+        var win = RoundDialog(WinDialog, "VICTORY!", Palette.Gold, texts, (int)Texts.CoinTextWinGame, navigation, next: true);
+        var lose = RoundDialog(LoseDialog, "DEFEATED", new Color(1f, 0.45f, 0.4f), texts, (int)Texts.CoinTextLoseGame, navigation, next: false);
         root.Add(pause);
         root.Add(win);
         root.Add(lose);
@@ -76,24 +114,24 @@ public static class BattleHud
         var panel = Panel(root, "HeroPanel", new(330, 78), new(620, 132), Palette.PanelTint, raycast: false);
         var badge = Panel(panel, "LevelBadge", new(-232, 0), new(104, 104), new Color(0.55f, 0.45f, 0.9f), raycast: false);
         Label(badge, "LevelCaption", "LV", new(0, -24), 90, 24, Palette.Pale);
-        texts[(int)Texts.LevelText] = Label(badge, "TxtLevel", "1", new(0, 18), 96, 44, Color.White);
-        Bar(panel, "PlayerHealthBar", new(60, -24), new(440, 36), 2, images, (int)Images.PlayerHealthBar);
-        Bar(panel, "PlayerManaBar", new(60, 28), new(440, 26), 1, images, (int)Images.PlayerManaBar);
+        texts[(int)Texts.LevelText] = Label(badge, TxtLevel, "1", new(0, 18), 96, 44, Color.White);
+        Bar(panel, PlayerHealthBar, new(60, -24), new(440, 36), 2, images, (int)Images.PlayerHealthBar);
+        Bar(panel, PlayerManaBar, new(60, 28), new(440, 26), 1, images, (int)Images.PlayerManaBar);
     }
 
     private static void BossPanel(SceneObject root, UiImage[] images)
     {
         var panel = Panel(root, "BossPanel", new(1180, 78), new(600, 132), Palette.PanelTint, raycast: false);
-        images[(int)Images.bossIcon] = Image(panel, "BossIcon", new(-228, 0), new(108, 108), null, keepAspect: true).GetRequired<UiImage>();
+        images[(int)Images.bossIcon] = Image(panel, BossIcon, new(-228, 0), new(108, 108), null, keepAspect: true).GetRequired<UiImage>();
         Label(panel, "BossCaption", "BOSS", new(60, -34), 420, 26, Palette.Pale, TextAlign.Left);
-        Bar(panel, "BossHealthBar", new(60, 16), new(420, 40), 0, images, (int)Images.BossHealthBar);
+        Bar(panel, BossHealthBar, new(60, 16), new(420, 40), 0, images, (int)Images.BossHealthBar);
     }
 
     private static void CoinPanel(SceneObject root, UiText[] texts)
     {
         var panel = Panel(root, "CoinPanel", new(1640, 78), new(220, 84), Palette.PanelTint, raycast: false);
         Image(panel, "CoinIcon", new(-72, 0), new(56, 56), GameArt.Icon(IconKind.Coin));
-        texts[(int)Texts.CoinTextInGame] = Label(panel, "TxtCoinInGame", "0", new(36, 0), 124, 40, Palette.Gold, TextAlign.Left);
+        texts[(int)Texts.CoinTextInGame] = Label(panel, TxtCoinInGame, "0", new(36, 0), 124, 40, Palette.Gold, TextAlign.Left);
     }
 
     private static void Bar(SceneObject parent, string name, Vector2 at, Vector2 size, int fill, UiImage[] images, int index)
@@ -105,7 +143,7 @@ public static class BattleHud
     private static void SkillButton(SceneObject root, int mode, GamePlayUI screen, UiImage[] skills, UiImage[] images)
     {
         const float size = SkillSize;
-        var skill = PictureButton(root, $"Skill{mode}", SkillCentre(mode), new(size, size), GameArt.SkillButton(mode), clickBurst: false)
+        var skill = PictureButton(root, Skill(mode), SkillCentre(mode), new(size, size), GameArt.SkillButton(mode), clickBurst: false)
             .Bind(screen.CastSkill, mode);
         skill.Focusable = false;
         var button = skill.Object;
@@ -115,39 +153,39 @@ public static class BattleHud
         skills[mode] = face;
 
         // The unique and ultimate buttons show the hero's own icons, sent when the round is set up.
-        var glyph = Image(button, $"Skill{mode}Glyph", Vector2.Zero, new(size * 0.62f, size * 0.62f),
+        var glyph = Image(button, SkillGlyph(mode), Vector2.Zero, new(size * 0.62f, size * 0.62f),
             mode is 2 or 3 ? null : GameArt.SkillGlyph(mode), keepAspect: true).GetRequired<UiImage>();
         if (mode == 2) images[(int)Images.uniqueSkill] = glyph;
         if (mode == 3) images[(int)Images.ultimateSkill] = glyph;
         // The key hint sits on a dark chip over the ring's lower edge, where the ring's own colour would swallow it.
-        var chip = Image(button, $"Skill{mode}KeyChip", new(0, size / 2 - 14), new(58, 26), GameArt.White(), Palette.Shade.WithAlpha(0.78f));
-        Label(chip, $"Skill{mode}Keys", SkillKeys[mode], Vector2.Zero, 58, 22, Color.White);
+        var chip = Image(button, Skill(mode) + "KeyChip", new(0, size / 2 - 14), new(58, 26), GameArt.White(), Palette.Shade.WithAlpha(0.78f));
+        Label(chip, Skill(mode) + "Keys", SkillKeys[mode], Vector2.Zero, 58, 22, Color.White);
         button.AddComponent(new SkillButtonFace { button = face, glyph = glyph });
     }
 
     private static SceneObject ContinueOffer(GamePlayUI screen, out UiText countDown, out SceneObject noThanks)
     {
-        var (offer, panel) = Dialog("PreLoseRoundDialog", new(760, 560), Palette.Shade.WithAlpha(0.35f), Palette.PanelTint, veilCatchesTaps: false);
+        var (offer, panel) = Dialog(PreLoseRoundDialog, new(760, 560), Palette.Shade.WithAlpha(0.35f), Palette.PanelTint, veilCatchesTaps: false);
         Label(panel, "OfferTitle", "CONTINUE?", new(0, -198), 700, 60, Palette.Gold);
         Label(panel, "OfferHint", "Watch a video to fight on", new(0, -138), 700, 30, Palette.Pale);
         var ring = Image(panel, "CountDownRing", new(0, -24), new(170, 170), GameArt.SkillButton(4), new Color(0.6f, 0.55f, 0.75f));
-        countDown = Label(ring, "TxtCountDown", "5", Vector2.Zero, 160, 110, Color.White);
-        Button(panel, "BtnWatchVideo", new(0, 120), new(440, 100), "WATCH VIDEO", GameArt.Icon(IconKind.Video), screen.btnViewVideoClick,
+        countDown = Label(ring, TxtCountDown, "5", Vector2.Zero, 160, 110, Color.White);
+        Button(panel, BtnWatchVideo, new(0, 120), new(440, 100), "WATCH VIDEO", GameArt.Icon(IconKind.Video), screen.btnViewVideoClick,
             fontSize: 40, clickBurst: false).FocusFirst = true;
-        noThanks = PictureButton(panel, "BtnNoThanks", new(0, 222), new(300, 64), GameArt.White(), new Color(0, 0, 0, 0.01f), clickBurst: false)
+        noThanks = PictureButton(panel, BtnNoThanks, new(0, 222), new(300, 64), GameArt.White(), new Color(0, 0, 0, 0.01f), clickBurst: false)
             .Bind(screen.btnNothankClick).Object;
         Label(noThanks, "NoThanksText", "No thanks", Vector2.Zero, 300, 32, Palette.Pale);
         offer.SetActive(false);
         return offer;
     }
 
-    private static SceneObject PauseDialog(GamePlayUI screen, LoadLevel navigation)
+    private static SceneObject PauseMenu(GamePlayUI screen, LoadLevel navigation)
     {
-        var (dialog, panel) = AnimatedDialog("PauseDialog", isTrigger: false);
+        var (dialog, panel) = AnimatedDialog(PauseDialog, isTrigger: false);
         Label(panel, "PauseTitle", "PAUSED", new(0, -168), 700, 64, Color.White);
-        DialogButton(panel, "PauseResume", new(0, -4), IconKind.Play, "RESUME", screen.PauseGame, wide: true).FocusFirst = true;
-        DialogButton(panel, "PauseReplay", new(-170, 146), IconKind.Replay, "REPLAY", () => navigation.NextAndReplay(GameScenes.Battle));
-        DialogButton(panel, "PauseHome", new(170, 146), IconKind.Home, "HOME", () => navigation.LoadScene(GameScenes.Home));
+        DialogButton(panel, PauseResume, new(0, -4), IconKind.Play, "RESUME", screen.PauseGame, wide: true).FocusFirst = true;
+        DialogButton(panel, PauseReplay, new(-170, 146), IconKind.Replay, "REPLAY", () => navigation.NextAndReplay(GameScenes.Battle));
+        DialogButton(panel, PauseHome, new(170, 146), IconKind.Home, "HOME", () => navigation.LoadScene(GameScenes.Home));
         return dialog;
     }
 
@@ -158,11 +196,11 @@ public static class BattleHud
         Label(panel, name + "Title", title, new(0, -190), 700, 76, titleColor);
         Label(panel, name + "CoinCaption", "COINS THIS ROUND", new(0, -95), 600, 30, Palette.Pale);
         Image(panel, name + "CoinIcon", new(-60, -30), new(64, 64), GameArt.Icon(IconKind.Coin));
-        texts[coinText] = Label(panel, name + "Coins", "0", new(90, -30), 200, 56, Palette.Gold, TextAlign.Left);
-        DialogButton(panel, name + "Home", new(-270, 150), IconKind.Home, "HOME", () => navigation.LoadScene(GameScenes.Home));
-        DialogButton(panel, name + "Levels", new(0, 150), IconKind.Levels, "LEVELS", () => navigation.LoadScene(GameScenes.LevelSelection));
+        texts[coinText] = Label(panel, name + CoinsSuffix, "0", new(90, -30), 200, 56, Palette.Gold, TextAlign.Left);
+        DialogButton(panel, name + HomeSuffix, new(-270, 150), IconKind.Home, "HOME", () => navigation.LoadScene(GameScenes.Home));
+        DialogButton(panel, name + LevelsSuffix, new(0, 150), IconKind.Levels, "LEVELS", () => navigation.LoadScene(GameScenes.LevelSelection));
         // Winning has already moved the chosen level on, so the same scene plays the next level.
-        DialogButton(panel, name + (next ? "Next" : "Replay"), new(270, 150), next ? IconKind.Next : IconKind.Replay, next ? "NEXT" : "REPLAY",
+        DialogButton(panel, name + (next ? NextSuffix : ReplaySuffix), new(270, 150), next ? IconKind.Next : IconKind.Replay, next ? "NEXT" : "REPLAY",
             () => navigation.NextAndReplay(GameScenes.Battle)).FocusFirst = true;
         return dialog;
     }

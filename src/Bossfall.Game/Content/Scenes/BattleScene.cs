@@ -17,6 +17,11 @@ namespace Bossfall.Game.Content.Scenes;
 /// </summary>
 public static class BattleScene
 {
+    // Names the tests look up.
+    public const string Background = "Background";
+    public const string BackgroundTransform = "Background Transform";
+    public const string ItemSpawner = "Item Spawner";
+
     /// <summary>Height of the middle of the play area between the HUD bands.</summary>
     public const float PlayCentreY = -0.25f;
 
@@ -50,7 +55,7 @@ public static class BattleScene
         camera.AddComponent(new ScreenShake());
         engine.Adopt(camera);
 
-        var background = new SceneObject("Background");
+        var background = new SceneObject(Background);
         // The margin shows the picture repeated at the same pixel size, not stretched.
         var reach = ViewSize + new Vector2(2 * ShakeMargin);
         background.AddComponent(new TexturedSurface
@@ -63,7 +68,7 @@ public static class BattleScene
         background.SetActive(false);
         engine.Adopt(background);
 
-        var overlay = new SceneObject("Background Transform");
+        var overlay = new SceneObject(BackgroundTransform);
         overlay.AddComponent(new TexturedSurface
         {
             MainTexture = GameArt.White(),
@@ -94,7 +99,7 @@ public static class BattleScene
         });
         engine.Adopt(manager);
 
-        var spawner = new SceneObject("Item Spawner") { LocalPosition = ItemSpawnerPosition };
+        var spawner = new SceneObject(ItemSpawner) { LocalPosition = ItemSpawnerPosition };
         spawner.AddComponent(new ItemSpawner { items = ItemTemplates.All });
         engine.Adopt(spawner);
 

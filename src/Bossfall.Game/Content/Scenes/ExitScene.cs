@@ -11,6 +11,9 @@ namespace Bossfall.Game.Content.Scenes;
 /// <summary>Builds the exit screen: a thank-you over the menu background while the program closes.</summary>
 public static class ExitScene
 {
+    /// <summary>The thank-you line, which the tests read.</summary>
+    public const string ThanksText = "ThanksText";
+
     public static void Build(Engine engine)
     {
         RunServices.Build(engine);
@@ -19,7 +22,7 @@ public static class ExitScene
         var canvas = Canvas("Canvas");
         Image(canvas, "Background", new(960, 540), new(1920, 1080), GameArt.MenuBackground(GameScenes.Exit), keepAspect: true);
         Image(canvas, "Logo", new(960, 340), new(960, 240), GameArt.Logo(), keepAspect: true);
-        Label(canvas, "ThanksText", "Thank you for playing!", new(960, 640), 1600, 88, Color.White);
+        Label(canvas, ThanksText, "Thank you for playing!", new(960, 640), 1600, 88, Color.White);
         Label(canvas, "ByeText", "See you next time", new(960, 780), 1600, 48, Color.White);
 
         var thanks = new SceneObject("Thanks");

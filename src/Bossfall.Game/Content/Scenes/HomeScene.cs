@@ -14,6 +14,15 @@ namespace Bossfall.Game.Content.Scenes;
 /// <summary>Builds the home screen: title, play, shop, sound switch, free coins and the quit dialog.</summary>
 public static class HomeScene
 {
+    // Names the stand-in players and the tests look up.
+    public const string PlayButton = "PlayButton";
+    public const string ShopButton = "ShopButton";
+    public const string QuitButton = "QuitButton";
+    public const string SoundButton = "SoundButton";
+    public const string QuitDialog = "QuitDialog";
+    public const string ConfirmQuit = "ConfirmQuit";
+    public const string CancelQuit = "CancelQuit";
+
     public static void Build(Engine engine)
     {
         RunServices.Build(engine);
@@ -31,20 +40,20 @@ public static class HomeScene
 
         var canvas = Canvas("HomeCanvas");
         Image(canvas, "Logo", new(960, 270), new(960, 300), GameArt.Logo(), keepAspect: true);
-        Button(canvas, "PlayButton", new(960, 580), new(520, 150), "PLAY", GameArt.Icon(IconKind.Play), () => nav.LoadScene(GameScenes.LevelSelection)).FocusFirst = true;
-        Button(canvas, "ShopButton", new(960, 760), new(440, 120), "HEROES", GameArt.Icon(IconKind.Shop), () => nav.LoadScene(GameScenes.Shop));
-        Button(canvas, "QuitButton", new(960, 910), new(300, 100), "QUIT", GameArt.Icon(IconKind.Close), () => home.ShowQuitDialog(true));
-        Button(canvas, "CoinsButton", new(270, 110), new(460, 110), "FREE COINS", GameArt.Icon(IconKind.Video), home.btnRewarsVideoClick);
+        Button(canvas, PlayButton, new(960, 580), new(520, 150), "PLAY", GameArt.Icon(IconKind.Play), () => nav.LoadScene(GameScenes.LevelSelection)).FocusFirst = true;
+        Button(canvas, ShopButton, new(960, 760), new(440, 120), "HEROES", GameArt.Icon(IconKind.Shop), () => nav.LoadScene(GameScenes.Shop));
+        Button(canvas, QuitButton, new(960, 910), new(300, 100), "QUIT", GameArt.Icon(IconKind.Close), () => home.ShowQuitDialog(true));
+        Button(canvas, CoinsButton, new(270, 110), new(460, 110), "FREE COINS", GameArt.Icon(IconKind.Video), home.btnRewarsVideoClick);
 
-        var sound = Button(canvas, "SoundButton", new(1800, 110), new(130, 130), "", null, home.SoundButtonClick).Object;
+        var sound = Button(canvas, SoundButton, new(1800, 110), new(130, 130), "", null, home.SoundButtonClick).Object;
         var soundIcon = Image(sound, "SoundIcon", Vector2.Zero, new(80, 80), GameArt.Icon(IconKind.Sound), keepAspect: true);
         var muteIcon = Image(sound, "MuteIcon", Vector2.Zero, new(80, 80), GameArt.Icon(IconKind.Mute), keepAspect: true);
         muteIcon.SetActive(false);
 
-        var (quit, quitPanel) = TitledDialog("QuitDialog", "LEAVE THE GAME?", new(900, 460), closeOnTap: true);
+        var (quit, quitPanel) = TitledDialog(QuitDialog, "LEAVE THE GAME?", new(900, 460), closeOnTap: true);
         Label(quitPanel, "Message", "Your progress is saved.", new(0, -30), 800, 35);
-        Button(quitPanel, "ConfirmQuit", new(-190, 120), new(320, 110), "QUIT", GameArt.Icon(IconKind.Close), home.QuitGame);
-        Button(quitPanel, "CancelQuit", new(190, 120), new(320, 110), "STAY", GameArt.Icon(IconKind.Play), () => home.ShowQuitDialog(false)).FocusFirst = true;
+        Button(quitPanel, ConfirmQuit, new(-190, 120), new(320, 110), "QUIT", GameArt.Icon(IconKind.Close), home.QuitGame);
+        Button(quitPanel, CancelQuit, new(190, 120), new(320, 110), "STAY", GameArt.Icon(IconKind.Play), () => home.ShowQuitDialog(false)).FocusFirst = true;
         var (question, reward, txtCoin) = CoinOffer(canvas, home.btnViewVideoClick, home.btnYesReciver);
 
         canvas.Add(quit);

@@ -12,6 +12,9 @@ namespace Bossfall.Game.Content.Scenes;
 /// <summary>Builds the loading screen: the title over the menu background, the bar and its percentage.</summary>
 public static class LoadingScene
 {
+    /// <summary>The percentage under the bar, which the tests read.</summary>
+    public const string LoadingText = "LoadingText";
+
     // 100 steps of one tick each, plus the last: the screen lasts about 1.7 s.
     public const float FakeTime = 100f / 60f;
 
@@ -26,7 +29,7 @@ public static class LoadingScene
         Image(canvas, "BarFrame", new(960, 760), new(1000, 120), GameArt.BarFrame(), keepAspect: true);
         var fillImage = Image(canvas, "BarFill", new(960, 760), new(960, 80), GameArt.BarFill(1), keepAspect: true).GetRequired<UiImage>();
         fillImage.FillAmount = 0;
-        var loadingText = Label(canvas, "LoadingText", "0%", new(960, 880), 400, 64, Color.White);
+        var loadingText = Label(canvas, LoadingText, "0%", new(960, 880), 400, 64, Color.White);
 
         var loading = new SceneObject("Loading");
         loading.AddComponent(new Loading { fillBar = fillImage, fakeTime = FakeTime, loadingText = loadingText });

@@ -12,8 +12,18 @@ namespace Bossfall.Game.Content.Scenes;
 /// <summary>The pieces the menus share beyond the plain widgets: camera and backdrops, titled dialogs, the coin offer and the shop's button pictures.</summary>
 public static class MenuWidgets
 {
+    // Names the stand-in players and the tests look up, shared by the menus.
+    public const string CoinsButton = "CoinsButton";
+    public const string BackButton = "BackButton";
+    public const string DialogQuestion = "DialogQuestion";
+    public const string WatchButton = "WatchButton";
+    public const string NoThanksButton = "NoThanksButton";
+    public const string Configuration = "Configuration";
+    public const string CollectButton = "CollectButton";
+    public const string Amount = "Amount";
+
     /// <summary>The menus' floating message, sized for the half-again enlargement it gets on a menu; its first child carries the text.</summary>
-    public static readonly Template MenuMessage = new("FloatingMessage", BuildFloatingMessage);
+    public static readonly Template MenuMessage = new(FloatingMessageContent.Name, BuildFloatingMessage);
 
     /// <summary>Size of the shop's buy and select buttons, which their pictures are painted for.</summary>
     public const int ShopButtonWidth = 170;
@@ -100,22 +110,22 @@ public static class MenuWidgets
     /// </summary>
     public static (SceneObject Question, SceneObject Reward, UiText Amount) CoinOffer(SceneObject canvas, Action watch, Action collect)
     {
-        var (question, panel) = TitledDialog("DialogQuestion", "FREE COINS", new(1000, 520), closeOnTap: true);
+        var (question, panel) = TitledDialog(DialogQuestion, "FREE COINS", new(1000, 520), closeOnTap: true);
         Label(panel, "Line1", "Watch a short video", new(0, -60), 900, 42);
         Label(panel, "Line2", "and earn coins for new heroes?", new(0, 10), 900, 35, Palette.Lilac);
-        Button(panel, "WatchButton", new(-220, 150), new(380, 110), "WATCH", GameArt.Icon(IconKind.Video), watch).FocusFirst = true;
-        Button(panel, "NoThanksButton", new(220, 150), new(380, 110), "NO THANKS", null, () =>
+        Button(panel, WatchButton, new(-220, 150), new(380, 110), "WATCH", GameArt.Icon(IconKind.Video), watch).FocusFirst = true;
+        Button(panel, NoThanksButton, new(220, 150), new(380, 110), "NO THANKS", null, () =>
         {
             EventManager.Trigger(EventID.PlayAudio, (int)Audios.ClickButton);
             question.SetActive(false);
         });
         canvas.Add(question);
 
-        var (reward, rewardPanel) = TitledDialog("Configuration", "WELL DONE!", new(900, 520), closeOnTap: false);
+        var (reward, rewardPanel) = TitledDialog(Configuration, "WELL DONE!", new(900, 520), closeOnTap: false);
         Label(rewardPanel, "Line", "You earned", new(0, -70), 800, 35, Palette.Lilac);
         // Placed so the coin and a four-digit reward sit centred under the line above.
         var amount = CoinAmount(rewardPanel, "Reward", new(65, 20), 63, "0");
-        Button(rewardPanel, "CollectButton", new(0, 160), new(400, 120), "COLLECT", GameArt.Icon(IconKind.Gift), collect).FocusFirst = true;
+        Button(rewardPanel, CollectButton, new(0, 160), new(400, 120), "COLLECT", GameArt.Icon(IconKind.Gift), collect).FocusFirst = true;
         canvas.Add(reward);
         return (question, reward, amount);
     }
@@ -126,12 +136,12 @@ public static class MenuWidgets
         var obj = new SceneObject(name) { LocalPosition = new Vector3(at, 0) };
         parent.Add(obj);
         Image(obj, "Coin", new(-size * 2.4f, 0), new(size * 1.3f, size * 1.3f), GameArt.Icon(IconKind.Coin), keepAspect: true);
-        return Label(obj, "Amount", text, new(size * 1.6f, 0), size * 6.2f, size, Palette.Gold, TextAlign.Left);
+        return Label(obj, Amount, text, new(size * 1.6f, 0), size * 6.2f, size, Palette.Gold, TextAlign.Left);
     }
 
     private static SceneObject BuildFloatingMessage()
     {
-        var root = new SceneObject("FloatingMessage");
+        var root = new SceneObject(FloatingMessageContent.Name);
         root.AddComponent(new UiCanvas { SortingOrder = 50 });
         var message = new SceneObject("Message") { LocalPosition = new Vector3(960, 540, 0) };
         message.AddComponent(new UiImage { Sprite = GameArt.Panel(1000, 110), Size = new Vector2(1000, 110), RaycastTarget = false });

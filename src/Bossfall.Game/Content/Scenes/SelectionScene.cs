@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Bossfall.Game.Ads;
 using Bossfall.Game.Art;
@@ -19,6 +20,16 @@ namespace Bossfall.Game.Content.Scenes;
 /// </summary>
 public static class SelectionScene
 {
+    // Names the stand-in players and the tests look up.
+    public const string LevelList = "LevelList";
+    public const string LevelListContent = "Content";
+    public const string PreviousPage = "PreviousPage";
+    public const string NextPage = "NextPage";
+    public const string SelectIcon = "SelectIcon";
+
+    /// <summary>A level's entry in the list.</summary>
+    public static string LevelEntry(int level) => "Level" + level.ToString(CultureInfo.InvariantCulture);
+
     /// <summary>The list is drawn at twice its own size: a page is 590 list units, 1180 pixels on screen.</summary>
     public const float ListScale = 2f;
     private const float ViewHeight = 330f;
@@ -48,17 +59,17 @@ public static class SelectionScene
 
         var canvas = Canvas("SelectionCanvas");
         Label(canvas, "Title", "CHOOSE A LEVEL", new(960, 110), 900, 63, Palette.Gold);
-        Button(canvas, "BackButton", new(120, 110), new(150, 120), "", GameArt.Icon(IconKind.Back), nav.btnBackScene);
-        Button(canvas, "CoinsButton", new(1650, 110), new(460, 110), "FREE COINS", GameArt.Icon(IconKind.Video), selection.btnRewarsVideoClick);
+        Button(canvas, BackButton, new(120, 110), new(150, 120), "", GameArt.Icon(IconKind.Back), nav.btnBackScene);
+        Button(canvas, CoinsButton, new(1650, 110), new(460, 110), "FREE COINS", GameArt.Icon(IconKind.Video), selection.btnRewarsVideoClick);
         Panel(canvas, "ListFrame", new(960, 585), new(Selection.PageWidth * ListScale + 80, ViewHeight * ListScale + 60));
 
-        var list = new SceneObject("LevelList") { LocalPosition = new Vector3(960, 585, 0), LocalScale = new Vector3(ListScale, ListScale, 1) };
-        var content = new SceneObject("Content");
+        var list = new SceneObject(LevelList) { LocalPosition = new Vector3(960, 585, 0), LocalScale = new Vector3(ListScale, ListScale, 1) };
+        var content = new SceneObject(LevelListContent);
         var icons = new Sprite[GameArt.LevelCount];
         for (int level = 0; level < GameArt.LevelCount; level++)
         {
             icons[level] = GameArt.LevelBadge(level);
-            PictureButton(content, $"Level{level}", EntryPosition(level), new(EntrySize, EntrySize), GameArt.LevelLocked(), keepAspect: true)
+            PictureButton(content, LevelEntry(level), EntryPosition(level), new(EntrySize, EntrySize), GameArt.LevelLocked(), keepAspect: true)
                 .Bind(selection.SelectLevel, level);
         }
         list.Add(content);
@@ -75,12 +86,12 @@ public static class SelectionScene
         });
         canvas.Add(list);
         var pager = list.AddComponent(new ScrollPager { list = scroll, pageWidth = Selection.PageWidth });
-        Button(canvas, "PreviousPage", new(190, 585), new(130, 130), "", PreviousArrow, pager.Previous);
-        Button(canvas, "NextPage", new(1730, 585), new(130, 130), "", GameArt.Icon(IconKind.Next), pager.Next);
+        Button(canvas, PreviousPage, new(190, 585), new(130, 130), "", PreviousArrow, pager.Previous);
+        Button(canvas, NextPage, new(1730, 585), new(130, 130), "", GameArt.Icon(IconKind.Next), pager.Next);
         var hint = Panel(canvas, "HintPlate", new(960, 1000), new(1260, 70), raycast: false);
         Label(hint, "Hint", "Drag, scroll or use the arrows to see more levels", Vector2.Zero, 1200, 28);
 
-        var marker = Image(content.GetChild(0), "SelectIcon", Vector2.Zero, new(EntrySize + 16, EntrySize + 16), GameArt.SelectionMarker(), keepAspect: true);
+        var marker = Image(content.GetChild(0), SelectIcon, Vector2.Zero, new(EntrySize + 16, EntrySize + 16), GameArt.SelectionMarker(), keepAspect: true);
 
         var (question, reward, txtCoin) = CoinOffer(canvas, selection.btnViewVideoClick, selection.btnYesReciver);
 

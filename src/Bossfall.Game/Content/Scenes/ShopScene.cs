@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Bossfall.Game.Ads;
 using Bossfall.Game.Art;
@@ -15,6 +16,18 @@ namespace Bossfall.Game.Content.Scenes;
 /// <summary>Builds the hero shop: eight hero cards in two rows, the balance, free coins and the warning panel.</summary>
 public static class ShopScene
 {
+    // Names the stand-in players and the tests look up.
+    public const string Balance = "Balance";
+    public const string Warning = "Warning";
+    public const string WarningOk = "WarningOk";
+    public const string Price = "Price";
+    public const string Buy = "Buy";
+    public const string Select = "Select";
+    public const string Preview = "Preview";
+
+    /// <summary>A hero's card, which holds its price, its buy and select buttons and its preview.</summary>
+    public static string HeroCard(int hero) => "Hero" + hero.ToString(CultureInfo.InvariantCulture);
+
     /// <summary>
     /// Prices rise so that, at the coins a won level pays, a new hero comes every few levels. The first is owned from the start.
     /// </summary>
@@ -49,18 +62,18 @@ public static class ShopScene
 
         var canvas = Canvas("ShopCanvas");
         Label(canvas, "Title", "HEROES", new(960, 100), 600, 63, Palette.Gold);
-        Button(canvas, "BackButton", new(120, 100), new(150, 120), "", GameArt.Icon(IconKind.Back), nav.btnBackScene);
-        Button(canvas, "CoinsButton", new(480, 100), new(420, 100), "FREE COINS", GameArt.Icon(IconKind.Video), shop.btnRewarsVideoClick);
-        var balance = Panel(canvas, "Balance", new(1640, 100), new(440, 100));
+        Button(canvas, BackButton, new(120, 100), new(150, 120), "", GameArt.Icon(IconKind.Back), nav.btnBackScene);
+        Button(canvas, CoinsButton, new(480, 100), new(420, 100), "FREE COINS", GameArt.Icon(IconKind.Video), shop.btnRewarsVideoClick);
+        var balance = Panel(canvas, Balance, new(1640, 100), new(440, 100));
         var total = CoinAmount(balance, "Total", new(-40, 0), 42, "0");
 
         var content = new SceneObject("Heroes");
         for (int hero = 0; hero < GameArt.HeroCount; hero++) Card(content, shop, hero);
         canvas.Add(content);
 
-        var (warning, warningPanel) = TitledDialog("Warning", "OOPS!", new(1000, 420), closeOnTap: true);
+        var (warning, warningPanel) = TitledDialog(Warning, "OOPS!", new(1000, 420), closeOnTap: true);
         var notifyText = Label(warningPanel, "Notify", "", new(0, -10), 920, 35);
-        Button(warningPanel, "WarningOk", new(0, 120), new(300, 100), "OK", null, () => shop.Warning(false)).FocusFirst = true;
+        Button(warningPanel, WarningOk, new(0, 120), new(300, 100), "OK", null, () => shop.Warning(false)).FocusFirst = true;
         canvas.Add(warning);
 
         var (question, reward, txtCoin) = CoinOffer(canvas, shop.btnViewVideoClick, shop.btnYesReciver);
@@ -88,18 +101,18 @@ public static class ShopScene
     private static void Card(SceneObject parent, ShopManager shop, int hero)
     {
         var at = new Vector2(330 + hero % 4 * 420, 390 + hero / 4 * 430);
-        var card = Panel(parent, $"Hero{hero}", at, new(CardWidth, CardHeight), raycast: false);
+        var card = Panel(parent, HeroCard(hero), at, new(CardWidth, CardHeight), raycast: false);
 
-        Label(card, "Price", "0", new(55, 70), 220, 35, Palette.Gold, TextAlign.Left);
+        Label(card, Price, "0", new(55, 70), 220, 35, Palette.Gold, TextAlign.Left);
         var buttonSize = new Vector2(ShopButtonWidth, ShopButtonHeight);
         // The first hero to buy is where a keyboard player starts.
-        PictureButton(card, "Buy", new(-95, 145), buttonSize, BuyPicture, keepAspect: true).Bind(shop.BuyCharacter, hero).FocusFirst = hero == 1;
-        PictureButton(card, "Select", new(95, 145), buttonSize, SelectPicture, keepAspect: true).Bind(shop.SelectCharacter, hero);
+        PictureButton(card, Buy, new(-95, 145), buttonSize, BuyPicture, keepAspect: true).Bind(shop.BuyCharacter, hero).FocusFirst = hero == 1;
+        PictureButton(card, Select, new(95, 145), buttonSize, SelectPicture, keepAspect: true).Bind(shop.SelectCharacter, hero);
 
         Image(card, "Coin", new(-90, 70), new(44, 44), GameArt.Icon(IconKind.Coin), keepAspect: true);
         Label(card, "Name", HeroNames[hero], new(0, -160), 360, 35);
 
-        var preview = new SceneObject("Preview") { LocalPosition = new Vector3(0, -50, 0) };
+        var preview = new SceneObject(Preview) { LocalPosition = new Vector3(0, -50, 0) };
         preview.AddComponent(new UiImage { Sprite = GameArt.HeroFrames(hero)[0], Size = new Vector2(170, 170), PreserveAspect = true, RaycastTarget = false });
         preview.AddComponent(new Animator());
         preview.AddComponent(new ItemShop { itemIndex = (ItemIndex)(hero + 1) });

@@ -15,6 +15,11 @@ namespace Bossfall.Game.Content.Scenes;
 /// </summary>
 public static class Widgets
 {
+    // Names of the parts every dialog and button has, which the tests look up.
+    public const string DialogVeil = "Veil";
+    public const string DialogPanel = "Panel";
+    public const string ClickBurst = "ClickBurst";
+
     public static SceneObject Canvas(string name, int order = 0)
     {
         var obj = new SceneObject(name);
@@ -92,9 +97,9 @@ public static class Widgets
         bool closeOnTap = false, bool veilCatchesTaps = true)
     {
         var dialog = new SceneObject(name) { LocalPosition = new Vector3(960, 540, 0) };
-        var cover = Image(dialog, "Veil", Vector2.Zero, new(1920, 1080), GameArt.White(), veil, veilCatchesTaps);
+        var cover = Image(dialog, DialogVeil, Vector2.Zero, new(1920, 1080), GameArt.White(), veil, veilCatchesTaps);
         if (closeOnTap) cover.AddComponent(new OnPointerClickCloseDialog { dialog = dialog });
-        var panel = Panel(dialog, "Panel", Vector2.Zero, panelSize, panelTint);
+        var panel = Panel(dialog, DialogPanel, Vector2.Zero, panelSize, panelTint);
         return (dialog, panel);
     }
 
@@ -102,7 +107,7 @@ public static class Widgets
 
     private static void AddClickBurst(UiButton button)
     {
-        var burst = new SceneObject("ClickBurst");
+        var burst = new SceneObject(ClickBurst);
         var effect = burst.AddComponent(new ParticleEffect
         {
             Picture = GameArt.Particle(EffectKind.ClickBurst),
