@@ -2,26 +2,39 @@ using System.Globalization;
 using Bossfall.DrawBench;
 
 // Measures what BenchmarkDotNet cannot: drawing in a real window, and the real program's start-up and memory.
-const string Usage = "usage: drawbench [draw|startup|memory] [--rounds N] [--frames N] [--shots N] [--runs N] [--fight SECONDS]";
+const string Usage = "usage: drawbench [draw|startup|memory|compare] [--rounds N] [--frames N] [--shots N] [--runs N] [--fight SECONDS] [--pairs N] [--idle SECONDS] [--window WxH] [--cpus LIST]";
 var numbers = new Dictionary<string, int>
 {
     ["--rounds"] = 40, // turns of each way of drawing
     ["--frames"] = 30, // frames each way draws per turn
     ["--shots"] = 3, // shots each side adds per tick while the fight fills up
     ["--runs"] = 5, // start-ups counted
-    ["--fight"] = 20, // seconds of fight in the session
+    ["--fight"] = 20, // seconds of fight in the session (60 when comparing)
+    ["--pairs"] = 5, // game and baseline pairs compared
+    ["--idle"] = 30, // seconds on the idle home screen when comparing
+};
+var texts = new Dictionary<string, string?>
+{
+    ["--window"] = "1280x720", // the window compared
+    ["--cpus"] = null, // processors both programs are pinned to when comparing (taskset's list)
 };
 string what = "all";
 for (int i = 0; i < args.Length; i++)
 {
-    if (i == 0 && args[i] is "draw" or "startup" or "memory")
+    if (i == 0 && args[i] is "draw" or "startup" or "memory" or "compare")
     {
         what = args[i];
+        if (what == "compare" && !args.Contains("--fight")) numbers["--fight"] = 60;
     }
     else if (numbers.ContainsKey(args[i]) && i + 1 < args.Length
         && int.TryParse(args[i + 1], NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n > 0)
     {
         numbers[args[i]] = n;
+        i++;
+    }
+    else if (texts.ContainsKey(args[i]) && i + 1 < args.Length)
+    {
+        texts[args[i]] = args[i + 1];
         i++;
     }
     else
@@ -41,6 +54,11 @@ if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironment
 string folder = Path.Combine(Path.GetTempPath(), "bossfall-drawbench");
 Directory.CreateDirectory(folder);
 bool ok = true;
+if (what == "compare")
+{
+    CompareMeasure.Run(numbers["--pairs"], numbers["--idle"], numbers["--fight"], texts["--window"]!, texts["--cpus"], Console.Out);
+    return 0;
+}
 if (what is "all" or "draw") ok &= DrawMeasure.Run(numbers["--rounds"], numbers["--frames"], numbers["--shots"], folder, Console.Out);
 if (what is "all" or "startup") ProgramMeasure.StartUp(numbers["--runs"], Console.Out);
 if (what is "all" or "memory") ProgramMeasure.Session(numbers["--fight"], folder, Console.Out);

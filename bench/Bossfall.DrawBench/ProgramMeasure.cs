@@ -10,12 +10,12 @@ public static class ProgramMeasure
 
     public static void StartUp(int runs, TextWriter output)
     {
-        ProgramRun.Start(QuitAtOnce); // Fills the disk cache, so every counted run starts alike.
+        ProgramRun.Game(QuitAtOnce); // Fills the disk cache, so every counted run starts alike.
         var own = new double[runs];
         var launch = new double[runs];
         for (int i = 0; i < runs; i++)
         {
-            var run = ProgramRun.Start(QuitAtOnce);
+            var run = ProgramRun.Game(QuitAtOnce);
             own[i] = run.FirstFrameMs;
             launch[i] = run.LaunchToFirstFrameMs;
         }
@@ -28,7 +28,7 @@ public static class ProgramMeasure
     public static void Session(int fightSeconds, string folder, TextWriter output)
     {
         string screenshot = Path.Combine(folder, "session.png");
-        var run = ProgramRun.Start(SessionScript(fightSeconds, screenshot));
+        var run = ProgramRun.Game(SessionScript(fightSeconds, screenshot));
         output.WriteLine(FormattableString.Invariant($"A whole session of the real program: loading, home and its advert, levels, {fightSeconds} s of fight at level 1"));
         output.WriteLine(FormattableString.Invariant($"  peak resident memory         {run.PeakResidentMb:F0} MB"));
         output.WriteLine(FormattableString.Invariant($"  managed heap at most         {run.HeapMb:F1} MB"));
@@ -39,7 +39,7 @@ public static class ProgramMeasure
     /// Closes the first home advert, plays level 1, then fights: the hero dragged up and down and every skill
     /// key pressed in turn, twice a second.
     /// </summary>
-    private static string SessionScript(int fightSeconds, string screenshot)
+    public static string SessionScript(int fightSeconds, string? screenshot)
     {
         var script = new StringBuilder();
         script.Append("250 click 1500 240\n300 click 960 578\n400 click 517 422\n");
@@ -53,7 +53,8 @@ public static class ProgramMeasure
             float y = n % 4 < 2 ? 400 : 760;
             script.Append(FormattableString.Invariant($"{tick + 5} press 300 {y}\n{tick + 10} move 500 {y + 60}\n{tick + 15} release 500 {y + 60}\n"));
         }
-        script.Append(FormattableString.Invariant($"{(start + end) / 2 + 1} screenshot {screenshot}\n{end} quit\n"));
+        if (screenshot is not null) script.Append(FormattableString.Invariant($"{(start + end) / 2 + 1} screenshot {screenshot}\n"));
+        script.Append(FormattableString.Invariant($"{end} quit\n"));
         return script.ToString();
     }
 }

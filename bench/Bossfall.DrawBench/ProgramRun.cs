@@ -1,18 +1,17 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Text.RegularExpressions;
 using Bossfall.Desktop.Window;
 
 namespace Bossfall.DrawBench;
 
 /// <summary>
-/// One run of the real program, built next to this tool, in a fresh data folder with an input script and its
-/// stats lines on: what it said on standard error, and its peak resident memory, read from /proc while it runs.
+/// One run of the real program or of the baseline, both built next to this tool, with their stats lines on: what
+/// they said on standard error, and the peak resident memory, read from /proc while the process runs. The game
+/// runs in a fresh data folder with an input script; either may be pinned to some processors with taskset.
 /// </summary>
-public sealed class ProgramRun
+public sealed partial class ProgramRun
 {
-    private const string FirstFrame = "bossfall: first frame after ";
-    private const string Heap = "bossfall: managed heap at most ";
-
     private static readonly HashSet<string> Shown = [];
 
     private ProgramRun() { }
@@ -28,29 +27,61 @@ public sealed class ProgramRun
     /// <summary>The most resident memory the process held (its high-water mark), in MB; NaN where /proc is missing.</summary>
     public double PeakResidentMb { get; private set; } = double.NaN;
 
+    /// <summary>Processor time per second of wall time in the steady part of the run (after the last scene load).</summary>
+    public double CpuPerSecond { get; private set; } = double.NaN;
+
+    public double P50Ms { get; private set; } = double.NaN;
+    public double P99Ms { get; private set; } = double.NaN;
+    public double WorstMs { get; private set; } = double.NaN;
+    public double Hitches { get; private set; } = double.NaN;
+
+    /// <summary>Quads a steady frame drew, and the canvases' worth of pixels they covered.</summary>
+    public double Quads { get; private set; } = double.NaN;
+    public double Canvases { get; private set; } = double.NaN;
+
     public double Seconds { get; private set; }
 
     public int ExitCode { get; private set; }
 
-    public static ProgramRun Start(string scriptText)
+    /// <summary>The game in a 1920 x 1080 window unless <paramref name="window"/> says otherwise, driven by a script.</summary>
+    public static ProgramRun Game(string scriptText, string window = "1920x1080", string? cpus = null)
     {
         string folder = Path.Combine(Path.GetTempPath(), "bossfall-drawbench", "run-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(folder);
         string script = Path.Combine(folder, "script.txt");
         File.WriteAllText(script, scriptText);
-        var info = new ProcessStartInfo(Path.Combine(AppContext.BaseDirectory, OperatingSystem.IsWindows() ? "Bossfall.Desktop.exe" : "Bossfall.Desktop"))
+        var run = Start("Bossfall.Desktop", ["--data-dir", Path.Combine(folder, "data"), "--script", script, "--window", window, "--seed", "1"], cpus);
+        Directory.Delete(folder, recursive: true);
+        return run;
+    }
+
+    /// <summary>The minimal window drawing that many 64 x 64 sprites for that long.</summary>
+    public static ProgramRun Baseline(int sprites, double seconds, string window, string? cpus) =>
+        Start("Bossfall.Baseline", ["--sprites", sprites.ToString(CultureInfo.InvariantCulture),
+            "--seconds", seconds.ToString(CultureInfo.InvariantCulture), "--window", window], cpus);
+
+    private static ProgramRun Start(string program, string[] args, string? cpus)
+    {
+        string exe = Path.Combine(AppContext.BaseDirectory, OperatingSystem.IsWindows() ? program + ".exe" : program);
+        var info = new ProcessStartInfo(cpus is null ? exe : "taskset")
         {
             RedirectStandardError = true,
             RedirectStandardOutput = true,
             UseShellExecute = false,
         };
-        foreach (string arg in new[] { "--data-dir", Path.Combine(folder, "data"), "--script", script, "--window", "1920x1080", "--seed", "1" })
-            info.ArgumentList.Add(arg);
+        if (cpus is not null)
+        {
+            // taskset runs the program in its own process, so its id and /proc figures stay the program's.
+            info.ArgumentList.Add("-c");
+            info.ArgumentList.Add(cpus);
+            info.ArgumentList.Add(exe);
+        }
+        foreach (string arg in args) info.ArgumentList.Add(arg);
         info.Environment[RunStats.Variable] = "1";
 
         var run = new ProgramRun();
         var clock = Stopwatch.StartNew();
-        using var process = Process.Start(info) ?? throw new InvalidOperationException("could not start the program");
+        using var process = Process.Start(info) ?? throw new InvalidOperationException($"could not start {program}");
         process.OutputDataReceived += (_, _) => { };
         process.ErrorDataReceived += (_, e) => run.Read(e.Data, clock.Elapsed.TotalMilliseconds);
         process.BeginOutputReadLine();
@@ -64,21 +95,32 @@ public sealed class ProgramRun
         process.WaitForExit();
         run.Seconds = clock.Elapsed.TotalSeconds;
         run.ExitCode = process.ExitCode;
-        Directory.Delete(folder, recursive: true);
         return run;
     }
 
     private void Read(string? line, double elapsedMs)
     {
         if (line is null) return;
-        if (line.StartsWith(FirstFrame, StringComparison.Ordinal))
+        if (FirstFrameLine().Match(line) is { Success: true } first)
         {
-            FirstFrameMs = Number(line[FirstFrame.Length..]);
+            FirstFrameMs = Number(first, 1);
             LaunchToFirstFrameMs = elapsedMs;
         }
-        else if (line.StartsWith(Heap, StringComparison.Ordinal))
+        else if (HeapLine().Match(line) is { Success: true } heap)
         {
-            HeapMb = Number(line[Heap.Length..]);
+            HeapMb = Number(heap, 1);
+        }
+        else if (CpuLine().Match(line) is { Success: true } cpu)
+        {
+            CpuPerSecond = Number(cpu, 1);
+        }
+        else if (FramesLine().Match(line) is { Success: true } frames)
+        {
+            (P50Ms, P99Ms, WorstMs, Hitches) = (Number(frames, 1), Number(frames, 2), Number(frames, 3), Number(frames, 4));
+        }
+        else if (DrawingLine().Match(line) is { Success: true } drawing)
+        {
+            (Quads, Canvases) = (Number(drawing, 1), Number(drawing, 2));
         }
         else if (Shown.Add(line))
         {
@@ -86,8 +128,23 @@ public sealed class ProgramRun
         }
     }
 
-    private static double Number(string text) =>
-        double.Parse(text.Split(' ')[0], NumberStyles.Float, CultureInfo.InvariantCulture);
+    private static double Number(Match match, int group) =>
+        double.Parse(match.Groups[group].Value, NumberStyles.Float, CultureInfo.InvariantCulture);
+
+    [GeneratedRegex(@"^bossfall: first frame after ([\d.]+) ms")]
+    private static partial Regex FirstFrameLine();
+
+    [GeneratedRegex(@"^bossfall: managed heap at most ([\d.]+) MB")]
+    private static partial Regex HeapLine();
+
+    [GeneratedRegex(@"^bossfall: steady cpu ([\d.]+) core-seconds")]
+    private static partial Regex CpuLine();
+
+    [GeneratedRegex(@"^bossfall: steady frames \d+: p50 ([\d.]+) ms, p99 ([\d.]+) ms, worst ([\d.]+) ms, over \d+ ms (\d+)")]
+    private static partial Regex FramesLine();
+
+    [GeneratedRegex(@"^bossfall: steady drawing ([\d.]+) quads and ([\d.]+) canvases")]
+    private static partial Regex DrawingLine();
 
     /// <summary>VmHWM from /proc/PID/status, in MB; NaN when it cannot be read (the process has just gone).</summary>
     private static double ReadHighWaterMb(string status)
@@ -96,7 +153,7 @@ public sealed class ProgramRun
         {
             foreach (string line in File.ReadLines(status))
                 if (line.StartsWith("VmHWM:", StringComparison.Ordinal))
-                    return Number(line["VmHWM:".Length..].Trim()) / 1024.0;
+                    return double.Parse(line["VmHWM:".Length..].Trim().Split(' ')[0], CultureInfo.InvariantCulture) / 1024.0;
         }
         catch (IOException)
         {

@@ -18,8 +18,14 @@ public sealed class RaylibRenderer(PixelFont font) : IRenderer, IDisposable
     private readonly TextureCache textures = new();
     private readonly Stack<RectF> clips = new();
     private Blend blend = Blend.Normal;
+    private int quads;
+    private double pixels;
 
     public TextureCache Textures => textures;
+
+    /// <summary>Quads the last finished frame drew, and the canvas pixels they covered, for the run's stats.</summary>
+    public int FrameQuads { get; private set; }
+    public double FramePixels { get; private set; }
 
     public void Clear(Color color) => Raylib.ClearBackground(ToRaylib(color));
 
@@ -30,6 +36,7 @@ public sealed class RaylibRenderer(PixelFont font) : IRenderer, IDisposable
         var from = new Rectangle(source.X, source.Y, flipX ? -source.Width : source.Width, source.Height);
         var to = new Rectangle(dest.X, dest.Y, dest.Width, dest.Height);
         Raylib.DrawTexturePro(texture, from, to, Vector2.Zero, 0f, ToRaylib(tint));
+        Counted(dest.Width * dest.Height);
     }
 
     public void DrawText(string text, Vector2 topLeft, float size, Color color)
@@ -57,6 +64,7 @@ public sealed class RaylibRenderer(PixelFont font) : IRenderer, IDisposable
             {
                 Raylib.DrawTexturePro(atlas, new Rectangle(gx, gy, width, glyphHeight),
                     new Rectangle(x, y, width * scale, glyphHeight * scale), Vector2.Zero, 0f, tint);
+                Counted(width * glyphHeight * scale * scale);
             }
 
             x += advance * scale;
@@ -106,6 +114,10 @@ public sealed class RaylibRenderer(PixelFont font) : IRenderer, IDisposable
     /// <summary>Puts blending and clipping back to normal at the end of a frame.</summary>
     public void EndFrame()
     {
+        FrameQuads = quads;
+        FramePixels = pixels;
+        quads = 0;
+        pixels = 0;
         SetBlend(Blend.Normal);
         if (clips.Count == 0) return;
         clips.Clear();
@@ -116,6 +128,12 @@ public sealed class RaylibRenderer(PixelFont font) : IRenderer, IDisposable
 
     /// <summary>The whole-number scale that brings the font's glyphs nearest to <paramref name="size"/> pixels high.</summary>
     private int Scale(float size) => Math.Max(1, (int)MathF.Round(size / font.GlyphHeight));
+
+    private void Counted(double area)
+    {
+        quads++;
+        pixels += area;
+    }
 
     private void SetBlend(Blend mode)
     {

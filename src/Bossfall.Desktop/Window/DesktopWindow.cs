@@ -77,6 +77,7 @@ public sealed class DesktopWindow : IDisposable
         options = new GameOptions(game.Engine.Settings);
         // Asked for on the command line, full screen is what the options screen then shows.
         if (isFullscreen) options.Fullscreen = true;
+        if (stats is not null) game.Engine.SceneLoaded += _ => stats.Restart();
         float pending = 0;
         while (!game.Ended && !Raylib.WindowShouldClose())
         {
@@ -108,7 +109,7 @@ public sealed class DesktopWindow : IDisposable
             Raylib.DrawTexturePro(canvas.Texture, new Rectangle(0, 0, CanvasWidth, -CanvasHeight),
                 new Rectangle(letterbox.Offset, letterbox.Size), Vector2.Zero, 0f, Raylib_cs.Color.White);
             Raylib.EndDrawing();
-            stats?.FramePresented();
+            stats?.FramePresented(renderer.FrameQuads, renderer.FramePixels);
         }
 
         stats?.Ended();
