@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Numerics;
 using Bossfall.Desktop.Rendering;
+using Bossfall.Desktop.Window;
 using Bossfall.Game.Art;
 using Bossfall.Platform.Drawing;
 using Raylib_cs;
@@ -104,6 +105,7 @@ public sealed class DrawRace : IDisposable
 
     private void IssueGame()
     {
+        renderer.BeginFrame(Letterbox.None);
         sceneRenderer.Draw(fight.Engine, renderer);
         renderer.EndFrame();
     }

@@ -11,7 +11,7 @@ namespace Bossfall.DrawBench;
 
 /// <summary>
 /// Takes one frame of the scene as the plain Raylib calls the game's renderer makes for it: the same textures
-/// (from the renderer's own cache), rectangles, tints and blend modes, texts glyph by glyph from the same font,
+/// (from the renderer's own cache), rectangles placed as the renderer places them, tints and blend modes, texts glyph by glyph from the same font,
 /// so that a loop with no engine can draw exactly that frame again.
 /// </summary>
 public sealed class FrameRecorder(RaylibRenderer renderer, PixelFont font) : IRenderer
@@ -30,14 +30,15 @@ public sealed class FrameRecorder(RaylibRenderer renderer, PixelFont font) : IRe
 
     public void DrawSprite(Sprite sprite, RectF source, RectF dest, Color tint, bool flipX, Blend blend)
     {
+        if (tint.A <= 0) return;
         var from = new Rectangle(source.X, source.Y, flipX ? -source.Width : source.Width, source.Height);
-        var to = new Rectangle(dest.X, dest.Y, dest.Width, dest.Height);
-        Calls.Add(RawCall.Quad(renderer.Textures.Get(sprite), from, to, ToRaylib(tint), blend == Blend.Additive));
+        Calls.Add(RawCall.Quad(renderer.Textures.Get(sprite), from, renderer.Place(dest), ToRaylib(tint), blend == Blend.Additive));
         Sprites++;
     }
 
     public void DrawText(string text, Vector2 topLeft, float size, Color color)
     {
+        if (color.A <= 0) return;
         var atlas = renderer.Textures.Get(font.Atlas);
         int scale = Math.Max(1, (int)MathF.Round(size / font.GlyphHeight));
         var tint = ToRaylib(color);
@@ -58,7 +59,7 @@ public sealed class FrameRecorder(RaylibRenderer renderer, PixelFont font) : IRe
             if (width > 0)
             {
                 Calls.Add(RawCall.Quad(atlas, new Rectangle(gx, gy, width, font.GlyphHeight),
-                    new Rectangle(x, y, width * scale, font.GlyphHeight * scale), tint, false));
+                    renderer.Place(new RectF(x, y, width * scale, font.GlyphHeight * scale)), tint, false));
                 Glyphs++;
             }
 
@@ -80,12 +81,7 @@ public sealed class FrameRecorder(RaylibRenderer renderer, PixelFont font) : IRe
         Calls.Add(clips.Count > 0 ? Clip(clips.Peek()) : RawCall.Unclip());
     }
 
-    private static RawCall Clip(RectF rect)
-    {
-        float x = MathF.Floor(rect.X);
-        float y = MathF.Floor(rect.Y);
-        return RawCall.Clip(new Rectangle(x, y, MathF.Ceiling(rect.Right) - x, MathF.Ceiling(rect.Bottom) - y));
-    }
+    private RawCall Clip(RectF rect) => RawCall.Clip(renderer.Place(rect));
 
     private static RaylibColor ToRaylib(Color c) => new(Byte(c.R), Byte(c.G), Byte(c.B), Byte(c.A));
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Bossfall.Desktop.Window;
 using Bossfall.Game.Art;
 using Bossfall.Platform.Drawing;
 using Bossfall.Platform.UI;
@@ -9,15 +10,18 @@ using RaylibColor = Raylib_cs.Color;
 namespace Bossfall.Desktop.Rendering;
 
 /// <summary>
-/// Draws the engine's pictures and texts with Raylib into whatever target is active (the canvas texture).
-/// Raylib batches quads that share a texture, so sprites of one picture cost one draw call. Text uses the
-/// game's pixel font at whole-number scales, glyph by glyph, so no string is marshalled and nothing is allocated.
+/// Draws the engine's pictures and texts with Raylib into whatever target is active: the window, each canvas
+/// rectangle scaled and placed on whole pixels by the frame's letterbox, so only the window's own pixels are
+/// painted; or a canvas-sized texture for a screenshot. Raylib batches quads that share a texture, so sprites of
+/// one picture cost one draw call. Text uses the game's pixel font at whole-number scales, glyph by glyph, so no
+/// string is marshalled and nothing is allocated.
 /// </summary>
 public sealed class RaylibRenderer(PixelFont font) : IRenderer, IDisposable
 {
     private readonly TextureCache textures = new();
     private readonly Stack<RectF> clips = new();
     private Blend blend = Blend.Normal;
+    private Letterbox target = Letterbox.None;
     private int quads;
     private double pixels;
 
@@ -27,20 +31,37 @@ public sealed class RaylibRenderer(PixelFont font) : IRenderer, IDisposable
     public int FrameQuads { get; private set; }
     public double FramePixels { get; private set; }
 
+    /// <summary>Starts a frame drawn through <paramref name="letterbox"/>; nothing lands outside the canvas's place.</summary>
+    public void BeginFrame(Letterbox letterbox)
+    {
+        target = letterbox;
+        Scissor(CanvasArea);
+    }
+
+    /// <summary>Clears the canvas's place only (the clip holds), leaving the window's bars alone.</summary>
     public void Clear(Color color) => Raylib.ClearBackground(ToRaylib(color));
 
     public void DrawSprite(Sprite sprite, RectF source, RectF dest, Color tint, bool flipX, Blend mode)
     {
+        // A picture faded out entirely changes no pixel.
+        if (tint.A <= 0) return;
         SetBlend(mode);
         var texture = textures.Get(sprite);
         var from = new Rectangle(source.X, source.Y, flipX ? -source.Width : source.Width, source.Height);
-        var to = new Rectangle(dest.X, dest.Y, dest.Width, dest.Height);
-        Raylib.DrawTexturePro(texture, from, to, Vector2.Zero, 0f, ToRaylib(tint));
+        Raylib.DrawTexturePro(texture, from, Place(dest), Vector2.Zero, 0f, ToRaylib(tint));
         Counted(dest.Width * dest.Height);
+    }
+
+    /// <summary>Where a canvas rectangle is drawn in the frame's target.</summary>
+    public Rectangle Place(RectF canvas)
+    {
+        var placed = target.ToWindow(canvas);
+        return new Rectangle(placed.X, placed.Y, placed.Width, placed.Height);
     }
 
     public void DrawText(string text, Vector2 topLeft, float size, Color color)
     {
+        if (color.A <= 0) return;
         SetBlend(Blend.Normal);
         int scale = Scale(size);
         var atlas = textures.Get(font.Atlas);
@@ -63,7 +84,7 @@ public sealed class RaylibRenderer(PixelFont font) : IRenderer, IDisposable
             if (width > 0)
             {
                 Raylib.DrawTexturePro(atlas, new Rectangle(gx, gy, width, glyphHeight),
-                    new Rectangle(x, y, width * scale, glyphHeight * scale), Vector2.Zero, 0f, tint);
+                    Place(new RectF(x, y, width * scale, glyphHeight * scale)), Vector2.Zero, 0f, tint);
                 Counted(width * glyphHeight * scale * scale);
             }
 
@@ -101,14 +122,13 @@ public sealed class RaylibRenderer(PixelFont font) : IRenderer, IDisposable
     public void PushClip(RectF rect)
     {
         clips.Push(rect);
-        Scissor(rect);
+        Scissor(rect.Intersect(CanvasArea));
     }
 
     public void PopClip()
     {
         clips.Pop();
-        if (clips.Count > 0) Scissor(clips.Peek());
-        else Raylib.EndScissorMode();
+        Scissor(clips.Count > 0 ? clips.Peek().Intersect(CanvasArea) : CanvasArea);
     }
 
     /// <summary>Puts blending and clipping back to normal at the end of a frame.</summary>
@@ -119,7 +139,6 @@ public sealed class RaylibRenderer(PixelFont font) : IRenderer, IDisposable
         quads = 0;
         pixels = 0;
         SetBlend(Blend.Normal);
-        if (clips.Count == 0) return;
         clips.Clear();
         Raylib.EndScissorMode();
     }
@@ -143,11 +162,13 @@ public sealed class RaylibRenderer(PixelFont font) : IRenderer, IDisposable
         else Raylib.EndBlendMode();
     }
 
-    private static void Scissor(RectF rect)
+    private static RectF CanvasArea => new(0, 0, DesktopWindow.CanvasWidth, DesktopWindow.CanvasHeight);
+
+    /// <summary>Clips to a canvas rectangle, placed on whole pixels of the target as the pictures are.</summary>
+    private void Scissor(RectF canvas)
     {
-        int x = (int)MathF.Floor(rect.X);
-        int y = (int)MathF.Floor(rect.Y);
-        Raylib.BeginScissorMode(x, y, (int)MathF.Ceiling(rect.Right) - x, (int)MathF.Ceiling(rect.Bottom) - y);
+        var placed = target.ToWindow(canvas);
+        Raylib.BeginScissorMode((int)placed.X, (int)placed.Y, (int)placed.Width, (int)placed.Height);
     }
 
     private static RaylibColor ToRaylib(Color c) => new(Byte(c.R), Byte(c.G), Byte(c.B), Byte(c.A));

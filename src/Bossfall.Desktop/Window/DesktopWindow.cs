@@ -11,8 +11,9 @@ using Raylib_cs;
 namespace Bossfall.Desktop.Window;
 
 /// <summary>
-/// The game's window: the 1920 x 1080 canvas is drawn into a texture and scaled, letterboxed, into a
-/// resizable window. Logic runs in fixed steps of 1/60 s of real time, a few at most per frame so that a
+/// The game's window: the 1920 x 1080 canvas is drawn straight into a resizable window, scaled and letterboxed
+/// as it is drawn, so a frame paints the window's pixels and no more (a canvas-sized texture is made only for
+/// screenshots). Logic runs in fixed steps of 1/60 s of real time, a few at most per frame so that a
 /// slow frame never snowballs; drawing follows at 60 frames a second.
 /// </summary>
 public sealed class DesktopWindow : IDisposable
@@ -25,7 +26,7 @@ public sealed class DesktopWindow : IDisposable
 
     private readonly SceneRenderer sceneRenderer = new();
     private readonly RaylibRenderer renderer;
-    private readonly RenderTexture2D canvas;
+    private RenderTexture2D? screenshotCanvas;
     private readonly TextWriter errors;
     private GameSession? session;
     private GameOptions? options;
@@ -42,8 +43,6 @@ public sealed class DesktopWindow : IDisposable
         this.errors = errors;
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key.
         Raylib.SetTargetFPS(60);
-        canvas = Raylib.LoadRenderTexture(CanvasWidth, CanvasHeight);
-        Raylib.SetTextureFilter(canvas.Texture, Raylib_cs.TextureFilter.Bilinear);
         renderer = new RaylibRenderer(GameArt.Font());
         Audio = RaylibAudio.TryOpen(Environment.GetEnvironmentVariable, errors);
         stats = RunStats.Requested(Environment.GetEnvironmentVariable, errors);
@@ -103,11 +102,10 @@ public sealed class DesktopWindow : IDisposable
 
             if (steps == MaxStepsPerFrame) pending = Math.Min(pending, GameClock.TickSeconds);
             Audio?.Update();
-            DrawCanvas();
             Raylib.BeginDrawing();
-            Raylib.ClearBackground(Raylib_cs.Color.Black);
-            Raylib.DrawTexturePro(canvas.Texture, new Rectangle(0, 0, CanvasWidth, -CanvasHeight),
-                new Rectangle(letterbox.Offset, letterbox.Size), Vector2.Zero, 0f, Raylib_cs.Color.White);
+            // The canvas covers the window but for the bars, which only need clearing when there are some.
+            if (letterbox.Offset != Vector2.Zero) Raylib.ClearBackground(Raylib_cs.Color.Black);
+            DrawCanvas(letterbox);
             Raylib.EndDrawing();
             stats?.FramePresented(renderer.FrameQuads, renderer.FramePixels);
         }
@@ -118,7 +116,10 @@ public sealed class DesktopWindow : IDisposable
     /// <summary>Saves the canvas as it stands now, at its full size whatever the window's.</summary>
     public void Screenshot(string path)
     {
-        DrawCanvas();
+        var canvas = screenshotCanvas ??= Raylib.LoadRenderTexture(CanvasWidth, CanvasHeight);
+        Raylib.BeginTextureMode(canvas);
+        DrawCanvas(Letterbox.None);
+        Raylib.EndTextureMode();
         var image = Raylib.LoadImageFromTexture(canvas.Texture);
         try
         {
@@ -141,11 +142,11 @@ public sealed class DesktopWindow : IDisposable
     {
         Audio?.Dispose();
         renderer.Dispose();
-        Raylib.UnloadRenderTexture(canvas);
+        if (screenshotCanvas is { } canvas) Raylib.UnloadRenderTexture(canvas);
         Raylib.CloseWindow();
     }
 
-    private void DrawCanvas()
+    private void DrawCanvas(Letterbox target)
     {
         var game = session!;
         if (game.Engine.AssetUnloads != seenAssetUnloads)
@@ -154,11 +155,10 @@ public sealed class DesktopWindow : IDisposable
             renderer.Textures.Clear();
         }
 
-        Raylib.BeginTextureMode(canvas);
+        renderer.BeginFrame(target);
         sceneRenderer.Draw(game.Engine, renderer);
         game.Overlays.Draw(renderer);
         renderer.EndFrame();
-        Raylib.EndTextureMode();
     }
 
     private void ToggleFullscreen()

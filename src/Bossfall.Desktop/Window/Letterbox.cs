@@ -1,4 +1,5 @@
 using System.Numerics;
+using Bossfall.Platform.UI;
 
 namespace Bossfall.Desktop.Window;
 
@@ -6,6 +7,9 @@ namespace Bossfall.Desktop.Window;
 /// <param name="Size">The canvas's size in window pixels.</param>
 public readonly record struct Letterbox(float Scale, Vector2 Offset, Vector2 Size)
 {
+    /// <summary>The canvas drawn as it is, at its own size.</summary>
+    public static readonly Letterbox None = new(1, Vector2.Zero, new Vector2(1920, 1080));
+
     public static Letterbox Fit(int windowWidth, int windowHeight, int canvasWidth, int canvasHeight)
     {
         float scale = MathF.Min((float)windowWidth / canvasWidth, (float)windowHeight / canvasHeight);
@@ -17,4 +21,17 @@ public readonly record struct Letterbox(float Scale, Vector2 Offset, Vector2 Siz
 
     /// <summary>The canvas point under a window point; over the bars it lies outside the canvas and hits nothing.</summary>
     public Vector2 ToCanvas(Vector2 window) => (window - Offset) / Scale;
+
+    /// <summary>
+    /// A canvas rectangle in the window, its edges on whole pixels, so pixel art keeps crisp edges as it moves
+    /// and pictures that meet on the canvas still meet in the window.
+    /// </summary>
+    public RectF ToWindow(RectF canvas)
+    {
+        float left = MathF.Round(Offset.X + canvas.X * Scale);
+        float top = MathF.Round(Offset.Y + canvas.Y * Scale);
+        float right = MathF.Round(Offset.X + canvas.Right * Scale);
+        float bottom = MathF.Round(Offset.Y + canvas.Bottom * Scale);
+        return new RectF(left, top, right - left, bottom - top);
+    }
 }
