@@ -4,9 +4,9 @@ using Raylib_cs;
 namespace Bossfall.Desktop.Sound;
 
 /// <summary>
-/// Plays the game's sources on the sound device: each clip is decoded once, and each source plays through its
-/// own alias of it, so two sources of one clip do not cut each other off. Raylib sounds do not loop, so
-/// <see cref="Update"/> restarts looping sources that have run out.
+/// Plays the game's sources on the sound device. A looping source (the music) streams its clip; any other
+/// source plays its own alias of the clip, decoded once, so two sources of one clip do not cut each other off.
+/// A source asked to play before its clip's samples are made starts as soon as they are (see <see cref="Update"/>).
 /// </summary>
 public sealed class RaylibAudio : IAudioOutput, IDisposable
 {
@@ -20,10 +20,14 @@ public sealed class RaylibAudio : IAudioOutput, IDisposable
 
     private sealed class Voice
     {
+        public int ClipId = -1;
         public Raylib_cs.Sound Sound;
-        public int ClipId;
+        public LoopStream? Stream;
         public bool Playing;
         public float Volume;
+
+        /// <summary>Asked to play; waits for its clip's samples.</summary>
+        public bool Waiting;
     }
 
     /// <summary>Opens the sound device; null, after one line on <paramref name="errors"/>, when there is none.</summary>
@@ -66,35 +70,30 @@ public sealed class RaylibAudio : IAudioOutput, IDisposable
         if (source.Clip is not { } clip) return;
         if (!voices.TryGetValue(source, out var voice))
         {
-            voice = new Voice { ClipId = -1 };
+            voice = new Voice();
             voices.Add(source, voice);
         }
 
-        if (voice.ClipId != clip.Id)
-        {
-            Release(voice);
-            var decoded = Decoded(clip);
-            if (!Raylib.IsSoundValid(decoded)) return;
-            voice.Sound = Raylib.LoadSoundAlias(decoded);
-            voice.ClipId = clip.Id;
-        }
-
-        SetVolume(voice, source.Volume);
-        Raylib.PlaySound(voice.Sound);
         voice.Playing = true;
+        voice.Waiting = !clip.IsReady;
+        if (!voice.Waiting) Start(source, clip, voice);
     }
 
     public void Stop(AudioSource source)
     {
         if (!voices.TryGetValue(source, out var voice) || !voice.Playing) return;
-        Raylib.StopSound(voice.Sound);
+        if (voice.Stream is not null) voice.Stream.Stop();
+        else if (!voice.Waiting) Raylib.StopSound(voice.Sound);
         voice.Playing = false;
+        voice.Waiting = false;
     }
 
     public bool IsPlaying(AudioSource source) =>
-        voices.TryGetValue(source, out var voice) && voice.Playing && (source.Loop || Raylib.IsSoundPlaying(voice.Sound));
+        voices.TryGetValue(source, out var voice) && voice.Playing
+        && (voice.Waiting || voice.Stream is not null || Raylib.IsSoundPlaying(voice.Sound));
 
-    /// <summary>Once a frame: restarts looping sources that ran out and lets go of destroyed sources.</summary>
+    /// <summary>Once a frame: starts sources whose samples are now made, feeds the streams, notes one-shots that
+    /// ended, and lets go of destroyed sources.</summary>
     public void Update()
     {
         foreach (var (source, voice) in voices)
@@ -106,16 +105,21 @@ public sealed class RaylibAudio : IAudioOutput, IDisposable
                 continue;
             }
 
-            // The options screen changes volumes while the music plays.
-            if (voice.Playing && voice.Volume != source.Volume) SetVolume(voice, source.Volume);
-            if (!voice.Playing || Raylib.IsSoundPlaying(voice.Sound)) continue;
-            if (source.Loop)
+            if (!voice.Playing) continue;
+            if (voice.Waiting)
             {
-                Raylib.PlaySound(voice.Sound);
+                if (source.Clip is { IsReady: true } clip)
+                {
+                    voice.Waiting = false;
+                    Start(source, clip, voice);
+                }
             }
             else
             {
-                voice.Playing = false;
+                // The options screen changes volumes while the music plays.
+                if (voice.Volume != source.Volume) SetVolume(voice, source.Volume);
+                if (voice.Stream is { } stream) stream.Feed();
+                else if (!Raylib.IsSoundPlaying(voice.Sound)) voice.Playing = false;
             }
         }
     }
@@ -129,6 +133,48 @@ public sealed class RaylibAudio : IAudioOutput, IDisposable
         Raylib.CloseAudioDevice();
     }
 
+    private void Start(AudioSource source, AudioClip clip, Voice voice)
+    {
+        if (voice.ClipId != clip.Id || (voice.Stream is not null) != source.Loop)
+        {
+            Release(voice);
+            if (!Load(source, clip, voice))
+            {
+                voice.Playing = false;
+                return;
+            }
+        }
+
+        SetVolume(voice, source.Volume);
+        if (voice.Stream is { } stream) stream.Play();
+        else Raylib.PlaySound(voice.Sound);
+    }
+
+    private static void SetVolume(Voice voice, float volume)
+    {
+        if (voice.Stream is { } stream) stream.SetVolume(volume);
+        else Raylib.SetSoundVolume(voice.Sound, volume);
+        voice.Volume = volume;
+    }
+
+    private bool Load(AudioSource source, AudioClip clip, Voice voice)
+    {
+        if (source.Loop)
+        {
+            voice.Stream = LoopStream.TryOpen(clip.Samples, clip.SampleRate);
+            if (voice.Stream is null) return false;
+        }
+        else
+        {
+            var decoded = Decoded(clip);
+            if (!Raylib.IsSoundValid(decoded)) return false;
+            voice.Sound = Raylib.LoadSoundAlias(decoded);
+        }
+
+        voice.ClipId = clip.Id;
+        return true;
+    }
+
     private Raylib_cs.Sound Decoded(AudioClip clip)
     {
         if (clips.TryGetValue(clip.Id, out var sound)) return sound;
@@ -139,18 +185,20 @@ public sealed class RaylibAudio : IAudioOutput, IDisposable
         return sound;
     }
 
-    private static void SetVolume(Voice voice, float volume)
-    {
-        Raylib.SetSoundVolume(voice.Sound, volume);
-        voice.Volume = volume;
-    }
-
     private static void Release(Voice voice)
     {
         if (voice.ClipId < 0) return;
-        Raylib.StopSound(voice.Sound);
-        Raylib.UnloadSoundAlias(voice.Sound);
+        if (voice.Stream is { } stream)
+        {
+            stream.Dispose();
+            voice.Stream = null;
+        }
+        else
+        {
+            Raylib.StopSound(voice.Sound);
+            Raylib.UnloadSoundAlias(voice.Sound);
+        }
+
         voice.ClipId = -1;
-        voice.Playing = false;
     }
 }

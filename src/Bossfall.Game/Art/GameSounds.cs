@@ -12,11 +12,14 @@ public static class GameSounds
 
     public static int Count => SoundTable.Rows.Length;
 
-    /// <summary>The clip of a sound, synthesised on first request (the music takes the longest, still well under a second).</summary>
+    /// <summary>
+    /// The clip of a sound, made on first request; its samples are synthesised on a worker thread meanwhile (the
+    /// music takes the longest, still well under a second), off the path to the first frame.
+    /// </summary>
     public static AudioClip Clip(Audios id)
     {
         var row = Row(id);
-        return clips[(int)id] ??= new AudioClip(id.ToString(), row.Generate(SampleRate, (int)id * 31), SampleRate);
+        return clips[(int)id] ??= new AudioClip(id.ToString(), () => row.Generate(SampleRate, (int)id * 31), SampleRate);
     }
 
     /// <summary>Suggested source volume 0..1, so the sounds sit well against one another and the music.</summary>
