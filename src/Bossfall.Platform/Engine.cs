@@ -142,12 +142,11 @@ public sealed class Engine
         delayedDestroys.Clear();
     }
 
-    /// <summary>Drops pictures and sounds that nothing refers to, then forces a full collection.</summary>
-    public void UnloadUnusedAssets()
-    {
-        AssetUnloads++;
-        GC.Collect();
-    }
+    /// <summary>
+    /// Lets the renderer drop the textures of pictures that nothing refers to any more. No collection is forced:
+    /// a full one on every scene load took the load longer and left the run's peak memory as it was.
+    /// </summary>
+    public void UnloadUnusedAssets() => AssetUnloads++;
 
     /// <summary>Makes a living copy of a template as a root object at a position; its components are created inside this call.</summary>
     public SceneObject Instantiate(Template template, Vector3 position)

@@ -3,30 +3,38 @@ using Raylib_cs;
 
 namespace Bossfall.Desktop.Rendering;
 
-/// <summary>The GPU copy of each picture, uploaded the first time it is drawn.</summary>
+/// <summary>
+/// The GPU copy of each picture, uploaded the first time it is drawn and kept while the picture lives, so a scene
+/// load does not upload again the pictures the next scene shares with the last.
+/// </summary>
 public sealed class TextureCache : IDisposable
 {
-    private readonly Dictionary<int, Texture2D> textures = [];
+    private readonly Dictionary<int, (Texture2D Texture, WeakReference<Sprite> Picture)> textures = [];
 
     public Texture2D Get(Sprite sprite)
     {
-        if (!textures.TryGetValue(sprite.Id, out var texture))
-        {
-            texture = Upload(sprite);
-            textures.Add(sprite.Id, texture);
-        }
-
+        if (textures.TryGetValue(sprite.Id, out var entry)) return entry.Texture;
+        var texture = Upload(sprite);
+        textures.Add(sprite.Id, (texture, new WeakReference<Sprite>(sprite)));
         return texture;
     }
 
-    /// <summary>Lets every texture go; pictures still in use upload again when next drawn.</summary>
-    public void Clear()
+    /// <summary>Lets go of the textures of pictures that are gone.</summary>
+    public void ForgetUnused()
     {
-        foreach (var texture in textures.Values) Raylib.UnloadTexture(texture);
-        textures.Clear();
+        foreach (var (id, entry) in textures)
+        {
+            if (entry.Picture.TryGetTarget(out _)) continue;
+            Raylib.UnloadTexture(entry.Texture);
+            textures.Remove(id);
+        }
     }
 
-    public void Dispose() => Clear();
+    public void Dispose()
+    {
+        foreach (var entry in textures.Values) Raylib.UnloadTexture(entry.Texture);
+        textures.Clear();
+    }
 
     private static unsafe Texture2D Upload(Sprite sprite)
     {

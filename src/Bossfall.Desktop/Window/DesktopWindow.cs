@@ -152,7 +152,7 @@ public sealed class DesktopWindow : IDisposable
         if (game.Engine.AssetUnloads != seenAssetUnloads)
         {
             seenAssetUnloads = game.Engine.AssetUnloads;
-            renderer.Textures.Clear();
+            renderer.Textures.ForgetUnused();
         }
 
         renderer.BeginFrame(target);

@@ -20,10 +20,10 @@ public sealed class LevelManager : Component
     public int playerIdSelect;
     public Template[] boss = [];
     public Template[] players = [];
-    public Sprite[] bossIcon = [];
-    public Sprite[] uniqueSkill = [];
-    public Sprite[] backgrounds = [];
-    public Sprite[] ultimateSkill = [];
+    public PictureList bossIcon = PictureList.Empty;
+    public PictureList uniqueSkill = PictureList.Empty;
+    public PictureList backgrounds = PictureList.Empty;
+    public PictureList ultimateSkill = PictureList.Empty;
     public SceneObject? background;
     public SceneObject? backgroundTransform;
     public Template? randomUltimateSkill;

@@ -87,10 +87,11 @@ public static class BattleScene
         {
             boss = BossTemplates.All,
             players = HeroTemplates.All,
-            bossIcon = Pictures(GameArt.BossCount, GameArt.BossPortrait),
-            uniqueSkill = Pictures(GameArt.HeroCount, GameArt.UniqueIcon),
-            backgrounds = Pictures(GameArt.BossCount, GameArt.Background),
-            ultimateSkill = Pictures(GameArt.HeroCount, GameArt.UltimateIcon),
+            // Only the level's boss and the chosen hero are painted, when the level is set up.
+            bossIcon = new PictureList(GameArt.BossCount, GameArt.BossPortrait),
+            uniqueSkill = new PictureList(GameArt.HeroCount, GameArt.UniqueIcon),
+            backgrounds = new PictureList(GameArt.BossCount, GameArt.Background),
+            ultimateSkill = new PictureList(GameArt.HeroCount, GameArt.UltimateIcon),
             background = background,
             backgroundTransform = overlay,
             randomUltimateSkill = SkillTemplates.RandomUltimateSkill,
@@ -126,12 +127,5 @@ public static class BattleScene
         contacts.SetNeverTouch(BattleLayers.Item, BattleLayers.Boss);
         contacts.SetNeverTouch(BattleLayers.Item, BattleLayers.HeroShot);
         contacts.SetNeverTouch(BattleLayers.Item, BattleLayers.BossShot);
-    }
-
-    private static Sprite[] Pictures(int count, Func<int, Sprite> picture)
-    {
-        var all = new Sprite[count];
-        for (int i = 0; i < count; i++) all[i] = picture(i);
-        return all;
     }
 }
