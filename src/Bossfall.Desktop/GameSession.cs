@@ -129,6 +129,24 @@ public sealed class GameSession : IGameSession
         if (!down && Engine.Input.IsKeyDown(key)) Engine.Input.SetKey(key, false);
     }
 
+    /// <summary>
+    /// A pad button. While an advert is shown, B and Back are its back key, as Escape is, and only releases reach
+    /// the game, so no button stays held behind the advert.
+    /// </summary>
+    public void PadInput(PadButton button, bool down)
+    {
+        if (Overlays.IsShowing)
+        {
+            if (button is PadButton.B or PadButton.Back) Overlays.KeyInput(Key.Escape, down);
+            if (down) return;
+        }
+
+        Engine.Input.SetPadButton(button, down);
+    }
+
+    /// <summary>The pad's left stick, each axis -1..1, y growing downwards.</summary>
+    public void PadStickInput(Vector2 stick) => Engine.Input.SetPadStick(stick);
+
     public void WheelInput(float notches)
     {
         if (!Overlays.IsShowing) Engine.Input.AddWheel(notches);

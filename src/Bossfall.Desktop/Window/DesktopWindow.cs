@@ -37,6 +37,8 @@ public sealed class DesktopWindow : IDisposable
     private readonly bool[] pressedThisFrame = new bool[(int)KeyMap.GameKeys[^1] + 1];
     private int seenAssetUnloads;
     private readonly RunStats? stats;
+    private readonly GamepadReader gamepad = GamepadReader.FirstPad();
+    private bool cursorHidden;
 
     private DesktopWindow(TextWriter errors)
     {
@@ -101,6 +103,7 @@ public sealed class DesktopWindow : IDisposable
             }
 
             if (steps == MaxStepsPerFrame) pending = Math.Min(pending, GameClock.TickSeconds);
+            ShowCursor(game);
             Audio?.Update();
             Raylib.BeginDrawing();
             // The canvas covers the window but for the bars, which only need clearing when there are some.
@@ -167,6 +170,16 @@ public sealed class DesktopWindow : IDisposable
         isFullscreen = !isFullscreen;
     }
 
+    /// <summary>The system cursor hides while the game asks (the hero being steered) and shows over an advert.</summary>
+    private void ShowCursor(GameSession game)
+    {
+        bool hide = game.Engine.Input.CursorHidden && !game.Overlays.IsShowing;
+        if (hide == cursorHidden) return;
+        cursorHidden = hide;
+        if (hide) Raylib.HideCursor();
+        else Raylib.ShowCursor();
+    }
+
     private void ReadInput(GameSession game)
     {
         if (Raylib.IsKeyPressed(KeyboardKey.F11) || (Raylib.IsKeyPressed(KeyboardKey.Enter)
@@ -186,6 +199,9 @@ public sealed class DesktopWindow : IDisposable
             lastMouseDown = down;
             game.PointerInput(mouse, down);
         }
+
+        gamepad.Read(game);
+        game.Engine.Input.WindowFocused = Raylib.IsWindowFocused();
 
         float wheel = Raylib.GetMouseWheelMove();
         if (wheel != 0) game.WheelInput(wheel);

@@ -1,0 +1,49 @@
+using Bossfall.Game.Core;
+using Bossfall.Tests.Support;
+using Xunit;
+
+namespace Bossfall.Tests.Game.BattleScreen;
+
+public class FocusLossTests
+{
+    [Theory]
+    [InlineData(null, true)]
+    [InlineData(1, true)]
+    [InlineData(0, false)]
+    public void losing_the_focus_in_a_fight_opens_the_pause_dialog_when_asked_and_never_resumes_by_itself(int? stored, bool pauses)
+    {
+        var run = new BattleScreenRun();
+        var h = run.Harness;
+        if (stored is int value) h.Store.SetInt(GameOptions.PauseOnFocusLossKey, value);
+
+        h.Engine.Input.WindowFocused = false;
+        h.Run(0.5f);
+        Assert.Equal(pauses, run.Shown("PauseDialog"));
+        Assert.Equal(pauses ? 0 : 1, h.Engine.Clock.TimeScale);
+
+        h.Engine.Input.WindowFocused = true;
+        h.Run(2);
+        Assert.Equal(pauses, run.Shown("PauseDialog"));
+        Assert.Equal(pauses ? 0 : 1, h.Engine.Clock.TimeScale);
+    }
+
+    [Fact]
+    public void a_focus_lost_behind_the_win_dialog_or_while_paused_changes_nothing()
+    {
+        var run = new BattleScreenRun();
+        var h = run.Harness;
+        h.Click("BtnPause").Run(0.5f);
+        h.Engine.Input.WindowFocused = false;
+        h.Run(0.5f);
+        Assert.True(run.Shown("PauseDialog"));
+
+        h.Click("PauseResume").Run(0.5f);
+        Assert.False(run.Shown("PauseDialog"));
+        h.Engine.Input.WindowFocused = true;
+        EventManager.Trigger(EventID.OnWinRound);
+        h.Tick();
+        h.Engine.Input.WindowFocused = false;
+        h.Run(0.5f);
+        Assert.False(run.Shown("PauseDialog"));
+    }
+}
