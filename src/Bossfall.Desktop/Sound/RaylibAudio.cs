@@ -30,28 +30,21 @@ public sealed class RaylibAudio : IAudioOutput, IDisposable
         public bool Waiting;
     }
 
-    /// <summary>Opens the sound device; null, after one line on <paramref name="errors"/>, when there is none.</summary>
-    public static RaylibAudio? TryOpen(Func<string, string?> environment, TextWriter errors)
+    /// <summary>
+    /// Opens the sound device; null, after one line on <paramref name="errors"/>, when there is none. Whether
+    /// sound works is known only by trying: an ALSA default device may be a file or a plugin, with no sound
+    /// card or server to be seen.
+    /// </summary>
+    public static RaylibAudio? TryOpen(TextWriter errors)
     {
-        // Probing a machine with no sound system makes the sound libraries print a page of errors.
-        if (SoundSystemPresent(environment))
-        {
-            Raylib.InitAudioDevice();
-            if (Raylib.IsAudioDeviceReady()) return new RaylibAudio();
-        }
-
+        AlsaErrors.Quiet();
+        // A failed start is said once below, in the game's words, not also in Raylib's.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        Raylib.InitAudioDevice();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        if (Raylib.IsAudioDeviceReady()) return new RaylibAudio();
         errors.WriteLine("bossfall: no audio device found; the game runs silent");
         return null;
-    }
-
-    /// <summary>On Linux, a sound card or a sound server to reach; other systems always have a sound system.</summary>
-    public static bool SoundSystemPresent(Func<string, string?> environment)
-    {
-        if (!OperatingSystem.IsLinux()) return true;
-        if (Directory.Exists("/dev/snd") || !string.IsNullOrEmpty(environment("PULSE_SERVER"))) return true;
-        string? runtime = environment("XDG_RUNTIME_DIR");
-        return !string.IsNullOrEmpty(runtime)
-            && (File.Exists(Path.Combine(runtime, "pulse", "native")) || File.Exists(Path.Combine(runtime, "pipewire-0")));
     }
 
     /// <summary>Kept here as well as in Raylib, which echoes a value even when it cannot apply it.</summary>

@@ -46,7 +46,7 @@ public sealed class DesktopWindow : IDisposable
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key.
         Raylib.SetTargetFPS(60);
         renderer = new RaylibRenderer(GameArt.Font());
-        Audio = RaylibAudio.TryOpen(Environment.GetEnvironmentVariable, errors);
+        Audio = RaylibAudio.TryOpen(errors);
         stats = RunStats.Requested(Environment.GetEnvironmentVariable, errors);
     }
 

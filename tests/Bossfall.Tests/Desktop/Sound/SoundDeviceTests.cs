@@ -1,0 +1,159 @@
+using Bossfall.Game.Art;
+using Bossfall.Game.Core;
+using Bossfall.Tests.Desktop.Window;
+using Xunit;
+
+namespace Bossfall.Tests.Desktop.Sound;
+
+/// <summary>
+/// The real program on real sound systems: a PulseAudio server recorded as it plays, an ALSA default device
+/// that is a file, and no device at all. The window runs under Xvfb.
+/// </summary>
+public sealed class SoundDeviceTests : IDisposable
+{
+    private const string SilentLine = "bossfall: no audio device found; the game runs silent";
+
+    // Home shows at about tick 120 with its first advert; a click anywhere closes that, then FREE COINS clicks.
+    private const int CoinsClickTick = 200;
+
+    private readonly string folder = Directory.CreateTempSubdirectory("bossfall-sound-").FullName;
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    [Fact]
+    public void a_pulseaudio_recording_holds_the_music_and_the_click_at_the_clicks_moment()
+    {
+        using var pulse = new PulseServer();
+        pulse.Record();
+        // The screenshot is written in the click's step, so its file's time is the click's moment.
+        string marker = Path.Combine(folder, "click.png");
+        var result = Run($"""
+            130 click 1500 240
+            {CoinsClickTick} click 270 110
+            {CoinsClickTick} screenshot {marker}
+            {CoinsClickTick + 60} quit
+            """, new() { ["PULSE_SERVER"] = pulse.Address });
+        var recording = pulse.Stop();
+        Assert.True(result.ExitCode == 0, result.Error);
+        Assert.DoesNotContain(SilentLine, result.ErrorLines);
+
+        int onset = Array.FindIndex(recording, s => Math.Abs((int)s) > 300);
+        Assert.True(onset >= 0, "the recording is silent");
+        var music = GameSounds.Clip(Audios.MusicBackground).Samples;
+        var (musicAt, musicMatch) = BestMatch(recording, music, 0, PulseServer.Rate / 2, onset - PulseServer.Rate / 10, onset + PulseServer.Rate / 10);
+        Assert.True(musicMatch > 0.8, $"the recording does not start with the music (correlation {musicMatch:F2})");
+
+        // Take the music away, so what is left at the click's moment is the click.
+        var rest = WithoutMusic(recording, music, musicAt);
+        var click = GameSounds.Clip(Audios.ClickButton).Samples;
+        var clicked = File.GetLastWriteTimeUtc(marker);
+        var (clickAt, clickMatch) = BestMatch(rest, click, 0, click.Length, musicAt, rest.Length - click.Length);
+        double off = (pulse.PlayedAt(clickAt) - clicked).TotalSeconds;
+        Assert.True(clickMatch > 0.7, $"no click in the recording (best correlation {clickMatch:F2})");
+        Assert.True(Math.Abs(off) < 0.25, $"the click sounds {off:F2} s from the click's moment");
+    }
+
+    [Fact]
+    public void an_alsa_default_device_that_writes_to_a_file_gets_the_games_sound()
+    {
+        // The file plugin over a null device writes as fast as it can, so the run is kept to a few ticks.
+        string home = Path.Combine(folder, "home");
+        string output = Path.Combine(folder, "out.raw");
+        Directory.CreateDirectory(home);
+        File.WriteAllText(Path.Combine(home, ".asoundrc"), $$"""
+            pcm.!default {
+                type file
+                slave.pcm "null"
+                file "{{output}}"
+                format "raw"
+            }
+            """);
+
+        var result = Run("10 quit", NoSoundServer(home));
+
+        Assert.True(result.ExitCode == 0, result.Error);
+        Assert.DoesNotContain(SilentLine, result.ErrorLines);
+        Assert.True(File.Exists(output), "nothing was written to the ALSA device");
+        Assert.True(HoldsSound(output), $"the ALSA device got only silence ({new FileInfo(output).Length} bytes)");
+    }
+
+    private static bool HoldsSound(string file)
+    {
+        using var stream = File.OpenRead(file);
+        var buffer = new byte[1 << 20];
+        for (int read; (read = stream.Read(buffer)) > 0;)
+            if (Array.FindIndex(buffer, 0, read, b => b != 0) >= 0) return true;
+        return false;
+    }
+
+    [Fact]
+    public void with_no_sound_device_the_game_runs_silent_and_says_so_in_one_line()
+    {
+        string home = Path.Combine(folder, "home");
+        Directory.CreateDirectory(home);
+        File.WriteAllText(Path.Combine(home, ".asoundrc"), """
+            pcm.!default { type hw card 99 }
+            ctl.!default { type hw card 99 }
+            """);
+
+        var result = Run("10 quit", NoSoundServer(home));
+
+        Assert.True(result.ExitCode == 0, result.Error);
+        Assert.Equal([SilentLine], result.ErrorLines);
+    }
+
+    /// <summary>No sound server to reach, and ALSA configured from <paramref name="home"/>.</summary>
+    private static Dictionary<string, string?> NoSoundServer(string home) => new()
+    {
+        ["HOME"] = home,
+        ["PULSE_SERVER"] = "unix:" + Path.Combine(home, "no-such-socket"),
+        ["XDG_RUNTIME_DIR"] = home,
+    };
+
+    private DesktopProgram.Result Run(string script, Dictionary<string, string?> environment)
+    {
+        string path = Path.Combine(folder, $"script-{Guid.NewGuid():N}.txt");
+        File.WriteAllText(path, script);
+        return DesktopProgram.Run(["--script", path, "--data-dir", Path.Combine(folder, "data")], window: true, environment);
+    }
+
+    /// <summary>Where in <paramref name="signal"/> (starting between from and to) the part of the pattern fits best, and how well (-1..1).</summary>
+    private static (int At, double Match) BestMatch(short[] signal, short[] pattern, int patternStart, int length, int from, int to)
+    {
+        (int At, double Match) best = (-1, -1);
+        for (int at = Math.Max(from, 0); at <= to && at + length <= signal.Length; at++)
+        {
+            double dot = 0, signalEnergy = 0, patternEnergy = 0;
+            for (int i = 0; i < length; i++)
+            {
+                double s = signal[at + i], p = pattern[patternStart + i];
+                dot += s * p;
+                signalEnergy += s * s;
+                patternEnergy += p * p;
+            }
+
+            double match = dot / Math.Sqrt(signalEnergy * patternEnergy + 1);
+            if (match > best.Match) best = (at, match);
+        }
+
+        return best;
+    }
+
+    /// <summary>The recording less the music laid over it at its best gain from <paramref name="musicAt"/> on.</summary>
+    private static short[] WithoutMusic(short[] recording, short[] music, int musicAt)
+    {
+        int length = Math.Min(recording.Length - musicAt, music.Length);
+        double dot = 0, energy = 0;
+        for (int i = 0; i < PulseServer.Rate; i++)
+        {
+            dot += (double)recording[musicAt + i] * music[i];
+            energy += (double)music[i] * music[i];
+        }
+
+        double gain = dot / energy;
+        var rest = (short[])recording.Clone();
+        for (int i = 0; i < length; i++)
+            rest[musicAt + i] = (short)Math.Clamp(recording[musicAt + i] - gain * music[i], short.MinValue, short.MaxValue);
+        return rest;
+    }
+}
