@@ -30,7 +30,11 @@ public sealed class GamepadReaderTests : IDisposable
             [], audio: null, screenshot: _ => { }, TextWriter.Null);
     }
 
-    public void Dispose() => session.Dispose();
+    public void Dispose()
+    {
+        session.Dispose();
+        session.Engine.Shutdown(); // the game's run-long objects must not outlive this test
+    }
 
     [Theory]
     [InlineData(GamepadButton.LeftFaceUp, GameAction.SteerUp)]
