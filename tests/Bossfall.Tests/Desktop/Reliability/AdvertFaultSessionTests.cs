@@ -3,6 +3,7 @@ using Bossfall.Desktop.Ads;
 using Bossfall.Desktop.Options;
 using Bossfall.Desktop.Overlays;
 using Bossfall.Game.Ads;
+using Bossfall.Game.Content.Scenes;
 using Bossfall.Game.Content;
 using Bossfall.Game.Core;
 using Bossfall.Game.Progress;
@@ -34,20 +35,20 @@ public sealed class AdvertFaultSessionTests : IDisposable
     {
         Start(AdBehaviour.NoFill);
         session.Steps(SimulatedRewardedVideo.LoadSteps + 10);
-        session.Click("CoinsButton");
-        session.Click("WatchButton");
+        session.Click(MenuWidgets.CoinsButton);
+        session.Click(MenuWidgets.WatchButton);
         Assert.Equal(MobileRewardVideoAd.TryLaterText, session.FloatingMessage());
         Assert.False(session.Overlays.IsShowing);
-        Assert.Null(session.Button("CollectButton"));
+        Assert.Null(session.Button(MenuWidgets.CollectButton));
 
         EnterLevel0AndDie();
-        session.Click("BtnWatchVideo");
+        session.Click(BattleHud.BtnWatchVideo);
         Assert.Equal(MobileRewardVideoAd.TryLaterText, session.FloatingMessage());
         session.StepUntil(() => losses > 0, 600);
 
         Assert.Equal(1, losses);
         Assert.True(store.GetInt(StoreKeys.Coin) < 1000, "no video paid"); // a coin item may have been picked up
-        Assert.NotNull(session.Button("LoseDialogHome"));
+        Assert.NotNull(session.Button(BattleHud.LoseDialogHome));
     }
 
     [Fact]
@@ -56,12 +57,12 @@ public sealed class AdvertFaultSessionTests : IDisposable
         Start(AdBehaviour.Flaky);
         WatchAndCollect(); // the first load fills
         session.Steps(SimulatedRewardedVideo.LoadSteps + 10); // the next one, asked for on the close, fails
-        session.Click("CoinsButton");
-        session.Click("WatchButton");
+        session.Click(MenuWidgets.CoinsButton);
+        session.Click(MenuWidgets.WatchButton);
         Assert.Equal(MobileRewardVideoAd.TryLaterText, session.FloatingMessage());
         Assert.False(session.Overlays.IsShowing);
 
-        session.Click("ShopButton");
+        session.Click(HomeScene.ShopButton);
         session.StepUntil(() => session.Engine.ActiveSceneIndex == GameScenes.Shop, 100);
         WatchAndCollect(); // the shop's controller asks again, and that load fills
 
@@ -74,11 +75,11 @@ public sealed class AdvertFaultSessionTests : IDisposable
     {
         Start(AdBehaviour.Fill);
         EnterLevel0AndDie();
-        session.Click("BtnWatchVideo");
+        session.Click(BattleHud.BtnWatchVideo);
         Assert.True(session.Overlays.IsShowing);
         session.Steps(RewardedVideoOverlay.DurationSteps + 60);
 
-        Assert.Null(session.Button("BtnWatchVideo"));
+        Assert.Null(session.Button(BattleHud.BtnWatchVideo));
         var heroes = new List<Bossfall.Game.Battle.PlayerController>();
         session.Engine.FindAll(heroes);
         Assert.Single(heroes, h => h.IsAlive);
@@ -88,7 +89,7 @@ public sealed class AdvertFaultSessionTests : IDisposable
         session.StepUntil(session.Ads.IsLoaded, 300);
         session.Steps(6 * 60); // past the revived hero's shield
         Die();
-        Assert.NotNull(session.Button("BtnWatchVideo"));
+        Assert.NotNull(session.Button(BattleHud.BtnWatchVideo));
     }
 
     public static TheoryData<string, object?> HostsWithoutAdverts() => new()
@@ -105,21 +106,21 @@ public sealed class AdvertFaultSessionTests : IDisposable
         Start(AdBehaviour.Fill, new FakeHost(activity)); // the first home screen asks for an advert
 
         EnterLevel0AndDie(); // so does the hero's death
-        session.StepUntil(() => session.Button("BtnNoThanks") is not null, 300);
-        session.Click("BtnNoThanks");
+        session.StepUntil(() => session.Button(BattleHud.BtnNoThanks) is not null, 300);
+        session.Click(BattleHud.BtnNoThanks);
         session.StepUntil(() => losses > 0, 120);
-        session.Click("LoseDialogReplay", "LoseDialogNext", "LoseDialogHome");
-        session.StepUntil(() => session.Engine.ActiveSceneIndex == GameScenes.Battle && session.Button("BtnPause") is not null, 300);
+        session.Click(BattleHud.LoseDialogReplay, BattleHud.LoseDialogHome);
+        session.StepUntil(() => session.Engine.ActiveSceneIndex == GameScenes.Battle && session.Button(BattleHud.BtnPause) is not null, 300);
         session.Steps(30);
         EventManager.Trigger(EventID.OnBossDead); // so does the last boss of a level
         session.Steps(30);
-        Assert.NotNull(session.Button("WinDialogHome"));
-        session.Click("WinDialogHome");
+        Assert.NotNull(session.Button(BattleHud.WinDialogHome));
+        session.Click(BattleHud.WinDialogHome);
         session.StepUntil(() => session.Engine.ActiveSceneIndex == GameScenes.Home, 100);
         session.Steps(30);
 
-        session.Click("QuitButton");
-        session.Click("ConfirmQuit"); // and so does the exit screen, which then ends the game
+        session.Click(HomeScene.QuitButton);
+        session.Click(HomeScene.ConfirmQuit); // and so does the exit screen, which then ends the game
         session.StepUntil(() => session.Ended, 600);
 
         Assert.True(session.Engine.QuitRequested, host);
@@ -160,18 +161,18 @@ public sealed class AdvertFaultSessionTests : IDisposable
     private void WatchAndCollect()
     {
         session.StepUntil(session.Ads.IsLoaded, 300);
-        session.Click("CoinsButton");
-        session.Click("WatchButton");
+        session.Click(MenuWidgets.CoinsButton);
+        session.Click(MenuWidgets.WatchButton);
         session.Steps(RewardedVideoOverlay.DurationSteps + 2);
-        session.Click("CollectButton");
+        session.Click(MenuWidgets.CollectButton);
     }
 
     private void EnterLevel0AndDie()
     {
-        session.Click("PlayButton");
+        session.Click(HomeScene.PlayButton);
         session.StepUntil(() => session.Engine.ActiveSceneIndex == GameScenes.LevelSelection, 100);
         session.Steps(30);
-        session.Click("Level0");
+        session.Click(SelectionScene.LevelEntry(0));
         session.StepUntil(() => session.Engine.ActiveSceneIndex == GameScenes.Battle, 100);
         session.Steps(30);
         Die();
@@ -181,6 +182,6 @@ public sealed class AdvertFaultSessionTests : IDisposable
     private void Die()
     {
         EventManager.Trigger(EventID.OnPlayerTakeDamage, 100000);
-        session.StepUntil(() => session.Button("BtnWatchVideo") is not null || losses > 0, 600);
+        session.StepUntil(() => session.Button(BattleHud.BtnWatchVideo) is not null || losses > 0, 600);
     }
 }

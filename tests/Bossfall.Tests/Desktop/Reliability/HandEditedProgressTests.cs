@@ -2,6 +2,7 @@ using Bossfall.Desktop;
 using Bossfall.Desktop.Options;
 using Bossfall.Desktop.Storage;
 using Bossfall.Game.Battle;
+using Bossfall.Game.Content.Scenes;
 using Bossfall.Game.Content;
 using Bossfall.Game.Core;
 using Bossfall.Game.Progress;
@@ -58,16 +59,16 @@ public sealed class HandEditedProgressTests : IDisposable
         WatchACoinVideo();
         long afterVideo = store.GetInt(StoreKeys.Coin);
 
-        session.Click("ShopButton");
+        session.Click(HomeScene.ShopButton);
         session.StepUntil(() => session.Engine.ActiveSceneIndex == GameScenes.Shop, 100);
-        foreach (string name in new[] { "Buy", "Select" }) ClickEach(name);
-        session.Click("BackButton");
+        foreach (string name in new[] { ShopScene.Buy, ShopScene.Select }) ClickEach(name);
+        session.Click(MenuWidgets.BackButton);
         session.StepUntil(() => session.Engine.ActiveSceneIndex == GameScenes.Home, 100);
 
-        session.Click("PlayButton");
+        session.Click(HomeScene.PlayButton);
         session.StepUntil(() => session.Engine.ActiveSceneIndex == GameScenes.LevelSelection, 100);
         session.Steps(30);
-        session.Click("Level0");
+        session.Click(SelectionScene.LevelEntry(0));
         session.StepUntil(() => session.Engine.ActiveSceneIndex == GameScenes.Battle, 100);
         for (int second = 0; second < 8; second++)
         {
@@ -77,7 +78,7 @@ public sealed class HandEditedProgressTests : IDisposable
 
         EventManager.Trigger(EventID.OnWinRound); // what the level manager publishes after the last boss
         session.Steps(30);
-        session.Click("WinDialogHome");
+        session.Click(BattleHud.WinDialogHome);
         session.Steps(30);
 
         Assert.Empty(errors.ToString());
@@ -118,10 +119,10 @@ public sealed class HandEditedProgressTests : IDisposable
     {
         var game = session!;
         game.StepUntil(() => game.Ads.IsLoaded(), 600);
-        game.Click("CoinsButton");
-        game.Click("WatchButton");
+        game.Click(MenuWidgets.CoinsButton);
+        game.Click(MenuWidgets.WatchButton);
         game.Steps(Bossfall.Desktop.Overlays.RewardedVideoOverlay.DurationSteps + 30);
-        game.Click("CollectButton"); // each case has a video left today, or names another day, which restores the allowance
+        game.Click(MenuWidgets.CollectButton); // each case has a video left today, or names another day, which restores the allowance
     }
 
     private void ClickEach(string name)
@@ -130,7 +131,7 @@ public sealed class HandEditedProgressTests : IDisposable
         foreach (var button in game.Buttons(name))
         {
             game.ClickOn(button);
-            if (game.Button("WarningOk") is { } ok) game.ClickOn(ok); // a refusal (too few coins, hero not owned) is a dialog
+            if (game.Button(ShopScene.WarningOk) is { } ok) game.ClickOn(ok); // a refusal (too few coins, hero not owned) is a dialog
         }
     }
 }

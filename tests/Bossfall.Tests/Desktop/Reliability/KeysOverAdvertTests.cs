@@ -2,6 +2,7 @@ using Bossfall.Desktop;
 using Bossfall.Desktop.Ads;
 using Bossfall.Desktop.Options;
 using Bossfall.Desktop.Overlays;
+using Bossfall.Game.Content.Scenes;
 using Bossfall.Game.Content;
 using Bossfall.Game.Core;
 using Bossfall.Platform.Device;
@@ -36,9 +37,9 @@ public sealed class KeysOverAdvertTests : IDisposable
     public void a_key_released_while_a_video_is_shown_is_up_in_the_game_after_it()
     {
         const Key key = Key.One; // any key; Escape held so reopened the quit dialog on every tick at home
-        session.Click("CoinsButton");
+        session.Click(MenuWidgets.CoinsButton);
         session.KeyInput(key, true);
-        session.Click("WatchButton");
+        session.Click(MenuWidgets.WatchButton);
         Assert.True(session.Overlays.IsShowing);
         Assert.True(session.Engine.Input.IsKeyDown(key), "held in the game when the video opened");
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Bossfall.Desktop;
+using Bossfall.Game.Content;
 using Bossfall.Platform.Device;
 using Bossfall.Platform.Scene;
 using Bossfall.Platform.UI;
@@ -57,7 +58,7 @@ internal static class SessionInput
     {
         foreach (var root in session.Engine.Roots)
         {
-            if (root.Name == "FloatingMessage" && root.ActiveInHierarchy) return root.GetChild(0).GetComponent<UiText>()?.Text;
+            if (root.Name == FloatingMessageContent.Name && root.ActiveInHierarchy) return root.GetChild(0).GetComponent<UiText>()?.Text;
         }
 
         return null;

@@ -1,4 +1,5 @@
 using Bossfall.Game.Battle;
+using Bossfall.Game.Content.Scenes;
 using Bossfall.Game.Content;
 using Bossfall.Game.Core;
 using Bossfall.Game.Menus;
@@ -33,8 +34,8 @@ public class AdvertOrderingTests
     {
         H.Run(0.5f);
         EventManager.Trigger(EventID.OnPlayerTakeDamage, 100000);
-        for (int i = 0; i < 600 && !run.Active("PreLoseRoundDialog"); i++) H.Tick();
-        H.Click("BtnWatchVideo");
+        for (int i = 0; i < 600 && !run.Active(BattleHud.PreLoseRoundDialog); i++) H.Tick();
+        H.Click(BattleHud.BtnWatchVideo);
         Assert.Equal(1, run.Video.Shows);
     }
 
@@ -69,17 +70,17 @@ public class AdvertOrderingTests
         H.Run(0.5f);
         run.Video.FailLoad();
         EventManager.Trigger(EventID.OnPlayerTakeDamage, 100000);
-        for (int i = 0; i < 600 && !run.Active("PreLoseRoundDialog"); i++) H.Tick();
+        for (int i = 0; i < 600 && !run.Active(BattleHud.PreLoseRoundDialog); i++) H.Tick();
 
-        H.Click("BtnWatchVideo");
+        H.Click(BattleHud.BtnWatchVideo);
         Assert.Equal(0, run.Video.Shows);
         Assert.False(Util.viewVideoContinue);
         H.Run(1.1f);
-        Assert.True(run.Active("PreLoseRoundDialog"));
-        Assert.True(run.Active("BtnNoThanks"));
+        Assert.True(run.Active(BattleHud.PreLoseRoundDialog));
+        Assert.True(run.Active(BattleHud.BtnNoThanks));
 
         run.Video.FinishLoad();
-        H.Click("BtnWatchVideo");
+        H.Click(BattleHud.BtnWatchVideo);
         run.Video.WatchToEnd();
         H.Run(1);
 
@@ -95,12 +96,12 @@ public class AdvertOrderingTests
 
         run.Video.Close();
         H.Run(1);
-        Assert.True(run.Active("PreLoseRoundDialog"));
-        Assert.True(run.Active("BtnNoThanks"));
+        Assert.True(run.Active(BattleHud.PreLoseRoundDialog));
+        Assert.True(run.Active(BattleHud.BtnNoThanks));
         Assert.Equal(0, losses);
 
         run.Video.FinishLoad();
-        H.Click("BtnWatchVideo");
+        H.Click(BattleHud.BtnWatchVideo);
         run.Video.WatchToEnd();
         H.Run(1);
 
@@ -130,16 +131,16 @@ public class AdvertOrderingTests
         Assert.Equal(GameScenes.LevelSelection, H.Engine.ActiveSceneIndex);
         Assert.Equal(1, run.Video.RewardListeners);
         var selection = Selection.Instance!;
-        if (selection.Configuration!.ActiveSelf) H.Click("CollectButton");
+        if (selection.Configuration!.ActiveSelf) H.Click(MenuWidgets.CollectButton);
         Assert.True(paid.Count <= 1, $"paid {paid.Count} times");
 
         // The new screen's controller still serves the next coin video.
         paid.Clear();
         run.Video.OffThread = false;
         run.Video.FinishLoad();
-        H.Click("CoinsButton").Click("WatchButton");
+        H.Click(MenuWidgets.CoinsButton).Click(MenuWidgets.WatchButton);
         run.Video.WatchToEnd();
-        H.Click("CollectButton");
+        H.Click(MenuWidgets.CollectButton);
         Assert.Equal([1000], paid);
     }
 
@@ -149,14 +150,14 @@ public class AdvertOrderingTests
         H.Engine.LoadScene(GameScenes.Home);
         H.Run(0.5f);
         Util.indexScene = GameScenes.Home;
-        H.Click("CoinsButton").Click("WatchButton");
+        H.Click(MenuWidgets.CoinsButton).Click(MenuWidgets.WatchButton);
         Assert.Equal(1, run.Video.Shows);
         run.Video.OffThread = true;
         H.Engine.SceneLoaded += _ => run.Video.WatchToEnd();
 
         H.Engine.LoadScene(GameScenes.Shop);
         H.Run(0.5f);
-        H.Click("CollectButton");
+        H.Click(MenuWidgets.CollectButton);
         H.Run(0.5f);
 
         Assert.Equal(GameScenes.Shop, H.Engine.ActiveSceneIndex);

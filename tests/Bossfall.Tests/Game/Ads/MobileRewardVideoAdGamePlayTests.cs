@@ -1,5 +1,6 @@
 using System.Numerics;
 using Bossfall.Game.Ads;
+using Bossfall.Game.Content.Scenes;
 using Bossfall.Game.Content;
 using Bossfall.Game.Core;
 using Bossfall.Platform.Scene;
@@ -24,7 +25,7 @@ public class MobileRewardVideoAdGamePlayTests
     {
         run = new BattleScreenRun(videoReady: videoReady);
         H.Engine.Destroy(MobileRewardVideoAd.instance!);
-        controller = H.Object("BattleHud").AddComponent(new MobileRewardVideoAdGamePlay { gamePlayUI = run.Screen });
+        controller = H.Object(BattleHud.Root).AddComponent(new MobileRewardVideoAdGamePlay { gamePlayUI = run.Screen });
         EventManager.Register(EventID.OnLoseRound, _ => losses++);
         Util.indexScene = GameScenes.Battle;
         EventManager.Trigger(EventID.OnPreLoseRound);
@@ -32,8 +33,8 @@ public class MobileRewardVideoAdGamePlayTests
     }
 
     private Harness H => run.Harness;
-    private string? Message => H.TryObject("FloatingMessage")?.GetChild(0).GetRequired<UiText>().Text;
-    private float Health => H.Object("PlayerHealthBar").GetRequired<UiImage>().FillAmount;
+    private string? Message => H.TryObject(FloatingMessageContent.Name)?.GetChild(0).GetRequired<UiText>().Text;
+    private float Health => H.Object(BattleHud.PlayerHealthBar).GetRequired<UiImage>().FillAmount;
 
     [Fact]
     public void its_watch_button_shows_a_loaded_video()
@@ -50,7 +51,7 @@ public class MobileRewardVideoAdGamePlayTests
         test.controller.ButtonGift();
         Assert.False(Util.viewVideoContinue);
         Assert.Equal(MobileRewardVideoAd.TryLaterText, test.Message);
-        Assert.Equal(Vector3.One, test.H.Object("FloatingMessage").GetChild(0).LocalScale);
+        Assert.Equal(Vector3.One, test.H.Object(FloatingMessageContent.Name).GetChild(0).LocalScale);
     }
 
     [Fact]
@@ -60,7 +61,7 @@ public class MobileRewardVideoAdGamePlayTests
 
         run.Video.Reward();
         Assert.Equal("View complite => GameContinue", Message);
-        Assert.False(run.Active("PreLoseRoundDialog"));
+        Assert.False(run.Active(BattleHud.PreLoseRoundDialog));
         Assert.Equal(1, Health);
 
         int loads = run.Video.Loads;
@@ -82,7 +83,7 @@ public class MobileRewardVideoAdGamePlayTests
         Assert.Equal(loads + 1, run.Video.Loads);
         Assert.Equal(1, run.Video.RewardListeners);
         Assert.Equal("OnAdClosed", Message);
-        Assert.False(run.Active("PreLoseRoundDialog"));
+        Assert.False(run.Active(BattleHud.PreLoseRoundDialog));
         Assert.Equal(1, losses);
         Assert.Equal(0, Health);
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Bossfall.Game.Ads;
+using Bossfall.Game.Content.Scenes;
 using Bossfall.Game.Content;
 using Bossfall.Game.Core;
 using Bossfall.Game.Menus;
@@ -13,7 +14,7 @@ namespace Bossfall.Tests.Game.Ads;
 
 public class MobileRewardVideoAdTests
 {
-    private static string? Message(Harness h) => h.TryObject("FloatingMessage")?.GetChild(0).GetRequired<UiText>().Text;
+    private static string? Message(Harness h) => h.TryObject(FloatingMessageContent.Name)?.GetChild(0).GetRequired<UiText>().Text;
 
     private static MobileRewardVideoAd Controller => MobileRewardVideoAd.instance!;
 
@@ -58,7 +59,7 @@ public class MobileRewardVideoAdTests
         var h = LevelSelection(videoReady: false).Harness;
 
         Controller.ButtonGift();
-        var caption = h.Object("FloatingMessage").GetChild(0);
+        var caption = h.Object(FloatingMessageContent.Name).GetChild(0);
         Assert.Equal(MobileRewardVideoAd.TryLaterText, Message(h));
         Assert.Equal(new Vector3(1.5f, 1.5f, 1), caption.LocalScale);
         Assert.Equal(960, caption.Position.X, 1);
@@ -66,11 +67,11 @@ public class MobileRewardVideoAdTests
 
         h.Run(1.9f);
         Controller.showObjText("second");
-        Assert.Single(h.Engine.Roots, r => r.Name == "FloatingMessage");
+        Assert.Single(h.Engine.Roots, r => r.Name == FloatingMessageContent.Name);
         Assert.Equal(MobileRewardVideoAd.TryLaterText, Message(h));
 
         h.Run(0.2f);
-        Assert.Null(h.TryObject("FloatingMessage"));
+        Assert.Null(h.TryObject(FloatingMessageContent.Name));
         Controller.showObjText("third");
         Assert.Equal("third", Message(h));
     }
@@ -82,14 +83,14 @@ public class MobileRewardVideoAdTests
         var h = run.Harness;
         EventManager.Trigger(EventID.OnPreLoseRound);
 
-        h.Click("BtnWatchVideo");
+        h.Click(BattleHud.BtnWatchVideo);
 
         Assert.False(Util.viewVideoContinue);
         Assert.Equal(0, run.Video.Shows);
         Assert.Equal(MobileRewardVideoAd.TryLaterText, Message(h));
-        Assert.Equal(Vector3.One, h.Object("FloatingMessage").GetChild(0).LocalScale);
+        Assert.Equal(Vector3.One, h.Object(FloatingMessageContent.Name).GetChild(0).LocalScale);
         h.Run(1.1f);
-        Assert.Equal("4", h.Text("TxtCountDown"));
+        Assert.Equal("4", h.Text(BattleHud.TxtCountDown));
     }
 
     [Fact]
@@ -187,7 +188,7 @@ public class MobileRewardVideoAdTests
         run.Video.WatchToEnd();
         run.Harness.Run(1);
 
-        Assert.Equal(0.4f, run.Harness.Object("PlayerHealthBar").GetRequired<UiImage>().FillAmount, 5);
+        Assert.Equal(0.4f, run.Harness.Object(BattleHud.PlayerHealthBar).GetRequired<UiImage>().FillAmount, 5);
         Assert.Equal(1, run.Harness.Engine.Clock.TimeScale);
     }
 
@@ -197,15 +198,15 @@ public class MobileRewardVideoAdTests
         var run = new BattleScreenRun();
         var h = run.Harness;
         EventManager.Trigger(EventID.OnPreLoseRound);
-        h.Click("BtnWatchVideo");
+        h.Click(BattleHud.BtnWatchVideo);
         run.Video.OffThread = true;
 
         run.Video.Reward();
 
         Assert.NotEqual(Environment.CurrentManagedThreadId, run.Video.RaisedOnThread);
-        Assert.True(run.Active("PreLoseRoundDialog"));
+        Assert.True(run.Active(BattleHud.PreLoseRoundDialog));
         h.Tick();
-        Assert.False(run.Active("PreLoseRoundDialog"));
+        Assert.False(run.Active(BattleHud.PreLoseRoundDialog));
         Assert.Equal(Environment.CurrentManagedThreadId, run.Video.HandledOnThread);
     }
 

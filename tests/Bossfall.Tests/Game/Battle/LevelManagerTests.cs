@@ -52,7 +52,7 @@ public class LevelManagerTests
         Harden(h);
         var manager = LevelManager.instance!;
         Assert.Equal(bosses.Length, manager.bossNumber);
-        var surface = h.Object("Background").GetRequired<TexturedSurface>();
+        var surface = h.Object(BattleScene.Background).GetRequired<TexturedSurface>();
         Assert.Same(GameArt.Background(bosses[0]), surface.MainTexture);
 
         for (int i = 0; i < bosses.Length; i++)
@@ -75,9 +75,9 @@ public class LevelManagerTests
         var (h, log) = BattleFixture.Level(3, hero: 5);
 
         Assert.Equal(5, LevelManager.instance!.playerIdSelect);
-        Assert.Equal(BattleScene.PlayerStart, h.Object("Hero5").Position);
-        Assert.True(h.Object("Boss3").Position.X < BattleScene.BossStart.X);
-        Assert.True(h.Object("Background").ActiveSelf);
+        Assert.Equal(BattleScene.PlayerStart, h.Object(HeroTemplates.Name(5)).Position);
+        Assert.True(h.Object(BossTemplates.Name(3)).Position.X < BattleScene.BossStart.X);
+        Assert.True(h.Object(BattleScene.Background).ActiveSelf);
         Assert.Same(GameArt.UniqueIcon(5), log.Of(EventID.UpdateUniqueIcon).Single().AsImage);
         Assert.Same(GameArt.UltimateIcon(5), log.Of(EventID.UpdateUltimateIcon).Single().AsImage);
         Assert.Empty(log.Of(EventID.UpdateBossHealthBar));
@@ -87,7 +87,7 @@ public class LevelManagerTests
     public void the_overlay_follows_the_transformation()
     {
         var (h, _) = BattleFixture.Level(0);
-        var overlay = h.Object("Background Transform");
+        var overlay = h.Object(BattleScene.BackgroundTransform);
         Assert.False(overlay.ActiveSelf);
         EventManager.Trigger(EventID.OnPlayerTransform, true);
         Assert.True(overlay.ActiveSelf);

@@ -225,7 +225,7 @@ public class PlayerTests
         Assert.Equal(2, hero.currentLevel);
         Assert.Equal(100, hero.currentHealth);
         Assert.Equal(100, hero.currentMana);
-        Assert.True(h.Object("Chaos Form").ActiveSelf);
+        Assert.True(h.Object(HeroTemplates.ChaosForm).ActiveSelf);
         var drawer = hero.Object.GetRequired<SpriteDrawer>();
         Assert.Same(GameArt.HeroChaosFrames(0), drawer.Frames);
         Assert.Contains(Audios.PowerUpSkill, log.Sounds);
@@ -250,7 +250,7 @@ public class PlayerTests
         Assert.Equal(1, hero.currentLevel);
         Assert.Equal(0, hero.currentHealth);
         Assert.True(hero.currentMana < 100);
-        Assert.False(h.Object("Chaos Form").ActiveSelf);
+        Assert.False(h.Object(HeroTemplates.ChaosForm).ActiveSelf);
     }
 
     [Fact]
@@ -259,7 +259,7 @@ public class PlayerTests
         var (h, log, hero) = BattleFixture.Hero();
         Touch(h, hero, ItemKind.Shield);
         Assert.True(hero.InShieldTime);
-        Assert.True(h.Object("Shield").ActiveSelf);
+        Assert.True(h.Object(HeroTemplates.Shield).ActiveSelf);
         Hurt(500);
         Assert.Equal(100, hero.currentHealth);
         Assert.Empty(log.Of(EventID.UpdatePlayerHealthBar));
@@ -270,7 +270,7 @@ public class PlayerTests
         Assert.True(hero.InShieldTime);
         h.Run(0.2f);
         Assert.False(hero.InShieldTime);
-        Assert.False(h.Object("Shield").ActiveSelf);
+        Assert.False(h.Object(HeroTemplates.Shield).ActiveSelf);
     }
 
     [Fact]

@@ -96,7 +96,7 @@ public class SteeringAndItemTests
         });
         var (h, _) = BattleFixture.Bare(engine =>
         {
-            var spawner = new SceneObject("Item Spawner") { LocalPosition = new Vector3(10, 0, 0) };
+            var spawner = new SceneObject(BattleScene.ItemSpawner) { LocalPosition = new Vector3(10, 0, 0) };
             spawner.AddComponent(new ItemSpawner { items = [probe] });
             engine.Adopt(spawner);
         });

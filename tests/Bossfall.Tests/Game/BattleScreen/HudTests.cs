@@ -1,5 +1,6 @@
 using Bossfall.Game.Art;
 using Bossfall.Game.BattleScreen;
+using Bossfall.Game.Content.Scenes;
 using Bossfall.Game.Core;
 using Bossfall.Platform.Device;
 using Bossfall.Platform.Scene;
@@ -19,20 +20,20 @@ public class HudTests
     public void coin_texts_start_at_zero_and_every_coin_total_reaches_all_three()
     {
         var h = new BattleScreenRun().Harness;
-        Assert.Equal(["0", "0", "0"], [h.Text("TxtCoinInGame"), h.Text("WinDialogCoins"), h.Text("LoseDialogCoins")]);
+        Assert.Equal(["0", "0", "0"], [h.Text(BattleHud.TxtCoinInGame), h.Text(BattleHud.WinDialogCoins), h.Text(BattleHud.LoseDialogCoins)]);
 
         EventManager.Trigger(EventID.UpdatePlayerCoinText, 1200);
         EventManager.Trigger(EventID.UpdatePlayerLevelText, -3);
 
-        Assert.Equal(["1200", "1200", "1200"], [h.Text("TxtCoinInGame"), h.Text("WinDialogCoins"), h.Text("LoseDialogCoins")]);
-        Assert.Equal("-3", h.Text("TxtLevel"));
+        Assert.Equal(["1200", "1200", "1200"], [h.Text(BattleHud.TxtCoinInGame), h.Text(BattleHud.WinDialogCoins), h.Text(BattleHud.LoseDialogCoins)]);
+        Assert.Equal("-3", h.Text(BattleHud.TxtLevel));
     }
 
     [Theory]
-    [InlineData(EventID.UpdatePlayerManaBar, "PlayerManaBar", 55, 0.55f)]
-    [InlineData(EventID.UpdatePlayerManaBar, "PlayerManaBar", -20, 0f)]
-    [InlineData(EventID.UpdatePlayerHealthBar, "PlayerHealthBar", 0, 0f)]
-    [InlineData(EventID.UpdatePlayerHealthBar, "PlayerHealthBar", 37, 0.37f)]
+    [InlineData(EventID.UpdatePlayerManaBar, BattleHud.PlayerManaBar, 55, 0.55f)]
+    [InlineData(EventID.UpdatePlayerManaBar, BattleHud.PlayerManaBar, -20, 0f)]
+    [InlineData(EventID.UpdatePlayerHealthBar, BattleHud.PlayerHealthBar, 0, 0f)]
+    [InlineData(EventID.UpdatePlayerHealthBar, BattleHud.PlayerHealthBar, 37, 0.37f)]
     public void hero_bars_show_a_hundredth_of_the_value(EventID id, string bar, int value, float fill)
     {
         var h = new BattleScreenRun().Harness;
@@ -45,9 +46,9 @@ public class HudTests
     {
         var h = new BattleScreenRun().Harness;
         EventManager.Trigger(EventID.UpdateBossHealthBar, 0.25f);
-        Assert.Equal(0.25f, Fill(h, "BossHealthBar"));
+        Assert.Equal(0.25f, Fill(h, BattleHud.BossHealthBar));
         EventManager.Trigger(EventID.UpdateBossHealthBar, 1f);
-        Assert.Equal(1f, Fill(h, "BossHealthBar"));
+        Assert.Equal(1f, Fill(h, BattleHud.BossHealthBar));
     }
 
     [Fact]
@@ -58,29 +59,29 @@ public class HudTests
         EventManager.Trigger(EventID.UpdateUniqueIcon, GameArt.UniqueIcon(1));
         EventManager.Trigger(EventID.UpdateUltimateIcon, GameArt.UltimateIcon(2));
 
-        Assert.Same(GameArt.BossPortrait(3), h.Object("BossIcon").GetRequired<UiImage>().Sprite);
-        Assert.Same(GameArt.UniqueIcon(1), h.Object("Skill2Glyph").GetRequired<UiImage>().Sprite);
-        Assert.Same(GameArt.UltimateIcon(2), h.Object("Skill3Glyph").GetRequired<UiImage>().Sprite);
+        Assert.Same(GameArt.BossPortrait(3), h.Object(BattleHud.BossIcon).GetRequired<UiImage>().Sprite);
+        Assert.Same(GameArt.UniqueIcon(1), h.Object(BattleHud.SkillGlyph(2)).GetRequired<UiImage>().Sprite);
+        Assert.Same(GameArt.UltimateIcon(2), h.Object(BattleHud.SkillGlyph(3)).GetRequired<UiImage>().Sprite);
     }
 
     [Fact]
     public void a_dimmed_button_fades_with_its_glyph_and_brightens_again_keeping_its_colour()
     {
         var h = new BattleScreenRun().Harness;
-        var face = h.Object("Skill4").GetRequired<UiImage>();
+        var face = h.Object(BattleHud.Skill(4)).GetRequired<UiImage>();
         var before = face.Color;
 
         EventManager.Trigger(EventID.UpdateSkillDeactive, 4);
         h.Tick();
-        Assert.Equal(80f / 255f, Alpha(h, "Skill4"), 6);
-        Assert.Equal(80f / 255f, Alpha(h, "Skill4Glyph"), 6);
-        Assert.Equal(1f, Alpha(h, "Skill2"));
-        Assert.Equal(80f / 255f, Alpha(h, "Skill3"), 6);
+        Assert.Equal(80f / 255f, Alpha(h, BattleHud.Skill(4)), 6);
+        Assert.Equal(80f / 255f, Alpha(h, BattleHud.SkillGlyph(4)), 6);
+        Assert.Equal(1f, Alpha(h, BattleHud.Skill(2)));
+        Assert.Equal(80f / 255f, Alpha(h, BattleHud.Skill(3)), 6);
 
         EventManager.Trigger(EventID.UpdateSkillActive, 4);
         h.Tick();
         Assert.Equal(before, face.Color);
-        Assert.Equal(1f, Alpha(h, "Skill4Glyph"));
+        Assert.Equal(1f, Alpha(h, BattleHud.SkillGlyph(4)));
     }
 
     [Fact]
@@ -90,7 +91,7 @@ public class HudTests
         var asked = new List<int>();
         EventManager.Register(EventID.OnPlayerCastSkill, p => asked.Add(p.AsInt));
 
-        for (int mode = 0; mode < 5; mode++) h.Click($"Skill{mode}");
+        for (int mode = 0; mode < 5; mode++) h.Click(BattleHud.Skill(mode));
         foreach (var key in new[] { Key.One, Key.Two, Key.Three, Key.Four, Key.Five }) h.Key(key);
         foreach (var key in new[] { Key.Z, Key.X, Key.C, Key.V, Key.B }) h.Key(key);
 
@@ -105,25 +106,25 @@ public class HudTests
         int casts = 0;
         EventManager.Register(EventID.OnPlayerCastSkill, _ => casts++);
 
-        h.Click("BtnPause").Tick();
+        h.Click(BattleHud.BtnPause).Tick();
         Assert.Equal(0, h.Engine.Clock.TimeScale);
-        Assert.True(run.Shown("PauseDialog"));
+        Assert.True(run.Shown(BattleHud.PauseDialog));
         h.Key(Key.One);
         Assert.Equal(0, casts);
 
         h.Key(Key.P).Tick();
         Assert.Equal(1, h.Engine.Clock.TimeScale);
-        Assert.False(run.Shown("PauseDialog"));
+        Assert.False(run.Shown(BattleHud.PauseDialog));
 
         h.Key(Key.P).Run(0.4f);
-        h.Click("PauseResume").Tick();
+        h.Click(BattleHud.PauseResume).Tick();
         Assert.Equal(1, h.Engine.Clock.TimeScale);
         Assert.Equal(4, h.Audio.Played.Count(c => c == GameSounds.Clip(Audios.ClickButton).Name));
 
         h.Key(Key.Escape).Tick();
-        Assert.True(run.Shown("PauseDialog"));
+        Assert.True(run.Shown(BattleHud.PauseDialog));
         h.Key(Key.Escape).Tick();
-        Assert.False(run.Shown("PauseDialog"));
+        Assert.False(run.Shown(BattleHud.PauseDialog));
     }
 
     [Fact]
@@ -139,7 +140,7 @@ public class HudTests
         Assert.Same(first, GamePlayUI.Instance);
         Assert.Equal(1, EventManager.HandlerCount(EventID.UpdatePlayerCoinText));
         EventManager.Trigger(EventID.UpdatePlayerCoinText, 7);
-        Assert.Equal("7", h.Text("TxtCoinInGame"));
+        Assert.Equal("7", h.Text(BattleHud.TxtCoinInGame));
         Assert.False(Component.IsLive(second));
     }
 }

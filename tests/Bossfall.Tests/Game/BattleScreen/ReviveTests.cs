@@ -1,4 +1,5 @@
 using Bossfall.Game.Battle;
+using Bossfall.Game.Content.Scenes;
 using Bossfall.Game.Content;
 using Bossfall.Game.Core;
 using Bossfall.Platform.Scene;
@@ -17,14 +18,14 @@ public class ReviveTests
 
     private int LiveHeroes() => H.FindAll<PlayerController>().Count(p => p.IsAlive);
 
-    private float Alpha(int skill) => H.Object($"Skill{skill}").GetRequired<UiImage>().Color.A;
+    private float Alpha(int skill) => H.Object(BattleHud.Skill(skill)).GetRequired<UiImage>().Color.A;
 
     private void KillHeroAndWaitForOffer()
     {
         H.Run(0.5f);
         EventManager.Trigger(EventID.OnPlayerTakeDamage, 100000);
-        for (int i = 0; i < 600 && !run.Active("PreLoseRoundDialog"); i++) H.Tick();
-        Assert.True(run.Active("PreLoseRoundDialog"));
+        for (int i = 0; i < 600 && !run.Active(BattleHud.PreLoseRoundDialog); i++) H.Tick();
+        Assert.True(run.Active(BattleHud.PreLoseRoundDialog));
     }
 
     [Fact]
@@ -37,12 +38,12 @@ public class ReviveTests
         for (int i = 0; i < 5; i++) EventManager.Trigger(EventID.UpdateSkillDeactive, i);
         Assert.Equal(0, LiveHeroes());
 
-        H.Click("BtnWatchVideo");
+        H.Click(BattleHud.BtnWatchVideo);
         run.Video.WatchToEnd();
 
-        Assert.False(run.Active("PreLoseRoundDialog"));
-        Assert.Equal(1f, H.Object("PlayerHealthBar").GetRequired<UiImage>().FillAmount);
-        Assert.Equal(1f, H.Object("PlayerManaBar").GetRequired<UiImage>().FillAmount);
+        Assert.False(run.Active(BattleHud.PreLoseRoundDialog));
+        Assert.Equal(1f, H.Object(BattleHud.PlayerHealthBar).GetRequired<UiImage>().FillAmount);
+        Assert.Equal(1f, H.Object(BattleHud.PlayerManaBar).GetRequired<UiImage>().FillAmount);
         Assert.Equal([80f / 255f, 1f, 1f, 80f / 255f, 1f], Enumerable.Range(0, 5).Select(Alpha));
 
         H.Tick(17);
@@ -58,13 +59,13 @@ public class ReviveTests
     [Fact]
     public void a_scene_that_carries_both_video_controllers_revives_once_per_reward()
     {
-        var gamePlay = H.Object("BattleHud").AddComponent(new Bossfall.Game.Ads.MobileRewardVideoAdGamePlay { gamePlayUI = run.Screen });
+        var gamePlay = H.Object(BattleHud.Root).AddComponent(new Bossfall.Game.Ads.MobileRewardVideoAdGamePlay { gamePlayUI = run.Screen });
         Assert.Equal(2, run.Video.RewardListeners);
         int losses = 0;
         EventManager.Register(EventID.OnLoseRound, _ => losses++);
         KillHeroAndWaitForOffer();
 
-        H.Click("BtnWatchVideo");
+        H.Click(BattleHud.BtnWatchVideo);
         run.Video.WatchToEnd();
         H.Run(0.5f);
 

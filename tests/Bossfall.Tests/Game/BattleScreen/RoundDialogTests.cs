@@ -1,4 +1,5 @@
 using Bossfall.Game.Art;
+using Bossfall.Game.Content.Scenes;
 using Bossfall.Game.Content;
 using Bossfall.Game.Core;
 using Bossfall.Platform.UI;
@@ -19,9 +20,9 @@ public class RoundDialogTests
     }
 
     private Harness H => run.Harness;
-    private string Digit => H.Text("TxtCountDown");
-    private bool OfferShown => run.Active("PreLoseRoundDialog");
-    private bool NoThanksShown => run.Active("BtnNoThanks");
+    private string Digit => H.Text(BattleHud.TxtCountDown);
+    private bool OfferShown => run.Active(BattleHud.PreLoseRoundDialog);
+    private bool NoThanksShown => run.Active(BattleHud.BtnNoThanks);
     private int Losses => heard.Count(id => id == EventID.OnLoseRound);
 
     [Fact]
@@ -59,7 +60,7 @@ public class RoundDialogTests
         Assert.Equal(1, Losses);
         Assert.Equal(0, H.Engine.Clock.TimeScale);
         H.Tick();
-        Assert.True(run.Shown("LoseDialog"));
+        Assert.True(run.Shown(BattleHud.LoseDialog));
     }
 
     /// <summary>The hero falls while the last boss is in its death animation: either may end first.</summary>
@@ -89,8 +90,8 @@ public class RoundDialogTests
         H.Run(1);
 
         Assert.False(OfferShown);
-        Assert.True(run.Shown("WinDialog"));
-        Assert.False(run.Shown("LoseDialog"));
+        Assert.True(run.Shown(BattleHud.WinDialog));
+        Assert.False(run.Shown(BattleHud.LoseDialog));
         Assert.Equal(0, H.Engine.Clock.TimeScale);
         Assert.Equal(1, heard.Count(id => id == EventID.UpdateDataLevel));
     }
@@ -102,7 +103,7 @@ public class RoundDialogTests
         H.Run(2.5f);
         Assert.Equal("3", Digit);
 
-        H.Click("BtnNoThanks");
+        H.Click(BattleHud.BtnNoThanks);
         Assert.False(OfferShown);
         H.Tick(28);
         Assert.Equal(0, Losses);
@@ -112,7 +113,7 @@ public class RoundDialogTests
         H.Run(5);
         Assert.Equal("3", Digit);
         Assert.Equal(1, Losses);
-        Assert.True(run.Shown("LoseDialog"));
+        Assert.True(run.Shown(BattleHud.LoseDialog));
     }
 
     [Fact]
@@ -122,7 +123,7 @@ public class RoundDialogTests
         H.Run(5.7f);
         Assert.Equal("0", Digit);
 
-        H.Click("BtnNoThanks");
+        H.Click(BattleHud.BtnNoThanks);
         H.Run(1);
 
         Assert.Equal(1, H.Audio.Played.Count(c => c == GameSounds.Clip(Audios.ClickButton).Name));
@@ -137,7 +138,7 @@ public class RoundDialogTests
         H.Tick();
         Assert.False(NoThanksShown);
 
-        H.Click("BtnWatchVideo");
+        H.Click(BattleHud.BtnWatchVideo);
 
         Assert.True(NoThanksShown);
         Assert.Equal(1, run.Video.Shows);
@@ -153,12 +154,12 @@ public class RoundDialogTests
     {
         EventManager.Trigger(EventID.OnPreLoseRound);
         H.Run(1.5f);
-        H.Click("BtnPause");
+        H.Click(BattleHud.BtnPause);
         H.Run(10);
         Assert.Equal("4", Digit);
         Assert.False(NoThanksShown);
 
-        H.Run(0.5f).Click("PauseResume");
+        H.Run(0.5f).Click(BattleHud.PauseResume);
         Assert.Equal(1, H.Engine.Clock.TimeScale);
         H.Run(0.6f);
         Assert.Equal("3", Digit);
@@ -171,7 +172,7 @@ public class RoundDialogTests
         for (int death = 1; death <= 3; death++)
         {
             EventManager.Trigger(EventID.OnPreLoseRound);
-            H.Tick().Click("BtnWatchVideo");
+            H.Tick().Click(BattleHud.BtnWatchVideo);
             run.Video.WatchToEnd();
             Assert.False(OfferShown);
             H.Run(0.5f);
@@ -184,7 +185,7 @@ public class RoundDialogTests
         Assert.Equal(1, Losses);
         Assert.Equal(0, H.Engine.Clock.TimeScale);
         H.Tick();
-        Assert.True(run.Shown("LoseDialog"));
+        Assert.True(run.Shown(BattleHud.LoseDialog));
     }
 
     [Fact]
@@ -195,19 +196,19 @@ public class RoundDialogTests
         Assert.Equal(0, H.Engine.Clock.TimeScale);
         Assert.Equal([EventID.UpdateDataLevel], heard);
         H.Run(0.5f);
-        Assert.True(run.Shown("WinDialog"));
-        Assert.False(run.Shown("LoseDialog"));
-        Assert.Equal(1, H.Object("WinDialog").GetRequired<DialogMotion>().Shown);
+        Assert.True(run.Shown(BattleHud.WinDialog));
+        Assert.False(run.Shown(BattleHud.LoseDialog));
+        Assert.Equal(1, H.Object(BattleHud.WinDialog).GetRequired<DialogMotion>().Shown);
         Assert.Equal([EventID.UpdateDataLevel], heard);
     }
 
     [Theory]
-    [InlineData(EventID.OnWinRound, "WinDialogNext", GameScenes.Battle)]
-    [InlineData(EventID.OnWinRound, "WinDialogLevels", GameScenes.LevelSelection)]
-    [InlineData(EventID.OnWinRound, "WinDialogHome", GameScenes.Home)]
-    [InlineData(EventID.OnLoseRound, "LoseDialogReplay", GameScenes.Battle)]
-    [InlineData(EventID.OnLoseRound, "LoseDialogLevels", GameScenes.LevelSelection)]
-    [InlineData(EventID.OnLoseRound, "LoseDialogHome", GameScenes.Home)]
+    [InlineData(EventID.OnWinRound, BattleHud.WinDialogNext, GameScenes.Battle)]
+    [InlineData(EventID.OnWinRound, BattleHud.WinDialogLevels, GameScenes.LevelSelection)]
+    [InlineData(EventID.OnWinRound, BattleHud.WinDialogHome, GameScenes.Home)]
+    [InlineData(EventID.OnLoseRound, BattleHud.LoseDialogReplay, GameScenes.Battle)]
+    [InlineData(EventID.OnLoseRound, BattleHud.LoseDialogLevels, GameScenes.LevelSelection)]
+    [InlineData(EventID.OnLoseRound, BattleHud.LoseDialogHome, GameScenes.Home)]
     public void the_round_dialogs_buttons_start_time_again_and_load_their_screen(EventID outcome, string button, int scene)
     {
         EventManager.Trigger(outcome);
@@ -220,7 +221,7 @@ public class RoundDialogTests
     [Fact]
     public void the_pause_dialogs_home_button_starts_time_and_goes_home()
     {
-        H.Click("BtnPause").Run(0.4f).Click("PauseHome");
+        H.Click(BattleHud.BtnPause).Run(0.4f).Click(BattleHud.PauseHome);
         Assert.Equal(GameScenes.Home, H.Engine.ActiveSceneIndex);
         Assert.Equal(1, H.Engine.Clock.TimeScale);
     }

@@ -1,3 +1,4 @@
+using Bossfall.Game.Content.Scenes;
 using Bossfall.Game.Content;
 using Bossfall.Game.Dressing;
 using Bossfall.Platform.Drawing;
@@ -12,10 +13,10 @@ public class SmallUiTests
     public void a_menu_button_bursts_when_clicked()
     {
         var h = MenuRun.Open(GameScenes.Home);
-        var burst = h.Object("SoundButton").Find("ClickBurst")!.GetRequired<ParticleEffect>();
+        var burst = h.Object(HomeScene.SoundButton).Find(Widgets.ClickBurst)!.GetRequired<ParticleEffect>();
         Assert.False(burst.IsPlaying);
 
-        h.ClickOn(h.Object("SoundButton"));
+        h.ClickOn(h.Object(HomeScene.SoundButton));
 
         Assert.True(burst.IsPlaying);
         Assert.True(burst.AliveCount > 0);
@@ -25,8 +26,8 @@ public class SmallUiTests
     public void tapping_the_veil_closes_its_dialog_and_a_closed_dialog_stays_closed()
     {
         var h = MenuRun.Open(GameScenes.Home);
-        var dialog = h.Object("QuitDialog");
-        var closer = dialog.Find("Veil")!.GetRequired<OnPointerClickCloseDialog>();
+        var dialog = h.Object(HomeScene.QuitDialog);
+        var closer = dialog.Find(Widgets.DialogVeil)!.GetRequired<OnPointerClickCloseDialog>();
         dialog.SetActive(true);
 
         closer.OnPointerClick(default);

@@ -1,3 +1,4 @@
+using Bossfall.Game.Content.Scenes;
 using Bossfall.Game.Content;
 using Bossfall.Game.Core;
 using Bossfall.Game.Menus;
@@ -14,22 +15,22 @@ public class BackKeyTests
     private const int Stays = -1;
 
     [Theory]
-    [InlineData(GameScenes.Home, "", "QuitDialog", Stays)]
-    [InlineData(GameScenes.Home, "QuitDialog", "", Stays)]
-    [InlineData(GameScenes.Home, "DialogQuestion", "", Stays)]
-    [InlineData(GameScenes.Home, "Configuration", "", Stays)]
+    [InlineData(GameScenes.Home, "", HomeScene.QuitDialog, Stays)]
+    [InlineData(GameScenes.Home, HomeScene.QuitDialog, "", Stays)]
+    [InlineData(GameScenes.Home, MenuWidgets.DialogQuestion, "", Stays)]
+    [InlineData(GameScenes.Home, MenuWidgets.Configuration, "", Stays)]
     [InlineData(GameScenes.LevelSelection, "", "", GameScenes.Home)]
-    [InlineData(GameScenes.LevelSelection, "DialogQuestion", "", Stays)]
-    [InlineData(GameScenes.LevelSelection, "Configuration", "", Stays)]
+    [InlineData(GameScenes.LevelSelection, MenuWidgets.DialogQuestion, "", Stays)]
+    [InlineData(GameScenes.LevelSelection, MenuWidgets.Configuration, "", Stays)]
     [InlineData(GameScenes.Shop, "", "", GameScenes.Home)]
-    [InlineData(GameScenes.Shop, "Warning", "", Stays)]
-    [InlineData(GameScenes.Shop, "DialogQuestion", "", Stays)]
-    [InlineData(GameScenes.Shop, "Configuration", "", Stays)]
+    [InlineData(GameScenes.Shop, ShopScene.Warning, "", Stays)]
+    [InlineData(GameScenes.Shop, MenuWidgets.DialogQuestion, "", Stays)]
+    [InlineData(GameScenes.Shop, MenuWidgets.Configuration, "", Stays)]
     public void on_a_menu_the_back_key_closes_the_open_dialog_and_only_with_none_open_leaves_or_asks_to_quit(
         int scene, string open, string opened, int goesTo)
     {
         var h = MenuRun.Open(scene);
-        if (open == "Configuration") OpenRewardDialog(scene);
+        if (open == MenuWidgets.Configuration) OpenRewardDialog(scene);
         else if (open != "") h.Object(open).SetActive(true);
 
         h.Key(Key.Escape).Tick();
@@ -37,7 +38,7 @@ public class BackKeyTests
         Assert.Equal(goesTo == Stays ? scene : goesTo, h.Engine.ActiveSceneIndex);
         if (open != "" && goesTo == Stays) Assert.False(h.Object(open).ActiveSelf);
         if (opened != "") Assert.True(h.Object(opened).ActiveSelf);
-        if (h.Engine.ActiveSceneIndex == GameScenes.Home && opened != "QuitDialog") Assert.False(h.Object("QuitDialog").ActiveSelf);
+        if (h.Engine.ActiveSceneIndex == GameScenes.Home && opened != HomeScene.QuitDialog) Assert.False(h.Object(HomeScene.QuitDialog).ActiveSelf);
     }
 
     [Fact]
@@ -47,18 +48,18 @@ public class BackKeyTests
         var heard = new Heard(EventID.PlayAudio);
 
         h.KeyDown(Key.Escape).Tick(4).KeyUp(Key.Escape).Tick(3);
-        Assert.True(h.Object("QuitDialog").ActiveSelf);
+        Assert.True(h.Object(HomeScene.QuitDialog).ActiveSelf);
         Assert.Equal(1, heard.Clicks);
 
         h.Key(Key.Escape).Tick();
-        Assert.False(h.Object("QuitDialog").ActiveSelf);
+        Assert.False(h.Object(HomeScene.QuitDialog).ActiveSelf);
         Assert.Equal(GameScenes.Home, h.Engine.ActiveSceneIndex);
     }
 
     [Theory]
-    [InlineData("nothing", "PauseDialog", true)]
-    [InlineData("pause", "PauseDialog", false)]
-    [InlineData("continue offer", "PreLoseRoundDialog", false)]
+    [InlineData("nothing", BattleHud.PauseDialog, true)]
+    [InlineData("pause", BattleHud.PauseDialog, false)]
+    [InlineData("continue offer", BattleHud.PreLoseRoundDialog, false)]
     public void in_a_fight_the_back_key_pauses_resumes_and_refuses_the_continue_offer(string open, string dialog, bool shownAfter)
     {
         var run = new BattleScreenRun();
@@ -75,9 +76,9 @@ public class BackKeyTests
 
         h.Key(Key.Escape).Run(0.5f);
 
-        bool shown = dialog == "PauseDialog" ? run.Shown(dialog) : run.Active(dialog);
+        bool shown = dialog == BattleHud.PauseDialog ? run.Shown(dialog) : run.Active(dialog);
         Assert.Equal(shownAfter, shown);
-        if (open == "continue offer") Assert.True(run.Shown("LoseDialog"));
+        if (open == "continue offer") Assert.True(run.Shown(BattleHud.LoseDialog));
     }
 
     [Theory]
@@ -96,7 +97,7 @@ public class BackKeyTests
         h.KeyUp(Key.Escape).Tick(2);
 
         Assert.Equal(GameScenes.Home, h.Engine.ActiveSceneIndex);
-        Assert.False(h.Object("QuitDialog").ActiveSelf);
+        Assert.False(h.Object(HomeScene.QuitDialog).ActiveSelf);
         Assert.Equal(1, h.Engine.Clock.TimeScale);
     }
 

@@ -1,3 +1,4 @@
+using Bossfall.Game.Content.Scenes;
 using Bossfall.Game.Content;
 using Bossfall.Game.Core;
 using Bossfall.Game.Menus;
@@ -20,9 +21,9 @@ public class HomeUITests
         h.Tick();
         Assert.Equal(1, activity.Calls);
 
-        h.ClickOn(h.Object("ShopButton")).Tick();
+        h.ClickOn(h.Object(HomeScene.ShopButton)).Tick();
         Assert.Equal(GameScenes.Shop, h.Engine.ActiveSceneIndex);
-        h.ClickOn(h.Object("BackButton")).Tick(2);
+        h.ClickOn(h.Object(MenuWidgets.BackButton)).Tick(2);
         Assert.Equal(GameScenes.Home, h.Engine.ActiveSceneIndex);
         Assert.Equal(1, activity.Calls);
     }
@@ -36,13 +37,13 @@ public class HomeUITests
         Assert.False(home.muteIcon!.ActiveSelf);
         var heard = new Heard(EventID.PlayAudio);
 
-        h.ClickOn(h.Object("SoundButton"));
+        h.ClickOn(h.Object(HomeScene.SoundButton));
         Assert.Equal(1, heard.Clicks);
         Assert.Equal(0f, h.Engine.Audio.MasterVolume);
         Assert.True(home.muteIcon.ActiveSelf);
         Assert.False(home.soundIcon.ActiveSelf);
 
-        h.ClickOn(h.Object("SoundButton"));
+        h.ClickOn(h.Object(HomeScene.SoundButton));
         Assert.Equal(2, heard.Clicks);
         Assert.Equal(1f, h.Engine.Audio.MasterVolume);
         Assert.True(home.soundIcon.ActiveSelf);
@@ -53,10 +54,10 @@ public class HomeUITests
     public void confirming_quit_clicks_and_goes_to_the_exit_screen()
     {
         var h = MenuRun.Open(GameScenes.Home);
-        h.ClickOn(h.Object("QuitButton"));
+        h.ClickOn(h.Object(HomeScene.QuitButton));
         var heard = new Heard(EventID.PlayAudio);
 
-        h.ClickOn(h.Object("ConfirmQuit"));
+        h.ClickOn(h.Object(HomeScene.ConfirmQuit));
 
         Assert.Equal(1, heard.Clicks);
         Assert.Equal(GameScenes.Exit, h.Engine.ActiveSceneIndex);
@@ -72,26 +73,26 @@ public class HomeUITests
         h.Tick();
         var heard = new Heard(EventID.UpdateDataCoin);
 
-        h.ClickOn(h.Object("CoinsButton"));
-        Assert.True(h.Object("DialogQuestion").ActiveSelf);
-        h.ClickOn(h.Object("WatchButton"));
+        h.ClickOn(h.Object(MenuWidgets.CoinsButton));
+        Assert.True(h.Object(MenuWidgets.DialogQuestion).ActiveSelf);
+        h.ClickOn(h.Object(MenuWidgets.WatchButton));
         Assert.Equal(1, video.Shows);
         Assert.Equal(1, Util.indexScene);
-        Assert.False(h.Object("DialogQuestion").ActiveSelf);
+        Assert.False(h.Object(MenuWidgets.DialogQuestion).ActiveSelf);
 
         video.Reward();
         h.Tick();
-        Assert.True(h.Object("Configuration").ActiveSelf);
+        Assert.True(h.Object(MenuWidgets.Configuration).ActiveSelf);
         Assert.Equal("1000", HomeUI.Instance!.txtCoin!.Text);
 
         // A tap beside the reward dialog must not throw the coins away.
         h.Click(100, 1000);
-        Assert.True(h.Object("Configuration").ActiveSelf);
-        h.ClickOn(h.Object("CollectButton"));
+        Assert.True(h.Object(MenuWidgets.Configuration).ActiveSelf);
+        h.ClickOn(h.Object(MenuWidgets.CollectButton));
         h.Tick(3);
 
         Assert.Equal([(EventID.UpdateDataCoin, 1000)], heard.Events);
-        Assert.False(h.Object("Configuration").ActiveSelf);
+        Assert.False(h.Object(MenuWidgets.Configuration).ActiveSelf);
         Assert.Equal(1000, h.Store.GetInt(StoreKeys.Coin));
     }
 
@@ -99,11 +100,11 @@ public class HomeUITests
     public void a_tap_beside_the_question_closes_it()
     {
         var h = MenuRun.Open(GameScenes.Home);
-        h.ClickOn(h.Object("CoinsButton"));
-        Assert.True(h.Object("DialogQuestion").ActiveSelf);
+        h.ClickOn(h.Object(MenuWidgets.CoinsButton));
+        Assert.True(h.Object(MenuWidgets.DialogQuestion).ActiveSelf);
 
         h.Click(100, 1000);
 
-        Assert.False(h.Object("DialogQuestion").ActiveSelf);
+        Assert.False(h.Object(MenuWidgets.DialogQuestion).ActiveSelf);
     }
 }

@@ -1,3 +1,4 @@
+using Bossfall.Game.Content.Scenes;
 using Bossfall.Game.Content;
 using Bossfall.Platform.Device;
 using Bossfall.Tests.Support;
@@ -24,19 +25,19 @@ public class KeyboardFocusTests
     public void home_play_and_the_current_level_lead_into_a_fight_with_enter_alone()
     {
         var h = Open(GameScenes.Home);
-        Assert.Equal("PlayButton", Focused(h));
+        Assert.Equal(HomeScene.PlayButton, Focused(h));
         h.Key(Key.Enter).Tick();
         Assert.Equal(GameScenes.LevelSelection, h.Engine.ActiveSceneIndex);
-        Assert.Equal("Level0", Focused(h));
+        Assert.Equal(SelectionScene.LevelEntry(0), Focused(h));
         h.Key(Key.Enter).Run(0.6f);
         Assert.Equal(GameScenes.Battle, h.Engine.ActiveSceneIndex);
     }
 
     [Theory]
-    [InlineData(new[] { Key.Down }, "ShopButton")]
-    [InlineData(new[] { Key.Down, Key.Down }, "QuitButton")]
-    [InlineData(new[] { Key.Up }, "CoinsButton")]
-    [InlineData(new[] { Key.Up, Key.Right }, "SoundButton")]
+    [InlineData(new[] { Key.Down }, HomeScene.ShopButton)]
+    [InlineData(new[] { Key.Down, Key.Down }, HomeScene.QuitButton)]
+    [InlineData(new[] { Key.Up }, MenuWidgets.CoinsButton)]
+    [InlineData(new[] { Key.Up, Key.Right }, HomeScene.SoundButton)]
     public void home_arrows_reach_every_button(Key[] keys, string expected)
     {
         var h = Open(GameScenes.Home);
@@ -47,21 +48,21 @@ public class KeyboardFocusTests
     public void the_quit_dialog_opens_on_stay_and_closing_it_brings_the_focus_back_to_quit()
     {
         var h = Keys(Open(GameScenes.Home), Key.Down, Key.Down, Key.Enter).Tick();
-        Assert.Equal("CancelQuit", Focused(h));
+        Assert.Equal(HomeScene.CancelQuit, Focused(h));
         Keys(h, Key.Left);
-        Assert.Equal("ConfirmQuit", Focused(h));
+        Assert.Equal(HomeScene.ConfirmQuit, Focused(h));
         Keys(h, Key.Right, Key.Enter).Tick();
-        Assert.False(h.Object("QuitDialog").ActiveSelf);
-        Assert.Equal("QuitButton", Focused(h));
+        Assert.False(h.Object(HomeScene.QuitDialog).ActiveSelf);
+        Assert.Equal(HomeScene.QuitButton, Focused(h));
     }
 
     [Fact]
     public void the_level_list_turns_its_pages_as_the_focus_moves_along_it()
     {
         var h = Open(GameScenes.LevelSelection, MenuRun.Store(level: 94));
-        var content = h.Object("Content");
+        var content = h.Object(SelectionScene.LevelListContent);
         for (int i = 0; i < 4; i++) h.Key(Key.Right);
-        Assert.Equal("Level8", Focused(h));
+        Assert.Equal(SelectionScene.LevelEntry(8), Focused(h));
         Assert.Equal(-Bossfall.Game.Menus.Selection.PageWidth, content.LocalPosition.X);
         Keys(h, Key.Down, Key.Enter).Run(0.6f);
         Assert.Equal(GameScenes.Battle, h.Engine.ActiveSceneIndex);
@@ -72,7 +73,7 @@ public class KeyboardFocusTests
     {
         var store = MenuRun.Store(level: 40);
         var h = Open(GameScenes.LevelSelection, store, () => Bossfall.Game.Progress.GameManager.instance!.currentLevel = 30);
-        Assert.Equal("Level30", Focused(h));
+        Assert.Equal(SelectionScene.LevelEntry(30), Focused(h));
     }
 
     [Fact]
@@ -80,16 +81,16 @@ public class KeyboardFocusTests
     {
         var h = Open(GameScenes.Shop);
         var first = h.Engine.Focus.Focused!;
-        Assert.Equal("Buy", first.Object.Name);
+        Assert.Equal(ShopScene.Buy, first.Object.Name);
         Assert.Equal("Hero1", first.Object.Parent!.Name);
         h.Key(Key.Enter).Tick();
-        Assert.True(h.Object("Warning").ActiveSelf);
-        Assert.Equal("WarningOk", Focused(h));
+        Assert.True(h.Object(ShopScene.Warning).ActiveSelf);
+        Assert.Equal(ShopScene.WarningOk, Focused(h));
         h.Key(Key.Enter).Tick();
-        Assert.False(h.Object("Warning").ActiveSelf);
+        Assert.False(h.Object(ShopScene.Warning).ActiveSelf);
         Keys(h, Key.Right, Key.Down);
-        Assert.Equal("Select", Focused(h));
-        Assert.Equal("Hero5", h.Engine.Focus.Focused!.Object.Parent!.Name);
+        Assert.Equal(ShopScene.Select, Focused(h));
+        Assert.Equal(ShopScene.HeroCard(5), h.Engine.Focus.Focused!.Object.Parent!.Name);
     }
 
     [Fact]
@@ -100,9 +101,9 @@ public class KeyboardFocusTests
         h.Tick(12);
         Assert.Equal("none", Focused(h));
         h.Key(Key.P).Run(0.5f);
-        Assert.Equal("PauseResume", Focused(h));
+        Assert.Equal(BattleHud.PauseResume, Focused(h));
         Keys(h, Key.Down);
-        Assert.Equal("PauseReplay", Focused(h));
+        Assert.Equal(BattleHud.PauseReplay, Focused(h));
         Keys(h, Key.Up, Key.Enter).Run(0.5f);
         Assert.False(run.Screen.pause);
         Assert.Equal("none", Focused(h.Tick(12)));

@@ -1,4 +1,5 @@
 using Bossfall.Game.Art;
+using Bossfall.Game.Content.Scenes;
 using Bossfall.Game.Content;
 using Bossfall.Game.Core;
 using Bossfall.Game.Menus;
@@ -20,16 +21,16 @@ public class MenuFlowTests
         Assert.Equal(GameScenes.Home, h.Engine.ActiveSceneIndex);
         h.Tick();
 
-        h.ClickOn(h.Object("ShopButton")).Tick();
+        h.ClickOn(h.Object(HomeScene.ShopButton)).Tick();
         Assert.Equal(GameScenes.Shop, h.Engine.ActiveSceneIndex);
         Assert.Equal("0", ShopManager.Instance!.totalCoinOwned!.Text);
-        h.ClickOn(h.Object("BackButton")).Tick();
+        h.ClickOn(h.Object(MenuWidgets.BackButton)).Tick();
         Assert.Equal(GameScenes.Home, h.Engine.ActiveSceneIndex);
 
-        h.ClickOn(h.Object("PlayButton")).Tick();
+        h.ClickOn(h.Object(HomeScene.PlayButton)).Tick();
         Assert.Equal(GameScenes.LevelSelection, h.Engine.ActiveSceneIndex);
         h.Run(0.2f);
-        h.ClickOn(h.Object("Level0"));
+        h.ClickOn(h.Object(SelectionScene.LevelEntry(0)));
         h.Run(0.6f);
         Assert.Equal(GameScenes.Battle, h.Engine.ActiveSceneIndex);
 
@@ -56,9 +57,9 @@ public class MenuFlowTests
         h.KeyDown(Key.Escape).Tick(3).KeyUp(Key.Escape).Tick();
 
         Assert.Equal(GameScenes.Home, h.Engine.ActiveSceneIndex);
-        Assert.False(h.Object("QuitDialog").ActiveSelf);
+        Assert.False(h.Object(HomeScene.QuitDialog).ActiveSelf);
         h.Key(Key.Escape);
-        Assert.True(h.Object("QuitDialog").ActiveSelf);
+        Assert.True(h.Object(HomeScene.QuitDialog).ActiveSelf);
     }
 
     [Fact]
@@ -66,10 +67,10 @@ public class MenuFlowTests
     {
         var h = MenuRun.Open(GameScenes.Shop);
         ShopManager.Instance!.BuyCharacter(3);
-        Assert.True(h.Object("Warning").ActiveSelf);
+        Assert.True(h.Object(ShopScene.Warning).ActiveSelf);
 
         h.Key(Key.Escape).Tick();
-        Assert.False(h.Object("Warning").ActiveSelf);
+        Assert.False(h.Object(ShopScene.Warning).ActiveSelf);
         Assert.Equal(GameScenes.Shop, h.Engine.ActiveSceneIndex);
 
         h.Key(Key.Escape).Tick();
@@ -96,26 +97,26 @@ public class MenuFlowTests
         h.Tick();
         Util.indexScene = 0;
 
-        h.ClickOn(h.Object("CoinsButton")).ClickOn(h.Object("WatchButton"));
+        h.ClickOn(h.Object(MenuWidgets.CoinsButton)).ClickOn(h.Object(MenuWidgets.WatchButton));
         Assert.Equal(indexScene, Util.indexScene);
         Assert.Equal(1, video.Shows);
-        Assert.False(h.Object("DialogQuestion").ActiveSelf);
+        Assert.False(h.Object(MenuWidgets.DialogQuestion).ActiveSelf);
 
         var heard = new Heard(EventID.UpdateDataCoin);
         video.Reward();
         h.Tick();
-        var reward = h.Object("Configuration");
+        var reward = h.Object(MenuWidgets.Configuration);
         Assert.True(reward.ActiveSelf);
-        Assert.Equal(offer.ToString(System.Globalization.CultureInfo.InvariantCulture), reward.Find("Amount")!.GetRequired<UiText>().Text);
+        Assert.Equal(offer.ToString(System.Globalization.CultureInfo.InvariantCulture), reward.Find(MenuWidgets.Amount)!.GetRequired<UiText>().Text);
 
         switch (wayOut)
         {
             case "collect":
-                h.ClickOn(reward.Find("CollectButton")!);
+                h.ClickOn(reward.Find(MenuWidgets.CollectButton)!);
                 Assert.False(reward.ActiveSelf);
                 break;
             case "back key, back key and QUIT":
-                h.Key(Key.Escape).Key(Key.Escape).ClickOn(h.Object("ConfirmQuit")).Tick();
+                h.Key(Key.Escape).Key(Key.Escape).ClickOn(h.Object(HomeScene.ConfirmQuit)).Tick();
                 Assert.Equal(GameScenes.Exit, h.Engine.ActiveSceneIndex);
                 break;
             case "back key twice":

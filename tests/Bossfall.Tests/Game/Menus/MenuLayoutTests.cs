@@ -38,7 +38,7 @@ public class MenuLayoutTests
         foreach (string text in shop.notify)
         {
             shop.notifyWarnig!.Text = text;
-            AssertFits(shop.notifyWarnig, shop.warning!.Find("Panel")!.GetRequired<UiImage>().ScreenRect);
+            AssertFits(shop.notifyWarnig, shop.warning!.Find(Widgets.DialogPanel)!.GetRequired<UiImage>().ScreenRect);
         }
 
         foreach (string text in new[] { MobileRewardVideoAd.TryLaterText, MobileRewardVideoAd.DayFinishedText })

@@ -1,4 +1,5 @@
 using Bossfall.Game.Art;
+using Bossfall.Game.Content.Scenes;
 using Bossfall.Game.Content;
 using Bossfall.Game.Core;
 using Bossfall.Game.Menus;
@@ -58,14 +59,14 @@ public class SelectionTests
     public void every_page_the_list_scrolls_to_shows_its_levels_inside_the_view()
     {
         var (h, s) = OpenSelection(level: 95);
-        var list = h.Object("LevelList").GetRequired<ScrollList>();
+        var list = h.Object(SelectionScene.LevelList).GetRequired<ScrollList>();
         for (int level = 0; level < 95; level++)
         {
             GameManager.instance!.currentLevel = level;
             h.Engine.LoadScene(GameScenes.LevelSelection);
             h.Run(0.2f);
             s = Selection.Instance!;
-            list = h.Object("LevelList").GetRequired<ScrollList>();
+            list = h.Object(SelectionScene.LevelList).GetRequired<ScrollList>();
             var view = list.ScreenRect;
             var entry = s.content!.GetChild(level).GetRequired<UiElement>().ScreenRect;
             Assert.True(entry.X >= view.X && entry.Right <= view.Right, $"level {level} at {entry.X} outside {view.X}..{view.Right}");
@@ -120,13 +121,13 @@ public class SelectionTests
         var (h, s) = OpenSelection();
         h.Run(0.2f);
 
-        h.ClickOn(h.Object("PreviousPage"));
+        h.ClickOn(h.Object(SelectionScene.PreviousPage));
         Assert.Equal(0, s.content!.LocalPosition.X);
-        h.ClickOn(h.Object("NextPage")).ClickOn(h.Object("NextPage"));
+        h.ClickOn(h.Object(SelectionScene.NextPage)).ClickOn(h.Object(SelectionScene.NextPage));
         Assert.Equal(-1180, s.content.LocalPosition.X);
-        for (int i = 0; i < 15; i++) h.ClickOn(h.Object("NextPage"));
+        for (int i = 0; i < 15; i++) h.ClickOn(h.Object(SelectionScene.NextPage));
         Assert.Equal(-6490, s.content.LocalPosition.X);
-        h.ClickOn(h.Object("PreviousPage"));
+        h.ClickOn(h.Object(SelectionScene.PreviousPage));
         Assert.Equal(-5900, s.content.LocalPosition.X);
     }
 
@@ -216,7 +217,7 @@ public class SelectionTests
         var (h, _) = OpenSelection();
         Assert.Equal(1, EventManager.HandlerCount(EventID.LoadLimitLevel));
 
-        h.ClickOn(h.Object("BackButton"));
+        h.ClickOn(h.Object(MenuWidgets.BackButton));
         h.Tick();
 
         Assert.Equal(GameScenes.Home, h.Engine.ActiveSceneIndex);

@@ -46,8 +46,8 @@ public class ShopManagerTests
         Assert.Equal(8, shop.content!.ChildCount);
         h.Tick();
         for (int hero = 0; hero < 8; hero++)
-            Assert.Same(GameArt.HeroFrames(hero), Entry(shop, hero).Find("Preview")!.GetRequired<UiImage>().Frames);
-        Assert.False(h.Object("Warning").ActiveSelf);
+            Assert.Same(GameArt.HeroFrames(hero), Entry(shop, hero).Find(ShopScene.Preview)!.GetRequired<UiImage>().Frames);
+        Assert.False(h.Object(ShopScene.Warning).ActiveSelf);
     }
 
     [Fact]
@@ -80,7 +80,7 @@ public class ShopManagerTests
         shop.BuyCharacter(hero);
 
         Assert.Equal([(EventID.PlayAudio, (int)Audios.ClickButton)], heard.Events);
-        Assert.True(h.Object("Warning").ActiveSelf);
+        Assert.True(h.Object(ShopScene.Warning).ActiveSelf);
         Assert.Equal(shop.notify[(int)expected], shop.notifyWarnig!.Text);
         Assert.Equal(coin, h.Store.GetInt(StoreKeys.Coin));
         Assert.Equal(charUnl, h.Store.GetInt(StoreKeys.CharUnl));
@@ -97,7 +97,7 @@ public class ShopManagerTests
         shop.BuyCharacter(hero);
 
         Assert.Empty(heard.Events);
-        Assert.False(h.Object("Warning").ActiveSelf);
+        Assert.False(h.Object(ShopScene.Warning).ActiveSelf);
         Assert.Equal(5000, h.Store.GetInt(StoreKeys.Coin));
     }
 
@@ -111,8 +111,8 @@ public class ShopManagerTests
         Assert.Equal(shop.notify[(int)Notify.NotOwnedCharacter], shop.notifyWarnig!.Text);
         Assert.Equal(0, h.Store.GetInt(StoreKeys.CharCur));
 
-        h.ClickOn(h.Object("WarningOk"));
-        Assert.False(h.Object("Warning").ActiveSelf);
+        h.ClickOn(h.Object(ShopScene.WarningOk));
+        Assert.False(h.Object(ShopScene.Warning).ActiveSelf);
         heard.Events.Clear();
 
         h.ClickOn(Entry(shop, 1).GetChild(2));
@@ -134,12 +134,12 @@ public class ShopManagerTests
         var heard = new Heard(EventID.UpdateDataCoin);
 
         shop.showDialogConfiguration();
-        Assert.True(h.Object("Configuration").ActiveSelf);
+        Assert.True(h.Object(MenuWidgets.Configuration).ActiveSelf);
         Assert.Equal(offer.ToString(System.Globalization.CultureInfo.InvariantCulture), shop.txtCoin!.Text);
 
-        h.ClickOn(h.Object("CollectButton"));
+        h.ClickOn(h.Object(MenuWidgets.CollectButton));
         Assert.Equal([(EventID.UpdateDataCoin, offer)], heard.Events);
-        Assert.False(h.Object("Configuration").ActiveSelf);
+        Assert.False(h.Object(MenuWidgets.Configuration).ActiveSelf);
         Assert.Equal((100 + offer).ToString(System.Globalization.CultureInfo.InvariantCulture), shop.totalCoinOwned!.Text);
     }
 
@@ -150,7 +150,7 @@ public class ShopManagerTests
 
         shop.SelectCharacter(0);
 
-        Assert.False(h.Object("Warning").ActiveSelf);
+        Assert.False(h.Object(ShopScene.Warning).ActiveSelf);
         Assert.Equal(0, h.Store.GetInt(StoreKeys.CharCur));
         Assert.Same(shop.lockButton, SelectLook(shop, 0));
     }

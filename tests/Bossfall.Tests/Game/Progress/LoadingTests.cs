@@ -1,4 +1,5 @@
 using System.Globalization;
+using Bossfall.Game.Content.Scenes;
 using Bossfall.Game.Content;
 using Bossfall.Game.Core;
 using Bossfall.Game.Progress;
@@ -82,9 +83,9 @@ public class LoadingTests
     {
         var h = new Harness(startScene: GameScenes.Loading);
         h.Tick();
-        Assert.Equal("1%", h.Text("LoadingText"));
+        Assert.Equal("1%", h.Text(LoadingScene.LoadingText));
 
-        var (ticks, _) = RunToHome(h, "LoadingText");
+        var (ticks, _) = RunToHome(h, LoadingScene.LoadingText);
 
         Assert.InRange(ticks / 60.0, 1.6, 2.1);
         Assert.Equal(1, EventManager.HandlerCount(EventID.LoadSound));

@@ -1,3 +1,4 @@
+using Bossfall.Game.Content.Scenes;
 using Bossfall.Game.Content;
 using Bossfall.Tests.Support;
 using Xunit;
@@ -16,7 +17,7 @@ public class ThanksTests
 
         h.Tick();
         Assert.Equal(1, activity.Calls);
-        Assert.Equal("Thank you for playing!", h.Text("ThanksText"));
+        Assert.Equal("Thank you for playing!", h.Text(ExitScene.ThanksText));
 
         // Three seconds are 180 ticks, counted from the tick after the advert.
         h.Tick(179);

@@ -1,3 +1,4 @@
+using Bossfall.Game.Content.Scenes;
 using Bossfall.Game.Content;
 using Bossfall.Game.Core;
 using Bossfall.Platform.Device;
@@ -13,8 +14,8 @@ public class TimeOnArrivalTests
     // have ended it, the round ends in the tick the pause dialog's button starts time again and leaves, and
     // the win stops time once more on the way out.
     [Theory]
-    [InlineData("PauseHome", GameScenes.Home)]
-    [InlineData("PauseReplay", GameScenes.Battle)]
+    [InlineData(BattleHud.PauseHome, GameScenes.Home)]
+    [InlineData(BattleHud.PauseReplay, GameScenes.Battle)]
     public void a_round_that_ends_as_the_player_leaves_does_not_freeze_the_next_screen(string button, int scene)
     {
         var h = new Harness(startScene: GameScenes.Battle).Tick(5);
