@@ -6,7 +6,14 @@ namespace Bossfall.Game.Art;
 /// <summary>The game's sounds from <see cref="SoundTable"/>, synthesised on first request and kept.</summary>
 public static class GameSounds
 {
-    public const int SampleRate = 22050;
+    /// <summary>The effects' rate, high enough for their thumps and sparkles alike.</summary>
+    public const int SampleRate = 44100;
+
+    /// <summary>
+    /// The music's rate: its soft mix has nothing above 11 kHz, and the loop is over a minute long, so at half the
+    /// rate it holds half the memory.
+    /// </summary>
+    public const int MusicSampleRate = 22050;
 
     private static readonly AudioClip?[] clips = new AudioClip?[Count];
 
@@ -19,7 +26,7 @@ public static class GameSounds
     public static AudioClip Clip(Audios id)
     {
         var row = Row(id);
-        return clips[(int)id] ??= new AudioClip(id.ToString(), () => row.Generate(SampleRate, (int)id * 31), SampleRate);
+        return clips[(int)id] ??= new AudioClip(id.ToString(), () => row.Generate(row.SampleRate, (int)id * 31), row.SampleRate);
     }
 
     /// <summary>Suggested source volume 0..1, so the sounds sit well against one another and the music.</summary>

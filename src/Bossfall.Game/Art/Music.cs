@@ -9,7 +9,7 @@ internal static class Music
 {
     public const int Bars = 32;
     private const int StepsPerBar = 16;
-    // A sixteenth note; makes 112.5 beats a minute at 22050 Hz.
+    // A sixteenth note of 2/15 s (112.5 beats a minute), a whole number of samples at 22050 and 44100 Hz.
     private const float StepSeconds = 2940f / 22050f;
 
     private readonly record struct Chord(int Bass, int[] Tones);

@@ -12,7 +12,8 @@ internal static class SoundTable
     public static readonly SoundRow[] Rows =
     [
         new(Audios.BasicSkill, 0.35f, SoundEffects.Layered(
-            (new Sfx { Wave = Wave.Square, Frequency = 920, Slide = -5f, Duty = 0.3f, Sustain = 0.03f, Decay = 0.09f, Punch = 0.4f, LowPass = 5000 }, 0f))),
+            (new Sfx { Wave = Wave.Square, Frequency = 920, Slide = -5f, Duty = 0.3f, Sustain = 0.03f, Decay = 0.09f, Punch = 0.4f, LowPass = 5000 }, 0f),
+            (new Sfx { Wave = Wave.Triangle, Frequency = 210, Slide = -3f, Sustain = 0.02f, Decay = 0.08f, Punch = 0.6f, Gain = 0.55f }, 0f))),
         new(Audios.ComboSkill, 0.4f, SoundEffects.Layered(
             (new Sfx { Wave = Wave.Saw, Frequency = 1100, Slide = -6f, Sustain = 0.025f, Decay = 0.07f, Punch = 0.5f, LowPass = 4500 }, 0f),
             (new Sfx { Wave = Wave.Saw, Frequency = 1250, Slide = -6f, Sustain = 0.025f, Decay = 0.09f, Punch = 0.5f, LowPass = 4500 }, 0.085f))),
@@ -34,7 +35,8 @@ internal static class SoundTable
         new(Audios.Explosion, 0.75f, SoundEffects.Layered(
             (new Sfx { Wave = Wave.Noise, Frequency = 1800, Slide = -2.2f, MinFrequency = 120, Sustain = 0.12f, Decay = 0.75f, Punch = 1f, LowPass = 1600 }, 0f),
             (new Sfx { Wave = Wave.Sine, Frequency = 95, Slide = -1.5f, MinFrequency = 32, Sustain = 0.12f, Decay = 0.45f, Punch = 0.6f, Gain = 1.1f }, 0f),
-            (new Sfx { Wave = Wave.Noise, Frequency = 600, Slide = -1f, Attack = 0.04f, Sustain = 0.1f, Decay = 0.6f, LowPass = 500, Gain = 0.6f }, 0.05f))),
+            (new Sfx { Wave = Wave.Noise, Frequency = 600, Slide = -1f, Attack = 0.04f, Sustain = 0.1f, Decay = 0.6f, LowPass = 500, Gain = 0.6f }, 0.05f),
+            (new Sfx { Wave = Wave.Noise, Frequency = 260, Slide = -0.6f, MinFrequency = 60, Attack = 0.08f, Sustain = 0.2f, Decay = 1.1f, LowPass = 260, Gain = 0.8f }, 0.1f))),
         new(Audios.CoinPickup, 0.45f, SoundEffects.Layered(
             (new Sfx { Wave = Wave.Square, Frequency = 988, Duty = 0.5f, Sustain = 0.07f, Decay = 0.22f, JumpAt = 0.065f, JumpRatio = 1.335f, LowPass = 6000 }, 0f))),
         new(Audios.ItemPickup, 0.45f, SoundEffects.Layered(
@@ -43,12 +45,30 @@ internal static class SoundTable
         new(Audios.ClickButton, 0.4f, SoundEffects.Layered(
             (new Sfx { Wave = Wave.Square, Frequency = 1600, Slide = -3f, Duty = 0.5f, Attack = 0.001f, Sustain = 0.008f, Decay = 0.03f, LowPass = 7000 }, 0f),
             (new Sfx { Wave = Wave.Noise, Frequency = 8000, Attack = 0.001f, Sustain = 0.004f, Decay = 0.012f, Gain = 0.5f }, 0f))),
-        new(Audios.MusicBackground, 0.45f, (rate, _) => Music.Render(rate, seed: 2026)),
+        new(Audios.MusicBackground, 0.28f, (rate, _) => Music.Render(rate, seed: 2026), GameSounds.MusicSampleRate),
         new(Audios.HitPlayer, 0.55f, SoundEffects.Layered(
             (new Sfx { Wave = Wave.Square, Frequency = 320, Slide = -3f, Duty = 0.35f, Sustain = 0.06f, Decay = 0.18f, Punch = 0.6f, LowPass = 2500 }, 0f),
-            (new Sfx { Wave = Wave.Noise, Frequency = 1200, Slide = -2f, Sustain = 0.04f, Decay = 0.15f, LowPass = 1800, Gain = 0.7f }, 0f))),
-        new(Audios.HitBoss, 0.35f, SoundEffects.Layered(
+            (new Sfx { Wave = Wave.Noise, Frequency = 1200, Slide = -2f, Sustain = 0.04f, Decay = 0.15f, LowPass = 1800, Gain = 0.7f }, 0f),
+            (new Sfx { Wave = Wave.Sine, Frequency = 120, Slide = -2f, MinFrequency = 50, Sustain = 0.05f, Decay = 0.16f, Punch = 0.7f, Gain = 0.9f }, 0f))),
+        new(Audios.HitBoss, 0.4f, SoundEffects.Layered(
             (new Sfx { Wave = Wave.Noise, Frequency = 2200, Slide = -3f, Sustain = 0.02f, Decay = 0.1f, Punch = 0.8f, LowPass = 2000 }, 0f),
-            (new Sfx { Wave = Wave.Sine, Frequency = 160, Slide = -2.5f, Sustain = 0.03f, Decay = 0.1f, Gain = 0.9f }, 0f))),
+            (new Sfx { Wave = Wave.Sine, Frequency = 160, Slide = -2.5f, Sustain = 0.03f, Decay = 0.1f, Gain = 0.9f }, 0f),
+            (new Sfx { Wave = Wave.Noise, Frequency = 700, Slide = -2f, Sustain = 0.03f, Decay = 0.12f, LowPass = 900, Gain = 0.6f }, 0.01f))),
+        // A rising fanfare that lands on a held chord.
+        new(Audios.WinRound, 0.6f, SoundEffects.Layered(
+            (new Sfx { Wave = Wave.Square, Frequency = 523, Duty = 0.25f, Sustain = 0.08f, Decay = 0.05f, LowPass = 4200 }, 0f),
+            (new Sfx { Wave = Wave.Square, Frequency = 659, Duty = 0.25f, Sustain = 0.08f, Decay = 0.05f, LowPass = 4200 }, 0.11f),
+            (new Sfx { Wave = Wave.Square, Frequency = 784, Duty = 0.25f, Sustain = 0.08f, Decay = 0.05f, LowPass = 4200 }, 0.22f),
+            (new Sfx { Wave = Wave.Square, Frequency = 1047, Duty = 0.25f, Sustain = 0.45f, Decay = 0.45f, Punch = 0.3f, VibratoDepth = 0.012f, VibratoRate = 6, LowPass = 4200 }, 0.33f),
+            (new Sfx { Wave = Wave.Triangle, Frequency = 659, Attack = 0.02f, Sustain = 0.45f, Decay = 0.45f, Gain = 0.6f }, 0.33f),
+            (new Sfx { Wave = Wave.Triangle, Frequency = 262, Attack = 0.02f, Sustain = 0.5f, Decay = 0.45f, Gain = 0.8f }, 0.33f),
+            (new Sfx { Wave = Wave.Noise, Frequency = 9000, Attack = 0.01f, Sustain = 0.05f, Decay = 0.5f, Gain = 0.25f }, 0.33f))),
+        // Four falling steps, the last sagging away.
+        new(Audios.LoseRound, 0.55f, SoundEffects.Layered(
+            (new Sfx { Wave = Wave.Saw, Frequency = 392, Attack = 0.01f, Sustain = 0.17f, Decay = 0.06f, LowPass = 1600 }, 0f),
+            (new Sfx { Wave = Wave.Saw, Frequency = 370, Attack = 0.01f, Sustain = 0.17f, Decay = 0.06f, LowPass = 1600 }, 0.25f),
+            (new Sfx { Wave = Wave.Saw, Frequency = 349, Attack = 0.01f, Sustain = 0.17f, Decay = 0.06f, LowPass = 1600 }, 0.5f),
+            (new Sfx { Wave = Wave.Saw, Frequency = 330, Slide = -0.5f, Attack = 0.01f, Sustain = 0.5f, Decay = 0.5f, VibratoDepth = 0.02f, VibratoRate = 5, LowPass = 1600 }, 0.75f),
+            (new Sfx { Wave = Wave.Triangle, Frequency = 165, Slide = -0.5f, Attack = 0.02f, Sustain = 0.5f, Decay = 0.5f, Gain = 0.8f }, 0.75f))),
     ];
 }

@@ -222,6 +222,7 @@ public sealed class GamePlayUI : Component
         roundOver = true;
         Clock.TimeScale = 0;
         winRoundDialog.SetTrigger("Fade");
+        EventManager.Trigger(EventID.PlayAudio, (int)Audios.WinRound);
         EventManager.Trigger(EventID.UpdateDataLevel);
     }
 
@@ -252,6 +253,7 @@ public sealed class GamePlayUI : Component
         roundOver = true;
         Clock.TimeScale = 0;
         loseRoundDialog.SetTrigger("Fade");
+        EventManager.Trigger(EventID.PlayAudio, (int)Audios.LoseRound);
     }
 
     public void btnViewVideoClick()

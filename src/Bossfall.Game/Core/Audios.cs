@@ -15,4 +15,6 @@ public enum Audios
     MusicBackground = 9,
     HitPlayer = 10,
     HitBoss = 11,
+    WinRound = 12,
+    LoseRound = 13,
 }

@@ -1,4 +1,5 @@
 using Bossfall.Game.Art;
+using Bossfall.Platform.Audio;
 using Bossfall.Game.Core;
 using Xunit;
 
@@ -41,6 +42,39 @@ public class GameSoundsTests
     public void every_sound_id_has_its_one_row_in_the_order_of_the_ids()
     {
         Assert.Equal(Enum.GetValues<Audios>(), SoundTable.Rows.Select(r => r.Id));
+    }
+
+    [Fact]
+    public void every_effect_stands_clear_of_the_music()
+    {
+        var music = GameSounds.Clip(Audios.MusicBackground);
+        double bed = GameSounds.Volume(Audios.MusicBackground) * Rms(music.Samples, 0, music.Samples.Length);
+        for (int id = 0; id < GameSounds.Count; id++)
+        {
+            if ((Audios)id == Audios.MusicBackground) continue;
+            var clip = GameSounds.Clip((Audios)id);
+            Assert.True(clip.SampleRate >= 44100, $"{clip.Name} is sampled at {clip.SampleRate} Hz");
+            // 8 dB over the music's level, so every hit and cue is heard through the tune.
+            double over = GameSounds.Volume((Audios)id) * Loudest(clip) / bed;
+            Assert.True(over >= 2.5, $"{clip.Name} is only {over:F2} times as loud as the music");
+        }
+    }
+
+    // The loudest 50 ms of a clip: what the ear catches of an effect over the music.
+    private static double Loudest(AudioClip clip)
+    {
+        int window = Math.Min(clip.Samples.Length, clip.SampleRate / 20);
+        double best = 0;
+        for (int start = 0; start + window <= clip.Samples.Length; start += window / 4)
+            best = Math.Max(best, Rms(clip.Samples, start, window));
+        return best;
+    }
+
+    private static double Rms(short[] samples, int start, int count)
+    {
+        double sum = 0;
+        for (int i = start; i < start + count; i++) sum += (double)samples[i] * samples[i];
+        return Math.Sqrt(sum / count);
     }
 
     [Fact]

@@ -203,6 +203,20 @@ public class RoundDialogTests
     }
 
     [Theory]
+    [InlineData(EventID.OnWinRound, Audios.WinRound, EventID.OnLoseRound)]
+    [InlineData(EventID.OnLoseRound, Audios.LoseRound, EventID.OnWinRound)]
+    public void the_outcome_plays_its_own_cue_once_and_a_later_outcome_none(EventID outcome, Audios cue, EventID later)
+    {
+        int Played(Audios id) => H.Audio.Played.Count(c => c == GameSounds.Clip(id).Name);
+        EventManager.Trigger(outcome);
+        EventManager.Trigger(later);
+        H.Run(0.5f);
+
+        Assert.Equal(1, Played(cue));
+        Assert.Equal(0, Played(cue == Audios.WinRound ? Audios.LoseRound : Audios.WinRound));
+    }
+
+    [Theory]
     [InlineData(EventID.OnWinRound, BattleHud.WinDialogNext, GameScenes.Battle)]
     [InlineData(EventID.OnWinRound, BattleHud.WinDialogLevels, GameScenes.LevelSelection)]
     [InlineData(EventID.OnWinRound, BattleHud.WinDialogHome, GameScenes.Home)]

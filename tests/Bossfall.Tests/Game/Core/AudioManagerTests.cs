@@ -19,7 +19,7 @@ public class AudioManagerTests
     {
         var audios = AudioManager.instance!.audios;
 
-        Assert.Equal(12, audios.Length);
+        Assert.Equal(Enum.GetValues<Audios>().Length, audios.Length);
         for (int id = 0; id < audios.Length; id++)
             Assert.Equal(((Audios)id).ToString(), audios[id].Clip!.Name);
     }
