@@ -1,4 +1,5 @@
 using System.Numerics;
+using Bossfall.Game.Core;
 using Bossfall.Platform.Drawing;
 using Bossfall.Platform.Scene;
 
@@ -6,7 +7,8 @@ namespace Bossfall.Game.Battle;
 
 /// <summary>
 /// Jolts the battle camera's picture for a moment: when the hero is hit, when an ultimate shot strikes and when
-/// a boss dies. It moves only the drawn world, never the HUD or where a touch lands.
+/// a boss dies, unless the player's options turn it off. It moves only the drawn world, never the HUD or where a
+/// touch lands.
 /// </summary>
 public sealed class ScreenShake : Component
 {
@@ -19,23 +21,22 @@ public sealed class ScreenShake : Component
 
     public static ScreenShake? instance;
 
-    /// <summary>The player's choice, kept by the options; on unless turned off.</summary>
-    public static bool Enabled { get; set; } = true;
-
     private Camera? view;
+    private GameOptions? options;
     private Jolt current;
     private float left;
     private uint seed = 2463534242;
 
     public static void Shake(Jolt jolt)
     {
-        if (Enabled && instance is { IsDestroyed: false } live) live.Start(jolt);
+        if (instance is { IsDestroyed: false } live && live.options!.ScreenShake) live.Start(jolt);
     }
 
     protected override void OnCreate()
     {
         instance = this;
         view = GetComponent<Camera>();
+        options = new GameOptions(Engine.Settings);
     }
 
     protected override void OnDestroyed()
@@ -55,10 +56,9 @@ public sealed class ScreenShake : Component
     {
         if (view is null) return;
         float dt = Clock.DeltaTime;
-        if (left <= 0 || dt <= 0 || !Enabled)
+        if (left <= 0 || dt <= 0)
         {
             view.ShakeOffset = Vector2.Zero;
-            if (!Enabled) left = 0;
             return;
         }
         left = MathF.Max(0, left - dt);

@@ -16,9 +16,9 @@ internal static class BattleFixture
     public const int Battle = 4;
 
     /// <summary>The battle scene set up for a level and hero; the hero and the first boss have had their first frames.</summary>
-    public static (Harness Harness, EventLog Log) Level(int level, int hero = 0)
+    public static (Harness Harness, EventLog Log) Level(int level, int hero = 0, Bossfall.Platform.Settings.MemorySettingsStore? store = null)
     {
-        var store = new Bossfall.Platform.Settings.MemorySettingsStore();
+        store ??= new Bossfall.Platform.Settings.MemorySettingsStore();
         store.SetInt(StoreKeys.CharCur, hero);
         store.SetInt(StoreKeys.CharUnl, 7);
         var h = new Harness(startScene: Battle, store: store);

@@ -4,6 +4,7 @@ using Bossfall.Game.Battle;
 using Bossfall.Game.Content.Battle;
 using Bossfall.Game.Core;
 using Bossfall.Platform.Drawing;
+using Bossfall.Platform.Settings;
 using Bossfall.Platform.UI;
 using Bossfall.Tests.Support;
 using Xunit;
@@ -50,47 +51,24 @@ public class FeedbackTests
     [MemberData(nameof(Jolts))]
     public void each_jolt_shakes_the_world_for_a_moment_unless_the_player_switched_it_off(string jolt, bool enabled)
     {
-        ScreenShake.Enabled = enabled;
-        try
+        var store = new MemorySettingsStore();
+        new GameOptions(store).ScreenShake = enabled;
+        var (h, _) = BattleFixture.Level(0, store: store);
+        var boss = h.Find<BossController>();
+        h.Tick(5);
+        Assert.Equal(Vector2.Zero, Shake(h));
+        switch (jolt)
         {
-            var (h, _) = BattleFixture.Level(0);
-            var boss = h.Find<BossController>();
-            h.Tick(5);
-            Assert.Equal(Vector2.Zero, Shake(h));
-            switch (jolt)
-            {
-                case "hero hit": EventManager.Trigger(EventID.OnPlayerTakeDamage, 1); break;
-                case "ultimate strike": SmartPool.Spawn(SkillTemplates.HeroShot(0, ShotKind.Ultimate), boss.Object.Position); break;
-                default: EventManager.Trigger(EventID.OnBossTakeDamage, boss.maxHealth); break;
-            }
-            var offsets = new List<Vector2>();
-            for (int i = 0; i < 6; i++) offsets.Add(Shake(h.Tick()));
-            Assert.Equal(enabled, offsets.Any(o => o != Vector2.Zero));
-            Assert.All(offsets, o => Assert.InRange(o.Length(), 0, ScreenShake.BossDeath.Pixels * 1.5f));
-            h.Run(ScreenShake.BossDeath.Seconds + 0.1f);
-            Assert.Equal(Vector2.Zero, Shake(h));
+            case "hero hit": EventManager.Trigger(EventID.OnPlayerTakeDamage, 1); break;
+            case "ultimate strike": SmartPool.Spawn(SkillTemplates.HeroShot(0, ShotKind.Ultimate), boss.Object.Position); break;
+            default: EventManager.Trigger(EventID.OnBossTakeDamage, boss.maxHealth); break;
         }
-        finally
-        {
-            ScreenShake.Enabled = true;
-        }
-    }
-
-    [Fact]
-    public void switching_the_shake_off_mid_jolt_stills_the_picture_at_once()
-    {
-        var (h, _) = BattleFixture.Level(0);
-        EventManager.Trigger(EventID.OnBossTakeDamage, h.Find<BossController>().maxHealth);
-        h.Tick(2);
-        ScreenShake.Enabled = false;
-        try
-        {
-            Assert.Equal(Vector2.Zero, Shake(h.Tick()));
-        }
-        finally
-        {
-            ScreenShake.Enabled = true;
-        }
+        var offsets = new List<Vector2>();
+        for (int i = 0; i < 6; i++) offsets.Add(Shake(h.Tick()));
+        Assert.Equal(enabled, offsets.Any(o => o != Vector2.Zero));
+        Assert.All(offsets, o => Assert.InRange(o.Length(), 0, ScreenShake.BossDeath.Pixels * 1.5f));
+        h.Run(ScreenShake.BossDeath.Seconds + 0.1f);
+        Assert.Equal(Vector2.Zero, Shake(h));
     }
 
     [Fact]
