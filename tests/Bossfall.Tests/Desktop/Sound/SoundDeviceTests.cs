@@ -1,5 +1,6 @@
 using Bossfall.Game.Art;
 using Bossfall.Game.Core;
+using Bossfall.Platform.Audio;
 using Bossfall.Tests.Desktop.Window;
 using Xunit;
 
@@ -39,13 +40,13 @@ public sealed class SoundDeviceTests : IDisposable
 
         int onset = Array.FindIndex(recording, s => Math.Abs((int)s) > 300);
         Assert.True(onset >= 0, "the recording is silent");
-        var music = GameSounds.Clip(Audios.MusicBackground).Samples;
+        var music = AtRecordingRate(GameSounds.Clip(Audios.MusicBackground));
         var (musicAt, musicMatch) = BestMatch(recording, music, 0, PulseServer.Rate / 2, onset - PulseServer.Rate / 10, onset + PulseServer.Rate / 10);
         Assert.True(musicMatch > 0.8, $"the recording does not start with the music (correlation {musicMatch:F2})");
 
         // Take the music away, so what is left at the click's moment is the click.
         var rest = WithoutMusic(recording, music, musicAt);
-        var click = GameSounds.Clip(Audios.ClickButton).Samples;
+        var click = AtRecordingRate(GameSounds.Clip(Audios.ClickButton));
         var clicked = File.GetLastWriteTimeUtc(marker);
         var (clickAt, clickMatch) = BestMatch(rest, click, 0, click.Length, musicAt, rest.Length - click.Length);
         double off = (pulse.PlayedAt(clickAt) - clicked).TotalSeconds;
@@ -75,6 +76,14 @@ public sealed class SoundDeviceTests : IDisposable
         Assert.DoesNotContain(SilentLine, result.ErrorLines);
         Assert.True(File.Exists(output), "nothing was written to the ALSA device");
         Assert.True(HoldsSound(output), $"the ALSA device got only silence ({new FileInfo(output).Length} bytes)");
+    }
+
+    /// <summary>A clip's samples picked at the recording's rate, so the two line up sample for sample.</summary>
+    private static short[] AtRecordingRate(AudioClip clip)
+    {
+        var picked = new short[(int)((long)clip.Samples.Length * PulseServer.Rate / clip.SampleRate)];
+        for (int i = 0; i < picked.Length; i++) picked[i] = clip.Samples[(int)((long)i * clip.SampleRate / PulseServer.Rate)];
+        return picked;
     }
 
     private static bool HoldsSound(string file)
