@@ -1,3 +1,5 @@
+using Bossfall.Game.Art;
+
 namespace Bossfall.Game.Content.Battle;
 
 /// <summary>One boss's numbers, and those of its projectile.</summary>
@@ -12,7 +14,7 @@ public readonly record struct BossStats(
     float shotSpeed);
 
 /// <summary>
-/// How hard each of the 32 bosses is. Each world of eight starts from its own base and every boss of a world is
+/// How hard each boss is. Each world of eight starts from its own base and every boss of a world is
 /// a little harder than the one before, so level 0 meets the gentlest boss and the last levels the hardest:
 /// more health and reward, bigger and quicker volleys, faster and harder-hitting shots, a livelier boss.
 /// </summary>
@@ -25,7 +27,7 @@ public static class BossTuning
     public static BossStats For(int boss)
     {
         ArgumentOutOfRangeException.ThrowIfNegative(boss);
-        ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual(boss, 32);
+        ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual(boss, GameArt.BossCount);
         int world = boss / 8;
         int step = boss % 8;
         return new BossStats(
