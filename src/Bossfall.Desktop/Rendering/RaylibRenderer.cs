@@ -41,11 +41,11 @@ public sealed class RaylibRenderer(PixelFont font) : IRenderer, IDisposable
     /// <summary>Clears the canvas's place only (the clip holds), leaving the window's bars alone.</summary>
     public void Clear(Color color) => Raylib.ClearBackground(ToRaylib(color));
 
-    public void DrawSprite(Sprite sprite, RectF source, RectF dest, Color tint, bool flipX, Blend mode)
+    public void DrawSprite(Sprite sprite, RectF source, RectF dest, Color tint, bool flipX, Blend blend)
     {
         // A picture faded out entirely changes no pixel.
         if (tint.A <= 0) return;
-        SetBlend(mode);
+        SetBlend(blend);
         var texture = textures.Get(sprite);
         var from = new Rectangle(source.X, source.Y, flipX ? -source.Width : source.Width, source.Height);
         Raylib.DrawTexturePro(texture, from, Place(dest), Vector2.Zero, 0f, ToRaylib(tint));

@@ -18,12 +18,6 @@ public static class GameArt
 
     public const int BossSize = BossPainter.Size;
     public const int PortraitSize = 36;
-    public const int HeroSize = HeroPainter.Size;
-    public const int BackgroundWidth = BackgroundPainter.Width;
-    public const int BackgroundHeight = BackgroundPainter.Height;
-
-    /// <summary>Height of the ground band at the bottom of every background, in world units.</summary>
-    public const float GroundHeight = (BackgroundPainter.Height - BackgroundPainter.GroundTop) / WorldPixelsPerUnit;
 
     /// <summary>UI pictures are drawn in canvas pixels, so their pixels-per-unit is 1.</summary>
     private const float UiPixelsPerUnit = 1f;

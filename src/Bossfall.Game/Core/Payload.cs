@@ -30,7 +30,7 @@ public readonly struct Payload
         this.image = image;
     }
 
-    public static readonly Payload None = default;
+    public static readonly Payload None;
 
     public PayloadKind Kind { get; }
 

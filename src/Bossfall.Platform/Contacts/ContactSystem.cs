@@ -34,7 +34,6 @@ public sealed class ContactSystem
 
     public bool CanTouch(int layerA, int layerB) => (neverTouch[layerA] & (1u << layerB)) == 0;
 
-    public int AreaCount => areas.Count + added.Count;
 
     internal void Register(ContactArea area)
     {

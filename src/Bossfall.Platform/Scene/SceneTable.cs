@@ -12,7 +12,6 @@ public sealed class SceneTable
         return this;
     }
 
-    public bool Has(int buildIndex) => scenes.ContainsKey(buildIndex);
 
     internal Action<Engine> Get(int buildIndex) =>
         scenes.TryGetValue(buildIndex, out var content)

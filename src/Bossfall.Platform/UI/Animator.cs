@@ -13,12 +13,8 @@ public sealed class Animator : Component
 
     public void SetTrigger(string name) => triggers.Add(name);
 
-    public void ResetTrigger(string name) => triggers.Remove(name);
-
     /// <summary>True once per fired trigger: the motion that reads it uses it up.</summary>
     public bool ConsumeTrigger(string name) => triggers.Remove(name);
-
-    public bool IsTriggerSet(string name) => triggers.Contains(name);
 
     public void SetBool(string name, bool value) => values[name] = value ? 1 : 0;
 

@@ -36,7 +36,6 @@ public sealed class PointerSystem
     public SceneObject? Pressed => pressTarget;
 
     /// <summary>The topmost pointer target under the pointer as of this tick.</summary>
-    public SceneObject? Hovered => hit;
 
     internal void Process()
     {

@@ -41,8 +41,6 @@ public sealed class UiButton : Component, IPointerPressHandler, IPointerReleaseH
         return this;
     }
 
-    public bool IsPressed => pressed;
-    public bool IsHovered => hovered;
 
     /// <summary>Runs the click list as a click would.</summary>
     public void Click()
