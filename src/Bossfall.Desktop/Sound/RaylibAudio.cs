@@ -35,11 +35,15 @@ public sealed class RaylibAudio : IAudioOutput, IDisposable
     /// sound works is known only by trying: an ALSA default device may be a file or a plugin, with no sound
     /// card or server to be seen.
     /// </summary>
-    public static RaylibAudio? TryOpen(TextWriter errors)
+    /// <param name="nativeLines">Lets the sound libraries say why they failed too, for a run that asks for figures.</param>
+    public static RaylibAudio? TryOpen(TextWriter errors, bool nativeLines = false)
     {
-        AlsaErrors.Quiet();
-        // A failed start is said once below, in the game's words, not also in Raylib's.
-        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        if (!nativeLines)
+        {
+            AlsaErrors.Quiet();
+            // A failed start is said once below, in the game's words, not also in Raylib's.
+            Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        }
         Raylib.InitAudioDevice();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         if (Raylib.IsAudioDeviceReady()) return new RaylibAudio();

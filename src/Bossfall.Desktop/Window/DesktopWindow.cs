@@ -46,8 +46,8 @@ public sealed class DesktopWindow : IDisposable
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key.
         Raylib.SetTargetFPS(60);
         renderer = new RaylibRenderer(GameArt.Font());
-        Audio = RaylibAudio.TryOpen(errors);
         stats = RunStats.Requested(Environment.GetEnvironmentVariable, errors);
+        Audio = RaylibAudio.TryOpen(errors, nativeLines: stats is not null);
     }
 
     /// <summary>The sound device, or null when there is none.</summary>

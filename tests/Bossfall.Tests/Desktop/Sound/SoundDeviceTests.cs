@@ -1,4 +1,5 @@
 using Bossfall.Game.Art;
+using Bossfall.Desktop.Window;
 using Bossfall.Game.Core;
 using Bossfall.Platform.Audio;
 using Bossfall.Tests.Desktop.Window;
@@ -109,6 +110,24 @@ public sealed class SoundDeviceTests : IDisposable
 
         Assert.True(result.ExitCode == 0, result.Error);
         Assert.Equal([SilentLine], result.ErrorLines);
+    }
+
+    [Fact]
+    public void a_run_that_asks_for_figures_keeps_the_sound_libraries_own_lines_before_the_games()
+    {
+        string home = Path.Combine(folder, "home");
+        Directory.CreateDirectory(home);
+        File.WriteAllText(Path.Combine(home, ".asoundrc"), "pcm.!default { type hw card 99 }\n");
+        var environment = NoSoundServer(home);
+        environment[RunStats.Variable] = "1";
+
+        var result = Run("10 quit", environment);
+
+        Assert.True(result.ExitCode == 0, result.Error);
+        int silent = Array.IndexOf(result.ErrorLines, SilentLine);
+        Assert.True(silent > 0, result.Error);
+        Assert.Contains(result.ErrorLines[..silent], line => line.StartsWith("ALSA lib ", StringComparison.Ordinal)
+            || line.StartsWith("WARNING: AUDIO", StringComparison.Ordinal));
     }
 
     /// <summary>No sound server to reach, and ALSA configured from <paramref name="home"/>.</summary>
