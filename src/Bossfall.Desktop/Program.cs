@@ -132,7 +132,7 @@ public static class Program
 
     private static int RunHeadless(DesktopOptions options, List<ScriptCommand> script)
     {
-        using var game = NewSession(options, script, null,
+        using var game = NewSession(options, new FileSettingsStore(options.DataDir, Console.Error), script, null,
             path => Console.Error.WriteLine($"bossfall: screenshot '{path}' skipped: there is no window when headless"));
         return Play(options, game, () =>
         {
@@ -142,9 +142,13 @@ public static class Program
 
     private static int RunWindowed(DesktopOptions options, List<ScriptCommand> script)
     {
-        using var window = DesktopWindow.Open(options.WindowWidth, options.WindowHeight, options.Fullscreen, Console.Error);
+        var store = new FileSettingsStore(options.DataDir, Console.Error);
+        var placement = new WindowPlacement(store);
+        var (width, height) = options.WindowSizeGiven ? (options.WindowWidth, options.WindowHeight)
+            : placement.Size ?? (options.WindowWidth, options.WindowHeight);
+        using var window = DesktopWindow.Open(width, height, options.Fullscreen, placement, Console.Error);
         if (window is null) return ExitCodes.Failure;
-        using var game = NewSession(options, script, window.Audio, window.Screenshot);
+        using var game = NewSession(options, store, script, window.Audio, window.Screenshot);
         return Play(options, game, () => window.Run(game));
     }
 
@@ -198,11 +202,10 @@ public static class Program
         }
     }
 
-    private static GameSession NewSession(DesktopOptions options, List<ScriptCommand> script,
+    private static GameSession NewSession(DesktopOptions options, FileSettingsStore store, List<ScriptCommand> script,
         Platform.Audio.IAudioOutput? audio, Action<string> screenshot)
     {
         Func<string, string?> environment = Environment.GetEnvironmentVariable;
-        var store = new FileSettingsStore(options.DataDir, Console.Error);
         var problems = new GameOptions(store).Problems();
         if (problems.Count > 0) Console.Error.WriteLine($"bossfall: settings: {string.Join("; ", problems)}; the defaults are used for them");
         if (options.Seed is int seed) BattleRandom.Seed(seed);

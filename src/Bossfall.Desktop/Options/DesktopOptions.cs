@@ -19,6 +19,9 @@ public sealed record DesktopOptions
 
     public int WindowHeight { get; init; } = DefaultWindowHeight;
 
+    /// <summary>The size came from the command line, so it wins over the size the window had last time.</summary>
+    public bool WindowSizeGiven { get; init; }
+
     public bool Fullscreen { get; init; }
 
     /// <summary>The seed for the game's random draws; null to pick one at start.</summary>

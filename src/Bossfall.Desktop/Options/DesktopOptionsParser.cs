@@ -143,7 +143,7 @@ public static class DesktopOptionsParser
             return $"{name} needs a size from 1x1 to {MaxWindowSide}x{MaxWindowSide}, got '{value}'";
         }
 
-        options = options with { WindowWidth = width, WindowHeight = height };
+        options = options with { WindowWidth = width, WindowHeight = height, WindowSizeGiven = true };
         return null;
     }
 

@@ -39,9 +39,14 @@ public sealed class DesktopWindow : IDisposable
     private readonly RunStats? stats;
     private readonly GamepadReader gamepad = GamepadReader.FirstPad();
     private bool cursorHidden;
+    private readonly WindowPlacement placement;
 
-    private DesktopWindow(TextWriter errors)
+    // The window's size and place out of full screen, kept when it closes.
+    private (int Width, int Height, int X, int Y) windowed;
+
+    private DesktopWindow(WindowPlacement placement, TextWriter errors)
     {
+        this.placement = placement;
         this.errors = errors;
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key.
         Raylib.SetTargetFPS(60);
@@ -54,7 +59,7 @@ public sealed class DesktopWindow : IDisposable
     public RaylibAudio? Audio { get; }
 
     /// <summary>Opens the window; null, after one line on <paramref name="errors"/>, when the system gives none.</summary>
-    public static DesktopWindow? Open(int width, int height, bool fullscreen, TextWriter errors)
+    public static DesktopWindow? Open(int width, int height, bool fullscreen, WindowPlacement placement, TextWriter errors)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
@@ -66,7 +71,8 @@ public sealed class DesktopWindow : IDisposable
         }
 
         WindowIcon.Show();
-        var window = new DesktopWindow(errors);
+        var window = new DesktopWindow(placement, errors);
+        window.PutBack();
         if (fullscreen) window.ToggleFullscreen();
         return window;
     }
@@ -103,6 +109,7 @@ public sealed class DesktopWindow : IDisposable
             }
 
             if (steps == MaxStepsPerFrame) pending = Math.Min(pending, GameClock.TickSeconds);
+            if (!isFullscreen) windowed = Placement();
             ShowCursor(game);
             Audio?.Update();
             Raylib.BeginDrawing();
@@ -143,6 +150,7 @@ public sealed class DesktopWindow : IDisposable
 
     public void Dispose()
     {
+        placement.Save(windowed.Width, windowed.Height, windowed.X, windowed.Y);
         Audio?.Dispose();
         renderer.Dispose();
         if (screenshotCanvas is { } canvas) Raylib.UnloadRenderTexture(canvas);
@@ -162,6 +170,33 @@ public sealed class DesktopWindow : IDisposable
         sceneRenderer.Draw(game.Engine, renderer);
         game.Overlays.Draw(renderer);
         renderer.EndFrame();
+    }
+
+    /// <summary>Back where the window was last time, if that place is still on one of the monitors.</summary>
+    private void PutBack()
+    {
+        if (placement.Position is var (x, y) && OnAMonitor(x, y)) Raylib.SetWindowPosition(x, y);
+        windowed = Placement();
+    }
+
+    private static (int Width, int Height, int X, int Y) Placement()
+    {
+        var at = Raylib.GetWindowPosition();
+        return (Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), (int)at.X, (int)at.Y);
+    }
+
+    /// <summary>Enough of a window's top left corner at (x, y) would show on a monitor to grab it there.</summary>
+    private static bool OnAMonitor(int x, int y)
+    {
+        const int Grip = 40;
+        for (int monitor = 0; monitor < Raylib.GetMonitorCount(); monitor++)
+        {
+            var origin = Raylib.GetMonitorPosition(monitor);
+            if (x >= origin.X && y >= origin.Y && x + Grip <= origin.X + Raylib.GetMonitorWidth(monitor)
+                && y + Grip <= origin.Y + Raylib.GetMonitorHeight(monitor)) return true;
+        }
+
+        return false;
     }
 
     private void ToggleFullscreen()
