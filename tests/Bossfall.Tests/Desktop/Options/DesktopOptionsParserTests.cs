@@ -59,7 +59,7 @@ public sealed class DesktopOptionsParserTests
         Assert.Equal(
             new DesktopOptions
             {
-                DataDir = "/tmp/my data", WindowWidth = 800, WindowHeight = 450, Fullscreen = true, Seed = -42,
+                DataDir = "/tmp/my data", WindowWidth = 800, WindowHeight = 450, WindowSizeGiven = true, Fullscreen = true, Seed = -42,
                 Headless = true, ScriptFile = "demo.txt", Ads = AdBehaviour.Flaky, AdUnit = "unit-7", Autoplay = true,
             },
             options);
