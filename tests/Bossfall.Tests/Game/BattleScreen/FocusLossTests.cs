@@ -1,3 +1,4 @@
+using Bossfall.Game.Content.Scenes;
 using Bossfall.Game.Core;
 using Bossfall.Tests.Support;
 using Xunit;
@@ -18,12 +19,12 @@ public class FocusLossTests
 
         h.Engine.Input.WindowFocused = false;
         h.Run(0.5f);
-        Assert.Equal(pauses, run.Shown("PauseDialog"));
+        Assert.Equal(pauses, run.Shown(BattleHud.PauseDialog));
         Assert.Equal(pauses ? 0 : 1, h.Engine.Clock.TimeScale);
 
         h.Engine.Input.WindowFocused = true;
         h.Run(2);
-        Assert.Equal(pauses, run.Shown("PauseDialog"));
+        Assert.Equal(pauses, run.Shown(BattleHud.PauseDialog));
         Assert.Equal(pauses ? 0 : 1, h.Engine.Clock.TimeScale);
     }
 
@@ -32,18 +33,18 @@ public class FocusLossTests
     {
         var run = new BattleScreenRun();
         var h = run.Harness;
-        h.Click("BtnPause").Run(0.5f);
+        h.Click(BattleHud.BtnPause).Run(0.5f);
         h.Engine.Input.WindowFocused = false;
         h.Run(0.5f);
-        Assert.True(run.Shown("PauseDialog"));
+        Assert.True(run.Shown(BattleHud.PauseDialog));
 
-        h.Click("PauseResume").Run(0.5f);
-        Assert.False(run.Shown("PauseDialog"));
+        h.Click(BattleHud.PauseResume).Run(0.5f);
+        Assert.False(run.Shown(BattleHud.PauseDialog));
         h.Engine.Input.WindowFocused = true;
         EventManager.Trigger(EventID.OnWinRound);
         h.Tick();
         h.Engine.Input.WindowFocused = false;
         h.Run(0.5f);
-        Assert.False(run.Shown("PauseDialog"));
+        Assert.False(run.Shown(BattleHud.PauseDialog));
     }
 }
