@@ -12,6 +12,15 @@ namespace Bossfall.Game.Content.Scenes;
 /// <summary>The pieces the menus share beyond the plain widgets: camera and backdrops, titled dialogs, the coin offer and the shop's button pictures.</summary>
 public static class MenuWidgets
 {
+    /// <summary>The menus' floating message, sized for the half-again enlargement it gets on a menu; its first child carries the text.</summary>
+    public static readonly Template MenuMessage = new(FloatingMessageContent.Name, BuildFloatingMessage);
+
+    /// <summary>Size of the shop's buy and select buttons, which their pictures are painted for.</summary>
+    public const int ShopButtonWidth = 170;
+    public const int ShopButtonHeight = 70;
+
+    private static Sprite? buyPicture, selectPicture, lockPicture;
+
     // Names the stand-in players and the tests look up, shared by the menus.
     public const string CoinsButton = "CoinsButton";
     public const string BackButton = "BackButton";
@@ -21,15 +30,6 @@ public static class MenuWidgets
     public const string Configuration = "Configuration";
     public const string CollectButton = "CollectButton";
     public const string Amount = "Amount";
-
-    /// <summary>The menus' floating message, sized for the half-again enlargement it gets on a menu; its first child carries the text.</summary>
-    public static readonly Template MenuMessage = new(FloatingMessageContent.Name, BuildFloatingMessage);
-
-    /// <summary>Size of the shop's buy and select buttons, which their pictures are painted for.</summary>
-    public const int ShopButtonWidth = 170;
-    public const int ShopButtonHeight = 70;
-
-    private static Sprite? buyPicture, selectPicture, lockPicture;
 
     /// <summary>Buy button look: the button face with the buy icon.</summary>
     public static Sprite BuyPicture => buyPicture ??= FaceWithIcon(GameArt.ButtonFace(false, ShopButtonWidth, ShopButtonHeight), GameArt.Icon(IconKind.Buy), "button-buy");
