@@ -69,7 +69,7 @@ public sealed class LevelManager : Component
     {
         int group = boss.Length / 4;
         bossIdByLevel = currentLevel % group + GroupFirst(currentLevel);
-        if (currentLevel < 96) bossNumber = currentLevel / 8 % 3 + 1;
+        if (currentLevel < 96) bossNumber = BossesIn(currentLevel);
         background!.GetRequired<TexturedSurface>().MainTexture = backgrounds[bossIdByLevel];
         background.SetActive(true);
         Engine.Instantiate(players[HeroIndex], playerStartPosition!.Position);
@@ -78,6 +78,9 @@ public sealed class LevelManager : Component
         EventManager.Trigger(EventID.UpdateUniqueIcon, uniqueSkill[HeroIndex]);
         EventManager.Trigger(EventID.UpdateUltimateIcon, ultimateSkill[HeroIndex]);
     }
+
+    /// <summary>How many bosses a level brings: one, two or three, by its block of eight levels.</summary>
+    public static int BossesIn(int level) => level / 8 % 3 + 1;
 
     public void BossDead()
     {

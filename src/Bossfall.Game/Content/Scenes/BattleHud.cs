@@ -21,6 +21,12 @@ public static class BattleHud
     public const string Root = "BattleHud";
     public const string BtnPause = "BtnPause";
     public const string TxtLevel = "TxtLevel";
+    public const string PowerCaption = "PowerCaption";
+    public const string TxtRoundLevel = "TxtRoundLevel";
+    public const string BossCaption = "BossCaption";
+    public const string TxtHealth = "TxtHealth";
+    public const string TxtMana = "TxtMana";
+    public const string FightHint = "FightHint";
     public const string TxtCoinInGame = "TxtCoinInGame";
     public const string PlayerHealthBar = "PlayerHealthBar";
     public const string PlayerManaBar = "PlayerManaBar";
@@ -73,12 +79,17 @@ public static class BattleHud
         var images = new UiImage[6];
         var skills = new UiImage[5];
 
-        HeroPanel(root, texts, images);
-        BossPanel(root, images);
+        var numbers = new BarNumbers();
+        var caption = new RoundCaption();
+        HeroPanel(root, texts, images, numbers);
+        BossPanel(root, images, caption);
+        LevelPlate(root, caption);
         CoinPanel(root, texts);
         // The fight's buttons have keys of their own, and the arrows steer: the focus is for the dialogs.
         PictureButton(root, BtnPause, new(1850, 72), new(104, 104), GameArt.Icon(IconKind.Pause), clickBurst: false).Bind(screen.PauseGame).Focusable = false;
         for (int mode = 0; mode < skills.Length; mode++) SkillButton(root, mode, screen, skills, images);
+
+        var hint = Hint(root);
 
         var offer = ContinueOffer(screen, out var countDown, out var noThanks);
         root.Add(offer);
@@ -101,6 +112,9 @@ public static class BattleHud
         screen.navigation = navigation;
         root.AddComponent(screen);
         root.AddComponent(navigation);
+        root.AddComponent(numbers);
+        root.AddComponent(caption);
+        root.AddComponent(new FirstFightHint { panel = hint });
 
         var ads = new SceneObject("RewardedVideo");
         ads.AddComponent(new MobileRewardVideoAd { objText = FloatingMessageContent.Template });
@@ -109,21 +123,46 @@ public static class BattleHud
         engine.Adopt(root);
     }
 
-    private static void HeroPanel(SceneObject root, UiText[] texts, UiImage[] images)
+    private static void HeroPanel(SceneObject root, UiText[] texts, UiImage[] images, BarNumbers numbers)
     {
         var panel = Panel(root, "HeroPanel", new(330, 78), new(620, 132), Palette.PanelTint, raycast: false);
-        var badge = Panel(panel, "LevelBadge", new(-232, 0), new(104, 104), new Color(0.55f, 0.45f, 0.9f), raycast: false);
-        Label(badge, "LevelCaption", "LV", new(0, -24), 90, 24, Palette.Pale);
-        texts[(int)Texts.LevelText] = Label(badge, TxtLevel, "1", new(0, 18), 96, 44, Color.White);
-        Bar(panel, PlayerHealthBar, new(60, -24), new(440, 36), 2, images, (int)Images.PlayerHealthBar);
-        Bar(panel, PlayerManaBar, new(60, 28), new(440, 26), 1, images, (int)Images.PlayerManaBar);
+        // The hero's power, raised by the chaos form; not the level being played, which has its own plate.
+        var badge = Panel(panel, "PowerBadge", new(-232, 0), new(104, 104), new Color(0.55f, 0.45f, 0.9f), raycast: false);
+        Label(badge, PowerCaption, "POWER", new(0, -26), 96, 20, Palette.Pale);
+        texts[(int)Texts.LevelText] = Label(badge, TxtLevel, "1", new(0, 16), 96, 44, Color.White);
+        var health = Bar(panel, PlayerHealthBar, new(60, -24), new(440, 36), 2, images, (int)Images.PlayerHealthBar);
+        numbers.health = BarNumber(health, TxtHealth, 28);
+        var mana = Bar(panel, PlayerManaBar, new(60, 28), new(440, 26), 1, images, (int)Images.PlayerManaBar);
+        numbers.mana = BarNumber(mana, TxtMana, 22);
     }
 
-    private static void BossPanel(SceneObject root, UiImage[] images)
+    /// <summary>The bar's value at its right end, over the fill.</summary>
+    private static UiText BarNumber(SceneObject bar, string name, float fontSize) =>
+        Label(bar, name, "100", Vector2.Zero, bar.GetRequired<UiImage>().Size.X - 24, fontSize, Color.White, TextAlign.Right);
+
+    private static void LevelPlate(SceneObject root, RoundCaption caption)
+    {
+        var plate = Panel(root, "LevelPlate", new(760, 78), new(220, 84), Palette.PanelTint, raycast: false);
+        caption.level = Label(plate, TxtRoundLevel, "LEVEL 1", Vector2.Zero, 200, 34, Color.White);
+    }
+
+    /// <summary>The first fight's how-to over the field; taps pass through it to the fight.</summary>
+    private static SceneObject Hint(SceneObject root)
+    {
+        var panel = Panel(root, FightHint, new(960, 560), new(900, 380), Palette.PanelTint, raycast: false);
+        Label(panel, "HintTitle", "HOW TO FIGHT", new(0, -130), 820, 48, Palette.Gold);
+        Label(panel, "HintMove", "Drag to move your hero", new(0, -50), 820, 34, Color.White);
+        Label(panel, "HintCast", "Press 1-5 or tap the buttons to cast", new(0, 6), 820, 34, Color.White);
+        Label(panel, "HintLane", "Stand in the boss's lane to hit it", new(0, 62), 820, 34, Color.White);
+        Label(panel, "HintClose", "Tap or press a key to close", new(0, 138), 820, 28, Palette.Pale);
+        return panel;
+    }
+
+    private static void BossPanel(SceneObject root, UiImage[] images, RoundCaption caption)
     {
         var panel = Panel(root, "BossPanel", new(1180, 78), new(600, 132), Palette.PanelTint, raycast: false);
         images[(int)Images.bossIcon] = Image(panel, BossIcon, new(-228, 0), new(108, 108), null, keepAspect: true).GetRequired<UiImage>();
-        Label(panel, "BossCaption", "BOSS", new(60, -34), 420, 26, Palette.Pale, TextAlign.Left);
+        caption.boss = Label(panel, BossCaption, "BOSS 1/1", new(60, -34), 420, 26, Palette.Pale, TextAlign.Left);
         Bar(panel, BossHealthBar, new(60, 16), new(420, 40), 0, images, (int)Images.BossHealthBar);
     }
 
@@ -134,10 +173,11 @@ public static class BattleHud
         texts[(int)Texts.CoinTextInGame] = Label(panel, TxtCoinInGame, "0", new(36, 0), 124, 40, Palette.Gold, TextAlign.Left);
     }
 
-    private static void Bar(SceneObject parent, string name, Vector2 at, Vector2 size, int fill, UiImage[] images, int index)
+    private static SceneObject Bar(SceneObject parent, string name, Vector2 at, Vector2 size, int fill, UiImage[] images, int index)
     {
         var frame = Image(parent, name + "Frame", at, size, GameArt.BarFrame());
         images[index] = Image(frame, name, Vector2.Zero, size - new Vector2(8, 8), GameArt.BarFill(fill)).GetRequired<UiImage>();
+        return frame;
     }
 
     private static void SkillButton(SceneObject root, int mode, GamePlayUI screen, UiImage[] skills, UiImage[] images)
