@@ -30,15 +30,17 @@ public class HudTests
     }
 
     [Theory]
-    [InlineData(EventID.UpdatePlayerManaBar, BattleHud.PlayerManaBar, 55, 0.55f)]
-    [InlineData(EventID.UpdatePlayerManaBar, BattleHud.PlayerManaBar, -20, 0f)]
-    [InlineData(EventID.UpdatePlayerHealthBar, BattleHud.PlayerHealthBar, 0, 0f)]
-    [InlineData(EventID.UpdatePlayerHealthBar, BattleHud.PlayerHealthBar, 37, 0.37f)]
-    public void hero_bars_show_a_hundredth_of_the_value(EventID id, string bar, int value, float fill)
+    [InlineData(EventID.UpdatePlayerManaBar, BattleHud.PlayerManaBar, BattleHud.TxtMana, 55, 0.55f)]
+    [InlineData(EventID.UpdatePlayerManaBar, BattleHud.PlayerManaBar, BattleHud.TxtMana, -20, 0f)]
+    [InlineData(EventID.UpdatePlayerHealthBar, BattleHud.PlayerHealthBar, BattleHud.TxtHealth, 0, 0f)]
+    [InlineData(EventID.UpdatePlayerHealthBar, BattleHud.PlayerHealthBar, BattleHud.TxtHealth, 37, 0.37f)]
+    [InlineData(EventID.UpdatePlayerHealthBar, BattleHud.PlayerHealthBar, BattleHud.TxtHealth, 12345, 1f)]
+    public void hero_bars_show_a_hundredth_of_the_value_and_carry_the_value_itself(EventID id, string bar, string number, int value, float fill)
     {
         var h = new BattleScreenRun().Harness;
         EventManager.Trigger(id, value);
         Assert.Equal(fill, Fill(h, bar), 5);
+        Assert.Equal(value.ToString(System.Globalization.CultureInfo.InvariantCulture), h.Text(number));
     }
 
     [Fact]
