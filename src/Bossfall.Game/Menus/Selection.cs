@@ -21,6 +21,9 @@ public sealed class Selection : Component
     /// <summary>Width of one page of the list; the list scrolls a page per band of levels.</summary>
     public const float PageWidth = 590f;
 
+    /// <summary>The text on a level's entry that shows its number while the level is locked.</summary>
+    public const string NumberName = "Number";
+
     private static Selection? live;
 
     public static Selection? Instance => IsLive(live) ? live : null;
@@ -56,8 +59,9 @@ public sealed class Selection : Component
         int last = Math.Min(Math.Min(OpenUpTo, entries - 1), iconByLevel.Length - 1);
         for (int i = 0; i <= last; i++)
         {
-            var image = content!.GetChild(i).GetComponent<UiImage>();
-            if (image is not null) image.Sprite = iconByLevel[i];
+            var entry = content!.GetChild(i);
+            if (entry.GetComponent<UiImage>() is { } image) image.Sprite = iconByLevel[i];
+            entry.Find(NumberName)?.SetActive(false);
         }
         // A hand-edited store can name a level past the list: the marker then sits on the nearest entry.
         MoveMarker(Math.Clamp(currentLevel, 0, Math.Max(entries - 1, 0)));
@@ -83,6 +87,16 @@ public sealed class Selection : Component
             StartRoutine(nameof(delayLoadScene), delayLoadScene());
         }
         EventManager.Trigger(EventID.PlayAudio, (int)Audios.ClickButton);
+    }
+
+    /// <summary>Turns the list to the page of the newest open level and puts the marker on it.</summary>
+    public void btnNewestLevel()
+    {
+        Click();
+        if (content is null || content.ChildCount == 0) return;
+        int newest = Math.Min(OpenUpTo, content.ChildCount - 1);
+        MoveMarker(newest);
+        content.LocalPosition = new Vector3(getPosXConten(newest), content.LocalPosition.Y, 0);
     }
 
     public void LoadCurrentLevel(int value) => currentLevel = value;

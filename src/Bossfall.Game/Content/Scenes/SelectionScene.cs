@@ -26,6 +26,8 @@ public static class SelectionScene
     public const string PreviousPage = "PreviousPage";
     public const string NextPage = "NextPage";
     public const string SelectIcon = "SelectIcon";
+    public const string PageNumber = "PageNumber";
+    public const string NewestButton = "NewestButton";
 
     /// <summary>A level's entry in the list.</summary>
     public static string LevelEntry(int level) => "Level" + level.ToString(CultureInfo.InvariantCulture);
@@ -69,8 +71,11 @@ public static class SelectionScene
         for (int level = 0; level < GameArt.LevelCount; level++)
         {
             icons[level] = GameArt.LevelBadge(level);
-            PictureButton(content, LevelEntry(level), EntryPosition(level), new(EntrySize, EntrySize), GameArt.LevelLocked(), keepAspect: true)
-                .Bind(selection.SelectLevel, level);
+            var entry = PictureButton(content, LevelEntry(level), EntryPosition(level), new(EntrySize, EntrySize), GameArt.LevelLocked(), keepAspect: true);
+            entry.Bind(selection.SelectLevel, level);
+            // A locked entry still says which level it is; an open one's badge carries the number itself.
+            Label(entry.Object, Selection.NumberName, (level + 1).ToString(CultureInfo.InvariantCulture), new(0, EntrySize * 0.41f), EntrySize, 16)
+                .RaycastTarget = false;
         }
         list.Add(content);
         int lastPage = Selection.PageOf(GameArt.LevelCount - 1);
@@ -88,8 +93,12 @@ public static class SelectionScene
         var pager = list.AddComponent(new ScrollPager { list = scroll, pageWidth = Selection.PageWidth });
         Button(canvas, PreviousPage, new(190, 585), new(130, 130), "", PreviousArrow, pager.Previous);
         Button(canvas, NextPage, new(1730, 585), new(130, 130), "", GameArt.Icon(IconKind.Next), pager.Next);
-        var hint = Panel(canvas, "HintPlate", new(960, 1000), new(1260, 70), raycast: false);
-        Label(hint, "Hint", "Drag, scroll or use the arrows to see more levels", Vector2.Zero, 1200, 28);
+        var hint = Panel(canvas, "HintPlate", new(960, 1000), new(900, 70), raycast: false);
+        Label(hint, "Hint", "Drag, scroll or use the arrows to see more levels", Vector2.Zero, 860, 28);
+        var pagePlate = Panel(canvas, "PagePlate", new(330, 1000), new(200, 70), raycast: false);
+        var pageText = Label(pagePlate, PageNumber, "1 / 12", Vector2.Zero, 180, 34, Palette.Gold);
+        list.AddComponent(new PageIndicator { list = scroll, text = pageText, pageWidth = Selection.PageWidth, pages = lastPage + 1 });
+        Button(canvas, NewestButton, new(1590, 1000), new(340, 90), "NEWEST", GameArt.Icon(IconKind.Next), selection.btnNewestLevel);
 
         var marker = Image(content.GetChild(0), SelectIcon, Vector2.Zero, new(EntrySize + 16, EntrySize + 16), GameArt.SelectionMarker(), keepAspect: true);
 

@@ -53,18 +53,23 @@ public class MenuLayoutTests
         }
     }
 
-    private static void CheckBranch(SceneObject obj, RectF within)
+    /// <param name="scrolled">Inside a scrolling list, whose entries lie off the screen until it scrolls to them.</param>
+    private static void CheckBranch(SceneObject obj, RectF within, bool scrolled = false)
     {
         var image = obj.GetComponent<UiImage>();
         var text = obj.GetComponent<UiText>();
-        if (text is { Text.Length: > 0 }) AssertFits(text, within);
+        if (text is { Text.Length: > 0 }) AssertFits(text, within, scrolled);
         // Full-screen veils and the scrolling list's frame are not plates for captions.
         var inner = image is not null && image.Size.X < 1900 ? image.ScreenRect : within;
-        if (obj.GetComponent<ScrollList>() is { } list) inner = list.ScreenRect;
-        foreach (var child in obj.Children) CheckBranch(child, inner);
+        if (obj.GetComponent<ScrollList>() is { } list)
+        {
+            inner = list.ScreenRect;
+            scrolled = true;
+        }
+        foreach (var child in obj.Children) CheckBranch(child, inner, scrolled);
     }
 
-    private static void AssertFits(UiText text, RectF within)
+    private static void AssertFits(UiText text, RectF within, bool scrolled = false)
     {
         var font = GameArt.Font();
         float scale = text.FontSize * MathF.Abs(text.Object.WorldScale.Y) / font.GlyphHeight;
@@ -79,6 +84,6 @@ public class MenuLayoutTests
         string where = $"'{text.Text}' ({text.Object.Name}) spans {left:0}..{left + width:0}";
         Assert.True(width <= rect.Width + 0.5f, $"{where}, wider than its own box {rect.Width:0}");
         Assert.True(left >= within.X - 0.5f && left + width <= within.Right + 0.5f, $"{where}, outside {within.X:0}..{within.Right:0}");
-        Assert.True(left >= 0 && left + width <= 1920, $"{where}, off the screen");
+        Assert.True(scrolled || (left >= 0 && left + width <= 1920), $"{where}, off the screen");
     }
 }

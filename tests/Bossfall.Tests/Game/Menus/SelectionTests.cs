@@ -224,4 +224,33 @@ public class SelectionTests
         Assert.Equal(0, EventManager.HandlerCount(EventID.LoadLimitLevel));
         Assert.Equal(0, EventManager.HandlerCount(EventID.LoadCurrentLevel));
     }
+
+    [Fact]
+    public void with_level_94_open_the_newest_button_turns_to_the_last_page_and_marks_level_94()
+    {
+        var (h, s) = OpenSelection(level: 94, current: 3);
+        h.Run(0.2f);
+        Assert.Equal("1 / 12", h.Text("PageNumber"));
+
+        h.Click("NewestButton").Tick();
+
+        Assert.Equal(-6490f, s.content!.LocalPosition.X);
+        Assert.Same(s.content.GetChild(94), s.selectIcon!.Parent);
+        Assert.Equal("12 / 12", h.Text("PageNumber"));
+        Assert.Equal(1, h.Audio.Played.Count(c => c == GameSounds.Clip(Audios.ClickButton).Name));
+    }
+
+    [Fact]
+    public void locked_levels_show_their_numbers_and_open_ones_leave_it_to_their_badges()
+    {
+        var (_, s) = OpenSelection(level: 30);
+
+        bool NumberShown(int level) => s.content!.GetChild(level).Find(Selection.NumberName)!.ActiveSelf;
+        string Number(int level) => s.content!.GetChild(level).Find(Selection.NumberName)!.GetRequired<UiText>().Text;
+
+        Assert.False(NumberShown(30));
+        Assert.True(NumberShown(31));
+        Assert.Equal("32", Number(31));
+        Assert.Equal("95", Number(94));
+    }
 }
