@@ -34,6 +34,7 @@ internal sealed class AutoPlayerFight
 
     /// <summary>Aim is taken for the basic shot, the one cast most.</summary>
     private static readonly float HeroShotSpeed = SkillTemplates.HeroShots[(int)ShotKind.Basic].movementSpeed;
+    private static readonly int BasicPrice = SkillTemplates.HeroShots[(int)ShotKind.Basic].manaCost;
     private const float LevelWithBoss = 0.9f;
     private const int CastGap = 8;
 
@@ -173,7 +174,8 @@ internal sealed class AutoPlayerFight
         if (Bright(eyes, 3)) return 3;
         if (Bright(eyes, 2) && mana >= 0.9f) return 2;
         if (Bright(eyes, 1) && mana >= 0.75f) return 1;
-        return Bright(eyes, 0) ? 0 : -1;
+        // The basic shot is cast whenever the mana on the bar pays for it, even while its button shows grey.
+        return MathF.Round(mana * 100) >= BasicPrice ? 0 : -1;
     }
 
     private static bool Bright(AutoPlayerEyes eyes, int skill) =>

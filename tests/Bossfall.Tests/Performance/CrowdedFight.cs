@@ -26,6 +26,9 @@ public sealed class CrowdedFight
 
     private static readonly Template enduringBoss = EnduringBoss.Make(31);
 
+    /// <summary>More than the boss's shots take between two top-ups, and within the numbers the HUD's bars keep made.</summary>
+    private const int EnduringHealth = 900;
+
     private readonly Engine engine;
     private readonly PlayerController hero;
     private readonly BossController boss;
@@ -39,7 +42,7 @@ public sealed class CrowdedFight
         this.engine = engine;
         engine.Tick();
         hero = Find<PlayerController>();
-        hero.currentHealth = int.MaxValue;
+        hero.currentHealth = EnduringHealth;
         boss = Find<BossController>();
         // Pools filled a little past the fight's peaks up front: a pool makes a copy only when the crowd reaches a
         // new peak, and chance keeps reaching slightly higher ones long after the fight has settled.
@@ -92,8 +95,10 @@ public sealed class CrowdedFight
             SmartPool.Spawn(SkillTemplates.HeroShot(0, ShotKind.Ultimate), boss.Object.Position - new Vector3(2, 0, 0));
         if (tick % 6 == 0)
         {
-            // Topped up, since every hero shot spawned above is charged to the hero's mana too.
+            // Topped up, since every hero shot spawned above is charged to the hero's mana too, and every boss shot
+            // that gets through to its health.
             hero.currentMana = hero.maxMana;
+            hero.currentHealth = EnduringHealth;
             EventManager.Trigger(EventID.OnPlayerCastSkill, (int)(tick % 30 == 0 ? SkillMode.Unique : SkillMode.Basic));
         }
         engine.Tick();

@@ -14,15 +14,16 @@ public readonly record struct BossStats(
     float shotSpeed);
 
 /// <summary>
-/// How hard each boss is. Each world of eight starts from its own base and every boss of a world is
-/// a little harder than the one before, so level 0 meets the gentlest boss and the last levels the hardest:
-/// more health and reward, bigger and quicker volleys, faster and harder-hitting shots, a livelier boss.
+/// How hard each boss is. The worlds of eight step up in volley size and shot damage; within a world
+/// the bosses differ only a little (more health, slightly quicker volleys and shots), because a world's later
+/// levels bring its first bosses back in twos and threes and must not come out easier than its single bosses.
 /// </summary>
 public static class BossTuning
 {
-    private static readonly int[] worldHealth = [500, 700, 900, 1100];
+    private static readonly int[] worldHealth = [2000, 2250, 2550, 2850];
     private static readonly int[] worldCoins = [100, 200, 320, 450];
-    private static readonly int[] worldShotDamage = [8, 11, 14, 17];
+    private static readonly int[] worldVolley = [1, 2, 3, 4];
+    private static readonly int[] worldShotDamage = [10, 17, 20, 20];
 
     public static BossStats For(int boss)
     {
@@ -31,13 +32,13 @@ public static class BossTuning
         int world = boss / 8;
         int step = boss % 8;
         return new BossStats(
-            maxHealth: worldHealth[world] + step * worldHealth[world] / 40,
+            maxHealth: worldHealth[world] + step * worldHealth[world] * 3 / 200,
             coinBonus: worldCoins[world] + step * 10,
-            turnSpam: 1 + world + step / 4,
+            turnSpam: worldVolley[world],
             movementSpeed: 0.03f + 0.01f * world + 0.001f * step,
             timeBetweenMovement: 3f - 0.5f * world - 0.05f * step,
-            timeBetweenSpamSkill: 2.5f - 0.3f * world - 0.03f * step,
-            shotDamage: worldShotDamage[world] + step / 2,
-            shotSpeed: 6f + 1.2f * world + 0.1f * step);
+            timeBetweenSpamSkill: 2.5f - 0.3f * world - 0.01f * step,
+            shotDamage: worldShotDamage[world],
+            shotSpeed: 6f + 1.2f * world + 0.05f * step);
     }
 }

@@ -24,6 +24,9 @@ public static class ItemTemplates
         Item(PickupItem.SkillTag, ItemKind.Skill),
     ];
 
+    /// <summary>What the fight drops, each entry equally likely: mana comes twice as often, so steady firing rarely runs dry.</summary>
+    public static readonly Template[] Drops = [.. All, All[(int)ItemKind.Mana]];
+
     private static Template Item(string tag, ItemKind kind) => new(tag, () =>
     {
         var obj = new SceneObject(tag) { Tag = tag, Layer = BattleLayers.Item };

@@ -12,15 +12,16 @@ public readonly record struct ShotStats(int damage, int manaCost, float movement
 
 /// <summary>
 /// The projectiles: four per hero (basic, combo, unique, ultimate), one per boss, and the level's random ultimate
-/// skill. Prices sit just under the HUD's fixed availability marks (6, 26 for three combo shots, 56, 61), so a
-/// button shown available can always be cast. Contact boxes are far wider than a shot moves in one tick.
+/// skill. The basic shot costs one point, so regeneration alone pays for over three a second and steady firing
+/// seldom runs dry; the dearer shots sit just under the HUD's fixed availability marks (26 for three combo shots,
+/// 56, 61), so a button shown available can always be cast. Contact boxes are far wider than a shot moves in one tick.
 /// </summary>
 public static class SkillTemplates
 {
     /// <summary>By <see cref="ShotKind"/>; later heroes hit harder (see <see cref="HeroDamage"/>).</summary>
     public static readonly ShotStats[] HeroShots =
     [
-        new(damage: 10, manaCost: 5, movementSpeed: 14f, timeLife: 1.4f),
+        new(damage: 10, manaCost: 1, movementSpeed: 14f, timeLife: 1.4f),
         new(damage: 12, manaCost: 8, movementSpeed: 14f, timeLife: 1.4f),
         new(damage: 90, manaCost: 55, movementSpeed: 11f, timeLife: 1.8f),
         new(damage: 160, manaCost: 60, movementSpeed: 9f, timeLife: 2.2f),

@@ -101,7 +101,7 @@ public static class BattleScene
         engine.Adopt(manager);
 
         var spawner = new SceneObject(ItemSpawner) { LocalPosition = ItemSpawnerPosition };
-        spawner.AddComponent(new ItemSpawner { items = ItemTemplates.All });
+        spawner.AddComponent(new ItemSpawner { items = ItemTemplates.Drops });
         engine.Adopt(spawner);
 
         var touchCanvas = new SceneObject("Touch Canvas");

@@ -29,9 +29,10 @@ public static class ShopScene
     public static string HeroCard(int hero) => "Hero" + hero.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>
-    /// Prices rise so that, at the coins a won level pays, a new hero comes every few levels. The first is owned from the start.
+    /// Prices follow the coins the levels pay: without coin videos, hero k can be bought after about 12 x k won
+    /// levels, so the roster lasts the whole game. The first is owned from the start.
     /// </summary>
-    public static readonly int[] Prices = [0, 800, 1500, 2500, 4000, 6000, 8500, 12000];
+    public static readonly int[] Prices = [0, 2800, 4800, 6200, 7800, 9000, 10500, 12000];
 
     private static readonly string[] HeroNames = ["KNIGHT", "MAGE", "RANGER", "BRAWLER", "ROGUE", "CLERIC", "CORSAIR", "LANCER"];
 

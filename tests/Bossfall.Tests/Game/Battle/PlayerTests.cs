@@ -22,7 +22,7 @@ public class PlayerTests
     }
 
     [Theory]
-    [InlineData(SkillMode.Basic, ShotKind.Basic, 5)]
+    [InlineData(SkillMode.Basic, ShotKind.Basic, 1)]
     [InlineData(SkillMode.Unique, ShotKind.Unique, 55)]
     public void a_cast_needs_at_least_the_price_in_mana(SkillMode mode, ShotKind kind, int price)
     {

@@ -101,7 +101,8 @@ public class SkillTests
         SmartPool.Spawn(SkillTemplates.BossShot(0), new Vector3(5, 0, 0));
 
         Assert.Same(first, again);
-        Assert.Equal([5, 5], log.Ints(EventID.OnPlayerManaReduced));
+        int price = SkillTemplates.HeroShots[(int)ShotKind.Basic].manaCost;
+        Assert.Equal([price, price], log.Ints(EventID.OnPlayerManaReduced));
     }
 
     [Fact]

@@ -53,13 +53,14 @@ public class ShopManagerTests
     [Fact]
     public void buying_the_next_hero_at_exactly_its_price_pays_it_and_redraws()
     {
-        var (h, shop) = OpenShop(coin: 800);
+        int price = ShopScene.Prices[1];
+        var (h, shop) = OpenShop(coin: price);
         var heard = new Heard(ShopEvents);
 
         h.ClickOn(Entry(shop, 1).GetChild(1));
 
         Assert.Equal(
-            [(EventID.PlayAudio, (int)Audios.ClickButton), (EventID.UpdateDataCharacterUnlock, 1), (EventID.UpdateDataCoin, -800)],
+            [(EventID.PlayAudio, (int)Audios.ClickButton), (EventID.UpdateDataCharacterUnlock, 1), (EventID.UpdateDataCoin, -price)],
             heard.Events);
         Assert.Equal("0", shop.totalCoinOwned!.Text);
         Assert.Same(shop.lockButton, BuyLook(shop, 1));

@@ -30,12 +30,14 @@ public sealed class AutoPlayerTests(ITestOutputHelper output)
     [Fact]
     public void it_plays_on_unattended_and_buys_the_next_hero_with_the_help_of_a_free_coins_video()
     {
-        using var run = new AutoplayRun(new MemorySettingsStore());
+        // Saved from earlier play: with what three wins pay, still short of hero 1's 2,800; the shop's video adds 500.
+        var store = new MemorySettingsStore();
+        store.SetInt("Coin", 1800);
+        using var run = new AutoplayRun(store);
 
         bool played = run.PlayUntil(() => run.Stored(StoreKeys.Level) >= 5, gameMinutes: 30);
         output.WriteLine(run.Player.Stats.Summary() + " coins " + run.Stored(StoreKeys.Coin));
 
-        // Three wins pay 330 coins, short of hero 1's 800: the shop's video adds 500.
         Assert.True(played, run.Player.Stats.Summary());
         Assert.Equal((1, 1), (run.Player.Stats.ShopVisits, run.Player.Stats.CoinVideos));
         Assert.Equal((1, 1), (run.Stored(StoreKeys.CharUnl), run.Stored(StoreKeys.CharCur)));

@@ -16,8 +16,8 @@ public sealed class MonkeyInvariantsTests
         // before (key=value,...), after, the expected complaint (null: all is well)
         { "Coin=100", "Coin=-5", "coin balance is -5" },
         { "Coin=2000", "Coin=1000", "coins fell from 2000 to 1000" },
-        { "Coin=2000", "Coin=1200,CharUnl=1", null },
-        { "Coin=2000", "Coin=1300,CharUnl=1", "coins fell from 2000 to 1300" },
+        { "Coin=3000", "Coin=200,CharUnl=1", null },
+        { "Coin=3000", "Coin=300,CharUnl=1", "coins fell from 3000 to 300" },
         { "Coin=2000", "CharUnl=1", "CharUnl rose from 0 to 1" },
         { "Coin=50000", "Coin=48500,CharUnl=2", "coins fell" },
         { "Level=95,CharUnl=7,CharCur=7", "Coin=10", null },

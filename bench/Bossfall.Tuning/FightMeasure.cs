@@ -1,0 +1,100 @@
+using Bossfall.Desktop;
+using Bossfall.Game.Art;
+using Bossfall.Game.Battle;
+using Bossfall.Game.Content;
+using Bossfall.Game.Content.Battle;
+using Bossfall.Game.Core;
+using Bossfall.Game.Progress;
+using Bossfall.Platform;
+using Bossfall.Platform.Drawing;
+using Bossfall.Platform.Settings;
+using Bossfall.Players;
+
+namespace Bossfall.Tuning;
+
+/// <summary>
+/// Plays one level headless with the built-in player, from the loading screen to the round's outcome, on a store
+/// where that level is the newest open one and the job's hero is owned and chosen. The player takes every continue
+/// offered (at most three); the fight is won at the first try when the hero never died.
+/// </summary>
+public static class FightMeasure
+{
+    /// <summary>A fight still undecided after this much game time counts as lost.</summary>
+    private const long MostSteps = 30 * 60 * 60;
+
+    private static readonly List<PlayerController> heroes = [];
+    private static readonly List<BossController> bosses = [];
+
+    public static FightResult Run(FightJob job)
+    {
+        var store = new MemorySettingsStore();
+        store.SetInt("Level", job.Level);
+        store.SetInt("CharUnl", job.Hero);
+        store.SetInt("CharCur", job.Hero);
+        BattleRandom.Seed(job.Seed);
+        Util.ResetForNewRun();
+
+        using var session = GameSession.Headless(store);
+        var player = new AutoPlayer { Inattention = job.Inattention, ShopEvery = int.MaxValue };
+        session.Player = player;
+        var engine = session.Engine;
+
+        int basicShots = 0;
+        bool? won = null;
+        Action<Payload> onAudio = p => { if (p.AsInt == (int)Audios.BasicSkill) basicShots++; };
+        Action<Payload> onWin = _ => won = true;
+        Action<Payload> onLose = _ => won = false;
+        bool listening = false;
+
+        int price = SkillTemplates.HeroShots[(int)ShotKind.Basic].manaCost;
+        long fightSteps = 0;
+        int wantSteps = 0, shortSteps = 0;
+        session.Step();
+        // As after winning the level before: the level selection opens on this level's page, marked.
+        GameManager.instance!.currentLevel = job.Level;
+        for (long step = 0; won is null && step < MostSteps; step++)
+        {
+            session.Step();
+            if (engine.ActiveSceneIndex != GameScenes.Battle) continue;
+            if (!listening)
+            {
+                EventManager.Register(EventID.PlayAudio, onAudio);
+                EventManager.Register(EventID.OnWinRound, onWin);
+                EventManager.Register(EventID.OnLoseRound, onLose);
+                listening = true;
+            }
+            if (session.Advert is not null || IsUp(engine, "PreLoseRoundDialog")) continue;
+            fightSteps++;
+            if (LiveHero(engine) is not { } hero || !BossInSight(engine)) continue;
+            wantSteps++;
+            if (hero.currentMana < price) shortSteps++;
+        }
+
+        int coins = store.GetInt("Coin");
+        engine.Shutdown();
+        return new FightResult(job, won == true, player.Stats.Deaths, fightSteps / 60f, wantSteps, shortSteps, basicShots, coins);
+    }
+
+    private static bool IsUp(Engine engine, string name)
+    {
+        foreach (var root in engine.Roots)
+            if (root.Find(name) is { ActiveInHierarchy: true }) return true;
+        return false;
+    }
+
+    private static PlayerController? LiveHero(Engine engine)
+    {
+        engine.FindAll(heroes);
+        foreach (var hero in heroes)
+            if (hero.IsAlive) return hero;
+        return null;
+    }
+
+    private static bool BossInSight(Engine engine)
+    {
+        engine.FindAll(bosses);
+        foreach (var boss in bosses)
+            if (boss.GetComponent<SpriteDrawer>() is { Visible: true }) return true;
+        return false;
+    }
+}

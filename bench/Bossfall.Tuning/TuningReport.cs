@@ -1,0 +1,103 @@
+using System.Globalization;
+using Bossfall.Game.Content.Scenes;
+
+namespace Bossfall.Tuning;
+
+/// <summary>
+/// The table per level and the pacing targets checked on it. The main columns are those of the player who looks
+/// away half the time; the first-try rate is also given for the attentive player and for one who looks away 80%.
+/// </summary>
+public sealed class TuningReport(IReadOnlyList<FightResult> results, float[] attentions, float main)
+{
+    /// <summary>A day's allowance of coin videos on the home screen or the level selection, 1,000 coins each.</summary>
+    private const int DayOfVideos = 10 * 1000;
+
+    private readonly Dictionary<(int, float), LevelFigures> figures = results
+        .GroupBy(r => (r.Job.Level, r.Job.Inattention))
+        .ToDictionary(g => g.Key, g => LevelFigures.Of([.. g]));
+
+    private IEnumerable<LevelFigures> Main => figures.Values.Where(f => Same(f.Inattention, main)).OrderBy(f => f.Level);
+
+    private static bool Same(float a, float b) => MathF.Abs(a - b) < 1e-4f;
+
+    public void Write(TextWriter o)
+    {
+        var levels = Main.ToList();
+        o.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"{levels.Count} levels, {levels.FirstOrDefault()?.Fights} seeds each looking away {Pct(main)}; first try also {string.Join(" and ", attentions.Where(a => !Same(a, main)).Select(a => $"looking away {Pct(a)}"))}"));
+        o.WriteLine();
+        o.Write("| Level | Hero | Bosses | First try");
+        foreach (float a in attentions) o.Write(string.Create(CultureInfo.InvariantCulture, $" {Pct(a)}"));
+        o.WriteLine(" | With continue | Median fight | Mana short | Basic shots/s | Coins |");
+        o.Write("|---:|---:|---:|---:|---:|---:|---:|---:|---:|");
+        o.WriteLine();
+        foreach (var f in levels)
+        {
+            o.Write(string.Create(CultureInfo.InvariantCulture, $"| {f.Level} | {f.Hero} | {f.Level / 8 % 3 + 1} |"));
+            o.Write(string.Join(" /", attentions.Select(a => figures.TryGetValue((f.Level, a), out var g) ? $" {Pct(g.FirstTry)}" : " -")));
+            o.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $" | {Pct(f.WithContinue)} | {f.MedianSeconds:0} s | {Pct(f.ManaShort)} | {f.BasicPerSecond:0.00} | {f.Coins:0} |"));
+        }
+        o.WriteLine();
+        WriteChecks(o, levels);
+    }
+
+    private static void WriteChecks(TextWriter o, List<LevelFigures> levels)
+    {
+        if (levels.Count == 0) return;
+        var slowest = levels.MinBy(f => f.BasicPerSecond)!;
+        var shortest = levels.MaxBy(f => f.ManaShort)!;
+        var quick = levels.MinBy(f => f.MedianSeconds)!;
+        var slow = levels.MaxBy(f => f.MedianSeconds)!;
+        Check(o, slowest.BasicPerSecond >= 1.5f, $"basic shots a second at least 1.5 at every level: lowest {slowest.BasicPerSecond:0.00} (level {slowest.Level})");
+        Check(o, shortest.ManaShort < 0.25f, $"mana short of the basic price under 25% of the fight: highest {Pct(shortest.ManaShort)} (level {shortest.Level})");
+        Check(o, quick.MedianSeconds >= 30 && slow.MedianSeconds <= 180,
+            $"median fight 30 s to 3 min: {quick.MedianSeconds:0} s (level {quick.Level}) to {slow.MedianSeconds:0} s (level {slow.Level})");
+        if (levels[0].Level == 0) Check(o, levels[0].FirstTry >= 0.95f, $"level 0 at the first try at least 95%: {Pct(levels[0].FirstTry)}");
+        if (levels[^1].Level == 94) Check(o, levels[^1].FirstTry is >= 0.2f and <= 0.4f, $"level 94 at the first try 20% to 40%: {Pct(levels[^1].FirstTry)}");
+        var steps = levels.Zip(levels.Skip(1)).Where(p => p.Second.Level == p.First.Level + 1).ToList();
+        if (steps.Count > 0)
+        {
+            var (harder, next) = steps.MaxBy(p => p.Second.FirstTry - p.First.FirstTry);
+            float jump = next.FirstTry - harder.FirstTry;
+            Check(o, jump <= 0.1f, $"no level more than 10 points harder at the first try than the next: at most {jump * 100:0} (level {harder.Level} {Pct(harder.FirstTry)}, level {next.Level} {Pct(next.FirstTry)})");
+        }
+        if (levels.Count == 95) WriteEconomy(o, levels);
+    }
+
+    /// <summary>After how many won levels each hero can be bought, from the coins a level pays until it is won.</summary>
+    private static void WriteEconomy(TextWriter o, List<LevelFigures> levels)
+    {
+        var prices = ShopScene.Prices;
+        long cost = 0;
+        var parts = new List<string>();
+        bool paced = true;
+        for (int hero = 1; hero < prices.Length; hero++)
+        {
+            cost += prices[hero];
+            int after = WonLevelsToEarn(levels, cost);
+            paced &= after >= 0 && MathF.Abs(after - 12 * hero) <= 0.3f * 12 * hero;
+            parts.Add(string.Create(CultureInfo.InvariantCulture, $"hero {hero} after {(after < 0 ? "never" : after.ToString(CultureInfo.InvariantCulture))} (target {12 * hero})"));
+        }
+        Check(o, paced, $"without videos, hero k affordable after 12 x k won levels within 30%: {string.Join(", ", parts)}; the roster costs {cost:N0}, the 95 levels pay {levels.Sum(f => f.CoinsToPass):N0}");
+        int withVideos = WonLevelsToEarn(levels, cost - DayOfVideos);
+        float hours = levels.Take(Math.Max(withVideos, 0)).Sum(f => f.MedianSeconds / f.WithContinue) / 3600f;
+        o.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"- with the first day's ten coin videos ({DayOfVideos:N0} coins) the last hero comes after {withVideos} won levels, about {hours:0.0} hours of fighting"));
+    }
+
+    private static int WonLevelsToEarn(List<LevelFigures> levels, long coins)
+    {
+        float earned = 0;
+        for (int n = 0; n < levels.Count; n++)
+        {
+            if (earned >= coins) return n;
+            earned += levels[n].CoinsToPass;
+        }
+        return earned >= coins ? levels.Count : -1;
+    }
+
+    private static void Check(TextWriter o, bool met, string what) => o.WriteLine($"- {(met ? "met" : "NOT MET")}: {what}");
+
+    private static string Pct(float share) => string.Create(CultureInfo.InvariantCulture, $"{share * 100:0}%");
+}
