@@ -35,8 +35,8 @@ public sealed class NewPlayerTests : IDisposable
         if (Directory.Exists(Shots)) Directory.Delete(Shots, recursive: true);
         output.WriteLine($"screenshots in {Shots}");
 
-        // The fight starts at tick 402 and the boss falls at about tick 1369; the advert that the win brings
-        // closes on the click at 1400 at the latest, and the win dialog has long faded in by 1460.
+        // The fight starts at tick 402 and the round is won at about tick 1997; the advert that the win brings
+        // closes on the click at 2028 at the latest, and the win dialog has long faded in by 2088.
         Run("first", File.ReadAllText(WinScript) + $"""
 
             40 screenshot {Shot("1-loading")}
@@ -45,10 +45,10 @@ public sealed class NewPlayerTests : IDisposable
             230 screenshot {Shot("4-heroes")}
             360 screenshot {Shot("5-levels")}
             800 screenshot {Shot("6-fight")}
-            1385 screenshot {Shot("7-win-advert")}
-            1400 click 1500 240
-            1460 screenshot {Shot("8-win")}
-            1470 quit
+            2013 screenshot {Shot("7-win-advert")}
+            2028 click 1500 240
+            2088 screenshot {Shot("8-win")}
+            2098 quit
             """);
         var won = Settings();
         string stored = string.Join(", ", won);
