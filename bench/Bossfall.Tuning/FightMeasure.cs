@@ -3,6 +3,7 @@ using Bossfall.Game.Art;
 using Bossfall.Game.Battle;
 using Bossfall.Game.Content;
 using Bossfall.Game.Content.Battle;
+using Bossfall.Game.Content.Scenes;
 using Bossfall.Game.Core;
 using Bossfall.Game.Progress;
 using Bossfall.Platform;
@@ -63,7 +64,7 @@ public static class FightMeasure
                 EventManager.Register(EventID.OnLoseRound, onLose);
                 listening = true;
             }
-            if (session.Advert is not null || IsUp(engine, "PreLoseRoundDialog")) continue;
+            if (session.Advert is not null || IsUp(engine, BattleHud.PreLoseRoundDialog)) continue;
             fightSteps++;
             if (LiveHero(engine) is not { } hero || !BossInSight(engine)) continue;
             wantSteps++;
