@@ -33,6 +33,8 @@ public static class BossTemplates
     private static SceneObject Build(int boss)
     {
         var stats = BossTuning.For(boss);
+        // Its explosion is painted with it, not in the middle of the fight when it dies.
+        GameArt.BossExplosion(GameArt.WorldOf(boss));
         var obj = new SceneObject(Name(boss)) { Tag = BossController.BossTag, Layer = BattleLayers.Boss };
         obj.AddComponent(new SpriteDrawer { Frames = GameArt.BossFrames(boss), FramesPerSecond = 4, SortingOrder = 10 });
         obj.AddComponent(new BoxArea { Size = new Vector2(2f, 2.2f) });
