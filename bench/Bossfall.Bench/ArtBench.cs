@@ -52,7 +52,7 @@ public class ArtBench
             pixels += GameArt.UniqueIcon(h).Width + GameArt.UltimateIcon(h).Width;
             foreach (var kind in Enum.GetValues<ShotKind>()) pixels += GameArt.HeroShot(h, kind).Width;
         }
-        for (int w = 0; w < GameArt.WorldCount; w++) pixels += GameArt.BackgroundLayer(w).Length;
+        for (int w = 0; w < GameArt.WorldCount; w++) pixels += GameArt.BackgroundLayer(w).Length + GameArt.BossExplosion(w).Length;
         foreach (var kind in Enum.GetValues<EffectKind>()) pixels += GameArt.Effect(kind).Length + GameArt.Particle(kind).Width;
         foreach (var kind in Enum.GetValues<ItemKind>()) pixels += GameArt.Item(kind).Width;
         foreach (var kind in Enum.GetValues<IconKind>()) pixels += GameArt.Icon(kind).Width;
