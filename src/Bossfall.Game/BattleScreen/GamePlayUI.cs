@@ -3,6 +3,7 @@ using Bossfall.Game.Ads;
 using Bossfall.Game.Battle;
 using Bossfall.Game.Content;
 using Bossfall.Game.Core;
+using Bossfall.Game.Menus;
 using Bossfall.Game.Progress;
 using Bossfall.Platform.Device;
 using Bossfall.Platform.Drawing;
@@ -38,6 +39,9 @@ public sealed class GamePlayUI : Component
 
     /// <summary>Where the back key on the win and lose dialogs goes (home).</summary>
     public LoadLevel? navigation;
+
+    /// <summary>The options dialog, opened from the pause dialog; while it is open the back key is its own.</summary>
+    public OptionsUI? options;
 
     /// <summary>Message template kept with the screen's content; the floating messages come from the video controller.</summary>
     public SceneObject? objText;
@@ -142,6 +146,11 @@ public sealed class GamePlayUI : Component
         bool back = input.WasActionPressed(GameAction.Back);
         bool focusLost = wasFocused && !input.WindowFocused;
         wasFocused = input.WindowFocused;
+        if (IsLive(options) && options!.IsOpen)
+        {
+            if (back) options.Back();
+            return;
+        }
         if (roundOver)
         {
             if (back && IsLive(navigation)) navigation!.LoadScene(GameScenes.Home);

@@ -22,6 +22,7 @@ public sealed class HomeUI : Component
     public SceneObject? DialogQuestion;
     public SceneObject? Configuration;
     public UiText? txtCoin;
+    public OptionsUI? options;
 
     private Action<Payload>? getSoundStatus;
     private int coin;
@@ -78,7 +79,8 @@ public sealed class HomeUI : Component
     /// </summary>
     public void BackKey()
     {
-        if (IsOpen(quitDialog)) ShowQuitDialog(false);
+        if (IsLive(options) && options!.IsOpen) options.Back();
+        else if (IsOpen(quitDialog)) ShowQuitDialog(false);
         else if (IsOpen(Configuration)) btnYesReciver();
         else if (IsOpen(DialogQuestion))
         {

@@ -1,3 +1,4 @@
+using Bossfall.Game.Battle;
 using Bossfall.Game.Core;
 using Bossfall.Platform.Scene;
 
@@ -135,7 +136,9 @@ public sealed class GameManager : Component
         {
             instance = this;
             Engine.KeepAcrossLoads(Object);
-            new GameOptions(Engine.Settings).LoadBindings(Engine.Input.Bindings);
+            var options = new GameOptions(Engine.Settings);
+            options.LoadBindings(Engine.Input.Bindings);
+            ScreenShake.Enabled = options.ScreenShake;
         }
         currentCoin = 0;
     }

@@ -175,7 +175,8 @@ public sealed class FocusSystem
             float aside = way.X != 0 ? Gap(start.Y, start.Bottom, rect.Y, rect.Bottom) : Gap(start.X, start.Right, rect.X, rect.Right);
             // Within 45 degrees of the way asked, so Right never lands on a button mostly below.
             if (aside >= along) continue;
-            float score = along + 3 * aside;
+            // A button in line with this one beats a nearer one beside the line.
+            float score = along + 10 * aside;
             if (score < bestScore)
             {
                 bestScore = score;

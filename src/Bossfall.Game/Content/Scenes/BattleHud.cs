@@ -2,8 +2,10 @@ using System.Numerics;
 using Bossfall.Game.Ads;
 using Bossfall.Game.Art;
 using Bossfall.Game.BattleScreen;
+using Bossfall.Game.Menus;
 using Bossfall.Game.Progress;
 using Bossfall.Platform;
+using Bossfall.Platform.Device;
 using Bossfall.Platform.Drawing;
 using Bossfall.Platform.Scene;
 using Bossfall.Platform.UI;
@@ -40,6 +42,7 @@ public static class BattleHud
     public const string PauseResume = "PauseResume";
     public const string PauseReplay = "PauseReplay";
     public const string PauseHome = "PauseHome";
+    public const string PauseOptions = "PauseOptions";
     public const string WinDialog = "WinDialog";
     public const string LoseDialog = "LoseDialog";
 
@@ -63,7 +66,6 @@ public static class BattleHud
 
     // Skill buttons in a row along the bottom band that the fight leaves free, in key order.
     private const float SkillSize = 124;
-    private static readonly string[] SkillKeys = ["1/Z", "2/X", "3/C", "4/V", "5/B"];
 
     private static Vector2 SkillCentre(int mode) => new(1300 + mode * 136, 1012);
 
@@ -93,12 +95,15 @@ public static class BattleHud
 
         var offer = ContinueOffer(screen, out var countDown, out var noThanks);
         root.Add(offer);
-        var pause = PauseMenu(screen, navigation);
+        var options = OptionsDialog.Build();
+        var pause = PauseMenu(screen, navigation, options);
         var win = RoundDialog(WinDialog, "VICTORY!", Palette.Gold, texts, (int)Texts.CoinTextWinGame, navigation, next: true);
         var lose = RoundDialog(LoseDialog, "DEFEATED", new Color(1f, 0.45f, 0.4f), texts, (int)Texts.CoinTextLoseGame, navigation, next: false);
         root.Add(pause);
         root.Add(win);
         root.Add(lose);
+        root.Add(options.Object);
+        screen.options = options;
 
         screen.texts = texts;
         screen.images = images;
@@ -199,7 +204,7 @@ public static class BattleHud
         if (mode == 3) images[(int)Images.ultimateSkill] = glyph;
         // The key hint sits on a dark chip over the ring's lower edge, where the ring's own colour would swallow it.
         var chip = Image(button, Skill(mode) + "KeyChip", new(0, size / 2 - 14), new(58, 26), GameArt.White(), Palette.Shade.WithAlpha(0.78f));
-        Label(chip, Skill(mode) + "Keys", SkillKeys[mode], Vector2.Zero, 58, 22, Color.White);
+        Label(chip, Skill(mode) + "Keys", KeyNames.Hint(Engine.Current.Input.Bindings, GameAction.BasicSkill + mode), Vector2.Zero, 58, 22, Color.White);
         button.AddComponent(new SkillButtonFace { button = face, glyph = glyph });
     }
 
@@ -219,13 +224,15 @@ public static class BattleHud
         return offer;
     }
 
-    private static SceneObject PauseMenu(GamePlayUI screen, LoadLevel navigation)
+    private static SceneObject PauseMenu(GamePlayUI screen, LoadLevel navigation, OptionsUI options)
     {
-        var (dialog, panel) = AnimatedDialog(PauseDialog, isTrigger: false);
+        // As wide as the round dialogs, for the same three buttons in a row.
+        var (dialog, panel) = AnimatedDialog(PauseDialog, isTrigger: false, width: 900);
         Label(panel, "PauseTitle", "PAUSED", new(0, -168), 700, 64, Color.White);
         DialogButton(panel, PauseResume, new(0, -4), IconKind.Play, "RESUME", screen.PauseGame, wide: true).FocusFirst = true;
-        DialogButton(panel, PauseReplay, new(-170, 146), IconKind.Replay, "REPLAY", () => navigation.NextAndReplay(GameScenes.Battle));
-        DialogButton(panel, PauseHome, new(170, 146), IconKind.Home, "HOME", () => navigation.LoadScene(GameScenes.Home));
+        DialogButton(panel, PauseReplay, new(-270, 146), IconKind.Replay, "REPLAY", () => navigation.NextAndReplay(GameScenes.Battle));
+        Button(panel, PauseOptions, new(0, 146), new(240, 110), "OPTIONS", null, options.Open, fontSize: 30, clickBurst: false);
+        DialogButton(panel, PauseHome, new(270, 146), IconKind.Home, "HOME", () => navigation.LoadScene(GameScenes.Home));
         return dialog;
     }
 

@@ -19,6 +19,7 @@ public static class HomeScene
     public const string ShopButton = "ShopButton";
     public const string QuitButton = "QuitButton";
     public const string SoundButton = "SoundButton";
+    public const string OptionsButton = "OptionsButton";
     public const string QuitDialog = "QuitDialog";
     public const string ConfirmQuit = "ConfirmQuit";
     public const string CancelQuit = "CancelQuit";
@@ -45,6 +46,8 @@ public static class HomeScene
         Button(canvas, QuitButton, new(960, 910), new(300, 100), "QUIT", GameArt.Icon(IconKind.Close), () => home.ShowQuitDialog(true));
         Button(canvas, CoinsButton, new(270, 110), new(460, 110), "FREE COINS", GameArt.Icon(IconKind.Video), home.btnRewarsVideoClick);
 
+        var options = OptionsDialog.Build();
+        Button(canvas, OptionsButton, new(1560, 110), new(300, 110), "OPTIONS", null, options.Open);
         var sound = Button(canvas, SoundButton, new(1800, 110), new(130, 130), "", null, home.SoundButtonClick).Object;
         var soundIcon = Image(sound, "SoundIcon", Vector2.Zero, new(80, 80), GameArt.Icon(IconKind.Sound), keepAspect: true);
         var muteIcon = Image(sound, "MuteIcon", Vector2.Zero, new(80, 80), GameArt.Icon(IconKind.Mute), keepAspect: true);
@@ -57,6 +60,8 @@ public static class HomeScene
         var (question, reward, txtCoin) = CoinOffer(canvas, home.btnViewVideoClick, home.btnYesReciver);
 
         canvas.Add(quit);
+        canvas.Add(options.Object);
+        home.options = options;
 
         home.mobileRewardVideoAd = video;
         home.muteIcon = muteIcon;

@@ -36,7 +36,8 @@ public class KeyboardFocusTests
     [Theory]
     [InlineData(new[] { Key.Down }, HomeScene.ShopButton)]
     [InlineData(new[] { Key.Down, Key.Down }, HomeScene.QuitButton)]
-    [InlineData(new[] { Key.Up }, MenuWidgets.CoinsButton)]
+    [InlineData(new[] { Key.Up }, HomeScene.OptionsButton)]
+    [InlineData(new[] { Key.Up, Key.Left }, MenuWidgets.CoinsButton)]
     [InlineData(new[] { Key.Up, Key.Right }, HomeScene.SoundButton)]
     public void home_arrows_reach_every_button(Key[] keys, string expected)
     {

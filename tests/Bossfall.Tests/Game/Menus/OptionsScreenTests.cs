@@ -1,0 +1,131 @@
+using Bossfall.Game.Content;
+using Bossfall.Game.Content.Scenes;
+using Bossfall.Game.Core;
+using Bossfall.Game.Menus;
+using Bossfall.Platform.Device;
+using Bossfall.Tests.Support;
+using Xunit;
+
+namespace Bossfall.Tests.Game.Menus;
+
+/// <summary>The options dialog played as a player would, over the home screen and over the pause dialog.</summary>
+public class OptionsScreenTests
+{
+    private static Harness OpenOnHome()
+    {
+        var h = MenuRun.Open(GameScenes.Home).Tick();
+        h.Click("OptionsButton").Tick();
+        Assert.True(h.Object(OptionsDialog.Name).ActiveSelf);
+        return h;
+    }
+
+    private static string Message(Harness h) => h.Text("OptionsMessage");
+
+    private static string KeyShown(Harness h, string slot) => h.Object(slot).Find("Key")!.GetRequired<Bossfall.Platform.UI.UiText>().Text;
+
+    [Fact]
+    public void the_volumes_and_switches_change_in_their_steps_reach_the_sound_and_the_store()
+    {
+        var h = OpenOnHome();
+        for (int i = 0; i < 3; i++) h.Click("MusicDown");
+        h.Click("EffectsUp").Click("FullscreenSwitch").Click("PauseOnFocusLossSwitch").Click("ScreenShakeSwitch");
+
+        Assert.Equal("70", h.Text("MusicValue"));
+        Assert.Equal("100", h.Text("EffectsValue"));
+        var options = new GameOptions(h.Store);
+        Assert.Equal((70, 100, true, false, false),
+            (options.MusicVolume, options.EffectsVolume, options.Fullscreen, options.PauseOnFocusLoss, options.ScreenShake));
+        Assert.False(h.Store.HasKey(GameOptions.EffectsVolumeKey));
+        var music = AudioManager.instance!.audios[(int)Audios.MusicBackground];
+        Assert.Equal(Bossfall.Game.Art.GameSounds.Volume(Audios.MusicBackground) * 0.7f, music.Volume, 4);
+        Assert.False(Bossfall.Game.Battle.ScreenShake.Enabled);
+        h.Click("ScreenShakeSwitch");
+        Assert.True(Bossfall.Game.Battle.ScreenShake.Enabled);
+
+        // The home screen's mute stays on top of the volumes, whatever they are.
+        h.Click("CloseOptions").Click("SoundButton");
+        Assert.Equal(0f, h.Engine.Audio.MasterVolume);
+        Assert.Equal(70, new GameOptions(h.Store).MusicVolume);
+    }
+
+    [Fact]
+    public void a_slot_takes_the_next_key_refuses_one_bound_elsewhere_and_reset_brings_the_defaults_back()
+    {
+        var h = OpenOnHome();
+        var bindings = h.Engine.Input.Bindings;
+
+        h.Click("PauseKey2");
+        Assert.Equal("PRESS A KEY", KeyShown(h, "PauseKey2"));
+        h.Key(Key.Space);
+        Assert.Equal(Key.Space, bindings.Get(GameAction.Pause, 1));
+        Assert.Equal((int)Key.Space, h.Store.GetInt("KeyPause2"));
+        Assert.Equal("SPACE", KeyShown(h, "PauseKey2"));
+
+        // The arrows are keys like any other while a slot waits.
+        h.Click("BasicSkillKey1").Key(Key.Down);
+        Assert.Equal("DOWN is already used for MOVE DOWN.", Message(h));
+        Assert.Equal(Key.One, bindings.Get(GameAction.BasicSkill, 0));
+        h.Click("BasicSkillKey1").Key(Key.Enter);
+        Assert.Equal("ENTER is kept for the menus and the window.", Message(h));
+        Assert.Equal(Key.One, bindings.Get(GameAction.BasicSkill, 0));
+
+        h.Click("ResetKeys");
+        Assert.Null(bindings.Get(GameAction.Pause, 1));
+        Assert.Equal(0, h.Store.GetInt("KeyPause2"));
+        Assert.Equal("-", KeyShown(h, "PauseKey2"));
+    }
+
+    [Fact]
+    public void the_back_key_first_gives_up_waiting_then_closes_the_dialog_and_nothing_else()
+    {
+        var h = OpenOnHome();
+        h.Click("PauseKey1").Key(Key.Escape).Tick();
+        Assert.Equal("Not changed.", Message(h));
+        Assert.Equal(Key.P, h.Engine.Input.Bindings.Get(GameAction.Pause, 0));
+        Assert.True(h.Object(OptionsDialog.Name).ActiveSelf);
+        h.Key(Key.Escape).Tick();
+        Assert.False(h.Object(OptionsDialog.Name).ActiveSelf);
+        Assert.False(h.Object("QuitDialog").ActiveSelf);
+    }
+
+    [Fact]
+    public void a_bound_key_works_at_once_and_after_a_restart_on_the_same_store()
+    {
+        var h = OpenOnHome();
+        h.Click("BasicSkillKey2").Key(Key.Q);
+        var store = h.Store;
+        var again = new Harness(startScene: GameScenes.Home, store: store).Tick();
+        Assert.Equal(Key.Q, again.Engine.Input.Bindings.Get(GameAction.BasicSkill, 1));
+        Assert.True(again.Engine.Input.Bindings.Matches(GameAction.BasicSkill, Key.Q));
+        Assert.False(again.Engine.Input.Bindings.Matches(GameAction.BasicSkill, Key.Z));
+    }
+
+    [Fact]
+    public void the_keyboard_reaches_the_dialog_from_home_and_walks_it()
+    {
+        var h = MenuRun.Open(GameScenes.Home).Tick();
+        h.Key(Key.Up).Key(Key.Enter).Tick();
+        Assert.True(h.Object(OptionsDialog.Name).ActiveSelf);
+        Assert.Equal("MusicDown", h.Engine.Focus.Focused!.Object.Name);
+        h.Key(Key.Enter);
+        Assert.Equal("90", h.Text("MusicValue"));
+        foreach (var key in (Key[])[Key.Right, Key.Right, Key.Down, Key.Enter]) h.Key(key);
+        Assert.Equal("PRESS A KEY", KeyShown(h, "SteerDownKey1"));
+    }
+
+    [Fact]
+    public void over_the_pause_dialog_the_back_key_closes_the_options_and_the_fight_stays_paused()
+    {
+        var run = new BattleScreenRun();
+        var h = run.Harness;
+        h.Key(Key.P).Run(0.5f);
+        h.Click("PauseOptions").Tick();
+        Assert.True(h.Object(OptionsDialog.Name).ActiveSelf);
+        h.Key(Key.P).Tick();
+        Assert.True(run.Screen.pause);
+        h.Key(Key.Escape).Tick();
+        Assert.False(h.Object(OptionsDialog.Name).ActiveSelf);
+        Assert.True(run.Screen.pause);
+        Assert.True(run.Shown("PauseDialog"));
+    }
+}
