@@ -1,6 +1,7 @@
 using System.Numerics;
 using Bossfall.Game.Content.Scenes;
 using Bossfall.Game.Content;
+using Bossfall.Game.Content.Scenes;
 using Bossfall.Platform.Device;
 using Bossfall.Platform.UI;
 
@@ -16,7 +17,8 @@ public sealed class MonkeyWalk : IStandInPlayer
     private const int SettleSteps = 20;
 
     // Buttons that close a dialog in the way, whatever the goal.
-    private static readonly string[] Dismissers = [MenuWidgets.NoThanksButton, MenuWidgets.CollectButton, ShopScene.WarningOk, HomeScene.CancelQuit, BattleHud.BtnNoThanks];
+    private static readonly string[] Dismissers = [MenuWidgets.NoThanksButton, MenuWidgets.CollectButton, ShopScene.WarningOk, HomeScene.CancelQuit, BattleHud.BtnNoThanks,
+        OptionsDialog.CloseButton];
 
     private readonly List<UiButton> buttons = [];
     private Vector2 tapAt;

@@ -138,7 +138,8 @@ public sealed class GameManager : Component
             Engine.KeepAcrossLoads(Object);
             var options = new GameOptions(Engine.Settings);
             options.LoadBindings(Engine.Input.Bindings);
-            ScreenShake.Enabled = options.ScreenShake;
+            // Only a stored choice changes the shake's switch.
+            if (Engine.Settings.HasKey(GameOptions.ScreenShakeKey)) ScreenShake.Enabled = options.ScreenShake;
         }
         currentCoin = 0;
     }

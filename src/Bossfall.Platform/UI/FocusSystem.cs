@@ -175,8 +175,10 @@ public sealed class FocusSystem
             float aside = way.X != 0 ? Gap(start.Y, start.Bottom, rect.Y, rect.Bottom) : Gap(start.X, start.Right, rect.X, rect.Right);
             // Within 45 degrees of the way asked, so Right never lands on a button mostly below.
             if (aside >= along) continue;
-            // A button in line with this one beats a nearer one beside the line.
-            float score = along + 10 * aside;
+            // A button in line with this one beats a nearer one beside the line; among those in line, the most central.
+            var offset = rect.Centre - start.Centre;
+            float offCentre = MathF.Abs(way.X != 0 ? offset.Y : offset.X);
+            float score = along + 10 * aside + 0.1f * offCentre;
             if (score < bestScore)
             {
                 bestScore = score;

@@ -14,6 +14,7 @@ namespace Bossfall.Game.Content.Scenes;
 public static class OptionsDialog
 {
     public const string Name = "OptionsDialog";
+    public const string CloseButton = "CloseOptions";
 
     private const float RowHeight = 58;
     private static readonly Vector2 StepSize = new(90, 76);
@@ -52,24 +53,24 @@ public static class OptionsDialog
 
         options.message = Label(panel, "OptionsMessage", "", new(0, 350), 1400, 30, Palette.Gold);
         Button(panel, "ResetKeys", new(-300, 425), new(460, 90), "RESET TO DEFAULTS", null, options.ResetToDefaults, fontSize: 35);
-        Button(panel, "CloseOptions", new(300, 425), new(300, 90), "CLOSE", null, options.Close, fontSize: 35);
+        Button(panel, CloseButton, new(300, 425), new(300, 90), "CLOSE", null, options.Close, fontSize: 35);
 
         return dialog.AddComponent(options);
     }
 
     private static UiText Volume(SceneObject panel, string name, string caption, float y, Action down, Action up)
     {
-        Label(panel, name + "Label", caption, new(-560, y), 330, 30, align: TextAlign.Left);
-        Button(panel, name + "Down", new(-330, y), StepSize, "-", null, down, clickBurst: false).FocusFirst = name == "Music";
-        var value = Label(panel, name + "Value", "", new(-220, y), 110, 35, Palette.Gold);
-        Button(panel, name + "Up", new(-110, y), StepSize, "+", null, up, clickBurst: false);
+        Label(panel, name + "Label", caption, new(-555, y), 350, 28, align: TextAlign.Left);
+        Button(panel, name + "Down", new(-310, y), StepSize, "-", null, down, clickBurst: false).FocusFirst = name == "Music";
+        var value = Label(panel, name + "Value", "", new(-200, y), 110, 35, Palette.Gold);
+        Button(panel, name + "Up", new(-90, y), StepSize, "+", null, up, clickBurst: false);
         return value;
     }
 
     private static UiText Switch(SceneObject panel, string name, string caption, float y, Action flip)
     {
-        Label(panel, name + "Label", caption, new(-560, y), 330, 30, align: TextAlign.Left);
-        var button = Button(panel, name + "Switch", new(-220, y), SwitchSize, "", null, flip, clickBurst: false);
+        Label(panel, name + "Label", caption, new(-555, y), 350, 28, align: TextAlign.Left);
+        var button = Button(panel, name + "Switch", new(-200, y), SwitchSize, "", null, flip, clickBurst: false);
         return Label(button.Object, "State", "", Vector2.Zero, SwitchSize.X - 24, 35);
     }
 }

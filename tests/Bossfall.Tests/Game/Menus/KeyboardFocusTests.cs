@@ -104,7 +104,7 @@ public class KeyboardFocusTests
         h.Key(Key.P).Run(0.5f);
         Assert.Equal(BattleHud.PauseResume, Focused(h));
         Keys(h, Key.Down);
-        Assert.Equal(BattleHud.PauseReplay, Focused(h));
+        Assert.Equal(BattleHud.PauseOptions, Focused(h));
         Keys(h, Key.Up, Key.Enter).Run(0.5f);
         Assert.False(run.Screen.pause);
         Assert.Equal("none", Focused(h.Tick(12)));

@@ -110,7 +110,7 @@ public class OptionsScreenTests
         h.Key(Key.Enter);
         Assert.Equal("90", h.Text("MusicValue"));
         foreach (var key in (Key[])[Key.Right, Key.Right, Key.Down, Key.Enter]) h.Key(key);
-        Assert.Equal("PRESS A KEY", KeyShown(h, "SteerDownKey1"));
+        Assert.Equal("PRESS A KEY", KeyShown(h, "SteerLeftKey1"));
     }
 
     [Fact]
