@@ -1,7 +1,6 @@
 using System.Numerics;
 using Bossfall.Game.Content.Scenes;
 using Bossfall.Game.Content;
-using Bossfall.Game.Content.Scenes;
 using Bossfall.Platform.Device;
 using Bossfall.Platform.UI;
 

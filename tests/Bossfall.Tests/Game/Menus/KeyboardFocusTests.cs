@@ -83,7 +83,7 @@ public class KeyboardFocusTests
         var h = Open(GameScenes.Shop);
         var first = h.Engine.Focus.Focused!;
         Assert.Equal(ShopScene.Buy, first.Object.Name);
-        Assert.Equal("Hero1", first.Object.Parent!.Name);
+        Assert.Equal(ShopScene.HeroCard(1), first.Object.Parent!.Name);
         h.Key(Key.Enter).Tick();
         Assert.True(h.Object(ShopScene.Warning).ActiveSelf);
         Assert.Equal(ShopScene.WarningOk, Focused(h));

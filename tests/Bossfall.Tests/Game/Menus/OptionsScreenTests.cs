@@ -14,24 +14,27 @@ public class OptionsScreenTests
     private static Harness OpenOnHome()
     {
         var h = MenuRun.Open(GameScenes.Home).Tick();
-        h.Click("OptionsButton").Tick();
+        h.Click(HomeScene.OptionsButton).Tick();
         Assert.True(h.Object(OptionsDialog.Name).ActiveSelf);
         return h;
     }
 
-    private static string Message(Harness h) => h.Text("OptionsMessage");
+    private static string Switch(string option) => option + OptionsDialog.SwitchSuffix;
 
-    private static string KeyShown(Harness h, string slot) => h.Object(slot).Find("Key")!.GetRequired<Bossfall.Platform.UI.UiText>().Text;
+    private static string Message(Harness h) => h.Text(OptionsDialog.Message);
+
+    private static string KeyShown(Harness h, string slot) => h.Object(slot).Find(OptionsDialog.SlotLabel)!.GetRequired<Bossfall.Platform.UI.UiText>().Text;
 
     [Fact]
     public void the_volumes_and_switches_change_in_their_steps_reach_the_sound_and_the_store()
     {
         var h = OpenOnHome();
-        for (int i = 0; i < 3; i++) h.Click("MusicDown");
-        h.Click("EffectsUp").Click("FullscreenSwitch").Click("PauseOnFocusLossSwitch").Click("ScreenShakeSwitch");
+        for (int i = 0; i < 3; i++) h.Click(OptionsDialog.Music + OptionsDialog.DownSuffix);
+        h.Click(OptionsDialog.Effects + OptionsDialog.UpSuffix).Click(Switch(OptionsDialog.Fullscreen)).Click(Switch(OptionsDialog.PauseOnFocusLoss))
+            .Click(Switch(OptionsDialog.ScreenShake));
 
-        Assert.Equal("70", h.Text("MusicValue"));
-        Assert.Equal("100", h.Text("EffectsValue"));
+        Assert.Equal("70", h.Text(OptionsDialog.Music + OptionsDialog.ValueSuffix));
+        Assert.Equal("100", h.Text(OptionsDialog.Effects + OptionsDialog.ValueSuffix));
         var options = new GameOptions(h.Store);
         Assert.Equal((70, 100, true, false, false),
             (options.MusicVolume, options.EffectsVolume, options.Fullscreen, options.PauseOnFocusLoss, options.ScreenShake));
@@ -39,11 +42,11 @@ public class OptionsScreenTests
         var music = AudioManager.instance!.audios[(int)Audios.MusicBackground];
         Assert.Equal(Bossfall.Game.Art.GameSounds.Volume(Audios.MusicBackground) * 0.7f, music.Volume, 4);
         Assert.False(Bossfall.Game.Battle.ScreenShake.Enabled);
-        h.Click("ScreenShakeSwitch");
+        h.Click(Switch(OptionsDialog.ScreenShake));
         Assert.True(Bossfall.Game.Battle.ScreenShake.Enabled);
 
         // The home screen's mute stays on top of the volumes, whatever they are.
-        h.Click("CloseOptions").Click("SoundButton");
+        h.Click(OptionsDialog.CloseButton).Click(HomeScene.SoundButton);
         Assert.Equal(0f, h.Engine.Audio.MasterVolume);
         Assert.Equal(70, new GameOptions(h.Store).MusicVolume);
     }
@@ -54,45 +57,45 @@ public class OptionsScreenTests
         var h = OpenOnHome();
         var bindings = h.Engine.Input.Bindings;
 
-        h.Click("PauseKey2");
-        Assert.Equal("PRESS A KEY", KeyShown(h, "PauseKey2"));
+        h.Click(OptionsDialog.SlotButton(GameAction.Pause, 1));
+        Assert.Equal("PRESS A KEY", KeyShown(h, OptionsDialog.SlotButton(GameAction.Pause, 1)));
         h.Key(Key.Space);
         Assert.Equal(Key.Space, bindings.Get(GameAction.Pause, 1));
-        Assert.Equal((int)Key.Space, h.Store.GetInt("KeyPause2"));
-        Assert.Equal("SPACE", KeyShown(h, "PauseKey2"));
+        Assert.Equal((int)Key.Space, h.Store.GetInt(GameOptions.BindingKey(GameAction.Pause, 1)));
+        Assert.Equal("SPACE", KeyShown(h, OptionsDialog.SlotButton(GameAction.Pause, 1)));
 
         // The arrows are keys like any other while a slot waits.
-        h.Click("BasicSkillKey1").Key(Key.Down);
+        h.Click(OptionsDialog.SlotButton(GameAction.BasicSkill, 0)).Key(Key.Down);
         Assert.Equal("DOWN is already used for MOVE DOWN.", Message(h));
         Assert.Equal(Key.One, bindings.Get(GameAction.BasicSkill, 0));
-        h.Click("BasicSkillKey1").Key(Key.Enter);
+        h.Click(OptionsDialog.SlotButton(GameAction.BasicSkill, 0)).Key(Key.Enter);
         Assert.Equal("ENTER is kept for the menus and the window.", Message(h));
         Assert.Equal(Key.One, bindings.Get(GameAction.BasicSkill, 0));
 
-        h.Click("ResetKeys");
+        h.Click(OptionsDialog.ResetButton);
         Assert.Null(bindings.Get(GameAction.Pause, 1));
-        Assert.Equal(0, h.Store.GetInt("KeyPause2"));
-        Assert.Equal("-", KeyShown(h, "PauseKey2"));
+        Assert.Equal(0, h.Store.GetInt(GameOptions.BindingKey(GameAction.Pause, 1)));
+        Assert.Equal("-", KeyShown(h, OptionsDialog.SlotButton(GameAction.Pause, 1)));
     }
 
     [Fact]
     public void the_back_key_first_gives_up_waiting_then_closes_the_dialog_and_nothing_else()
     {
         var h = OpenOnHome();
-        h.Click("PauseKey1").Key(Key.Escape).Tick();
+        h.Click(OptionsDialog.SlotButton(GameAction.Pause, 0)).Key(Key.Escape).Tick();
         Assert.Equal("Not changed.", Message(h));
         Assert.Equal(Key.P, h.Engine.Input.Bindings.Get(GameAction.Pause, 0));
         Assert.True(h.Object(OptionsDialog.Name).ActiveSelf);
         h.Key(Key.Escape).Tick();
         Assert.False(h.Object(OptionsDialog.Name).ActiveSelf);
-        Assert.False(h.Object("QuitDialog").ActiveSelf);
+        Assert.False(h.Object(HomeScene.QuitDialog).ActiveSelf);
     }
 
     [Fact]
     public void a_bound_key_works_at_once_and_after_a_restart_on_the_same_store()
     {
         var h = OpenOnHome();
-        h.Click("BasicSkillKey2").Key(Key.Q);
+        h.Click(OptionsDialog.SlotButton(GameAction.BasicSkill, 1)).Key(Key.Q);
         var store = h.Store;
         var again = new Harness(startScene: GameScenes.Home, store: store).Tick();
         Assert.Equal(Key.Q, again.Engine.Input.Bindings.Get(GameAction.BasicSkill, 1));
@@ -106,11 +109,11 @@ public class OptionsScreenTests
         var h = MenuRun.Open(GameScenes.Home).Tick();
         h.Key(Key.Up).Key(Key.Enter).Tick();
         Assert.True(h.Object(OptionsDialog.Name).ActiveSelf);
-        Assert.Equal("MusicDown", h.Engine.Focus.Focused!.Object.Name);
+        Assert.Equal(OptionsDialog.Music + OptionsDialog.DownSuffix, h.Engine.Focus.Focused!.Object.Name);
         h.Key(Key.Enter);
-        Assert.Equal("90", h.Text("MusicValue"));
+        Assert.Equal("90", h.Text(OptionsDialog.Music + OptionsDialog.ValueSuffix));
         foreach (var key in (Key[])[Key.Right, Key.Right, Key.Down, Key.Enter]) h.Key(key);
-        Assert.Equal("PRESS A KEY", KeyShown(h, "SteerLeftKey1"));
+        Assert.Equal("PRESS A KEY", KeyShown(h, OptionsDialog.SlotButton(GameAction.SteerLeft, 0)));
     }
 
     [Fact]
@@ -119,13 +122,13 @@ public class OptionsScreenTests
         var run = new BattleScreenRun();
         var h = run.Harness;
         h.Key(Key.P).Run(0.5f);
-        h.Click("PauseOptions").Tick();
+        h.Click(BattleHud.PauseOptions).Tick();
         Assert.True(h.Object(OptionsDialog.Name).ActiveSelf);
         h.Key(Key.P).Tick();
         Assert.True(run.Screen.pause);
         h.Key(Key.Escape).Tick();
         Assert.False(h.Object(OptionsDialog.Name).ActiveSelf);
         Assert.True(run.Screen.pause);
-        Assert.True(run.Shown("PauseDialog"));
+        Assert.True(run.Shown(BattleHud.PauseDialog));
     }
 }
