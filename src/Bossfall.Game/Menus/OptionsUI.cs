@@ -1,5 +1,4 @@
 using System.Globalization;
-using Bossfall.Game.Battle;
 using Bossfall.Game.Core;
 using Bossfall.Platform.Device;
 using Bossfall.Platform.Scene;
@@ -95,7 +94,6 @@ public sealed class OptionsUI : Component
     {
         Click();
         options.ScreenShake = !options.ScreenShake;
-        ScreenShake.Enabled = options.ScreenShake;
         Redraw();
     }
 

@@ -1,4 +1,3 @@
-using Bossfall.Game.Battle;
 using Bossfall.Game.Core;
 using Bossfall.Platform.Scene;
 
@@ -136,10 +135,7 @@ public sealed class GameManager : Component
         {
             instance = this;
             Engine.KeepAcrossLoads(Object);
-            var options = new GameOptions(Engine.Settings);
-            options.LoadBindings(Engine.Input.Bindings);
-            // Only a stored choice changes the shake's switch.
-            if (Engine.Settings.HasKey(GameOptions.ScreenShakeKey)) ScreenShake.Enabled = options.ScreenShake;
+            new GameOptions(Engine.Settings).LoadBindings(Engine.Input.Bindings);
         }
         currentCoin = 0;
     }

@@ -41,9 +41,6 @@ public class OptionsScreenTests
         Assert.False(h.Store.HasKey(GameOptions.EffectsVolumeKey));
         var music = AudioManager.instance!.audios[(int)Audios.MusicBackground];
         Assert.Equal(Bossfall.Game.Art.GameSounds.Volume(Audios.MusicBackground) * 0.7f, music.Volume, 4);
-        Assert.False(Bossfall.Game.Battle.ScreenShake.Enabled);
-        h.Click(Switch(OptionsDialog.ScreenShake));
-        Assert.True(Bossfall.Game.Battle.ScreenShake.Enabled);
 
         // The home screen's mute stays on top of the volumes, whatever they are.
         h.Click(OptionsDialog.CloseButton).Click(HomeScene.SoundButton);
