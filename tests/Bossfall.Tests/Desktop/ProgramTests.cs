@@ -1,5 +1,6 @@
 using Bossfall.Desktop;
 using Bossfall.Desktop.Options;
+using Bossfall.Tests.Support;
 using Xunit;
 
 namespace Bossfall.Tests.Desktop;
@@ -7,30 +8,15 @@ namespace Bossfall.Tests.Desktop;
 /// <summary>The program's answer to a bad command line or script: one line on standard error and exit code 2.</summary>
 public sealed class ProgramTests : IDisposable
 {
-    private readonly TextWriter originalError = Console.Error;
-    private readonly TextWriter originalOut = Console.Out;
-    private readonly StringWriter error = new();
-    private readonly StringWriter output = new();
+    private readonly ConsoleCapture console = new();
 
-    public ProgramTests()
-    {
-        Console.SetError(error);
-        Console.SetOut(output);
-    }
-
-    public void Dispose()
-    {
-        Console.SetError(originalError);
-        Console.SetOut(originalOut);
-        error.Dispose();
-        output.Dispose();
-    }
+    public void Dispose() => console.Dispose();
 
     [Fact]
     public void a_bad_option_exits_with_code_2_and_one_line()
     {
         Assert.Equal(ExitCodes.BadUsage, Program.Main(["--foo"]));
-        Assert.Equal("bossfall: unknown option '--foo' (see --help)" + Environment.NewLine, error.ToString());
+        Assert.Equal("bossfall: unknown option '--foo' (see --help)" + Environment.NewLine, console.Error.ToString());
     }
 
     [Fact]
@@ -42,8 +28,8 @@ public sealed class ProgramTests : IDisposable
             File.WriteAllText(path, "10 click 5 5\n20 jump\n");
 
             Assert.Equal(ExitCodes.BadUsage, Program.Main(["--headless", "--script", path]));
-            Assert.StartsWith($"bossfall: {path}:2: unknown command 'jump'", error.ToString(), StringComparison.Ordinal);
-            Assert.Single(error.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
+            Assert.StartsWith($"bossfall: {path}:2: unknown command 'jump'", console.Error.ToString(), StringComparison.Ordinal);
+            Assert.Single(console.Error.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
         }
         finally
         {
@@ -55,16 +41,16 @@ public sealed class ProgramTests : IDisposable
     public void the_version_option_prints_the_game_and_a_plain_version_number()
     {
         Assert.Equal(ExitCodes.Success, Program.Main(["--version"]));
-        Assert.Matches(@"^Bossfall \d+\.\d+\.\d+\r?\n$", output.ToString());
-        Assert.Empty(error.ToString());
+        Assert.Matches(@"^Bossfall \d+\.\d+\.\d+\r?\n$", console.Output.ToString());
+        Assert.Empty(console.Error.ToString());
     }
 
     [Fact]
     public void help_prints_the_usage_and_exits_with_code_0()
     {
         Assert.Equal(ExitCodes.Success, Program.Main(["--help"]));
-        Assert.Contains("Usage: bossfall", output.ToString(), StringComparison.Ordinal);
-        Assert.Empty(error.ToString());
+        Assert.Contains("Usage: bossfall", console.Output.ToString(), StringComparison.Ordinal);
+        Assert.Empty(console.Error.ToString());
     }
 
     [Theory]
@@ -80,7 +66,7 @@ public sealed class ProgramTests : IDisposable
             Assert.Equal(ExitCodes.Failure, Program.Main(["--contact-sheets", target]));
             Assert.Equal(
                 $"bossfall: cannot write the contact sheets into '{target}': '{file}' is a file, not a folder" + Environment.NewLine,
-                error.ToString());
+                console.Error.ToString());
         }
         finally
         {

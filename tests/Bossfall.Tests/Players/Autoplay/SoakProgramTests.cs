@@ -10,21 +10,18 @@ namespace Bossfall.Tests.Players.Autoplay;
 /// <summary>The program's --soak: headless autoplay that prints a line a game minute and ends with its verdict.</summary>
 public sealed class SoakProgramTests : IDisposable
 {
-    private readonly TextWriter originalOut = Console.Out;
-    private readonly StringWriter output = new();
+    private readonly ConsoleCapture console = new();
     private readonly string dataDir = Directory.CreateTempSubdirectory("bossfall-soak-").FullName;
 
     public SoakProgramTests()
     {
         Harness.EndLastRun();
         Util.ResetForNewRun();
-        Console.SetOut(output);
     }
 
     public void Dispose()
     {
-        Console.SetOut(originalOut);
-        output.Dispose();
+        console.Dispose();
         // The program leaves its engine running; the next test's game must not find its bus.
         Engine.Current.Shutdown();
         Util.ResetForNewRun();
@@ -36,7 +33,7 @@ public sealed class SoakProgramTests : IDisposable
     {
         int code = Program.Main(["--soak", "2", "--seed", "1", "--data-dir", dataDir]);
 
-        string printed = output.ToString();
+        string printed = console.Output.ToString();
         Assert.Equal(ExitCodes.Success, code);
         Assert.Contains("bossfall: soak minute 1: ", printed, StringComparison.Ordinal);
         Assert.Contains("bossfall: soak minute 2: ", printed, StringComparison.Ordinal);

@@ -8,36 +8,22 @@ namespace Bossfall.Tests.Players.Monkey;
 /// <summary>The --monkey command line: a headless run that ends with its summary, and no mixing with other players.</summary>
 public sealed class MonkeyCommandTests : IDisposable
 {
-    private readonly TextWriter originalError = Console.Error;
-    private readonly TextWriter originalOut = Console.Out;
-    private readonly StringWriter error = new();
-    private readonly StringWriter output = new();
+    private readonly ConsoleCapture console = new();
 
-    public MonkeyCommandTests()
-    {
-        _ = new Harness();
-        Console.SetError(error);
-        Console.SetOut(output);
-    }
+    public MonkeyCommandTests() => _ = new Harness();
 
-    public void Dispose()
-    {
-        Console.SetError(originalError);
-        Console.SetOut(originalOut);
-        error.Dispose();
-        output.Dispose();
-    }
+    public void Dispose() => console.Dispose();
 
     [Fact]
     public void a_run_prints_its_seed_first_and_its_summary_last()
     {
         Assert.Equal(ExitCodes.Success, Program.Main(["--monkey", "300", "--seed", "3"]));
 
-        var lines = output.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries);
+        var lines = console.Output.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries);
         Assert.Equal("bossfall monkey: 300 events, seed 3", lines[0]);
         Assert.StartsWith("bossfall monkey: seed 3: 300 events over ", lines[1], StringComparison.Ordinal);
         Assert.Equal("  invariants: held after every step; every screen reached again (1 walk, the last from the final state)", lines[^1]);
-        Assert.Empty(error.ToString());
+        Assert.Empty(console.Error.ToString());
     }
 
     [Theory]
@@ -48,6 +34,6 @@ public sealed class MonkeyCommandTests : IDisposable
         string[] args = other == "--script" ? ["--monkey", "10", other, "s.txt"] : ["--monkey", "10", other];
 
         Assert.Equal(ExitCodes.BadUsage, Program.Main(args));
-        Assert.Equal($"bossfall: --monkey cannot be combined with {other} (see --help)" + Environment.NewLine, error.ToString());
+        Assert.Equal($"bossfall: --monkey cannot be combined with {other} (see --help)" + Environment.NewLine, console.Error.ToString());
     }
 }
