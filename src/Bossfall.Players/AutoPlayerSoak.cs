@@ -56,11 +56,16 @@ public sealed class AutoPlayerSoak
             BossTemplates.All[boss].Build();
             SkillTemplates.BossShot(boss).Build();
             EffectTemplates.BossExplosion(boss).Build();
+            // The fight paints its level's backdrop and portrait when the level is set up.
+            GameArt.Background(boss);
+            GameArt.BossPortrait(boss);
         }
         for (int hero = 0; hero < GameArt.HeroCount; hero++)
         {
             HeroTemplates.All[hero].Build();
             for (int kind = 0; kind < 4; kind++) SkillTemplates.HeroShot(hero, (ShotKind)kind).Build();
+            GameArt.UniqueIcon(hero);
+            GameArt.UltimateIcon(hero);
         }
     }
 
