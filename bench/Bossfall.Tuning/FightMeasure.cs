@@ -29,9 +29,9 @@ public static class FightMeasure
     public static FightResult Run(FightJob job)
     {
         var store = new MemorySettingsStore();
-        store.SetInt("Level", job.Level);
-        store.SetInt("CharUnl", job.Hero);
-        store.SetInt("CharCur", job.Hero);
+        store.SetInt(StoreKeys.Level, job.Level);
+        store.SetInt(StoreKeys.CharUnl, job.Hero);
+        store.SetInt(StoreKeys.CharCur, job.Hero);
         BattleRandom.Seed(job.Seed);
         Util.ResetForNewRun();
 
@@ -71,7 +71,7 @@ public static class FightMeasure
             if (hero.currentMana < price) shortSteps++;
         }
 
-        int coins = store.GetInt("Coin");
+        int coins = store.GetInt(StoreKeys.Coin);
         engine.Shutdown();
         return new FightResult(job, won == true, player.Stats.Deaths, fightSteps / 60f, wantSteps, shortSteps, basicShots, coins);
     }

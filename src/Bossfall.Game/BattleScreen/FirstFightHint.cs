@@ -1,3 +1,4 @@
+using Bossfall.Game.Progress;
 using Bossfall.Platform.Device;
 using Bossfall.Platform.Scene;
 
@@ -9,9 +10,6 @@ namespace Bossfall.Game.BattleScreen;
 /// </summary>
 public sealed class FirstFightHint : Component
 {
-    /// <summary>1 once the hint has been dismissed.</summary>
-    public const string SeenKey = "FightHintSeen";
-
     private static readonly Key[] keys = Enum.GetValues<Key>();
     private static readonly PadButton[] padButtons = Enum.GetValues<PadButton>();
 
@@ -24,10 +22,10 @@ public sealed class FirstFightHint : Component
     {
         if (!panel.ActiveSelf || !Dismissed()) return;
         panel.SetActive(false);
-        Engine.Settings.SetInt(SeenKey, 1);
+        Engine.Settings.SetInt(StoreKeys.FightHintSeen, 1);
     }
 
-    private bool Seen => Engine.Settings.HasKey(SeenKey) && Engine.Settings.GetInt(SeenKey) != 0;
+    private bool Seen => Engine.Settings.HasKey(StoreKeys.FightHintSeen) && Engine.Settings.GetInt(StoreKeys.FightHintSeen) != 0;
 
     private bool Dismissed()
     {

@@ -20,4 +20,7 @@ public static class StoreKeys
 
     /// <summary>The day of the month the coin videos were last counted for.</summary>
     public const string DayNow = "DayNow";
+
+    /// <summary>1 once the first fight's how-to hint has been put away.</summary>
+    public const string FightHintSeen = "FightHintSeen";
 }

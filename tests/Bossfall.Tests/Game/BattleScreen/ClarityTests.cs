@@ -2,6 +2,7 @@ using Bossfall.Game.BattleScreen;
 using Bossfall.Game.Battle;
 using Bossfall.Game.Content.Scenes;
 using Bossfall.Game.Core;
+using Bossfall.Game.Progress;
 using Bossfall.Platform.Device;
 using Bossfall.Platform.Settings;
 using Bossfall.Tests.Game.Battle;
@@ -43,7 +44,7 @@ public class ClarityTests
 
         first.Key(Key.One).Tick();
         Assert.False(first.Object(BattleHud.FightHint).ActiveInHierarchy);
-        Assert.Equal(1, store.GetInt(FirstFightHint.SeenKey));
+        Assert.Equal(1, store.GetInt(StoreKeys.FightHintSeen));
 
         var again = new Harness(startScene: BattleFixture.Battle, store: store).Tick(2);
         Assert.False(again.Object(BattleHud.FightHint).ActiveInHierarchy);
