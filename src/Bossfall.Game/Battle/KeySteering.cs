@@ -54,7 +54,9 @@ public sealed class KeySteering : Component
         return travel > 1 ? stick / travel : stick;
     }
 
-    private static float Axis(Input input, GameAction action) => input.IsActionDown(action) ? 1 : 0;
+    // A tap shorter than a tick still takes one stride.
+    private static float Axis(Input input, GameAction action) =>
+        input.IsActionDown(action) || input.WasActionPressed(action) ? 1 : 0;
 
     private Vector3 Destination(Vector2 direction)
     {

@@ -19,14 +19,16 @@ internal static class DesktopProgram
 
     /// <summary>
     /// Starts the program in a window and, once the window shows, drives the real X pointer and keyboard with
-    /// xdotool: <paramref name="actions"/> is an xdotool command chain in which %1 is the program's window.
+    /// xdotool: <paramref name="actions"/> is an xdotool command chain in which %1 is the program's window. The
+    /// pointer starts in the screen's corner, outside the window, so the game sees it only when the actions move it.
     /// </summary>
     public static Result RunWithXdotool(IEnumerable<string> args, string actions, IReadOnlyDictionary<string, string?>? environment = null)
     {
         const string driver = """
+            xdotool mousemove 0 0
             "$BOSSFALL_DOTNET" "$@" &
             app=$!
-            timeout 60 xdotool search --sync --onlyvisible --name '^Bossfall$' $BOSSFALL_XDOTOOL
+            timeout 90 xdotool search --sync --onlyvisible --name '^Bossfall$' $BOSSFALL_XDOTOOL
             wait "$app"
             """;
         var variables = new Dictionary<string, string?>(environment ?? new Dictionary<string, string?>())

@@ -1,0 +1,38 @@
+using Bossfall.Desktop.Storage;
+using Bossfall.Game.Progress;
+using Bossfall.Tests.Desktop.Window;
+using Xunit;
+
+namespace Bossfall.Tests.Desktop.EndToEnd;
+
+/// <summary>
+/// A player with a keyboard and no mouse, in the real window under Xvfb: xdotool presses real keys and never
+/// touches the pointer, which stays in the screen's corner outside the window.
+/// </summary>
+public sealed class KeyboardOnlyTests : IDisposable
+{
+    private readonly string folder = Directory.CreateTempSubdirectory("bossfall-keys-").FullName;
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    [Fact]
+    public void the_first_level_is_reached_steered_won_and_left_with_the_keyboard_alone()
+    {
+        // Home after the loading screen and its advert (which closes itself): Enter on PLAY, then on level 1.
+        string keys = "sleep 6 key Return sleep 1.5 key Return sleep 2 keydown 5 sleep 0.1 keyup 5";
+        // The fight: a step up and a step back now and then, basic shots, and the ultimate when it is ready.
+        string shots = string.Concat(Enumerable.Repeat(" keydown 1 sleep 0.05 keyup 1 sleep 0.2", 4));
+        keys += string.Concat(Enumerable.Repeat($" key Up{shots} keydown 4 sleep 0.05 keyup 4 key Down{shots}", 16));
+        // The win dialog goes home on Escape; there Escape asks to quit, STAY has the focus, and QUIT is to its left.
+        keys += " sleep 1 key Escape sleep 1 key Escape sleep 0.5 key Left sleep 0.3 key Return";
+        string script = Path.Combine(folder, "script.txt");
+        File.WriteAllText(script, "4800 quit\n"); // only if the keys never reach the exit screen
+
+        var result = DesktopProgram.RunWithXdotool(["--seed", "7", "--script", script, "--data-dir", Path.Combine(folder, "data")], keys);
+
+        Assert.True(result.ExitCode == 0, $"exit code {result.ExitCode}: {result.Error}");
+        var settings = SettingsFileFormat.Read(File.ReadAllBytes(Path.Combine(folder, "data", "settings.json")));
+        Assert.Equal(1, settings[StoreKeys.Level]);
+        Assert.True(settings[StoreKeys.Coin] > 0, "the win paid no coins");
+    }
+}
