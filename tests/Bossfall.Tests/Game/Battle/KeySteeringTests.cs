@@ -52,7 +52,7 @@ public class KeySteeringTests
     }
 
     [Fact]
-    public void two_keys_at_once_go_diagonally_at_the_same_speed_and_the_stick_steers_too()
+    public void two_keys_at_once_go_diagonally_at_the_same_speed_a_quick_tap_takes_one_stride_and_the_stick_steers_too()
     {
         var (h, _) = BattleFixture.Level(0);
         var start = HeroAt(h);
@@ -63,6 +63,12 @@ public class KeySteeringTests
         Assert.Equal(step.X, -step.Y, 3);
         h.Engine.Input.SetKey(Key.Right, false);
         h.KeyUp(Key.Down);
+
+        start = HeroAt(h);
+        h.Engine.Input.SetKey(Key.Left, true);
+        h.Engine.Input.SetKey(Key.Left, false);
+        h.Tick(3);
+        Assert.Equal(start.X - Config.movementSpeed, HeroAt(h).X, 3);
 
         start = HeroAt(h);
         h.Engine.Input.SetPadStick(new Vector2(0.1f, 0.1f));
