@@ -18,20 +18,26 @@ public sealed class KeyboardOnlyTests : IDisposable
     [Fact]
     public void the_first_level_is_reached_steered_won_and_left_with_the_keyboard_alone()
     {
+        // A strong hero, so the blind fight below is won in well under half a minute.
+        string data = Path.Combine(folder, "data");
+        Directory.CreateDirectory(data);
+        File.WriteAllBytes(Path.Combine(data, "settings.json"),
+            SettingsFileFormat.Write(new Dictionary<string, int> { [StoreKeys.CharUnl] = 7, [StoreKeys.CharCur] = 5 }));
+
         // Home after the loading screen and its advert (which closes itself): Enter on PLAY, then on level 1.
         string keys = "sleep 6 key Return sleep 1.5 key Return sleep 2 keydown 5 sleep 0.1 keyup 5";
-        // The fight: a step up and a step back now and then, basic shots, and the ultimate when it is ready.
-        string shots = string.Concat(Enumerable.Repeat(" keydown 1 sleep 0.05 keyup 1 sleep 0.2", 4));
-        keys += string.Concat(Enumerable.Repeat($" key Up{shots} keydown 4 sleep 0.05 keyup 4 key Down{shots}", 16));
+        // The fight: a step down and a step back now and then, ten basic shots a second, the ultimate when ready.
+        string shots = string.Concat(Enumerable.Repeat(" keydown 1 sleep 0.03 keyup 1 sleep 0.06", 10));
+        keys += string.Concat(Enumerable.Repeat($" key Down{shots} keydown 4 sleep 0.05 keyup 4 key Up{shots}", 14));
         // The win dialog goes home on Escape; there Escape asks to quit, STAY has the focus, and QUIT is to its left.
         keys += " sleep 1 key Escape sleep 1 key Escape sleep 0.5 key Left sleep 0.3 key Return";
         string script = Path.Combine(folder, "script.txt");
         File.WriteAllText(script, "4800 quit\n"); // only if the keys never reach the exit screen
 
-        var result = DesktopProgram.RunWithXdotool(["--seed", "7", "--script", script, "--data-dir", Path.Combine(folder, "data")], keys);
+        var result = DesktopProgram.RunWithXdotool(["--seed", "7", "--script", script, "--data-dir", data], keys);
 
         Assert.True(result.ExitCode == 0, $"exit code {result.ExitCode}: {result.Error}");
-        var settings = SettingsFileFormat.Read(File.ReadAllBytes(Path.Combine(folder, "data", "settings.json")));
+        var settings = SettingsFileFormat.Read(File.ReadAllBytes(Path.Combine(data, "settings.json")));
         Assert.Equal(1, settings[StoreKeys.Level]);
         Assert.True(settings[StoreKeys.Coin] > 0, "the win paid no coins");
     }
