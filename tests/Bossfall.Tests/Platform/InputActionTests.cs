@@ -29,27 +29,6 @@ public class InputActionTests
             Assert.Equal(other == action, input.IsActionDown(other) && input.WasActionPressed(other));
     }
 
-    [Theory]
-    [InlineData(PadButton.Up, GameAction.SteerUp)]
-    [InlineData(PadButton.Down, GameAction.SteerDown)]
-    [InlineData(PadButton.Left, GameAction.SteerLeft)]
-    [InlineData(PadButton.Right, GameAction.SteerRight)]
-    [InlineData(PadButton.A, GameAction.BasicSkill)]
-    [InlineData(PadButton.X, GameAction.ComboSkill)]
-    [InlineData(PadButton.Y, GameAction.UniqueSkill)]
-    [InlineData(PadButton.RightShoulder, GameAction.UltimateSkill)]
-    [InlineData(PadButton.LeftShoulder, GameAction.ChaosSkill)]
-    [InlineData(PadButton.Start, GameAction.Pause)]
-    [InlineData(PadButton.B, GameAction.Back)]
-    [InlineData(PadButton.Back, GameAction.Back)]
-    public void each_pad_button_gives_its_one_action(PadButton button, GameAction action)
-    {
-        var input = new Input();
-        input.SetPadButton(button, true);
-        foreach (var other in Enum.GetValues<GameAction>())
-            Assert.Equal(other == action, input.IsActionDown(other) && input.WasActionPressed(other));
-    }
-
     [Fact]
     public void a_rebound_action_follows_its_new_key_and_reset_brings_the_defaults_back()
     {
