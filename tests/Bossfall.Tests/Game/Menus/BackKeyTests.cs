@@ -41,6 +41,19 @@ public class BackKeyTests
         if (h.Engine.ActiveSceneIndex == GameScenes.Home && opened != HomeScene.QuitDialog) Assert.False(h.Object(HomeScene.QuitDialog).ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(GameScenes.Loading)]
+    [InlineData(GameScenes.Exit)]
+    public void on_the_loading_and_exit_screens_the_back_key_does_nothing(int scene)
+    {
+        var h = new Harness(startScene: scene).Tick();
+
+        h.Key(Key.Escape).Tick();
+
+        Assert.Equal(scene, h.Engine.ActiveSceneIndex);
+        Assert.False(h.Engine.QuitRequested);
+    }
+
     [Fact]
     public void holding_the_back_key_on_home_opens_the_quit_dialog_once_and_a_second_press_stays()
     {
