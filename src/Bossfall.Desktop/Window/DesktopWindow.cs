@@ -41,7 +41,7 @@ public sealed class DesktopWindow : IDisposable
     private bool cursorHidden;
     private readonly WindowPlacement placement;
 
-    // The window's size and place out of full screen, kept when it closes.
+    // The window's size and place out of full screen, as it was when it last went full screen.
     private (int Width, int Height, int X, int Y) windowed;
 
     private DesktopWindow(WindowPlacement placement, TextWriter errors)
@@ -109,7 +109,6 @@ public sealed class DesktopWindow : IDisposable
             }
 
             if (steps == MaxStepsPerFrame) pending = Math.Min(pending, GameClock.TickSeconds);
-            if (!isFullscreen) windowed = Placement();
             ShowCursor(game);
             Audio?.Update();
             Raylib.BeginDrawing();
@@ -150,6 +149,7 @@ public sealed class DesktopWindow : IDisposable
 
     public void Dispose()
     {
+        if (!isFullscreen) windowed = Placement();
         placement.Save(windowed.Width, windowed.Height, windowed.X, windowed.Y);
         Audio?.Dispose();
         renderer.Dispose();
@@ -201,6 +201,7 @@ public sealed class DesktopWindow : IDisposable
 
     private void ToggleFullscreen()
     {
+        if (!isFullscreen) windowed = Placement();
         Raylib.ToggleBorderlessWindowed();
         isFullscreen = !isFullscreen;
     }
