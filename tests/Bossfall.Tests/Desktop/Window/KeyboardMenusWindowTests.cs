@@ -1,0 +1,36 @@
+using Bossfall.Desktop.Storage;
+using Bossfall.Game.Core;
+using Bossfall.Platform.Device;
+using Xunit;
+
+namespace Bossfall.Tests.Desktop.Window;
+
+/// <summary>The real game in a window under Xvfb, played from its home screen into a fight with the keyboard alone.</summary>
+public sealed class KeyboardMenusWindowTests : IDisposable
+{
+    private readonly string folder = Directory.CreateTempSubdirectory("bossfall-keys-").FullName;
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    [Fact]
+    public void the_menus_lead_from_home_into_a_fight_and_its_options_with_keys_alone()
+    {
+        string data = Path.Combine(folder, "data");
+        string script = Path.Combine(folder, "run.txt");
+        string shot = Path.Combine(AppContext.BaseDirectory, "TestResults", "KeyboardMenus", "options-over-the-fight.png");
+        File.WriteAllText(script, $"1450 screenshot {shot}\n1500 quit\n");
+        // Past the loading screen and the home screen's advert (3 s), then: PLAY, the first level, pause, the
+        // pause dialog's OPTIONS, one step down of the music, and the second pause key set to Q.
+        string keys = "windowfocus --sync %1 sleep 9 key Return sleep 1.5 key Return sleep 3 key p sleep 1 key Down sleep 0.3 key Return "
+            + "sleep 0.5 key Return sleep 0.3 key Right sleep 0.3 key Right "
+            + string.Concat(Enumerable.Repeat("sleep 0.3 key Down ", 8)) + "sleep 0.3 key Right sleep 0.3 key Return sleep 0.3 key q sleep 0.5";
+
+        var result = DesktopProgram.RunWithXdotool(["--script", script, "--data-dir", data, "--seed", "7"], keys);
+
+        Assert.True(result.ExitCode == 0, $"exit code {result.ExitCode}: {result.Error}");
+        var stored = SettingsFileFormat.Read(File.ReadAllBytes(Path.Combine(data, FileSettingsStore.FileName)));
+        Assert.Equal(90, stored[GameOptions.MusicVolumeKey]);
+        Assert.Equal((int)Key.Q, stored[GameOptions.BindingKey(GameAction.Pause, 1)]);
+        Assert.True(File.Exists(shot), shot);
+    }
+}
