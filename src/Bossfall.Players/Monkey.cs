@@ -16,6 +16,7 @@ public sealed class Monkey : IStandInPlayer
     [
         Key.Escape, Key.One, Key.Two, Key.Three, Key.Four, Key.Five,
         Key.Z, Key.X, Key.C, Key.V, Key.B, Key.P, Key.Enter, Key.Space,
+        Key.Up, Key.Down, Key.Left, Key.Right,
     ];
 
     private const int StepsPerSecond = 60;
@@ -83,7 +84,15 @@ public sealed class Monkey : IStandInPlayer
         else if (roll < 70) Move(session);
         else if (roll < 78) Pointer(session, pointer, false);
         else if (roll < 83) session.WheelInput(random.Next(2) == 0 ? -random.Next(1, 4) : random.Next(1, 4));
-        else PressKey(session, Keys[random.Next(Keys.Length)]);
+        else PressKey(session, NextKey(session));
+    }
+
+    /// <summary>Any of the keys; Enter is mostly kept off the quit confirmation, as taps are.</summary>
+    private Key NextKey(ISessionControls session)
+    {
+        var key = Keys[random.Next(Keys.Length)];
+        bool onQuit = session.Engine.Focus.Focused is { } focused && focused.Object.Name == QuitConfirmation;
+        return key == Key.Enter && onQuit && random.Next(4) != 0 ? Key.Space : key;
     }
 
     private void Tap(ISessionControls session)
