@@ -85,7 +85,8 @@ public sealed class FocusSystem
         if (input.WasKeyPressed(Key.Right) || input.WasPadButtonPressed(PadButton.Right)) Move(FocusMove.Right);
         // Alt+Enter belongs to the window (full screen).
         bool alt = input.IsKeyDown(Key.LeftAlt) || input.IsKeyDown(Key.RightAlt);
-        if ((input.WasKeyPressed(Key.Enter) && !alt) || input.WasPadButtonPressed(PadButton.A)) Confirm();
+        bool enter = (input.WasKeyPressed(Key.Enter) && !alt) || input.WasKeyPressed(Key.KpEnter);
+        if (enter || input.WasPadButtonPressed(PadButton.A)) Confirm();
     }
 
     /// <summary>Shows the frame; true when it was shown already and something is focused, so the key may act.</summary>

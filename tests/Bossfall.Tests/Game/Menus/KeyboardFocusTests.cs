@@ -1,5 +1,7 @@
 using Bossfall.Game.Content.Scenes;
 using Bossfall.Game.Content;
+using Bossfall.Game.Core;
+using Bossfall.Game.Menus;
 using Bossfall.Platform.Device;
 using Bossfall.Tests.Support;
 using Xunit;
@@ -108,5 +110,26 @@ public class KeyboardFocusTests
         Keys(h, Key.Up, Key.Enter).Run(0.5f);
         Assert.False(run.Screen.pause);
         Assert.Equal("none", Focused(h.Tick(12)));
+    }
+
+    [Theory]
+    [InlineData(EventID.OnWinRound, BattleHud.WinDialogNext)]
+    [InlineData(EventID.OnLoseRound, BattleHud.LoseDialogReplay)]
+    [InlineData(EventID.OnPreLoseRound, BattleHud.BtnWatchVideo)]
+    public void each_round_dialog_opens_with_the_focus_on_its_way_on(EventID opens, string first)
+    {
+        var h = new BattleScreenRun().Harness;
+        EventManager.Trigger(opens);
+        Assert.Equal(first, Focused(h.Run(0.5f)));
+    }
+
+    [Fact]
+    public void the_coin_offer_opens_on_watch_and_its_reward_on_collect()
+    {
+        var h = Open(GameScenes.Home);
+        h.Click(MenuWidgets.CoinsButton).Tick();
+        Assert.Equal(MenuWidgets.WatchButton, Focused(h));
+        HomeUI.Instance!.showDialogConfiguration();
+        Assert.Equal(MenuWidgets.CollectButton, Focused(h.Tick()));
     }
 }
