@@ -25,8 +25,12 @@ public static class KeyNames
         Key.PageUp => "PAGE UP",
         Key.PageDown => "PAGE DOWN",
         Key.KpEnter => "PAD ENTER",
-        Key.LeftShift or Key.LeftControl or Key.LeftAlt => "LEFT " + key.Value.ToString()[4..].ToUpperInvariant(),
-        Key.RightShift or Key.RightControl or Key.RightAlt => "RIGHT " + key.Value.ToString()[5..].ToUpperInvariant(),
+        Key.LeftShift => "L SHIFT",
+        Key.RightShift => "R SHIFT",
+        Key.LeftControl => "L CTRL",
+        Key.RightControl => "R CTRL",
+        Key.LeftAlt => "L ALT",
+        Key.RightAlt => "R ALT",
         _ => key.Value.ToString().ToUpperInvariant(),
     };
 

@@ -203,9 +203,25 @@ public static class BattleHud
         if (mode == 2) images[(int)Images.uniqueSkill] = glyph;
         if (mode == 3) images[(int)Images.ultimateSkill] = glyph;
         // The key hint sits on a dark chip over the ring's lower edge, where the ring's own colour would swallow it.
-        var chip = Image(button, Skill(mode) + "KeyChip", new(0, size / 2 - 14), new(58, 26), GameArt.White(), Palette.Shade.WithAlpha(0.78f));
-        Label(chip, Skill(mode) + "Keys", KeyNames.Hint(Engine.Current.Input.Bindings, GameAction.BasicSkill + mode), Vector2.Zero, 58, 22, Color.White);
+        var (hint, width) = KeyHint(GameAction.BasicSkill + mode);
+        var chip = Image(button, Skill(mode) + "KeyChip", new(0, size / 2 - 14), new(width, 26), GameArt.White(), Palette.Shade.WithAlpha(0.78f));
+        Label(chip, Skill(mode) + "Keys", hint, Vector2.Zero, width, 22, Color.White);
         button.AddComponent(new SkillButtonFace { button = face, glyph = glyph });
+    }
+
+    /// <summary>The skill's keys as bound ("1/Z"), and the chip's width for them; only the first key when both would not fit the button.</summary>
+    private static (string Hint, float Width) KeyHint(GameAction action)
+    {
+        var bindings = Engine.Current.Input.Bindings;
+        string hint = KeyNames.Hint(bindings, action);
+        if (ChipWidth(hint) > SkillSize) hint = KeyNames.Of(bindings.Get(action, 0) ?? bindings.Get(action, 1));
+        return (hint, MathF.Min(ChipWidth(hint), SkillSize));
+    }
+
+    private static float ChipWidth(string text)
+    {
+        var font = GameArt.Font();
+        return MathF.Max(58, font.MeasureWidth(text) * 22f / font.GlyphHeight + 12);
     }
 
     private static SceneObject ContinueOffer(GamePlayUI screen, out UiText countDown, out SceneObject noThanks)

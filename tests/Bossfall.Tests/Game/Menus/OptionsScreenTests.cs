@@ -128,4 +128,18 @@ public class OptionsScreenTests
         Assert.True(run.Screen.pause);
         Assert.True(run.Shown(BattleHud.PauseDialog));
     }
+
+    [Theory]
+    [InlineData(Key.Space, "1/SPACE")]
+    [InlineData(Key.RightControl, "1/R CTRL")]
+    [InlineData(Key.Backspace, "1")]
+    public void the_skill_buttons_show_the_keys_bound_and_keep_them_on_the_button(Key second, string shown)
+    {
+        var store = new Bossfall.Platform.Settings.MemorySettingsStore();
+        store.SetInt(GameOptions.BindingKey(GameAction.BasicSkill, 1), (int)second);
+        var h = MenuRun.Open(GameScenes.Battle, store);
+        var hint = h.Object(BattleHud.Skill(0) + "Keys").GetRequired<Bossfall.Platform.UI.UiText>();
+        Assert.Equal(shown, hint.Text);
+        Assert.InRange(hint.Size.X, 0, h.Object(BattleHud.Skill(0)).GetRequired<Bossfall.Platform.UI.UiImage>().Size.X);
+    }
 }
