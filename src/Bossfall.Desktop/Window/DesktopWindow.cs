@@ -64,6 +64,7 @@ public sealed class DesktopWindow : IDisposable
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(width, height, "Bossfall");
+        XDisplay.Close();
         if (!Raylib.IsWindowReady())
         {
             errors.WriteLine("bossfall: could not open a window (is the display reachable?)");

@@ -19,26 +19,45 @@ public static partial class XDisplay
     private static readonly int[] WindowConfig =
         [GlxRenderType, GlxRgbaBit, GlxDrawableType, GlxWindowBit, GlxDoubleBuffer, 1, 0];
 
-    /// <summary>Null when the display answers and can show the window, else what is wrong, in a few words.</summary>
+    /// <summary>The connection of a probe that found no problem, open until the window is.</summary>
+    private static nint kept;
+
+    /// <summary>
+    /// Null when the display answers and can show the window, else what is wrong, in a few words. When all is
+    /// well the probe's connection stays open until <see cref="Close"/>, so the GL driver it loaded stays loaded
+    /// for the window, which then opens some 20 ms sooner.
+    /// </summary>
     public static string? Problem(string display)
     {
         try
         {
             nint connection = XOpenDisplay(0);
             if (connection == 0) return $"cannot reach the X display '{display}'";
+            bool keep = false;
             try
             {
-                return GlProblem(connection, display);
+                string? problem = GlProblem(connection, display);
+                keep = problem is null;
+                return problem;
             }
             finally
             {
-                _ = XCloseDisplay(connection);
+                if (keep) kept = connection;
+                else _ = XCloseDisplay(connection);
             }
         }
         catch (DllNotFoundException)
         {
             return "the X11 library (libX11.so.6) is not installed";
         }
+    }
+
+    /// <summary>Closes the connection a probe kept, once the window is open (or failed to open).</summary>
+    public static void Close()
+    {
+        if (kept == 0) return;
+        _ = XCloseDisplay(kept);
+        kept = 0;
     }
 
     private static string? GlProblem(nint connection, string display)
