@@ -38,4 +38,24 @@ public sealed class RunStatsTests : IDisposable
         Assert.True(heap.Success, stats[1]);
         Assert.True(double.Parse(heap.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture) > 0, stats[1]);
     }
+
+    [Fact]
+    public void a_run_past_its_settling_second_also_reports_its_steady_cpu_frame_times_and_drawing()
+    {
+        string script = Path.Combine(folder, "quit.txt");
+        File.WriteAllText(script, "150 quit\n");
+        var environment = new Dictionary<string, string?> { [FixtureScenes.Variable] = "1", [RunStats.Variable] = "1" };
+
+        var result = DesktopProgram.Run(["--script", script, "--data-dir", Path.Combine(folder, "data")], window: true, environment);
+
+        Assert.True(result.ExitCode == 0, $"exit code {result.ExitCode}: {result.Error}");
+        string[] patterns =
+        [
+            @"^bossfall: steady cpu \d+\.\d\d core-seconds a second over \d+\.\d s$",
+            @"^bossfall: steady frames \d+: p50 \d+\.\d\d ms, p99 \d+\.\d\d ms, worst \d+\.\d ms, over 20 ms \d+$",
+            @"^bossfall: steady drawing [1-9]\d* quads and \d+\.\d\d canvases of pixels a frame$",
+        ];
+        foreach (string pattern in patterns)
+            Assert.Contains(result.ErrorLines, line => Regex.IsMatch(line, pattern));
+    }
 }
