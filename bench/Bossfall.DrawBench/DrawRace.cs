@@ -12,7 +12,8 @@ namespace Bossfall.DrawBench;
 /// <summary>
 /// Draws one frozen frame of the crowded fight over and over in a 1920 x 1080 window with no frame cap, in
 /// turns: through the game's scene renderer and Raylib renderer, and as the recorded plain Raylib calls of that
-/// same frame. Both draw into a canvas texture and scale it into the window, as the game's window does.
+/// same frame. Both draw straight into the window, as the game's window does; a canvas texture is drawn into only
+/// to compare the two frames' pixels.
 /// </summary>
 public sealed class DrawRace : IDisposable
 {
@@ -38,7 +39,6 @@ public sealed class DrawRace : IDisposable
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("could not open a window (is the display reachable?)");
         Raylib.SetTargetFPS(0);
         canvas = Raylib.LoadRenderTexture(Width, Height);
-        Raylib.SetTextureFilter(canvas.Texture, Raylib_cs.TextureFilter.Bilinear);
         var font = GameArt.Font();
         renderer = new RaylibRenderer(font);
         var recorder = new FrameRecorder(renderer, font);
@@ -92,15 +92,14 @@ public sealed class DrawRace : IDisposable
         return new FrameTimes(frames / clock.Elapsed.TotalSeconds, issuing.Elapsed.TotalMilliseconds / frames);
     }
 
-    /// <summary>Draws the canvas and presents it; <paramref name="issuing"/> times the drawing calls alone.</summary>
-    private void Frame(Action issue, Stopwatch? issuing)
+    /// <summary>Draws the frame and presents it; <paramref name="issuing"/> times the drawing calls alone.</summary>
+    private static void Frame(Action issue, Stopwatch? issuing)
     {
-        Raylib.BeginTextureMode(canvas);
+        Raylib.BeginDrawing();
         issuing?.Start();
         issue();
         issuing?.Stop();
-        Raylib.EndTextureMode();
-        Present();
+        Raylib.EndDrawing();
     }
 
     private void IssueGame()
@@ -138,18 +137,11 @@ public sealed class DrawRace : IDisposable
         if (additive) Raylib.EndBlendMode();
     }
 
-    private void Present()
-    {
-        Raylib.BeginDrawing();
-        Raylib.ClearBackground(Color.Black);
-        Raylib.DrawTexturePro(canvas.Texture, new Rectangle(0, 0, Width, -Height),
-            new Rectangle(0, 0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight()), Vector2.Zero, 0f, Color.White);
-        Raylib.EndDrawing();
-    }
-
     private unsafe byte[] Capture(Action issue, string path)
     {
-        Frame(issue, null);
+        Raylib.BeginTextureMode(canvas);
+        issue();
+        Raylib.EndTextureMode();
         var image = Raylib.LoadImageFromTexture(canvas.Texture);
         try
         {
