@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using BenchmarkDotNet.Attributes;
 using Bossfall.Game.Core;
 using Bossfall.Platform;
@@ -43,10 +44,16 @@ public class BusBench
     [Benchmark]
     public void Trigger() => EventManager.Trigger(EventID.OnBossTakeDamage, 7);
 
+    /// <summary>
+    /// Kept out of line, as the game's handlers are too big to be folded into a caller: a handler that only adds a
+    /// number was inlined into one way's loop but not the other's, and the one-handler ratio swung between 1.0
+    /// and 2.0 from run to run on timings under a nanosecond.
+    /// </summary>
     private sealed class Listener
     {
         public int Total;
 
+        [MethodImpl(MethodImplOptions.NoInlining)]
         public void Hear(Payload payload) => Total += payload.AsInt;
     }
 }
