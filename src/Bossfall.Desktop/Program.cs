@@ -8,6 +8,7 @@ using Bossfall.Desktop.Window;
 using Bossfall.Game.Art;
 using Bossfall.Game.Battle;
 using Bossfall.Game.Content;
+using Bossfall.Game.Content.Scenes;
 using Bossfall.Game.Core;
 using Bossfall.Platform.Settings;
 using Bossfall.Players;
@@ -58,6 +59,8 @@ public static class Program
             return ExitCodes.BadUsage;
         }
 
+        // The loading screen's pictures are painted while the display is probed and the window opens.
+        var loadingPictures = options.Headless ? Task.CompletedTask : Task.Run(LoadingScene.PaintPictures);
         if (!options.Headless && DisplayProblem(Environment.GetEnvironmentVariable) is { } problem)
         {
             // Raylib would die in native code without a display; say why instead.
@@ -79,7 +82,7 @@ public static class Program
             if (options.MonkeyEvents is int events) return RunMonkey(options, events);
             try
             {
-                return options.Headless ? RunHeadless(options, script) : RunWindowed(options, script);
+                return options.Headless ? RunHeadless(options, script) : RunWindowed(options, script, loadingPictures);
             }
             catch (Exception e)
             {
@@ -140,12 +143,14 @@ public static class Program
         });
     }
 
-    private static int RunWindowed(DesktopOptions options, List<ScriptCommand> script)
+    private static int RunWindowed(DesktopOptions options, List<ScriptCommand> script, Task loadingPictures)
     {
         var store = new FileSettingsStore(options.DataDir, Console.Error);
         var placement = new WindowPlacement(store);
         var (width, height) = options.WindowSizeGiven ? (options.WindowWidth, options.WindowHeight)
             : placement.Size ?? (options.WindowWidth, options.WindowHeight);
+        // The pictures are not painted twice: nothing else touches them until they are done.
+        loadingPictures.GetAwaiter().GetResult();
         using var window = DesktopWindow.Open(width, height, options.Fullscreen, placement, Console.Error);
         if (window is null) return ExitCodes.Failure;
         using var game = NewSession(options, store, script, window.Audio, window.Screenshot);

@@ -18,6 +18,16 @@ public static class LoadingScene
     // 100 steps of one tick each, plus the last: the screen lasts about 1.7 s.
     public const float FakeTime = 100f / 60f;
 
+    /// <summary>Paints what the loading screen shows, so a program can have it made before the screen is built.</summary>
+    public static void PaintPictures()
+    {
+        GameArt.Font();
+        GameArt.MenuBackground(0);
+        GameArt.Logo();
+        GameArt.BarFrame();
+        GameArt.BarFill(1);
+    }
+
     public static void Build(Engine engine)
     {
         RunServices.Build(engine);
