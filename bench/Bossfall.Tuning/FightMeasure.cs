@@ -23,6 +23,9 @@ public static class FightMeasure
     /// <summary>A fight still undecided after this much game time counts as lost.</summary>
     private const long MostSteps = 30 * 60 * 60;
 
+    /// <summary>The built-in player's span of attention: it looks away for a share of every ten seconds.</summary>
+    private const int AttentionSteps = 10 * 60;
+
     private static readonly List<PlayerController> heroes = [];
     private static readonly List<BossController> bosses = [];
 
@@ -36,9 +39,14 @@ public static class FightMeasure
         Util.ResetForNewRun();
 
         using var session = GameSession.Headless(store);
+        var engine = session.Engine;
+        // The player looks away in the same part of every ten seconds of its own time, and the menus before a
+        // fight take longer for levels on later pages; a wait of a random share of those ten seconds first keeps
+        // the fight's start from meeting the same part every time at one level and another part at the next.
+        int idle = new Random(job.Seed).Next(AttentionSteps);
+        for (int i = 0; i < idle; i++) session.Step();
         var player = new AutoPlayer { Inattention = job.Inattention, ShopEvery = int.MaxValue };
         session.Player = player;
-        var engine = session.Engine;
 
         int basicShots = 0;
         bool? won = null;

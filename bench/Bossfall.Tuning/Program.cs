@@ -24,7 +24,7 @@ for (int level = first; level <= last; level++)
     {
         // The other attentions only give a first-try rate beside the main one.
         int n = away == main ? seeds : Math.Max(seeds / 5, 8);
-        for (int i = 0; i < n; i++) jobs.Add(new FightJob(level, HeroOwnedAt(level), away, level * 10_000 + i));
+        for (int i = 0; i < n; i++) jobs.Add(new FightJob(level, HeroOwnedAt(level), away, SeedOf(level, i)));
     }
 }
 
@@ -33,6 +33,10 @@ var results = Workers.Run(jobs, workers, Console.Error);
 Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{jobs.Count} fights in {clock.Elapsed.TotalSeconds:0} s on {workers} workers"));
 new TuningReport(results, attentions, main).Write(Console.Out);
 return 0;
+
+// The game's random draws come from seeded System.Random, whose streams for neighbouring seeds run close
+// together; spreading the numbers keeps a level's fights from being near copies of one another.
+static int SeedOf(int level, int i) => (int)((uint)(level * 10_000 + i) * 2654435761u >> 1);
 
 // The hero a player owns by a level when a new hero comes every twelve won levels (the report checks the coins).
 static int HeroOwnedAt(int level) => Math.Min(level / 12, 7);
