@@ -15,8 +15,9 @@ public readonly record struct BossStats(
 
 /// <summary>
 /// How hard each boss is. The worlds of eight step up in volley size and shot damage; within a world
-/// the bosses differ only a little (more health, slightly quicker volleys and shots), because a world's later
-/// levels bring its first bosses back in twos and threes and must not come out easier than its single bosses.
+/// the bosses differ only a little (a little more health, slightly quicker volleys and shots), because a world's
+/// later levels bring its first bosses back in twos and threes, and a pair or three ending on the world's first
+/// boss must not come out much easier than the one before it.
 /// </summary>
 public static class BossTuning
 {
@@ -32,13 +33,13 @@ public static class BossTuning
         int world = boss / 8;
         int step = boss % 8;
         return new BossStats(
-            maxHealth: worldHealth[world] + step * worldHealth[world] * 3 / 200,
+            maxHealth: worldHealth[world] + step * worldHealth[world] / 200,
             coinBonus: worldCoins[world] + step * 10,
             turnSpam: worldVolley[world],
-            movementSpeed: 0.03f + 0.01f * world + 0.001f * step,
-            timeBetweenMovement: 3f - 0.5f * world - 0.05f * step,
-            timeBetweenSpamSkill: 2.5f - 0.3f * world - 0.01f * step,
+            movementSpeed: 0.03f + 0.01f * world + 0.0005f * step,
+            timeBetweenMovement: 3f - 0.5f * world - 0.02f * step,
+            timeBetweenSpamSkill: 2.5f - 0.3f * world - 0.005f * step,
             shotDamage: worldShotDamage[world],
-            shotSpeed: 6f + 1.2f * world + 0.05f * step);
+            shotSpeed: 6f + 1.2f * world + 0.02f * step);
     }
 }
