@@ -1,4 +1,5 @@
 using System.Globalization;
+using Bossfall.Game.Battle;
 using Bossfall.Game.Content.Scenes;
 
 namespace Bossfall.Tuning;
@@ -33,7 +34,7 @@ public sealed class TuningReport(IReadOnlyList<FightResult> results, float[] att
         o.WriteLine();
         foreach (var f in levels)
         {
-            o.Write(string.Create(CultureInfo.InvariantCulture, $"| {f.Level} | {f.Hero} | {f.Level / 8 % 3 + 1} |"));
+            o.Write(string.Create(CultureInfo.InvariantCulture, $"| {f.Level} | {f.Hero} | {LevelManager.BossesIn(f.Level)} |"));
             o.Write(string.Join(" /", attentions.Select(a => figures.TryGetValue((f.Level, a), out var g) ? $" {Pct(g.FirstTry)}" : " -")));
             o.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $" | {Pct(f.WithContinue)} | {f.MedianSeconds:0} s | {Pct(f.ManaShort)} | {f.BasicPerSecond:0.00} | {f.Coins:0} |"));
