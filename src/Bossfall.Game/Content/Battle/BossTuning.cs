@@ -21,10 +21,11 @@ public readonly record struct BossStats(
 /// </summary>
 public static class BossTuning
 {
-    private static readonly int[] worldHealth = [2000, 2250, 2550, 2850];
+    private static readonly int[] worldHealth = [2000, 2250, 2550, 2750];
     private static readonly int[] worldCoins = [100, 200, 320, 450];
     private static readonly int[] worldVolley = [1, 2, 3, 4];
     private static readonly int[] worldShotDamage = [10, 17, 20, 20];
+    private static readonly float[] worldVolleyPause = [2.5f, 2.2f, 1.9f, 1.7f];
 
     public static BossStats For(int boss)
     {
@@ -38,7 +39,7 @@ public static class BossTuning
             turnSpam: worldVolley[world],
             movementSpeed: 0.03f + 0.01f * world + 0.0005f * step,
             timeBetweenMovement: 3f - 0.5f * world - 0.02f * step,
-            timeBetweenSpamSkill: 2.5f - 0.3f * world - 0.005f * step,
+            timeBetweenSpamSkill: worldVolleyPause[world] - 0.005f * step,
             shotDamage: worldShotDamage[world],
             shotSpeed: 6f + 1.2f * world + 0.02f * step);
     }
