@@ -59,6 +59,8 @@ public static class Program
             return ExitCodes.BadUsage;
         }
 
+        if (!options.Headless) StartupProfile.Start(Environment.GetEnvironmentVariable);
+
         // The loading screen's pictures are painted while the display is probed and the window opens.
         var loadingPictures = options.Headless ? Task.CompletedTask : Task.Run(LoadingScene.PaintPictures);
         if (!options.Headless && DisplayProblem(Environment.GetEnvironmentVariable) is { } problem)

@@ -29,16 +29,45 @@ public static class DataFolder
         return string.IsNullOrEmpty(root) ? null : Path.Combine(root, AppFolderName);
     }
 
-    /// <summary>XDG_DATA_HOME when it is an absolute path (the XDG rules say to ignore a relative one), else ~/.local/share.</summary>
-    public static string? XdgDataHome(Func<string, string?> environment)
+    /// <summary>
+    /// The per-user folder for files the game can make again (the start-up's compile profile), or null when the
+    /// system gives no home to put it in: the XDG cache home on Linux and other Unix systems, the usual cache
+    /// folders on Windows and macOS.
+    /// </summary>
+    public static string? Cache(Func<string, string?> environment)
     {
-        string? dataHome = environment("XDG_DATA_HOME");
-        if (!string.IsNullOrEmpty(dataHome) && Path.IsPathRooted(dataHome))
+        string? root;
+        if (OperatingSystem.IsWindows())
         {
-            return dataHome;
+            root = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData);
+        }
+        else if (OperatingSystem.IsMacOS())
+        {
+            string? home = environment("HOME");
+            root = string.IsNullOrEmpty(home) ? null : Path.Combine(home, "Library", "Caches");
+        }
+        else
+        {
+            root = XdgHome(environment, "XDG_CACHE_HOME", ".cache");
+        }
+
+        return string.IsNullOrEmpty(root) ? null : Path.Combine(root, AppFolderName);
+    }
+
+    /// <summary>XDG_DATA_HOME when it is an absolute path (the XDG rules say to ignore a relative one), else ~/.local/share.</summary>
+    public static string? XdgDataHome(Func<string, string?> environment) =>
+        XdgHome(environment, "XDG_DATA_HOME", Path.Combine(".local", "share"));
+
+    /// <summary>The folder an XDG variable names when it is an absolute path, else its default under the home.</summary>
+    private static string? XdgHome(Func<string, string?> environment, string variable, string underHome)
+    {
+        string? named = environment(variable);
+        if (!string.IsNullOrEmpty(named) && Path.IsPathRooted(named))
+        {
+            return named;
         }
 
         string? home = environment("HOME");
-        return string.IsNullOrEmpty(home) ? null : Path.Combine(home, ".local", "share");
+        return string.IsNullOrEmpty(home) ? null : Path.Combine(home, underHome);
     }
 }

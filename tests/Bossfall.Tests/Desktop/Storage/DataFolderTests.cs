@@ -24,7 +24,7 @@ public sealed class DataFolderTests
     }
 
     [Fact]
-    public void the_default_on_linux_is_the_games_folder_in_the_data_home()
+    public void the_defaults_on_linux_are_the_games_folders_in_the_data_and_cache_homes()
     {
         if (!OperatingSystem.IsLinux())
         {
@@ -33,5 +33,13 @@ public sealed class DataFolderTests
 
         Assert.Equal("/data/home/Bossfall", DataFolder.Default(name => name == "XDG_DATA_HOME" ? "/data/home" : null));
         Assert.Null(DataFolder.Default(_ => null));
+        Assert.Equal("/cache/home/Bossfall", DataFolder.Cache(name => name == "XDG_CACHE_HOME" ? "/cache/home" : null));
+        Assert.Equal("/home/ann/.cache/Bossfall", DataFolder.Cache(name => name switch
+        {
+            "XDG_CACHE_HOME" => "relative/cache",
+            "HOME" => "/home/ann",
+            _ => null,
+        }));
+        Assert.Null(DataFolder.Cache(_ => null));
     }
 }

@@ -94,6 +94,9 @@ internal static class DesktopProgram
 
         start.ArgumentList.Add(Dll);
         foreach (var arg in args) start.ArgumentList.Add(arg);
+        // Runs keep their start-up profile out of the user's cache, and apart from runs beside them.
+        string cache = Directory.CreateTempSubdirectory("bossfall-cache-").FullName;
+        start.Environment["XDG_CACHE_HOME"] = cache;
         foreach (var (name, value) in environment ?? new Dictionary<string, string?>())
         {
             if (value is null) start.Environment.Remove(name);
@@ -117,6 +120,7 @@ internal static class DesktopProgram
         finally
         {
             if (authFile is not null) File.Delete(authFile);
+            Directory.Delete(cache, recursive: true);
         }
     }
 

@@ -58,4 +58,23 @@ public sealed class RunStatsTests : IDisposable
         foreach (string pattern in patterns)
             Assert.Contains(result.ErrorLines, line => Regex.IsMatch(line, pattern));
     }
+
+    [Fact]
+    public void a_windowed_run_leaves_its_start_up_profile_in_the_cache_folder_and_a_headless_one_does_not()
+    {
+        string script = Path.Combine(folder, "quit.txt");
+        File.WriteAllText(script, "20 quit\n");
+        foreach (bool headless in new[] { true, false })
+        {
+            string cache = Path.Combine(folder, headless ? "headless-cache" : "window-cache");
+            var environment = new Dictionary<string, string?> { [FixtureScenes.Variable] = "1", ["XDG_CACHE_HOME"] = cache };
+            string[] args = ["--script", script, "--data-dir", Path.Combine(folder, "data"), .. headless ? new[] { "--headless" } : []];
+
+            var result = DesktopProgram.Run(args, window: !headless, environment);
+
+            Assert.True(result.ExitCode == 0, $"exit code {result.ExitCode}: {result.Error}");
+            var profile = new FileInfo(Path.Combine(cache, "Bossfall", StartupProfile.FileName));
+            Assert.Equal(!headless, profile.Exists && profile.Length > 0);
+        }
+    }
 }
