@@ -3,6 +3,7 @@ using System.Runtime.InteropServices;
 using Bossfall.Desktop.Fixture;
 using Bossfall.Desktop.Options;
 using Bossfall.Desktop.Scripting;
+using Bossfall.Desktop.Sound;
 using Bossfall.Desktop.Storage;
 using Bossfall.Desktop.Window;
 using Bossfall.Game.Art;
@@ -61,17 +62,23 @@ public static class Program
 
         if (!options.Headless) StartupProfile.Start(Environment.GetEnvironmentVariable);
 
-        // The loading screen's pictures are painted while the display is probed and the window opens.
+        // The loading screen's pictures are painted, and the sound device opened, while the display is probed
+        // and the window opens. What the sound device says is held until the window is sure to open.
         var loadingPictures = options.Headless ? Task.CompletedTask : Task.Run(LoadingScene.PaintPictures);
+        var soundLines = new StringWriter();
+        var sound = options.Headless ? Task.FromResult<RaylibAudio?>(null) : Task.Run(() => RaylibAudio.TryOpen(soundLines,
+            nativeLines: RunStats.Requested(Environment.GetEnvironmentVariable, TextWriter.Null) is not null));
         if (!options.Headless && DisplayProblem(Environment.GetEnvironmentVariable) is { } problem)
         {
             // Raylib would die in native code without a display; say why instead.
             Console.Error.WriteLine($"bossfall: {problem}; run it under an X server such as xvfb-run, or pass --headless");
+            sound.GetAwaiter().GetResult()?.Dispose();
             return ExitCodes.Failure;
         }
 
         // Progress goes to the user's data folder unless one is named; the monkey's stays in memory unless one is named.
         string? dataFolder = options.DataDir ?? (options.MonkeyEvents is null ? DataFolder.Default(Environment.GetEnvironmentVariable) : null);
+        using var audio = sound.GetAwaiter().GetResult();
         if (!DataFolderLock.TryTake(dataFolder, out DataFolderLock? folderLock))
         {
             Console.Error.WriteLine($"bossfall: another copy of Bossfall is using {dataFolder}");
@@ -82,9 +89,10 @@ public static class Program
         {
             options = options with { DataDir = dataFolder };
             if (options.MonkeyEvents is int events) return RunMonkey(options, events);
+            Console.Error.Write(soundLines);
             try
             {
-                return options.Headless ? RunHeadless(options, script) : RunWindowed(options, script, loadingPictures);
+                return options.Headless ? RunHeadless(options, script) : RunWindowed(options, script, loadingPictures, audio);
             }
             catch (Exception e)
             {
@@ -145,7 +153,7 @@ public static class Program
         });
     }
 
-    private static int RunWindowed(DesktopOptions options, List<ScriptCommand> script, Task loadingPictures)
+    private static int RunWindowed(DesktopOptions options, List<ScriptCommand> script, Task loadingPictures, RaylibAudio? audio)
     {
         var store = new FileSettingsStore(options.DataDir, Console.Error);
         var placement = new WindowPlacement(store);
@@ -153,9 +161,9 @@ public static class Program
             : placement.Size ?? (options.WindowWidth, options.WindowHeight);
         // The pictures are not painted twice: nothing else touches them until they are done.
         loadingPictures.GetAwaiter().GetResult();
-        using var window = DesktopWindow.Open(width, height, options.Fullscreen, placement, Console.Error);
+        using var window = DesktopWindow.Open(width, height, options.Fullscreen, placement, audio, Console.Error);
         if (window is null) return ExitCodes.Failure;
-        using var game = NewSession(options, store, script, window.Audio, window.Screenshot);
+        using var game = NewSession(options, store, script, audio, window.Screenshot);
         return Play(options, game, () => window.Run(game));
     }
 

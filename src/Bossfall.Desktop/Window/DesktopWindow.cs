@@ -40,26 +40,26 @@ public sealed class DesktopWindow : IDisposable
     private readonly GamepadReader gamepad = GamepadReader.FirstPad();
     private bool cursorHidden;
     private readonly WindowPlacement placement;
+    private readonly RaylibAudio? audio;
 
     // The window's size and place out of full screen, as it was when it last went full screen.
     private (int Width, int Height, int X, int Y) windowed;
 
-    private DesktopWindow(WindowPlacement placement, TextWriter errors)
+    private DesktopWindow(WindowPlacement placement, RaylibAudio? audio, TextWriter errors)
     {
         this.placement = placement;
+        this.audio = audio;
         this.errors = errors;
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key.
         Raylib.SetTargetFPS(60);
         renderer = new RaylibRenderer(GameArt.Font());
         stats = RunStats.Requested(Environment.GetEnvironmentVariable, errors);
-        Audio = RaylibAudio.TryOpen(errors, nativeLines: stats is not null);
     }
 
-    /// <summary>The sound device, or null when there is none.</summary>
-    public RaylibAudio? Audio { get; }
-
     /// <summary>Opens the window; null, after one line on <paramref name="errors"/>, when the system gives none.</summary>
-    public static DesktopWindow? Open(int width, int height, bool fullscreen, WindowPlacement placement, TextWriter errors)
+    /// <param name="audio">The sound device the window feeds once a frame, or null; its owner closes it.</param>
+    public static DesktopWindow? Open(int width, int height, bool fullscreen, WindowPlacement placement, RaylibAudio? audio,
+        TextWriter errors)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
@@ -72,7 +72,7 @@ public sealed class DesktopWindow : IDisposable
         }
 
         WindowIcon.Show();
-        var window = new DesktopWindow(placement, errors);
+        var window = new DesktopWindow(placement, audio, errors);
         window.PutBack();
         if (fullscreen) window.ToggleFullscreen();
         return window;
@@ -111,7 +111,7 @@ public sealed class DesktopWindow : IDisposable
 
             if (steps == MaxStepsPerFrame) pending = Math.Min(pending, GameClock.TickSeconds);
             ShowCursor(game);
-            Audio?.Update();
+            audio?.Update();
             Raylib.BeginDrawing();
             // The canvas covers the window but for the bars, which only need clearing when there are some.
             if (letterbox.Offset != Vector2.Zero) Raylib.ClearBackground(Raylib_cs.Color.Black);
@@ -152,7 +152,6 @@ public sealed class DesktopWindow : IDisposable
     {
         if (!isFullscreen) windowed = Placement();
         placement.Save(windowed.Width, windowed.Height, windowed.X, windowed.Y);
-        Audio?.Dispose();
         renderer.Dispose();
         if (screenshotCanvas is { } canvas) Raylib.UnloadRenderTexture(canvas);
         Raylib.CloseWindow();
