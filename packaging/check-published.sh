@@ -33,4 +33,5 @@ xvfb-run -a -s "-screen 0 1280x720x24" bash -c \
      BOSSFALL_FIXTURE=1 "$2" --data-dir "$1/data" --script "$1/script.txt"' _ "$work" "$program" \
   || fail "the fixture run ended with code $?"
 [[ -s "$work/fixture.png" ]] || fail "the fixture run took no screenshot"
+[[ -s "$work/home/.cache/Bossfall/startup.jitprofile" ]] || fail "the fixture run left no start-up profile in the cache folder"
 echo "published program: Bossfall $version starts with no .NET on PATH, shows its window and quits cleanly"
