@@ -5,7 +5,8 @@ namespace Bossfall.Desktop.Rendering;
 
 /// <summary>
 /// The GPU copy of each picture, uploaded the first time it is drawn and kept while the picture lives, so a scene
-/// load does not upload again the pictures the next scene shares with the last.
+/// load does not upload again the pictures the next scene shares with the last. Once uploaded, a picture that can
+/// paint its pixels again lets them go: the texture holds them.
 /// </summary>
 public sealed class TextureCache : IDisposable
 {
@@ -16,6 +17,7 @@ public sealed class TextureCache : IDisposable
         if (textures.TryGetValue(sprite.Id, out var entry)) return entry.Texture;
         var texture = Upload(sprite);
         textures.Add(sprite.Id, (texture, new WeakReference<Sprite>(sprite)));
+        sprite.LetPixelsGo();
         return texture;
     }
 

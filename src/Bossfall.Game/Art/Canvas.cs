@@ -161,8 +161,12 @@ internal sealed class Canvas
         return c;
     }
 
+    /// <param name="repaint">Paints this canvas again, so the picture can let its pixels go once they are a texture.</param>
+    public Sprite ToSprite(string name, float pixelsPerUnit, Func<Canvas>? repaint = null) =>
+        new(name, Width, Height, ToRgba(), pixelsPerUnit, repaint is null ? null : () => repaint().ToRgba());
+
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public Sprite ToSprite(string name, float pixelsPerUnit)
+    private byte[] ToRgba()
     {
         var bytes = new byte[Pixels.Length * 4];
         for (int i = 0; i < Pixels.Length; i++)
@@ -173,6 +177,6 @@ internal sealed class Canvas
             bytes[i * 4 + 2] = (byte)c;
             bytes[i * 4 + 3] = (byte)(c >> 24);
         }
-        return new Sprite(name, Width, Height, bytes, pixelsPerUnit);
+        return bytes;
     }
 }

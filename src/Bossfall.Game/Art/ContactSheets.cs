@@ -28,10 +28,11 @@ public static class ContactSheets
     private static Sprite Enlarged(Sprite sprite, int scale)
     {
         int w = sprite.Width * scale, h = sprite.Height * scale;
+        byte[] from = sprite.Rgba;
         var rgba = new byte[w * h * 4];
         for (int y = 0; y < h; y++)
             for (int x = 0; x < w; x++)
-                Array.Copy(sprite.Rgba, ((y / scale) * sprite.Width + x / scale) * 4, rgba, (y * w + x) * 4, 4);
+                Array.Copy(from, ((y / scale) * sprite.Width + x / scale) * 4, rgba, (y * w + x) * 4, 4);
         return new Sprite(sprite.Name, w, h, rgba, sprite.PixelsPerUnit);
     }
 

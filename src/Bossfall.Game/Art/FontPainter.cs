@@ -107,6 +107,12 @@ internal static class FontPainter
 
     public static PixelFont Paint()
     {
+        var (atlas, xs, widths, advances) = Layout();
+        return new PixelFont(atlas.ToSprite("font", 1f, () => Layout().Atlas), GlyphHeight, xs, widths, advances);
+    }
+
+    private static (Canvas Atlas, int[] X, int[] Width, int[] Advance) Layout()
+    {
         int count = glyphs.Length;
         var xs = new int[count];
         var widths = new int[count];
@@ -126,6 +132,6 @@ internal static class FontPainter
             for (int y = 0; y < rows[i].Length; y++)
                 for (int x = 0; x < rows[i][y].Length; x++)
                     if (rows[i][y][x] == '#') canvas.Set(xs[i] + x, y, Rgba.White);
-        return new PixelFont(canvas.ToSprite("font", 1f), GlyphHeight, xs, widths, advances);
+        return (canvas, xs, widths, advances);
     }
 }
