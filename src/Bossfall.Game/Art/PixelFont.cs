@@ -8,10 +8,15 @@ public sealed class PixelFont
     private readonly int[] glyphX;
     private readonly int[] glyphWidth;
     private readonly int[] glyphAdvance;
+    private readonly byte[] ink;
 
     internal PixelFont(Sprite atlas, int glyphHeight, int[] glyphX, int[] glyphWidth, int[] glyphAdvance)
     {
         Atlas = atlas;
+        // Text painters read only the glyphs' alpha; kept apart, it lets the atlas let its pixels go once it is a texture.
+        byte[] rgba = atlas.Rgba;
+        ink = new byte[atlas.Width * atlas.Height];
+        for (int i = 0; i < ink.Length; i++) ink[i] = rgba[i * 4 + 3];
         GlyphHeight = glyphHeight;
         this.glyphX = glyphX;
         this.glyphWidth = glyphWidth;
@@ -23,6 +28,9 @@ public sealed class PixelFont
     public const char LastChar = '~';
 
     public Sprite Atlas { get; }
+
+    /// <summary>The atlas's alpha at a pixel: how much ink the glyph there has.</summary>
+    public byte InkAt(int x, int y) => ink[y * Atlas.Width + x];
 
     /// <summary>Height of every glyph in atlas pixels; all glyphs sit in one row at y = 0.</summary>
     public int GlyphHeight { get; }

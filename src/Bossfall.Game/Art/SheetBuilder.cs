@@ -121,19 +121,17 @@ internal sealed class SheetBuilder
 
     public static void DrawText(Canvas canvas, PixelFont font, string text, int x, int y, uint color, int scale = 1)
     {
-        byte[] atlas = font.Atlas.Rgba;
-        int aw = font.Atlas.Width;
         foreach (char ch in text)
         {
             if (!font.TryGetGlyph(ch, out int gx, out int gy, out int gw, out int advance)) { x += 4 * scale; continue; }
             for (int j = 0; j < font.GlyphHeight; j++)
                 for (int i = 0; i < gw; i++)
                 {
-                    int o = ((gy + j) * aw + gx + i) * 4;
-                    if (atlas[o + 3] == 0) continue;
+                    byte ink = font.InkAt(gx + i, gy + j);
+                    if (ink == 0) continue;
                     for (int sy = 0; sy < scale; sy++)
                         for (int sx = 0; sx < scale; sx++)
-                            canvas.Blend(x + i * scale + sx, y + j * scale + sy, Rgba.WithAlpha(color, atlas[o + 3] * Rgba.A(color) / 255));
+                            canvas.Blend(x + i * scale + sx, y + j * scale + sy, Rgba.WithAlpha(color, ink * Rgba.A(color) / 255));
                 }
             x += advance * scale;
         }

@@ -275,14 +275,12 @@ internal static class UiPainter
 
     public static void Text(Canvas c, PixelFont font, string text, int x, int y, uint color, int scale)
     {
-        byte[] atlas = font.Atlas.Rgba;
-        int aw = font.Atlas.Width;
         foreach (char ch in text)
         {
             if (!font.TryGetGlyph(ch, out int gx, out int gy, out int gw, out int advance)) continue;
             for (int j = 0; j < font.GlyphHeight; j++)
                 for (int i = 0; i < gw; i++)
-                    if (atlas[((gy + j) * aw + gx + i) * 4 + 3] > 0)
+                    if (font.InkAt(gx + i, gy + j) > 0)
                         c.FillRect(x + i * scale, y + j * scale, scale, scale, color);
             x += advance * scale;
         }
