@@ -25,7 +25,8 @@ public static class CompareMeasure
         string idleScript = CloseHomeAdvert + FormattableString.Invariant($"{250 + (idleSeconds + 2) * TicksPerSecond} quit\n");
         string fightScript = ProgramMeasure.SessionScript(fightSeconds, screenshot: null);
         string loadBefore = LoadAverage();
-        // One of each first, so every counted run finds the disk cache warm.
+        // One of each first, so every counted run finds the disk cache warm, and the game the start-up profile
+        // its last run left, as every start but the first after an install does.
         ProgramRun.Game("30 quit\n", window, cpus);
         ProgramRun.Baseline(100, 1, window, cpus);
         var runs = new List<Pair>();
