@@ -72,16 +72,16 @@ public static class Program
         {
             // Raylib would die in native code without a display; say why instead.
             Console.Error.WriteLine($"bossfall: {problem}; run it under an X server such as xvfb-run, or pass --headless");
-            sound.GetAwaiter().GetResult()?.Dispose();
+            Close(sound);
             return ExitCodes.Failure;
         }
 
         // Progress goes to the user's data folder unless one is named; the monkey's stays in memory unless one is named.
         string? dataFolder = options.DataDir ?? (options.MonkeyEvents is null ? DataFolder.Default(Environment.GetEnvironmentVariable) : null);
-        using var audio = sound.GetAwaiter().GetResult();
         if (!DataFolderLock.TryTake(dataFolder, out DataFolderLock? folderLock))
         {
             Console.Error.WriteLine($"bossfall: another copy of Bossfall is using {dataFolder}");
+            Close(sound);
             return ExitCodes.Failure;
         }
 
@@ -89,9 +89,10 @@ public static class Program
         {
             options = options with { DataDir = dataFolder };
             if (options.MonkeyEvents is int events) return RunMonkey(options, events);
-            Console.Error.Write(soundLines);
             try
             {
+                using var audio = sound.GetAwaiter().GetResult();
+                Console.Error.Write(soundLines);
                 return options.Headless ? RunHeadless(options, script) : RunWindowed(options, script, loadingPictures, audio);
             }
             catch (Exception e)
@@ -100,6 +101,16 @@ public static class Program
                 return ExitCodes.Failure;
             }
         }
+    }
+
+    /// <summary>
+    /// Closes the sound device opened for a window that will not open, once it is open: the program does not end
+    /// while a worker is still inside the sound libraries.
+    /// </summary>
+    private static void Close(Task<RaylibAudio?> sound)
+    {
+        ((IAsyncResult)sound).AsyncWaitHandle.WaitOne();
+        if (sound.IsCompletedSuccessfully) sound.Result?.Dispose();
     }
 
     private static int WriteContactSheets(string folder)
