@@ -14,7 +14,7 @@ using Bossfall.Players;
 namespace Bossfall.Tuning;
 
 /// <summary>
-/// Plays one level headless with the built-in player, from the loading screen to the round's outcome, on a store
+/// Plays one level headless with the built-in player, as a person or as itself, from the loading screen to the round's outcome, on a store
 /// where that level is the newest open one and the job's hero is owned and chosen. The player takes every continue
 /// offered (at most three); the fight is won at the first try when the hero never died.
 /// </summary>
@@ -40,12 +40,16 @@ public static class FightMeasure
 
         using var session = GameSession.Headless(store);
         var engine = session.Engine;
-        // The player looks away in the same part of every ten seconds of its own time, and the menus before a
-        // fight take longer for levels on later pages; a wait of a random share of those ten seconds first keeps
-        // the fight's start from meeting the same part every time at one level and another part at the next.
-        int idle = new Random(job.Seed).Next(AttentionSteps);
-        for (int i = 0; i < idle; i++) session.Step();
-        var player = new AutoPlayer { Inattention = job.Inattention, ShopEvery = int.MaxValue };
+        // Every run reaches the fight after about the same number of steps, so the point of the player's span of
+        // attention at which the fight starts is drawn.
+        var player = new AutoPlayer
+        {
+            Inattention = job.Player switch { FightPlayer.AwayHalf => 0.5f, FightPlayer.NeverDodges => 1f, _ => 0f },
+            AttentionPhase = new Random(job.Seed).Next(AttentionSteps),
+            AsPerson = job.Player == FightPlayer.Person,
+            Seed = job.Seed ^ 0x5bd1e995,
+            ShopEvery = int.MaxValue,
+        };
         session.Player = player;
 
         int basicShots = 0;

@@ -1,8 +1,8 @@
 namespace Bossfall.Tuning;
 
-/// <summary>One level's figures at one level of attention, over all its seeds.</summary>
+/// <summary>One level's figures for one player, over all its seeds.</summary>
 public sealed record LevelFigures(
-    int Level, int Hero, float Inattention, int Fights, float FirstTry, float WithContinue, float MedianSeconds, float ManaShort,
+    int Level, int Hero, FightPlayer Player, int Fights, float FirstTry, float WithContinue, float MedianSeconds, float ManaShort,
     float BasicPerSecond, float Coins)
 {
     public static LevelFigures Of(IReadOnlyList<FightResult> fights)
@@ -13,7 +13,7 @@ public sealed record LevelFigures(
         return new LevelFigures(
             job.Level,
             job.Hero,
-            job.Inattention,
+            job.Player,
             fights.Count,
             fights.Count(f => f.FirstTry) / (float)fights.Count,
             fights.Count(f => f.Won) / (float)fights.Count,

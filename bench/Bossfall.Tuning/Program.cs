@@ -2,7 +2,8 @@ using System.Diagnostics;
 using System.Globalization;
 using Bossfall.Tuning;
 
-// Plays every level headless with the built-in player, many seeds each, and writes the table of pacing figures.
+// Plays every level headless, as a person and as the built-in player, many seeds each, and writes the tables of
+// pacing figures.
 if (args is [Workers.WorkerFlag])
 {
     Workers.Serve(Console.In, Console.Out);
@@ -10,28 +11,26 @@ if (args is [Workers.WorkerFlag])
 }
 
 bool quick = args.Contains("--quick");
-int seeds = Option("--seeds") ?? (quick ? 24 : 300);
-int workers = Option("--workers") ?? Math.Min(8, Environment.ProcessorCount);
+int seeds = Option("--seeds") ?? (quick ? 24 : 120);
+int workers = Option("--workers") ?? Math.Min(4, Environment.ProcessorCount);
 int first = Option("--from") ?? 0;
 int last = Option("--to") ?? 94;
 
-float[] attentions = [0f, 0.5f, 0.8f];
-const float main = 0.5f;
 var jobs = new List<FightJob>();
 for (int level = first; level <= last; level++)
 {
-    foreach (float away in attentions)
+    foreach (var player in Enum.GetValues<FightPlayer>())
     {
-        // The other attentions only give a first-try rate beside the main one.
-        int n = away == main ? seeds : Math.Max(seeds / 5, 8);
-        for (int i = 0; i < n; i++) jobs.Add(new FightJob(level, HeroOwnedAt(level), away, SeedOf(level, i)));
+        // The player that never dodges is judged only from the level where dodging starts to count.
+        int n = player == FightPlayer.NeverDodges && level < TuningReport.DodgingCountsFrom ? Math.Max(seeds / 5, 8) : seeds;
+        for (int i = 0; i < n; i++) jobs.Add(new FightJob(level, HeroOwnedAt(level), player, SeedOf(level, i)));
     }
 }
 
 var clock = Stopwatch.StartNew();
 var results = Workers.Run(jobs, workers, Console.Error);
 Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{jobs.Count} fights in {clock.Elapsed.TotalSeconds:0} s on {workers} workers"));
-new TuningReport(results, attentions, main).Write(Console.Out);
+new TuningReport(results).Write(Console.Out);
 return 0;
 
 // The game's random draws come from seeded System.Random, whose streams for neighbouring seeds run close

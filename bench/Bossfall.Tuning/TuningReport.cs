@@ -5,45 +5,68 @@ using Bossfall.Game.Content.Scenes;
 namespace Bossfall.Tuning;
 
 /// <summary>
-/// The table per level and the pacing targets checked on it. The main columns are those of the player who looks
-/// away half the time; the first-try rate is also given for the attentive player and for one who looks away 80%.
+/// The tables per level and the pacing targets checked on them. The first table and the targets are those of the
+/// person; its first-try column also gives the built-in player looking away half the time and the one that never
+/// dodges. The second table is the built-in player's who looks away half the time, for comparison.
 /// </summary>
-public sealed class TuningReport(IReadOnlyList<FightResult> results, float[] attentions, float main)
+public sealed class TuningReport(IReadOnlyList<FightResult> results)
 {
     /// <summary>A day's allowance of coin videos on the home screen or the level selection, 1,000 coins each.</summary>
     private const int DayOfVideos = 10 * 1000;
 
-    private readonly Dictionary<(int, float), LevelFigures> figures = results
-        .GroupBy(r => (r.Job.Level, r.Job.Inattention))
+    /// <summary>From this level on, a player that never dodges may win at most half its first tries.</summary>
+    public const int DodgingCountsFrom = 16;
+
+    private static readonly FightPlayer[] players = Enum.GetValues<FightPlayer>();
+
+    private readonly Dictionary<(int, FightPlayer), LevelFigures> figures = results
+        .GroupBy(r => (r.Job.Level, r.Job.Player))
         .ToDictionary(g => g.Key, g => LevelFigures.Of([.. g]));
 
-    private IEnumerable<LevelFigures> Main => figures.Values.Where(f => Same(f.Inattention, main)).OrderBy(f => f.Level);
-
-    private static bool Same(float a, float b) => MathF.Abs(a - b) < 1e-4f;
+    private List<LevelFigures> Of(FightPlayer player) => [.. figures.Values.Where(f => f.Player == player).OrderBy(f => f.Level)];
 
     public void Write(TextWriter o)
     {
-        var levels = Main.ToList();
-        o.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"{levels.Count} levels, {levels.FirstOrDefault()?.Fights} seeds each looking away {Pct(main)}; first try also {string.Join(" and ", attentions.Where(a => !Same(a, main)).Select(a => $"looking away {Pct(a)}"))}"));
+        var person = Of(FightPlayer.Person);
+        o.WriteLine($"{person.Count} levels, {Seeds(FightPlayer.Person)} seeds each played as a person; first try also by the built-in player looking away half the time ({Seeds(FightPlayer.AwayHalf)} seeds) and never dodging ({Seeds(FightPlayer.NeverDodges)} seeds)");
         o.WriteLine();
-        o.Write("| Level | Hero | Bosses | First try");
-        foreach (float a in attentions) o.Write(string.Create(CultureInfo.InvariantCulture, $" {Pct(a)}"));
-        o.WriteLine(" | With continue | Median fight | Mana short | Basic shots/s | Coins |");
-        o.Write("|---:|---:|---:|---:|---:|---:|---:|---:|---:|");
+        WriteTable(o, person, players, " person / away half / never dodges");
+        WriteChecks(o, person);
+        var away = Of(FightPlayer.AwayHalf);
+        if (away.Count == 0) return;
         o.WriteLine();
+        o.WriteLine($"The built-in player looking away half the time, {Seeds(FightPlayer.AwayHalf)} seeds a level");
+        o.WriteLine();
+        WriteTable(o, away, [FightPlayer.AwayHalf], "");
+        WriteChecks(o, away, economy: false);
+    }
+
+    private string Seeds(FightPlayer player)
+    {
+        var counts = figures.Values.Where(f => f.Player == player).Select(f => f.Fights).Distinct().Order().ToList();
+        return counts.Count switch
+        {
+            0 => "0",
+            1 => counts[0].ToString(CultureInfo.InvariantCulture),
+            _ => $"{counts[0]}-{counts[^1]}",
+        };
+    }
+
+    private void WriteTable(TextWriter o, List<LevelFigures> levels, FightPlayer[] firstTries, string firstTryNames)
+    {
+        o.WriteLine($"| Level | Hero | Bosses | First try{firstTryNames} | With continue | Median fight | Mana short | Basic shots/s | Coins |");
+        o.WriteLine("|---:|---:|---:|---:|---:|---:|---:|---:|---:|");
         foreach (var f in levels)
         {
             o.Write(string.Create(CultureInfo.InvariantCulture, $"| {f.Level} | {f.Hero} | {LevelManager.BossesIn(f.Level)} |"));
-            o.Write(string.Join(" /", attentions.Select(a => figures.TryGetValue((f.Level, a), out var g) ? $" {Pct(g.FirstTry)}" : " -")));
+            o.Write(string.Join(" /", firstTries.Select(p => figures.TryGetValue((f.Level, p), out var g) ? $" {Pct(g.FirstTry)}" : " -")));
             o.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $" | {Pct(f.WithContinue)} | {f.MedianSeconds:0} s | {Pct(f.ManaShort)} | {f.BasicPerSecond:0.00} | {f.Coins:0} |"));
         }
         o.WriteLine();
-        WriteChecks(o, levels);
     }
 
-    private static void WriteChecks(TextWriter o, List<LevelFigures> levels)
+    private void WriteChecks(TextWriter o, List<LevelFigures> levels, bool economy = true)
     {
         if (levels.Count == 0) return;
         var slowest = levels.MinBy(f => f.BasicPerSecond)!;
@@ -63,7 +86,28 @@ public sealed class TuningReport(IReadOnlyList<FightResult> results, float[] att
             float jump = next.FirstTry - harder.FirstTry;
             Check(o, jump <= 0.1f, $"no level more than 10 points harder at the first try than the next: at most {jump * 100:0} (level {harder.Level} {Pct(harder.FirstTry)}, level {next.Level} {Pct(next.FirstTry)})");
         }
+        CheckGroups(o, levels, 24, "world of 24 levels");
+        CheckGroups(o, levels, 8, "block of eight levels");
+        if (!economy) return;
+        var careless = Of(FightPlayer.NeverDodges).Where(f => f.Level >= DodgingCountsFrom).ToList();
+        if (careless.Count > 0)
+        {
+            var best = careless.MaxBy(f => f.FirstTry)!;
+            Check(o, best.FirstTry <= 0.5f, $"from level {DodgingCountsFrom} on, a player that never dodges wins at most half its first tries: at most {Pct(best.FirstTry)} (level {best.Level})");
+        }
         if (levels.Count == 95) WriteEconomy(o, levels);
+    }
+
+    /// <summary>Each whole group of levels is won at the first try at least as often as the group after it.</summary>
+    private static void CheckGroups(TextWriter o, List<LevelFigures> levels, int size, string what)
+    {
+        var groups = levels.GroupBy(f => f.Level / size).Where(g => g.Count() == size)
+            .Select(g => (First: g.Key * size, Rate: g.Average(f => f.FirstTry))).OrderBy(g => g.First).ToList();
+        var pairs = groups.Zip(groups.Skip(1)).Where(p => p.Second.First == p.First.First + size).ToList();
+        if (pairs.Count == 0) return;
+        var (harder, next) = pairs.MaxBy(p => p.Second.Rate - p.First.Rate);
+        string rates = string.Join(", ", groups.Select(g => $"{g.First}-{g.First + size - 1} {Pct((float)g.Rate)}"));
+        Check(o, next.Rate <= harder.Rate, $"no {what} harder at the first try than the next: {rates}");
     }
 
     /// <summary>After how many won levels each hero can be bought, from the coins a level pays until it is won.</summary>

@@ -25,6 +25,7 @@ public sealed class AutoPlayer : IStandInPlayer
     private int advertSteps;
     private int signature;
     private long lastChange;
+    private AutoPlayerPerson? person;
 
     public AutoPlayer() => screen = new AutoPlayerIdle(this);
 
@@ -43,6 +44,17 @@ public sealed class AutoPlayer : IStandInPlayer
     /// </summary>
     public float Inattention { get; init; }
 
+    /// <summary>
+    /// Where in its ten seconds of attention the player is at its first step, in steps, so that runs which reach a
+    /// fight after the same number of steps need not start it at the same point of the span.
+    /// </summary>
+    public int AttentionPhase { get; init; }
+
+    /// <summary>Fights within a person's limits (<see cref="AutoPlayerPerson"/>), its draws seeded by <see cref="Seed"/>.</summary>
+    public bool AsPerson { get; init; }
+
+    public int Seed { get; init; }
+
     public AutoPlayerStats Stats { get; } = new();
 
     public bool Finished => stopRequested;
@@ -50,6 +62,8 @@ public sealed class AutoPlayer : IStandInPlayer
     internal AutoPlayerHands Hands { get; } = new();
     internal AutoPlayerEyes Eyes { get; } = new();
     internal AutoPlayerPlan Plan { get; } = new();
+
+    internal AutoPlayerPerson? Person => AsPerson ? person ??= new AutoPlayerPerson(Seed) : null;
 
     /// <summary>Ends the session at the next step; safe from any thread (Ctrl+C).</summary>
     public void Stop() => stopRequested = true;

@@ -17,7 +17,7 @@ internal sealed class AutoPlayerBattle(AutoPlayer player) : AutoPlayerScreen(pla
 
     private const int AttentionSpan = 10 * 60;
 
-    private readonly AutoPlayerFight fight = new();
+    private readonly AutoPlayerFight fight = new(player.Person);
     private bool winCounted;
     private bool heroSeenAlive;
     private bool awaitingRevive;
@@ -79,7 +79,7 @@ internal sealed class AutoPlayerBattle(AutoPlayer player) : AutoPlayerScreen(pla
             if (Steps % 60 == 0) Hands.TapKey(session, Key.Escape);
             return;
         }
-        bool careless = Stats.Steps % AttentionSpan < Player.Inattention * AttentionSpan;
+        bool careless = (Stats.Steps + Player.AttentionPhase) % AttentionSpan < Player.Inattention * AttentionSpan;
         if (heroAlive) fight.Step(session, Eyes, Hands, careless);
         else Hands.Release();
     }

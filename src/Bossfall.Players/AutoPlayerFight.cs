@@ -15,9 +15,11 @@ namespace Bossfall.Players;
 /// near the left edge: out of the way of boss shots about to arrive, onto items drifting in, and otherwise level
 /// with where the boss will be when a shot gets there. It casts by keys whenever a button is bright and the
 /// hero is level with the boss: the chaos form first, then the ultimate, the basic shot, and the dearer shots
-/// only with mana to spare.
+/// only with mana to spare. Fighting as a person (see <see cref="AutoPlayerPerson"/>), it sees shots and items late,
+/// lands off its aim, steers no faster than the keys do, holds the basic shot's key while a boss is in sight and
+/// presses the other keys at a person's pace.
 /// </summary>
-internal sealed class AutoPlayerFight
+internal sealed class AutoPlayerFight(AutoPlayerPerson? person)
 {
     /// <summary>The hero is kept in the column it starts in.</summary>
     private static readonly float HeroX = BattleScene.PlayerStart.X;
@@ -38,14 +40,20 @@ internal sealed class AutoPlayerFight
     private const float LevelWithBoss = 0.9f;
     private const int CastGap = 8;
 
+    /// <summary>A held key casts the basic shot this often, as the game's held fire does.</summary>
+    private const int HeldFireRepeat = 12;
+
     private static readonly Key[] SkillKeys = [Key.One, Key.Two, Key.Three, Key.Four, Key.Five];
 
     private readonly List<PlayerController> heroes = [];
     private readonly List<BossController> bosses = [];
     private readonly List<Skill> shots = [];
     private readonly List<PickupItem> items = [];
+    private readonly Predicate<Skill> unseenShot = shot => shot.direction == Direction.RightToLeft && !person!.Sees(shot);
+    private readonly Predicate<PickupItem> unseenItem = item => !person!.Sees(item);
     private float lastBossY = float.NaN;
     private int castRest;
+    private long steps;
 
     /// <summary>The live hero seen at the last step, if any.</summary>
     public PlayerController? Hero { get; private set; }
@@ -57,6 +65,8 @@ internal sealed class AutoPlayerFight
         Hero = null;
         foreach (var hero in heroes)
             if (hero.IsAlive) Hero = hero;
+        // A fallen hero's successor starts from where it is made, and the finger goes down there.
+        if (Hero is null && person is not null) person.FingerY = float.NaN;
         return Hero is not null;
     }
 
@@ -72,11 +82,15 @@ internal sealed class AutoPlayerFight
         }
 
         var heroAt = Hero.Object.Position;
+        if (steps++ == 0 && person is not null) person.FingerY = float.NaN;
+        person?.BeginStep();
         float? bossY = BossHeightAtArrival(engine);
         float target = ChooseHeight(engine, heroAt.Y, bossY, careless);
+        if (person is not null) target = person.Steer(heroAt.Y, person.Aim(target));
         var screen = camera.WorldToScreen(new Vector3(HeroX, target, 0));
         hands.Hold(new Vector2(screen.X, Math.Clamp(screen.Y, BattleScene.TouchTop + 4, BattleScene.TouchBottom - 4)));
 
+        if (person is not null && bossY is not null && steps % HeldFireRepeat == 0) hands.TapKey(session, SkillKeys[0]);
         if (castRest > 0)
         {
             castRest--;
@@ -84,7 +98,7 @@ internal sealed class AutoPlayerFight
         }
         bool level = bossY is float y && MathF.Abs(heroAt.Y - y) < LevelWithBoss;
         int skill = ChooseSkill(eyes, bossY is not null, level);
-        if (skill < 0) return;
+        if (skill < 0 || person is not null && (skill == 0 || !person.TryPress())) return;
         hands.TapKey(session, SkillKeys[skill]);
         castRest = CastGap;
     }
@@ -112,6 +126,11 @@ internal sealed class AutoPlayerFight
     {
         engine.FindAll(shots);
         engine.FindAll(items);
+        if (person is not null)
+        {
+            shots.RemoveAll(unseenShot);
+            items.RemoveAll(unseenItem);
+        }
         float wanted = (careless ? null : ItemHeight()) ?? bossY ?? BattleScene.PlayCentreY;
         float best = heroY;
         float bestCost = float.MaxValue;
