@@ -3,6 +3,7 @@ using Bossfall.Desktop.Ads;
 using Bossfall.Desktop.Host;
 using Bossfall.Desktop.Options;
 using Bossfall.Desktop.Overlays;
+using Bossfall.Desktop.Replays;
 using Bossfall.Desktop.Scripting;
 using Bossfall.Desktop.Window;
 using Bossfall.Game.Content;
@@ -28,10 +29,11 @@ public sealed class GameSession : IGameSession
     private bool scriptPointerDown;
     private bool pointerHeldThroughAdvert;
     private bool quitByScript;
+    private DateOnly? scriptDay;
 
     /// <param name="audio">The sound device; null runs silent.</param>
     /// <param name="screenshot">Saves the canvas to a file, for the script's screenshot lines.</param>
-    /// <param name="now">The calendar the game sees; null for the computer's clock.</param>
+    /// <param name="now">The calendar the game sees; null for the computer's clock. A script's day line overrides it.</param>
     public GameSession(
         SceneTable scenes,
         ISettingsStore store,
@@ -45,7 +47,8 @@ public sealed class GameSession : IGameSession
         this.screenshot = screenshot;
         script = new ScriptPlayer(commands);
         Overlays = new OverlayLayer();
-        Engine = new Engine(scenes, store, audio, now);
+        var calendar = now ?? (() => DateTime.Now);
+        Engine = new Engine(scenes, store, audio, () => Calendar(calendar));
         Activity = new DesktopActivity(Overlays, options.Headless, output);
         Ads = new SimulatedRewardedVideo(Engine, Overlays, options.Ads, options.Headless);
         Engine.Host = new DesktopHost(Activity);
@@ -71,6 +74,9 @@ public sealed class GameSession : IGameSession
     /// <summary>Plays in place of a person (autoplay, the monkey); null when a person or a script plays.</summary>
     public IStandInPlayer? Player { get; set; }
 
+    /// <summary>Writes down the input given to the game and the calendar it saw; null when the run is not recorded.</summary>
+    public ReplayRecorder? Recorder { get; set; }
+
     /// <summary>Logic steps so far; the script's clock.</summary>
     public long Steps { get; private set; }
 
@@ -91,11 +97,13 @@ public sealed class GameSession : IGameSession
         else Engine.Tick();
         Ads.Step();
         Steps++;
+        Recorder?.Stepped(Engine);
     }
 
     /// <summary>Where the pointer is on the canvas and whether it is held.</summary>
     public void PointerInput(Vector2 position, bool down)
     {
+        Recorder?.Pointer(position, down);
         var input = Engine.Input;
         if (Overlays.IsShowing)
         {
@@ -118,6 +126,7 @@ public sealed class GameSession : IGameSession
 
     public void KeyInput(Key key, bool down)
     {
+        Recorder?.Key(key, down);
         if (!Overlays.IsShowing)
         {
             Engine.Input.SetKey(key, down);
@@ -135,6 +144,7 @@ public sealed class GameSession : IGameSession
     /// </summary>
     public void PadInput(PadButton button, bool down)
     {
+        Recorder?.Pad(button, down);
         if (Overlays.IsShowing)
         {
             if (button is PadButton.B or PadButton.Back) Overlays.KeyInput(Key.Escape, down);
@@ -145,19 +155,59 @@ public sealed class GameSession : IGameSession
     }
 
     /// <summary>The pad's left stick, each axis -1..1, y growing downwards.</summary>
-    public void PadStickInput(Vector2 stick) => Engine.Input.SetPadStick(stick);
+    public void PadStickInput(Vector2 stick)
+    {
+        Recorder?.Stick(stick);
+        Engine.Input.SetPadStick(stick);
+    }
 
     public void WheelInput(float notches)
     {
+        Recorder?.Wheel(notches);
         if (!Overlays.IsShowing) Engine.Input.AddWheel(notches);
+    }
+
+    /// <summary>The window gained or lost the keyboard's focus.</summary>
+    public void FocusInput(bool focused)
+    {
+        Recorder?.Focus(focused);
+        Engine.Input.WindowFocused = focused;
     }
 
     public void Dispose() => Ads.Dispose();
 
-    private void Apply(ScriptCommand command)
+    private DateTime Calendar(Func<DateTime> calendar)
+    {
+        var now = scriptDay is { } day ? day.ToDateTime(new TimeOnly(12, 0)) : calendar();
+        Recorder?.Calendar(now);
+        return now;
+    }
+
+    /// <summary>One step of a script or a replay, given to the game as the window would give it.</summary>
+    public void Apply(ScriptCommand command)
     {
         switch (command.Kind)
         {
+            case ScriptCommandKind.Pointer:
+                scriptPointer = new Vector2(command.X, command.Y);
+                scriptPointerDown = command.Down;
+                PointerInput(scriptPointer, scriptPointerDown);
+                break;
+            case ScriptCommandKind.Pad:
+                PadInput(command.Pad, command.Down);
+                break;
+            case ScriptCommandKind.Stick:
+                PadStickInput(new Vector2(command.X, command.Y));
+                break;
+            case ScriptCommandKind.Wheel:
+                WheelInput(command.X);
+                break;
+            case ScriptCommandKind.Focus:
+                FocusInput(command.Down);
+                break;
+            case ScriptCommandKind.Day:
+                scriptDay = command.Day;
+                break;
             case ScriptCommandKind.Press:
             case ScriptCommandKind.Move:
             case ScriptCommandKind.Release:

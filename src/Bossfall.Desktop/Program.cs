@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Runtime.InteropServices;
 using Bossfall.Desktop.Fixture;
 using Bossfall.Desktop.Options;
+using Bossfall.Desktop.Replays;
 using Bossfall.Desktop.Scripting;
 using Bossfall.Desktop.Sound;
 using Bossfall.Desktop.Storage;
@@ -27,6 +28,9 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        var log = new LogTail(Console.Error);
+        Console.SetError(log);
+        var crash = new CrashReport.Context { Log = log };
         if (!DesktopOptionsParser.TryParse(args, Environment.GetEnvironmentVariable, out DesktopOptions? options, out string error))
         {
             Console.Error.WriteLine(error);
@@ -60,6 +64,13 @@ public static class Program
             return ExitCodes.BadUsage;
         }
 
+        Replay? replay = null;
+        if (options.ReplayFile is not null && !Replay.TryRead(options.ReplayFile, out replay, out error))
+        {
+            Console.Error.WriteLine(error);
+            return ExitCodes.BadUsage;
+        }
+
         if (!options.Headless) StartupProfile.Start(Environment.GetEnvironmentVariable);
 
         // The loading screen's pictures are painted, and the sound device opened, while the display is probed
@@ -76,6 +87,14 @@ public static class Program
             return ExitCodes.Failure;
         }
 
+        // A replay plays from its own store, in memory: the player's data folder is neither read nor written.
+        if (replay is not null)
+        {
+            using var audio = sound.GetAwaiter().GetResult();
+            Console.Error.Write(soundLines);
+            return RunReplay(options, replay, loadingPictures, audio);
+        }
+
         // Progress goes to the user's data folder unless one is named; the monkey's stays in memory unless one is named.
         string? dataFolder = options.DataDir ?? (options.MonkeyEvents is null ? DataFolder.Default(Environment.GetEnvironmentVariable) : null);
         if (!DataFolderLock.TryTake(dataFolder, out DataFolderLock? folderLock))
@@ -89,17 +108,91 @@ public static class Program
         {
             options = options with { DataDir = dataFolder };
             if (options.MonkeyEvents is int events) return RunMonkey(options, events);
-            try
+            if (!TryOpenRecorder(options, out ReplayRecorder? recorder, out string? recordPath)) return ExitCodes.Failure;
+            using (recorder)
             {
-                using var audio = sound.GetAwaiter().GetResult();
-                Console.Error.Write(soundLines);
-                return options.Headless ? RunHeadless(options, script) : RunWindowed(options, script, loadingPictures, audio);
+                // A recorded run needs its seed written down, so it has one.
+                if (recorder is not null) options = options with { Seed = options.Seed ?? Random.Shared.Next() };
+                crash.ReplayPath = recordPath;
+                try
+                {
+                    using var audio = sound.GetAwaiter().GetResult();
+                    Console.Error.Write(soundLines);
+                    if (audio is not null) crash.Sound = "the system's default device, opened through Raylib";
+                    return options.Headless ? RunHeadless(options, script, recorder)
+                        : RunWindowed(options, script, loadingPictures, audio, recorder, crash);
+                }
+                catch (Exception e)
+                {
+                    string line = CrashLine(e);
+                    recorder?.Crashed(line);
+                    recorder?.Dispose();
+                    crash.Tick = recorder?.Tick;
+                    Console.Error.WriteLine($"bossfall: {line}{WriteCrashReport(e, line, options, crash)}");
+                    return ExitCodes.Failure;
+                }
             }
-            catch (Exception e)
+        }
+    }
+
+    /// <summary>
+    /// The run's recorder: into the file --record names, else, for a windowed run, into the data folder's kept
+    /// replays; null when the run is not recorded. A file --record cannot make stops the run before it starts.
+    /// </summary>
+    private static bool TryOpenRecorder(DesktopOptions options, out ReplayRecorder? recorder, out string? path)
+    {
+        recorder = null;
+        path = options.RecordFile;
+        try
+        {
+            FileStream? file = null;
+            if (path is not null) file = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read);
+            else if (!options.Headless && options.DataDir is { } data && FileKind.WhyNotAFolder(data) is null)
             {
-                Console.Error.WriteLine(CrashLine(e));
-                return ExitCodes.Failure;
+                try
+                {
+                    file = ReplayFolder.Create(data, DateTime.Now);
+                    path = file.Name;
+                }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+                {
+                    Console.Error.WriteLine($"bossfall: this run is not recorded: cannot write into '{ReplayFolder.In(data)}': {e.Message.ReplaceLineEndings(" ")}");
+                }
             }
+
+            if (file is not null) recorder = new ReplayRecorder(new StreamWriter(file) { AutoFlush = false });
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Console.Error.WriteLine($"bossfall: cannot record into '{path}': {e.Message.ReplaceLineEndings(" ")}");
+            return false;
+        }
+    }
+
+    /// <summary>The header of a run about to start on the store, as the recorder writes it.</summary>
+    private static ReplayHeader Header(DesktopOptions options, IReadOnlyDictionary<string, int> store, DateTime today) =>
+        new(GameVersion.Text, options.Seed ?? 0, options.Ads, DateOnly.FromDateTime(today), !options.Headless,
+            Environment.GetEnvironmentVariable(FixtureScenes.Variable) is { } fixture && FixtureScenes.Requested(_ => fixture) is not null
+                ? ReplayHeader.FixturePrefix + fixture : ReplayHeader.GameScenes,
+            new Dictionary<string, int>(store));
+
+    /// <summary>
+    /// Writes the crash report beside the log (the cache folder, else the data folder); the words that name it and
+    /// the replay for the crash line, or why there is none.
+    /// </summary>
+    private static string WriteCrashReport(Exception e, string line, DesktopOptions options, CrashReport.Context crash)
+    {
+        string? folder = DataFolder.Cache(Environment.GetEnvironmentVariable) ?? options.DataDir;
+        if (folder is null) return "; no crash report: the system gives no folder to write it in";
+        try
+        {
+            var (report, replay) = CrashReport.Write(folder, DateTime.Now, e, line, crash);
+            return replay is null ? $"; crash report '{report}' (the run was not recorded)" : $"; crash report '{report}', its replay '{replay}'";
+        }
+        catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
+        {
+            return $"; the crash report could not be written into '{folder}': {failure.Message.ReplaceLineEndings(" ")}";
         }
     }
 
@@ -145,28 +238,35 @@ public static class Program
             : "no X display to open a window on (DISPLAY is unset; WAYLAND_DISPLAY is set, but the window opens through X11 only, as XWayland gives)";
     }
 
-    /// <summary>One line that says what failed and where.</summary>
+    /// <summary>What failed and where, as the program's one line says it after "bossfall: ".</summary>
     private static string CrashLine(Exception e)
     {
         var frame = new StackTrace(e).GetFrame(0);
         var method = frame is null ? null : DiagnosticMethodInfo.Create(frame);
         string where = method is null ? "" : $" (in {method.DeclaringTypeName}.{method.Name})";
-        return $"bossfall: the game stopped on an error: {e.GetType().Name}: {e.Message.ReplaceLineEndings(" ")}{where}";
+        return $"the game stopped on an error: {e.GetType().Name}: {e.Message.ReplaceLineEndings(" ")}{where}";
     }
 
-    private static int RunHeadless(DesktopOptions options, List<ScriptCommand> script)
+    private static int RunHeadless(DesktopOptions options, List<ScriptCommand> script, ReplayRecorder? recorder)
     {
-        using var game = NewSession(options, new FileSettingsStore(options.DataDir, Console.Error), script, null,
+        var store = new FileSettingsStore(options.DataDir, Console.Error);
+        recorder?.Begin(Header(options, store.Values, DateTime.Now));
+        using var game = NewSession(options, store, script, null,
             path => Console.Error.WriteLine($"bossfall: screenshot '{path}' skipped: there is no window when headless"));
-        return Play(options, game, () =>
+        game.Recorder = recorder;
+        int code = Play(options, game, () =>
         {
             while (!game.Ended) game.Step();
         });
+        Ended(recorder, game);
+        return code;
     }
 
-    private static int RunWindowed(DesktopOptions options, List<ScriptCommand> script, Task loadingPictures, RaylibAudio? audio)
+    private static int RunWindowed(DesktopOptions options, List<ScriptCommand> script, Task loadingPictures, RaylibAudio? audio,
+        ReplayRecorder? recorder, CrashReport.Context crash)
     {
         var store = new FileSettingsStore(options.DataDir, Console.Error);
+        recorder?.Begin(Header(options, store.Values, DateTime.Now));
         var placement = new WindowPlacement(store);
         var (width, height) = options.WindowSizeGiven ? (options.WindowWidth, options.WindowHeight)
             : placement.Size ?? (options.WindowWidth, options.WindowHeight);
@@ -174,8 +274,89 @@ public static class Program
         loadingPictures.GetAwaiter().GetResult();
         using var window = DesktopWindow.Open(width, height, options.Fullscreen, placement, audio, Console.Error);
         if (window is null) return ExitCodes.Failure;
+        crash.Display = window.Describe();
         using var game = NewSession(options, store, script, audio, window.Screenshot);
-        return Play(options, game, () => window.Run(game));
+        game.Recorder = recorder;
+        int code = Play(options, game, () => window.Run(game));
+        Ended(recorder, game);
+        return code;
+    }
+
+    private static void Ended(ReplayRecorder? recorder, GameSession game)
+    {
+        recorder?.Closing(game.Engine);
+        recorder?.End();
+    }
+
+    /// <summary>
+    /// Plays a replay in the window, or headless as fast as it can, and ends with its one line: it matches (exit
+    /// 0), or where it went another way (exit 1). A replay of a run that stopped on an error stops on it again.
+    /// </summary>
+    private static int RunReplay(DesktopOptions options, Replay replay, Task loadingPictures, RaylibAudio? audio)
+    {
+        var header = replay.Header;
+        if (header.Version != GameVersion.Text)
+            Console.Error.WriteLine($"bossfall: this replay was recorded by Bossfall {header.Version} and this is {GameVersion.Text}; it may play another way");
+        BattleRandom.Seed(header.Seed);
+        var scenes = header.Scenes.StartsWith(ReplayHeader.FixturePrefix, StringComparison.Ordinal)
+            ? FixtureScenes.Requested(_ => header.Scenes[ReplayHeader.FixturePrefix.Length..]) : GameScenes.Create();
+        if (scenes is null)
+        {
+            Console.Error.WriteLine($"bossfall: {options.ReplayFile}: not a replay: it names scenes this program does not have ({header.Scenes})");
+            return ExitCodes.BadUsage;
+        }
+
+        // Adverts show as they did in the run, window or not.
+        var sessionOptions = options with { Headless = !header.Windowed, Ads = header.Ads };
+        DesktopWindow? window = null;
+        ReplayRun? run = null;
+        try
+        {
+            if (!options.Headless)
+            {
+                loadingPictures.GetAwaiter().GetResult();
+                window = DesktopWindow.Open(options.WindowWidth, options.WindowHeight, options.Fullscreen,
+                    new WindowPlacement(new MemorySettingsStore()), audio, Console.Error);
+                if (window is null) return ExitCodes.Failure;
+            }
+
+            Action<string> screenshot = window is null ? _ => { } : window.Screenshot;
+            run = new ReplayRun(replay, (store, today) =>
+            {
+                var session = new GameSession(scenes, store, sessionOptions, [], audio, screenshot, Console.Out, today);
+                ArmPlantedFault(session);
+                return session;
+            });
+            if (window is null)
+            {
+                while (!run.Finished) run.Step();
+            }
+            else window.Watch(run);
+        }
+        catch (Exception e)
+        {
+            string line = CrashLine(e);
+            Console.Error.WriteLine($"bossfall: {line}");
+            run?.Crashed(line);
+        }
+        finally
+        {
+            run?.Dispose();
+            window?.Dispose();
+        }
+
+        if (run is null) return ExitCodes.Failure;
+        run.Stop();
+        Console.WriteLine(run.Verdict);
+        return run.Diverged || replay.Crash is not null ? ExitCodes.Failure : ExitCodes.Success;
+    }
+
+    /// <summary>The crash report's tests plant a fault through the environment, in Debug builds only.</summary>
+    private static void ArmPlantedFault(GameSession session)
+    {
+#if DEBUG
+        PlantedFault.Arm(session.Engine, Environment.GetEnvironmentVariable);
+#endif
     }
 
     /// <summary>
@@ -215,16 +396,29 @@ public static class Program
         int seed = options.Seed ?? Random.Shared.Next();
         Console.WriteLine($"bossfall monkey: {events} events, seed {seed}");
         ISettingsStore store = options.DataDir is { } dir ? new FileSettingsStore(dir, Console.Error) : new MemorySettingsStore();
-        try
+        if (!TryOpenRecorder(options, out ReplayRecorder? recorder, out _)) return ExitCodes.Failure;
+        using (recorder)
         {
-            new MonkeyRun(events, seed, store, (runStore, today) => GameSession.Headless(runStore, options.Ads, today)).Run().Write(Console.Out);
-            return ExitCodes.Success;
-        }
-        catch (MonkeyFailure failure)
-        {
-            Console.Error.WriteLine($"bossfall: {failure.Message}");
-            if (failure.InnerException is { } cause) Console.Error.WriteLine(cause);
-            return ExitCodes.Failure;
+            var headerOptions = options with { Seed = seed };
+            try
+            {
+                new MonkeyRun(events, seed, store, (runStore, today) =>
+                {
+                    recorder?.Begin(Header(headerOptions, ReplayState.Values(runStore), today()));
+                    var session = GameSession.Headless(runStore, options.Ads, today);
+                    session.Recorder = recorder;
+                    return session;
+                }, closing: session => recorder?.Closing(session.Engine)).Run().Write(Console.Out);
+                recorder?.End();
+                return ExitCodes.Success;
+            }
+            catch (MonkeyFailure failure)
+            {
+                recorder?.Crashed(failure.InnerException is { } error ? CrashLine(error) : failure.Message);
+                Console.Error.WriteLine($"bossfall: {failure.Message}");
+                if (failure.InnerException is { } cause) Console.Error.WriteLine(cause);
+                return ExitCodes.Failure;
+            }
         }
     }
 
@@ -236,6 +430,8 @@ public static class Program
         if (problems.Count > 0) Console.Error.WriteLine($"bossfall: settings: {string.Join("; ", problems)}; the defaults are used for them");
         if (options.Seed is int seed) BattleRandom.Seed(seed);
         var scenes = FixtureScenes.Requested(environment) ?? GameScenes.Create();
-        return new GameSession(scenes, store, options, script, audio, screenshot, Console.Out);
+        var session = new GameSession(scenes, store, options, script, audio, screenshot, Console.Out);
+        ArmPlantedFault(session);
+        return session;
     }
 }

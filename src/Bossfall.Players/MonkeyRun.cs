@@ -36,6 +36,7 @@ public sealed class MonkeyRun
     private readonly int seed;
     private readonly ISettingsStore store;
     private readonly Func<ISettingsStore, Func<DateTime>, IGameSession> openSession;
+    private readonly Action<IGameSession>? closing;
     private readonly Monkey monkey;
     private readonly int eventsBetweenWalks;
     private readonly MonkeyInvariants invariants;
@@ -55,9 +56,11 @@ public sealed class MonkeyRun
 
     /// <param name="openSession">Starts a headless run of the game on the store, with the run's calendar.</param>
     /// <param name="longestGap">The longest pause between two events, in logic steps.</param>
+    /// <param name="closing">Sees each run of the game as it stands before it closes.</param>
     public MonkeyRun(int events, int seed, ISettingsStore store, Func<ISettingsStore, Func<DateTime>, IGameSession> openSession,
-        int longestGap = Monkey.DefaultLongestGap, int eventsBetweenWalks = DefaultEventsBetweenWalks)
+        int longestGap = Monkey.DefaultLongestGap, int eventsBetweenWalks = DefaultEventsBetweenWalks, Action<IGameSession>? closing = null)
     {
+        this.closing = closing;
         this.seed = seed;
         this.store = store;
         this.openSession = openSession;
@@ -172,6 +175,7 @@ public sealed class MonkeyRun
     {
         if (!sessionOpen) return;
         sessionOpen = false;
+        closing?.Invoke(session);
         fullAdsRequested += session.FullAdsRequested;
         session.Engine.Shutdown();
         session.Dispose();

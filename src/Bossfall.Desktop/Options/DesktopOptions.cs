@@ -32,6 +32,12 @@ public sealed record DesktopOptions
 
     public string? ScriptFile { get; init; }
 
+    /// <summary>Where the run is recorded as a replay; null for a windowed run's usual place (replays/ in the data folder).</summary>
+    public string? RecordFile { get; init; }
+
+    /// <summary>A replay to play back, from its own starting store, in memory only.</summary>
+    public string? ReplayFile { get; init; }
+
     /// <summary>A built-in player steers, casts and walks the menus, level after level.</summary>
     public bool Autoplay { get; init; }
 
@@ -65,6 +71,10 @@ public sealed record DesktopOptions
           --seed N                seed for the game's random draws
           --headless              run the same game with no window, as fast as it can
           --script FILE           drive the game with an input script
+          --record FILE           record the run as a replay into FILE (a windowed run is
+                                  recorded into replays/ in the data folder unasked)
+          --replay FILE           play a replay back (Space pauses, Right speeds up, Escape
+                                  stops; headless with --headless), then compare its end
           --autoplay              let a built-in player play level after level
           --monkey N              send N random pointer and key events, then quit
           --soak MINUTES          autoplay headless for MINUTES of game time, print memory, bus,
@@ -81,5 +91,8 @@ public sealed record DesktopOptions
           <tick> press X Y | move X Y | release X Y | click X Y
           <tick> key NAME | keydown NAME | keyup NAME
           <tick> screenshot FILE | quit
+        Replays add what the window gave the game (X Y with fractions, off the canvas too):
+          <tick> pointer X Y down|up | pad BUTTON down|up | stick X Y | wheel N
+          <tick> focus on|off | day YYYY-MM-DD
         """;
 }

@@ -39,6 +39,8 @@ public static class DesktopOptionsParser
                 "--autoplay" => Flag(name, joined, ref options, o => o with { Autoplay = true }),
                 "--data-dir" => Text(args, ref i, name, joined, "DIR", ref options, (o, v) => o with { DataDir = v }),
                 "--script" => Text(args, ref i, name, joined, "FILE", ref options, (o, v) => o with { ScriptFile = v }),
+                "--record" => Text(args, ref i, name, joined, "FILE", ref options, (o, v) => o with { RecordFile = v }),
+                "--replay" => Text(args, ref i, name, joined, "FILE", ref options, (o, v) => o with { ReplayFile = v }),
                 "--contact-sheets" => Text(args, ref i, name, joined, "DIR", ref options, (o, v) => o with { ContactSheetDir = v }),
                 "--ad-unit" => Text(args, ref i, name, joined, "ID", ref options, (o, v) => o with { AdUnit = v }),
                 "--window" => Window(args, ref i, name, joined, ref options),
@@ -77,11 +79,13 @@ public static class DesktopOptionsParser
     /// </summary>
     private static readonly (string Name, Func<DesktopOptions, bool> Given, string[] Excludes)[] Modes =
     [
-        ("--contact-sheets", o => o.ContactSheetDir is not null, ["--monkey", "--soak", "--autoplay", "--script"]),
+        ("--contact-sheets", o => o.ContactSheetDir is not null, ["--monkey", "--soak", "--autoplay", "--script", "--record", "--replay"]),
+        ("--replay", o => o.ReplayFile is not null, ["--monkey", "--soak", "--autoplay", "--script", "--record"]),
         ("--monkey", o => o.MonkeyEvents is not null, ["--soak", "--autoplay", "--script"]),
         ("--soak", o => o.SoakMinutes is not null, ["--script"]),
         ("--autoplay", o => o.Autoplay, []),
         ("--script", o => o.ScriptFile is not null, []),
+        ("--record", o => o.RecordFile is not null, []),
     ];
 
     /// <summary>The first option given beside one it cannot run with, naming them all; null when there is none.</summary>

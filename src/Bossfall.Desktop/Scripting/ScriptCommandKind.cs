@@ -1,6 +1,9 @@
 namespace Bossfall.Desktop.Scripting;
 
-/// <summary>One step of an input script. A script's click and key lines each become two steps on consecutive ticks.</summary>
+/// <summary>
+/// One step of an input script. A script's click and key lines each become two steps on consecutive ticks. The
+/// pointer, pad, stick, wheel, focus and day steps are what a replay records: the input as the game was given it.
+/// </summary>
 public enum ScriptCommandKind : byte
 {
     Press,
@@ -10,4 +13,10 @@ public enum ScriptCommandKind : byte
     KeyUp,
     Screenshot,
     Quit,
+    Pointer,
+    Pad,
+    Stick,
+    Wheel,
+    Focus,
+    Day,
 }

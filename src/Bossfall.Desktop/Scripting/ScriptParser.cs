@@ -2,6 +2,7 @@ using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Text;
 using Bossfall.Desktop.Storage;
+using Bossfall.Platform.Device;
 using Raylib_cs;
 
 namespace Bossfall.Desktop.Scripting;
@@ -27,35 +28,50 @@ public static class ScriptParser
     /// <summary>How much of a bad line a message shows.</summary>
     private const int MaxEchoedChars = 80;
 
-    private const string Commands = "press, move, release, click, key, keydown, keyup, screenshot or quit";
+    /// <summary>
+    /// How far off the canvas a recorded pointer may lie: over the bars of a wide window, or dragged past the
+    /// window's edge, the window still reports it.
+    /// </summary>
+    public const float MaxPointerOffCanvas = 100_000;
+
+    /// <summary>The most wheel notches one input may carry.</summary>
+    public const float MaxWheelNotches = 1000;
+
+    private const string Commands = "press, move, release, click, key, keydown, keyup, screenshot, quit, pointer, pad, stick, wheel, focus or day";
 
     /// <summary>Reads the script line by line; only a plain file is opened, as a FIFO or a device may never end.</summary>
-    public static bool TryParseFile(string path, [NotNullWhen(true)] out List<ScriptCommand>? commands, out string error)
+    /// <param name="what">What the file is, for messages: "script", "replay".</param>
+    /// <param name="comment">Given every line that is only a comment, '#' and all, in order.</param>
+    /// <param name="dropUnfinishedLine">A last line with no line end is left out: a program killed while writing the file cut it short.</param>
+    public static bool TryParseFile(string path, [NotNullWhen(true)] out List<ScriptCommand>? commands, out string error,
+        string what = "script", long maxBytes = MaxFileBytes, Action<string>? comment = null, bool dropUnfinishedLine = false)
     {
         commands = null;
         FileKind.Kind kind = FileKind.Of(path);
         if (kind is not (FileKind.Kind.Regular or FileKind.Kind.Missing or FileKind.Kind.Unknown))
         {
-            error = $"bossfall: cannot read script '{path}': it is {FileKind.Describe(kind)}, not a plain file";
+            error = $"bossfall: cannot read {what} '{path}': it is {FileKind.Describe(kind)}, not a plain file";
             return false;
         }
 
         try
         {
             using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
-            if (stream.Length > MaxFileBytes)
+            if (stream.Length > maxBytes)
             {
-                error = $"bossfall: cannot read script '{path}': it is {stream.Length} bytes, more than the {MaxFileBytes} a script may hold";
+                error = $"bossfall: cannot read {what} '{path}': it is {stream.Length} bytes, more than the {maxBytes} a {what} may hold";
                 return false;
             }
 
             using var reader = new StreamReader(stream);
-            return TryParse(path, reader, out commands, out error);
+            if (!dropUnfinishedLine) return TryParse(path, reader, out commands, out error, comment);
+            string text = reader.ReadToEnd();
+            return TryParse(path, new StringReader(text[..(text.LastIndexOf('\n') + 1)]), out commands, out error, comment);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             commands = null;
-            error = $"bossfall: cannot read script '{path}': {e.Message.ReplaceLineEndings(" ")}";
+            error = $"bossfall: cannot read {what} '{path}': {e.Message.ReplaceLineEndings(" ")}";
             return false;
         }
     }
@@ -64,7 +80,8 @@ public static class ScriptParser
     public static bool TryParse(string fileName, string text, [NotNullWhen(true)] out List<ScriptCommand>? commands, out string error) =>
         TryParse(fileName, new StringReader(text), out commands, out error);
 
-    private static bool TryParse(string fileName, TextReader reader, [NotNullWhen(true)] out List<ScriptCommand>? commands, out string error)
+    private static bool TryParse(string fileName, TextReader reader, [NotNullWhen(true)] out List<ScriptCommand>? commands, out string error,
+        Action<string>? comment = null)
     {
         commands = [];
         error = "";
@@ -72,6 +89,7 @@ public static class ScriptParser
         for (string? line = reader.ReadLine(); line is not null; line = reader.ReadLine())
         {
             lineNumber++;
+            if (comment is not null && line.AsSpan().TrimStart().StartsWith("#", StringComparison.Ordinal)) comment(line.Trim());
             string? problem = ParseLine(line, lineNumber, commands);
             if (problem is not null)
             {
@@ -162,6 +180,26 @@ public static class ScriptParser
 
                 commands.Add(new ScriptCommand(tick, ScriptCommandKind.Quit, Line: lineNumber));
                 return null;
+            case "pointer":
+                return Pointer(tick, arguments, lineNumber, commands);
+            case "pad":
+                return Pad(tick, arguments, lineNumber, commands);
+            case "stick":
+                return Stick(tick, arguments, lineNumber, commands);
+            case "wheel":
+                if (!TryNumber(arguments, MaxWheelNotches, out float notches))
+                    return $"wheel needs a number of notches from -{MaxWheelNotches} to {MaxWheelNotches}, got {Echo(arguments)}";
+                commands.Add(new ScriptCommand(tick, ScriptCommandKind.Wheel, notches, Line: lineNumber));
+                return null;
+            case "focus":
+                if (arguments is not ("on" or "off")) return $"focus needs on or off, got {Echo(arguments)}";
+                commands.Add(new ScriptCommand(tick, ScriptCommandKind.Focus, Down: arguments == "on", Line: lineNumber));
+                return null;
+            case "day":
+                if (!DateOnly.TryParseExact(arguments, "yyyy-MM-dd", CultureInfo.InvariantCulture, DateTimeStyles.None, out DateOnly day))
+                    return $"day needs a date YYYY-MM-DD, got {Echo(arguments)}";
+                commands.Add(new ScriptCommand(tick, ScriptCommandKind.Day, Day: day, Line: lineNumber));
+                return null;
             default:
                 return $"unknown command {Echo(command)} (expected {Commands})";
         }
@@ -188,6 +226,44 @@ public static class ScriptParser
         commands.Add(new ScriptCommand(tick, kind, x, y, Line: lineNumber));
         return null;
     }
+
+    /// <summary>A recorded pointer: where the window put it, in canvas pixels with their fractions, and whether it is held.</summary>
+    private static string? Pointer(int tick, string arguments, int lineNumber, List<ScriptCommand> commands)
+    {
+        string[] parts = arguments.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
+        if (parts.Length != 3 || parts[2] is not ("down" or "up")) return $"pointer needs X Y and down or up, got {Echo(arguments)}";
+        if (!TryNumber(parts[0], MaxPointerOffCanvas, out float x) || !TryNumber(parts[1], MaxPointerOffCanvas, out float y))
+            return $"pointer needs X and Y from -{MaxPointerOffCanvas} to {MaxPointerOffCanvas}, got {Echo(arguments)}";
+        commands.Add(new ScriptCommand(tick, ScriptCommandKind.Pointer, x, y, Down: parts[2] == "down", Line: lineNumber));
+        return null;
+    }
+
+    private static string? Pad(int tick, string arguments, int lineNumber, List<ScriptCommand> commands)
+    {
+        string[] parts = arguments.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
+        if (parts.Length != 2 || parts[1] is not ("down" or "up")
+            || !parts[0].All(char.IsAsciiLetter) || !Enum.TryParse(parts[0], ignoreCase: true, out PadButton button))
+        {
+            return $"pad needs a BUTTON ({string.Join(", ", Enum.GetNames<PadButton>())}) and down or up, got {Echo(arguments)}";
+        }
+
+        commands.Add(new ScriptCommand(tick, ScriptCommandKind.Pad, Down: parts[1] == "down", Pad: button, Line: lineNumber));
+        return null;
+    }
+
+    private static string? Stick(int tick, string arguments, int lineNumber, List<ScriptCommand> commands)
+    {
+        string[] parts = arguments.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
+        if (parts.Length != 2 || !TryNumber(parts[0], 1, out float x) || !TryNumber(parts[1], 1, out float y))
+            return $"stick needs X Y, each from -1 to 1, got {Echo(arguments)}";
+        commands.Add(new ScriptCommand(tick, ScriptCommandKind.Stick, x, y, Line: lineNumber));
+        return null;
+    }
+
+    /// <summary>A decimal number within -limit..limit, read exactly as the recorder wrote it.</summary>
+    private static bool TryNumber(string text, float limit, out float value) =>
+        float.TryParse(text, NumberStyles.AllowLeadingSign | NumberStyles.AllowDecimalPoint | NumberStyles.AllowExponent,
+            CultureInfo.InvariantCulture, out value) && float.IsFinite(value) && Math.Abs(value) <= limit;
 
     private static string? Coordinate(string axis, string text, int size, out int value)
     {

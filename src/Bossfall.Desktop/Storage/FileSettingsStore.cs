@@ -67,6 +67,9 @@ public sealed class FileSettingsStore : ISettingsStore
     /// </summary>
     internal Action<string>? BeforeRename { get; set; }
 
+    /// <summary>Everything stored, as it stands.</summary>
+    public IReadOnlyDictionary<string, int> Values => values;
+
     public bool HasKey(string key) => values.ContainsKey(key);
 
     public int GetInt(string key) => values.GetValueOrDefault(key);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Bossfall.Desktop.Rendering;
+using Bossfall.Desktop.Replays;
 using Bossfall.Desktop.Sound;
 using Bossfall.Game.Art;
 using Bossfall.Game.Core;
@@ -34,6 +35,7 @@ public sealed class DesktopWindow : IDisposable
     private Letterbox letterbox;
     private Vector2 lastMouse = new(float.NaN);
     private bool lastMouseDown;
+    private bool lastFocused = true;
     private readonly bool[] pressedThisFrame = new bool[(int)KeyMap.GameKeys[^1] + 1];
     private int seenAssetUnloads;
     private readonly RunStats? stats;
@@ -89,13 +91,7 @@ public sealed class DesktopWindow : IDisposable
         float pending = 0;
         while (!game.Ended && !Raylib.WindowShouldClose())
         {
-            if (Raylib.IsWindowMinimized())
-            {
-                // A phone pauses a game it cannot see; waiting here keeps the processor idle.
-                Raylib.WaitTime(0.1);
-                Raylib.PollInputEvents();
-                continue;
-            }
+            if (WaitWhileMinimized()) continue;
 
             // A frame after a stall (a drag of the window, a restore) counts as a short one.
             pending += Math.Min(Raylib.GetFrameTime(), MaxFrameSeconds);
@@ -110,17 +106,82 @@ public sealed class DesktopWindow : IDisposable
             }
 
             if (steps == MaxStepsPerFrame) pending = Math.Min(pending, GameClock.TickSeconds);
-            ShowCursor(game);
-            audio?.Update();
-            Raylib.BeginDrawing();
-            // The canvas covers the window but for the bars, which only need clearing when there are some.
-            if (letterbox.Offset != Vector2.Zero) Raylib.ClearBackground(Raylib_cs.Color.Black);
-            DrawCanvas(letterbox);
-            Raylib.EndDrawing();
-            stats?.FramePresented(renderer.FrameQuads, renderer.FramePixels);
+            Present(game);
         }
 
         stats?.Ended();
+    }
+
+    /// <summary>
+    /// Plays a replay until it ends, the viewer stops it (Escape) or the window is closed: Space pauses and
+    /// resumes, Right goes to twice, four times and back to the normal speed. The player's own input does not
+    /// reach the game.
+    /// </summary>
+    public void Watch(ReplayRun run)
+    {
+        session = run.Session;
+        string? shownTitle = null;
+        int speed = 1;
+        bool paused = false;
+        float pending = 0;
+        while (!run.Finished && !Raylib.WindowShouldClose())
+        {
+            if (WaitWhileMinimized()) continue;
+            if (Raylib.IsKeyPressed(KeyboardKey.Escape))
+            {
+                run.Stop();
+                break;
+            }
+
+            if (Raylib.IsKeyPressed(KeyboardKey.Space)) paused = !paused;
+            if (Raylib.IsKeyPressed(KeyboardKey.Right)) speed = speed == 4 ? 1 : speed * 2;
+            if (Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen();
+            string title = paused ? "Bossfall replay (paused)" : speed switch { 1 => "Bossfall replay", 2 => "Bossfall replay 2x", _ => "Bossfall replay 4x" };
+            if (!ReferenceEquals(title, shownTitle)) Raylib.SetWindowTitle(shownTitle = title);
+            letterbox = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), CanvasWidth, CanvasHeight);
+            pending = paused ? 0 : pending + Math.Min(Raylib.GetFrameTime(), MaxFrameSeconds) * speed;
+            int steps = 0;
+            while (pending >= GameClock.TickSeconds && steps < MaxStepsPerFrame * speed && !run.Finished)
+            {
+                run.Step();
+                session = run.Session;
+                pending -= GameClock.TickSeconds;
+                steps++;
+            }
+
+            if (steps == MaxStepsPerFrame * speed) pending = Math.Min(pending, GameClock.TickSeconds);
+            Present(run.Session);
+        }
+    }
+
+    /// <summary>The display the window is on, for a crash report.</summary>
+    public string Describe()
+    {
+        int monitor = Raylib.GetCurrentMonitor();
+        string display = Environment.GetEnvironmentVariable("DISPLAY") is { Length: > 0 } x ? $"X display '{x}', " : "";
+        return $"{display}monitor '{Raylib.GetMonitorName_(monitor)}' of {Raylib.GetMonitorWidth(monitor)} x {Raylib.GetMonitorHeight(monitor)}, "
+            + $"window {Raylib.GetScreenWidth()} x {Raylib.GetScreenHeight()}{(isFullscreen ? " (full screen)" : "")}";
+    }
+
+    /// <summary>A phone pauses a game it cannot see; waiting here keeps the processor idle. True while minimised.</summary>
+    private static bool WaitWhileMinimized()
+    {
+        if (!Raylib.IsWindowMinimized()) return false;
+        Raylib.WaitTime(0.1);
+        Raylib.PollInputEvents();
+        return true;
+    }
+
+    private void Present(GameSession game)
+    {
+        ShowCursor(game);
+        audio?.Update();
+        Raylib.BeginDrawing();
+        // The canvas covers the window but for the bars, which only need clearing when there are some.
+        if (letterbox.Offset != Vector2.Zero) Raylib.ClearBackground(Raylib_cs.Color.Black);
+        DrawCanvas(letterbox);
+        Raylib.EndDrawing();
+        stats?.FramePresented(renderer.FrameQuads, renderer.FramePixels);
     }
 
     /// <summary>Saves the canvas as it stands now, at its full size whatever the window's.</summary>
@@ -237,7 +298,12 @@ public sealed class DesktopWindow : IDisposable
         }
 
         gamepad.Read(game);
-        game.Engine.Input.WindowFocused = Raylib.IsWindowFocused();
+        bool focused = Raylib.IsWindowFocused();
+        if (focused != lastFocused)
+        {
+            lastFocused = focused;
+            game.FocusInput(focused);
+        }
 
         float wheel = Raylib.GetMouseWheelMove();
         if (wheel != 0) game.WheelInput(wheel);

@@ -50,6 +50,12 @@ public sealed class NewPlayerTests : IDisposable
             2088 screenshot {Shot("8-win")}
             2098 quit
             """);
+        // The windowed run kept its replay unasked, and headless it plays the same.
+        string kept = Assert.Single(Directory.GetFiles(Path.Combine(Data, "replays")));
+        var replayed = DesktopProgram.Run(["--headless", "--replay", kept]);
+        Assert.True(replayed.ExitCode == 0, $"the replay of the first run: {replayed.Output} {replayed.Error}");
+        Assert.Equal("replay matches: 2098 ticks", replayed.Output.Trim());
+
         var won = Settings();
         string stored = string.Join(", ", won);
         Assert.True(won.GetValueOrDefault(StoreKeys.Level) == 1, $"the win opens the second level in the store: {stored}");

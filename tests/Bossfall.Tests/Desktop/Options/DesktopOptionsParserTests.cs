@@ -80,6 +80,7 @@ public sealed class DesktopOptionsParserTests
     [InlineData("--contact-sheets cannot be combined with --monkey", "--contact-sheets", "out", "--monkey", "5")]
     [InlineData("--contact-sheets cannot be combined with --soak or --script", "--soak", "1", "--contact-sheets", "out", "--script", "s.txt")]
     [InlineData("--soak cannot be combined with --script", "--soak", "1", "--script", "quit.txt")]
+    [InlineData("--replay cannot be combined with --script or --record", "--replay", "r.txt", "--script", "s.txt", "--record", "out.txt")]
     public void options_that_cannot_run_together_are_refused_naming_each_clash(string clash, params string[] args)
     {
         Assert.False(DesktopOptionsParser.TryParse(args, NoEnvironment, out _, out string error));

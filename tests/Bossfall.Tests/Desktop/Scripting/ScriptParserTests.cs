@@ -1,4 +1,5 @@
 using Bossfall.Desktop.Scripting;
+using Bossfall.Platform.Device;
 using Raylib_cs;
 using Xunit;
 
@@ -25,7 +26,13 @@ public sealed class ScriptParserTests
             + "31 keydown space\n"
             + "32 keyup F11\n"
             + "40 screenshot out/first shot.png\n"
-            + "50 quit";
+            + "50 quit\n"
+            + "60 pointer -12.25 1100.5 down\n"
+            + "61 pad LeftShoulder up\n"
+            + "62 stick -0.5 1\n"
+            + "63 wheel -1.5\n"
+            + "64 focus off\n"
+            + "65 day 2027-01-03";
 
         List<ScriptCommand> commands = Parse(script);
 
@@ -42,6 +49,12 @@ public sealed class ScriptParserTests
                 new(32, ScriptCommandKind.KeyUp, Key: KeyboardKey.F11, Line: 9),
                 new(40, ScriptCommandKind.Screenshot, File: "out/first shot.png", Line: 10),
                 new(50, ScriptCommandKind.Quit, Line: 11),
+                new(60, ScriptCommandKind.Pointer, -12.25f, 1100.5f, Down: true, Line: 12),
+                new(61, ScriptCommandKind.Pad, Pad: PadButton.LeftShoulder, Line: 13),
+                new(62, ScriptCommandKind.Stick, -0.5f, 1, Line: 14),
+                new(63, ScriptCommandKind.Wheel, -1.5f, Line: 15),
+                new(64, ScriptCommandKind.Focus, Line: 16),
+                new(65, ScriptCommandKind.Day, Day: new DateOnly(2027, 1, 3), Line: 17),
             ],
             commands);
     }
@@ -65,8 +78,8 @@ public sealed class ScriptParserTests
     [InlineData("abc press 1 2", "the tick must be a whole number from 0 to 2147483646, got 'abc'")]
     [InlineData("-1 quit", "the tick must be a whole number from 0 to 2147483646, got '-1'")]
     [InlineData("2147483647 quit", "the tick must be a whole number from 0 to 2147483646, got '2147483647'")]
-    [InlineData("5 jump", "unknown command 'jump' (expected press, move, release, click, key, keydown, keyup, screenshot or quit)")]
-    [InlineData("5 Press 1 2", "unknown command 'Press' (expected press, move, release, click, key, keydown, keyup, screenshot or quit)")]
+    [InlineData("5 jump", "unknown command 'jump' (expected press, move, release, click, key, keydown, keyup, screenshot, quit, pointer, pad, stick, wheel, focus or day)")]
+    [InlineData("5 Press 1 2", "unknown command 'Press' (expected press, move, release, click, key, keydown, keyup, screenshot, quit, pointer, pad, stick, wheel, focus or day)")]
     [InlineData("5 press 1", "press needs X Y, got '1'")]
     [InlineData("5 click 1 2 3", "click needs X Y, got '1 2 3'")]
     [InlineData("5 move 1920 0", "X must be a whole number from 0 to 1919, got '1920'")]
@@ -83,6 +96,15 @@ public sealed class ScriptParserTests
     [InlineData("5 screenshot", "screenshot needs a FILE")]
     [InlineData("5 screenshot # no name", "screenshot needs a FILE")]
     [InlineData("5 quit now", "quit takes nothing more, got 'now'")]
+    [InlineData("5 pointer 1 2", "pointer needs X Y and down or up, got '1 2'")]
+    [InlineData("5 pointer 1 NaN up", "pointer needs X and Y from -100000 to 100000, got '1 NaN up'")]
+    [InlineData("5 pointer 1e9 0 up", "pointer needs X and Y from -100000 to 100000, got '1e9 0 up'")]
+    [InlineData("5 pad Z down", "pad needs a BUTTON (Up, Down, Left, Right, A, B, X, Y, LeftShoulder, RightShoulder, Back, Start) and down or up, got 'Z down'")]
+    [InlineData("5 pad 4 down", "pad needs a BUTTON (Up, Down, Left, Right, A, B, X, Y, LeftShoulder, RightShoulder, Back, Start) and down or up, got '4 down'")]
+    [InlineData("5 stick 0 1.5", "stick needs X Y, each from -1 to 1, got '0 1.5'")]
+    [InlineData("5 wheel lots", "wheel needs a number of notches from -1000 to 1000, got 'lots'")]
+    [InlineData("5 focus maybe", "focus needs on or off, got 'maybe'")]
+    [InlineData("5 day 2027-02-30", "day needs a date YYYY-MM-DD, got '2027-02-30'")]
     public void a_bad_line_stops_with_one_line_naming_file_line_and_fault(string badLine, string problem)
     {
         string text = "# header\n1 move 10 10\n\n" + badLine + "\n9 quit\n";

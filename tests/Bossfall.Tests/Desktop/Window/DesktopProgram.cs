@@ -13,9 +13,9 @@ internal static class DesktopProgram
         public string[] ErrorLines => Error.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
     }
 
-    private static readonly string Dll = Path.Combine(AppContext.BaseDirectory, "Bossfall.Desktop.dll");
+    public static readonly string Dll = Path.Combine(AppContext.BaseDirectory, "Bossfall.Desktop.dll");
 
-    private static string DotNet => Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
+    public static string DotNet => Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
 
     /// <summary>
     /// Starts the program in a window and, once the window shows, drives the real X pointer and keyboard with

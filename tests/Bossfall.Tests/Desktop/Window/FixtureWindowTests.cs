@@ -109,6 +109,29 @@ public sealed class FixtureWindowTests : IDisposable
         AssertColour(Layout.Red, PngImage.Load(shot), Layout.Square, 0.5f, 0.5f);
     }
 
+    [Fact]
+    public void a_windowed_run_keeps_its_replay_dropping_the_oldest_of_twenty_and_the_replay_plays_in_the_window()
+    {
+        string replays = Path.Combine(folder, "data", "replays");
+        Directory.CreateDirectory(replays);
+        for (int day = 1; day <= 20; day++) File.WriteAllText(Path.Combine(replays, $"2026-12-{day:00}_10-00-00.txt"), "# an old run\n");
+
+        RunFixture("1280x720", $"20 click {Centre(Layout.Button)}\n22 move 10 10\n40 quit\n");
+
+        var kept = Directory.GetFiles(replays).Order(StringComparer.Ordinal).ToList();
+        Assert.Equal(20, kept.Count);
+        Assert.Equal("2026-12-02_10-00-00.txt", Path.GetFileName(kept[0]));
+
+        // A replay is a script: a screenshot line added to it shows the replayed click's button pressed.
+        string shot = Path.Combine(folder, "replayed.png");
+        string replay = Path.Combine(folder, "watched.txt");
+        File.WriteAllText(replay, File.ReadAllText(kept[^1]) + $"30 screenshot {shot}\n");
+        var result = DesktopProgram.Run(["--window", "800x600", "--replay", replay], window: true);
+        Assert.True(result.ExitCode == 0, $"exit code {result.ExitCode}: {result.Output} {result.Error}");
+        Assert.Equal("replay matches: 40 ticks", result.Output.Trim());
+        AssertColour(Layout.Yellow, PngImage.Load(shot), Layout.Button, 0.5f, 0.5f);
+    }
+
     private static Dictionary<string, string?> Fixture => new() { [FixtureScenes.Variable] = "1" };
 
     private void RunFixture(string windowSize, string script)

@@ -1,0 +1,61 @@
+using System.Globalization;
+using System.Runtime.InteropServices;
+using System.Text;
+
+namespace Bossfall.Desktop;
+
+/// <summary>
+/// The black box: when the game stops on an error, a report beside the log (the cache folder) with what a bug
+/// report needs, and beside it a copy of the run's replay up to the error's tick, which plays the error again.
+/// </summary>
+public static class CrashReport
+{
+    /// <summary>What the report says of the machine the run had, filled in as the run starts.</summary>
+    public sealed class Context
+    {
+        public string Display { get; set; } = "none (headless)";
+        public string Sound { get; set; } = "none";
+        public string? ReplayPath { get; set; }
+
+        /// <summary>The logic steps the run had finished when it stopped, if it was recorded.</summary>
+        public long? Tick { get; set; }
+        public LogTail? Log { get; set; }
+    }
+
+    /// <summary>Writes <c>crash-TIME.txt</c>, and <c>crash-TIME.replay.txt</c> when the run was recorded.</summary>
+    /// <returns>The report's path and the replay's (null when the run was not recorded).</returns>
+    public static (string Report, string? Replay) Write(string folder, DateTime now, Exception error, string line, Context context)
+    {
+        Directory.CreateDirectory(folder);
+        string stem = Path.Combine(folder, "crash-" + now.ToString("yyyy-MM-dd_HH-mm-ss", CultureInfo.InvariantCulture));
+        string? replay = null;
+        if (context.ReplayPath is { } recorded && File.Exists(recorded))
+        {
+            replay = stem + ".replay.txt";
+            File.Copy(recorded, replay, overwrite: true);
+        }
+
+        var text = new StringBuilder();
+        text.AppendLine(line);
+        text.AppendLine();
+        text.AppendLine($"Version: Bossfall {GameVersion.Text}");
+        text.AppendLine($"System: {RuntimeInformation.OSDescription} ({RuntimeInformation.OSArchitecture})");
+        text.AppendLine($"Runtime: {RuntimeInformation.FrameworkDescription} ({RuntimeInformation.ProcessArchitecture})");
+        text.AppendLine($"Display: {context.Display}");
+        text.AppendLine($"Sound device: {context.Sound}");
+        text.AppendLine(string.Create(CultureInfo.InvariantCulture, $"Time: {now:yyyy-MM-dd HH:mm:ss}"));
+        if (context.Tick is long tick) text.AppendLine(string.Create(CultureInfo.InvariantCulture, $"Tick: {tick} (logic steps of 1/60 s finished)"));
+        text.AppendLine(replay is null
+            ? "Replay: none (the run was not recorded; windowed runs are, and --record FILE records any run)"
+            : $"Replay: {replay} (play it with --replay to see the error again)");
+        text.AppendLine();
+        text.AppendLine("Error:");
+        text.AppendLine(error.ToString());
+        text.AppendLine();
+        text.AppendLine("Last lines of the log:");
+        foreach (string logged in context.Log?.Lines() ?? []) text.AppendLine(logged);
+        string report = stem + ".txt";
+        File.WriteAllText(report, text.ToString());
+        return (report, replay);
+    }
+}

@@ -1,0 +1,97 @@
+using System.Diagnostics.CodeAnalysis;
+using System.Globalization;
+using System.Text.Json;
+using Bossfall.Desktop.Options;
+using Bossfall.Desktop.Storage;
+
+namespace Bossfall.Desktop.Replays;
+
+/// <summary>
+/// What a run depends on besides its input, written as the replay's first comment lines: the game's version, the
+/// seed, the ad service's mode, the calendar's day, whether adverts showed as in a window, which scenes ran (the
+/// game's, or a fixture of the window tests), and the whole store the run started from (the key bindings and the
+/// other options among it).
+/// </summary>
+public sealed record ReplayHeader(
+    string Version,
+    int Seed,
+    AdBehaviour Ads,
+    DateOnly Day,
+    bool Windowed,
+    string Scenes,
+    IReadOnlyDictionary<string, int> Store)
+{
+    public const string FirstLine = "# bossfall replay 1";
+
+    /// <summary>The game's own scenes; a fixture is named <c>fixture:NAME</c>.</summary>
+    public const string GameScenes = "game";
+
+    public const string FixturePrefix = "fixture:";
+
+    public void Write(TextWriter writer)
+    {
+        writer.WriteLine(FirstLine);
+        writer.WriteLine($"# version {Version}");
+        writer.WriteLine(string.Create(CultureInfo.InvariantCulture, $"# seed {Seed}"));
+        writer.WriteLine($"# ads {AdsName(Ads)}");
+        writer.WriteLine($"# day {Day.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture)}");
+        writer.WriteLine($"# window {(Windowed ? "yes" : "no")}");
+        writer.WriteLine($"# scenes {Scenes}");
+        writer.WriteLine($"# store {JsonSerializer.Serialize(new Dictionary<string, int>(Store), SettingsJson.Default.DictionaryStringInt32)}");
+    }
+
+    public static string AdsName(AdBehaviour ads) => ads switch
+    {
+        AdBehaviour.NoFill => "nofill",
+        AdBehaviour.Flaky => "flaky",
+        _ => "fill",
+    };
+
+    /// <summary>Reads the header from the replay's comment lines; the problem in words when one is missing or wrong.</summary>
+    public static bool TryRead(IReadOnlyList<string> comments, [NotNullWhen(true)] out ReplayHeader? header, out string problem)
+    {
+        header = null;
+        problem = "";
+        if (comments.Count == 0 || comments[0] != FirstLine)
+        {
+            problem = $"it does not start with '{FirstLine}'";
+            return false;
+        }
+
+        var fields = new Dictionary<string, string>(StringComparer.Ordinal);
+        foreach (string line in comments)
+        {
+            string[] parts = line.Split(' ', 3, StringSplitOptions.RemoveEmptyEntries);
+            if (parts.Length == 3 && parts[0] == "#") fields.TryAdd(parts[1], parts[2]);
+        }
+
+        string Field(string name) => fields.GetValueOrDefault(name, "");
+        if (Field("version").Length == 0) problem = "it names no version";
+        else if (!int.TryParse(Field("seed"), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int seed)) problem = $"its seed '{Field("seed")}' is not a whole number";
+        else if (Field("ads") is not ("fill" or "nofill" or "flaky")) problem = $"its ads '{Field("ads")}' are not fill, nofill or flaky";
+        else if (!DateOnly.TryParseExact(Field("day"), "yyyy-MM-dd", CultureInfo.InvariantCulture, DateTimeStyles.None, out DateOnly day)) problem = $"its day '{Field("day")}' is not a date YYYY-MM-DD";
+        else if (Field("window") is not ("yes" or "no")) problem = $"its window '{Field("window")}' is not yes or no";
+        else if (Field("scenes") != GameScenes && !Field("scenes").StartsWith(FixturePrefix, StringComparison.Ordinal)) problem = $"its scenes '{Field("scenes")}' are not {GameScenes} or {FixturePrefix}NAME";
+        else if (ReadStore(Field("store")) is not { } store) problem = "its store is not a JSON object of whole numbers";
+        else
+        {
+            var ads = Field("ads") switch { "nofill" => AdBehaviour.NoFill, "flaky" => AdBehaviour.Flaky, _ => AdBehaviour.Fill };
+            header = new ReplayHeader(Field("version"), seed, ads, day, Field("window") == "yes", Field("scenes"), store);
+            return true;
+        }
+
+        return false;
+    }
+
+    private static Dictionary<string, int>? ReadStore(string json)
+    {
+        try
+        {
+            return json.Length == 0 ? null : JsonSerializer.Deserialize(json, SettingsJson.Default.DictionaryStringInt32);
+        }
+        catch (JsonException)
+        {
+            return null;
+        }
+    }
+}

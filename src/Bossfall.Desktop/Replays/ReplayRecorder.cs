@@ -1,0 +1,166 @@
+using System.Globalization;
+using System.Numerics;
+using Bossfall.Desktop.Window;
+using Bossfall.Platform;
+using Bossfall.Platform.Device;
+
+namespace Bossfall.Desktop.Replays;
+
+/// <summary>
+/// Writes a run as a replay: its header, then every input as the session was given it, on the tick it came
+/// before, in the script's words; a check of the run's state each second; and at the end the final tick and
+/// state (or the error it stopped on). The file is flushed with every check, so a killed run loses at most its
+/// last second. Ticks count every logic step of the run, across the runs of the game a monkey makes.
+/// </summary>
+public sealed class ReplayRecorder : IDisposable
+{
+    /// <summary>A check each second of game time.</summary>
+    public const int CheckTicks = 60;
+
+    private readonly TextWriter writer;
+    private readonly char[] line = new char[160];
+    private int length;
+    private DateOnly day;
+    private bool begun;
+    private bool ended;
+    private ReplayState? last;
+
+    public ReplayRecorder(TextWriter writer) => this.writer = writer;
+
+    /// <summary>Logic steps recorded so far: the tick the next input comes before.</summary>
+    public long Tick { get; private set; }
+
+    /// <summary>Writes the header, once: before the first run of the game starts, with the store it starts from.</summary>
+    public void Begin(ReplayHeader header)
+    {
+        if (begun) return;
+        begun = true;
+        day = header.Day;
+        header.Write(writer);
+        writer.Flush();
+    }
+
+    public void Pointer(Vector2 position, bool down)
+    {
+        Command("pointer");
+        Number(position.X);
+        Number(position.Y);
+        Word(down ? "down" : "up");
+        EndLine();
+    }
+
+    public void Key(Key key, bool down)
+    {
+        Command(down ? "keydown" : "keyup");
+        Word(KeyMap.ToRaylib(key).ToString());
+        EndLine();
+    }
+
+    public void Pad(PadButton button, bool down)
+    {
+        Command("pad");
+        Word(button.ToString());
+        Word(down ? "down" : "up");
+        EndLine();
+    }
+
+    public void Stick(Vector2 stick)
+    {
+        Command("stick");
+        Number(stick.X);
+        Number(stick.Y);
+        EndLine();
+    }
+
+    public void Wheel(float notches)
+    {
+        Command("wheel");
+        Number(notches);
+        EndLine();
+    }
+
+    public void Focus(bool focused)
+    {
+        Command("focus");
+        Word(focused ? "on" : "off");
+        EndLine();
+    }
+
+    /// <summary>The game read the calendar; a new day is recorded on the tick it was first seen.</summary>
+    public void Calendar(DateTime now)
+    {
+        var today = DateOnly.FromDateTime(now);
+        if (today == day || !begun) return;
+        day = today;
+        Command("day");
+        Append(today, "yyyy-MM-dd");
+        EndLine();
+    }
+
+    /// <summary>A logic step has run; each second the state is checked, and the file flushed.</summary>
+    public void Stepped(Engine engine)
+    {
+        Tick++;
+        if (Tick % CheckTicks != 0) return;
+        writer.WriteLine(string.Create(CultureInfo.InvariantCulture, $"# check {Tick} {ReplayState.Of(engine).Format()}"));
+        writer.Flush();
+    }
+
+    /// <summary>A run of the game is about to close: the last one's state is the run's end.</summary>
+    public void Closing(Engine engine) => last = ReplayState.Of(engine);
+
+    /// <summary>The run ended as it should: its final tick and state.</summary>
+    public void End()
+    {
+        if (ended || last is not { } state) return;
+        ended = true;
+        writer.WriteLine(string.Create(CultureInfo.InvariantCulture, $"# end {Tick} {state.Format()}"));
+        writer.Flush();
+    }
+
+    /// <summary>The run stopped on an error: the tick, and the error as its one line says it.</summary>
+    public void Crashed(string error)
+    {
+        if (ended) return;
+        ended = true;
+        writer.WriteLine(string.Create(CultureInfo.InvariantCulture, $"# crash {Tick} {error.ReplaceLineEndings(" ")}"));
+        writer.Flush();
+    }
+
+    public void Dispose() => writer.Dispose();
+
+    private void Command(string name)
+    {
+        length = 0;
+        Append(Tick);
+        Word(name);
+    }
+
+    private void Word(string text)
+    {
+        line[length++] = ' ';
+        text.CopyTo(line.AsSpan(length));
+        length += text.Length;
+    }
+
+    /// <summary>The shortest text that reads back as the same float.</summary>
+    private void Number(float value)
+    {
+        line[length++] = ' ';
+        value.TryFormat(line.AsSpan(length), out int written, "R", CultureInfo.InvariantCulture);
+        length += written;
+    }
+
+    private void Append<T>(T value, string? format = null) where T : ISpanFormattable
+    {
+        if (length > 0) line[length++] = ' ';
+        value.TryFormat(line.AsSpan(length), out int written, format, CultureInfo.InvariantCulture);
+        length += written;
+    }
+
+    private void EndLine()
+    {
+        writer.Write(line.AsSpan(0, length));
+        writer.WriteLine();
+    }
+}
