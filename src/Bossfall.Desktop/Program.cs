@@ -71,7 +71,7 @@ public static class Program
             return ExitCodes.BadUsage;
         }
 
-        if (!options.Headless) StartupProfile.Start(Environment.GetEnvironmentVariable);
+        if (!options.Headless && StartupProfile.Start(Environment.GetEnvironmentVariable) is { } note) Console.Error.WriteLine(note);
 
         // The loading screen's pictures are painted, and the sound device opened, while the display is probed
         // and the window opens. What the sound device says is held until the window is sure to open.

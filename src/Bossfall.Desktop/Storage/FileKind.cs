@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using Microsoft.Win32.SafeHandles;
 
 namespace Bossfall.Desktop.Storage;
 
@@ -31,7 +32,37 @@ public static partial class FileKind
             };
         }
 
-        return (buffer.Mode & TypeMask) switch
+        return FromMode(buffer.Mode);
+    }
+
+    /// <summary>
+    /// The kind of an open file (Linux and macOS; elsewhere <see cref="Kind.Unknown"/>): what was opened, not
+    /// what the path names now.
+    /// </summary>
+    public static Kind OfOpen(SafeFileHandle file)
+    {
+        int descriptor = (int)file.DangerousGetHandle();
+        if (OperatingSystem.IsLinux())
+        {
+            var buffer = new StatxBuffer();
+            return Statx(descriptor, "", AtEmptyPath, StatxType, ref buffer) == 0 ? FromMode(buffer.Mode) : Kind.Unknown;
+        }
+
+        if (OperatingSystem.IsMacOS())
+        {
+            var buffer = new MacStatBuffer();
+            int result = RuntimeInformation.ProcessArchitecture == Architecture.X64
+                ? MacFstatX64(descriptor, ref buffer)
+                : MacFstat(descriptor, ref buffer);
+            return result == 0 ? FromMode(buffer.Mode) : Kind.Unknown;
+        }
+
+        return Kind.Unknown;
+    }
+
+    private static Kind FromMode(ushort mode)
+    {
+        return (mode & TypeMask) switch
         {
             0x8000 => Kind.Regular,
             0x4000 => Kind.Folder,
@@ -84,6 +115,7 @@ public static partial class FileKind
     }
 
     private const int AtCurrentFolder = -100;
+    private const int AtEmptyPath = 0x1000;
     private const uint StatxType = 1;
     private const ushort TypeMask = 0xF000;
     private const int NoSuchEntry = 2;
@@ -96,6 +128,19 @@ public static partial class FileKind
     {
         [FieldOffset(28)] public ushort Mode;
     }
+
+    /// <summary>The start of macOS's struct stat (64-bit inodes, the only kind on ARM), the same on both processors.</summary>
+    [StructLayout(LayoutKind.Explicit, Size = 256)]
+    private struct MacStatBuffer
+    {
+        [FieldOffset(4)] public ushort Mode;
+    }
+
+    [LibraryImport("libc", EntryPoint = "fstat$INODE64", SetLastError = true)]
+    private static partial int MacFstatX64(int descriptor, ref MacStatBuffer buffer);
+
+    [LibraryImport("libc", EntryPoint = "fstat", SetLastError = true)]
+    private static partial int MacFstat(int descriptor, ref MacStatBuffer buffer);
 
     [LibraryImport("libc", EntryPoint = "statx", SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
     private static partial int Statx(int folder, string path, int flags, uint mask, ref StatxBuffer buffer);

@@ -149,7 +149,7 @@ public sealed class FileSettingsStore : ISettingsStore
         try
         {
             byte[] text;
-            using (var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read))
+            using (var stream = PlainFile.Open(path, FileMode.Open, FileAccess.Read))
             {
                 if (stream.Length > MaxFileBytes)
                 {
@@ -242,7 +242,7 @@ public sealed class FileSettingsStore : ISettingsStore
             string temp = $"{FilePath}.{Random.Shared.Next():x8}{TempSuffix}";
             try
             {
-                using var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None);
+                using var stream = PlainFile.Open(temp, FileMode.CreateNew, FileAccess.Write);
                 stream.Write(text);
                 stream.Flush(flushToDisk: true);
                 return temp;

@@ -13,19 +13,26 @@ public static class StartupProfile
 {
     public const string FileName = "startup.jitprofile";
 
-    public static void Start(Func<string, string?> environment)
+    /// <summary>
+    /// Starts the note, or says why not when its name is taken by what the runtime must not open: the runtime
+    /// reads the note at once and writes it at exit, following links, and would wait forever on a FIFO.
+    /// </summary>
+    public static string? Start(Func<string, string?> environment)
     {
-        if (DataFolder.Cache(environment) is not { } folder) return;
+        if (DataFolder.Cache(environment) is not { } folder) return null;
         try
         {
             Directory.CreateDirectory(folder);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return;
+            return null;
         }
 
+        string note = Path.Combine(folder, FileName);
+        if (PlainFile.Problem(note) is { } what) return $"bossfall: the start-up note '{note}' is {what}, not a plain file; starting without it";
         ProfileOptimization.SetProfileRoot(folder);
         ProfileOptimization.StartProfile(FileName);
+        return null;
     }
 }
