@@ -1,6 +1,7 @@
 #!/usr/bin/env bash
 # Builds the self-contained game for each system a player may have and packs each into artifacts/ as an
-# archive named with the version:  packaging/package.sh [RID ...]   (default: all four)
+# archive named with the version:  packaging/package.sh [RID ...]   (default: all four; ARTIFACTS=DIR puts
+# the archives there in place of artifacts/)
 set -euo pipefail
 cd "$(dirname "$0")/.."
 
@@ -8,7 +9,7 @@ project=src/Bossfall.Desktop
 targets=("$@")
 ((${#targets[@]} > 0)) || targets=(linux-x64 win-x64 osx-x64 osx-arm64)
 version="$(dotnet msbuild "$project" -getProperty:Version)"
-out="$PWD/artifacts"
+out="$(realpath -m "${ARTIFACTS:-artifacts}")"
 mkdir -p "$out"
 
 # The icon is painted by the game's own art code; any build of this machine's system can write it.
@@ -44,10 +45,12 @@ for rid in "${targets[@]}"; do
       dotnet publish "$project" -c Release -r "$rid" -o "$stage/$name" --nologo -v quiet
       cp "$icon" "$stage/$name/bossfall.png"
       cp packaging/linux/bossfall.desktop packaging/linux/install-desktop-entry.sh "$stage/$name/"
+      cp LICENSE THIRD-PARTY-NOTICES "$stage/$name/"
       tar -C "$stage" -czf "$out/$name.tar.gz" "$name"
       ;;
     win-*)
       dotnet publish "$project" -c Release -r "$rid" -o "$stage/$name" --nologo -v quiet
+      cp LICENSE THIRD-PARTY-NOTICES "$stage/$name/"
       zip_folder "$stage" "$name" "$out/$name.zip"
       ;;
     osx-*)
@@ -56,6 +59,7 @@ for rid in "${targets[@]}"; do
       mkdir -p "$app/Resources"
       sed "s/@VERSION@/$version/g" packaging/macos/Info.plist > "$app/Info.plist"
       icns "$icon" "$app/Resources/bossfall.icns"
+      cp LICENSE THIRD-PARTY-NOTICES "$app/Resources/"
       zip_folder "$stage" "$name" "$out/$name.zip"
       ;;
     *) echo "package.sh: no archive layout for '$rid'" >&2; exit 2 ;;
