@@ -75,7 +75,8 @@ public sealed class MonkeyWalk : IStandInPlayer
         (GameScenes.Home, _) => [HomeScene.PlayButton],
         (GameScenes.LevelSelection, GameScenes.Battle) => [SelectionScene.LevelEntry(0), SelectionScene.PreviousPage],
         (GameScenes.LevelSelection, _) or (GameScenes.Shop, _) => [MenuWidgets.BackButton],
-        (GameScenes.Battle, _) => [BattleHud.PauseHome, BattleHud.WinDialogHome, BattleHud.LoseDialogHome],
+        // The pause button, not the back key: the monkey may have bound the back key elsewhere.
+        (GameScenes.Battle, _) => [BattleHud.PauseHome, BattleHud.WinDialogHome, BattleHud.LoseDialogHome, BattleHud.BtnPause],
         _ => [],
     };
 

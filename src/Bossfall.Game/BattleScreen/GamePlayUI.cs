@@ -48,6 +48,9 @@ public sealed class GamePlayUI : Component
 
     public UiImage[] skills = [];
 
+    /// <summary>The skill buttons by mode: a press casts at once and holding one repeats it.</summary>
+    public UiButton[] skillButtons = [];
+
     private Action<Payload>? onWinRound;
     private Action<Payload>? onPreLoseRound;
     private Action<Payload>? onLoseRound;
@@ -74,6 +77,13 @@ public sealed class GamePlayUI : Component
     private bool roundOver;
 
     private bool wasFocused = true;
+
+    private readonly HeldFire heldFire = new();
+    private readonly BossLane lane = new();
+    private bool autoFire;
+
+    // Skill buttons pressed since the previous tick, a bit per mode: a tap shorter than a tick still casts.
+    private int buttonPresses;
 
     protected override void OnCreate()
     {
@@ -113,6 +123,7 @@ public sealed class GamePlayUI : Component
         EventManager.Register(EventID.UpdatePlayerLevelText, updatePlayerLevelText);
 
         updatePlayerCoinText(Payload.Of(0));
+        autoFire = new GameOptions(Engine.Settings).AutoFire;
     }
 
     protected override void OnDestroyed()
@@ -135,7 +146,8 @@ public sealed class GamePlayUI : Component
     }
 
     /// <summary>
-    /// Shortcuts beside the buttons: the five skills and pause on their keys and pad buttons. The back key
+    /// Shortcuts beside the buttons: the five skills and pause on their keys and pad buttons, the basic shot also
+    /// on the mouse's second button; a held skill repeats (<see cref="HeldFire"/>). The back key
     /// closes what is on top: the round's dialog goes home, the pause dialog resumes, the continue offer is
     /// refused once its "No thanks" shows; with nothing open it pauses. A window that loses the focus pauses
     /// the fight (when the player wants that); only the player resumes it.
@@ -143,6 +155,8 @@ public sealed class GamePlayUI : Component
     protected override void OnTick()
     {
         var input = Engine.Input;
+        int presses = buttonPresses;
+        buttonPresses = 0;
         bool back = input.WasActionPressed(GameAction.Back);
         bool focusLost = wasFocused && !input.WindowFocused;
         wasFocused = input.WindowFocused;
@@ -174,8 +188,21 @@ public sealed class GamePlayUI : Component
             return;
         }
         for (int mode = 0; mode <= (int)SkillMode.Chaos; mode++)
-            if (input.WasActionPressed(GameAction.BasicSkill + mode)) CastSkill(mode);
+        {
+            var action = GameAction.BasicSkill + mode;
+            bool pressed = input.WasActionPressed(action) || (presses & (1 << mode)) != 0;
+            bool held = input.IsActionDown(action) || (mode < skillButtons.Length && skillButtons[mode].IsPressed);
+            if (mode == (int)SkillMode.Basic)
+            {
+                pressed |= input.WasFireButtonPressed;
+                held |= input.FireButtonDown || (autoFire && lane.BossInLane(Engine));
+            }
+            if (heldFire.Fires(mode, pressed, held)) CastSkill(mode);
+        }
     }
+
+    /// <summary>A skill button went down: it casts in this tick, and again while it is held.</summary>
+    public void SkillButtonPressed(int mode) => buttonPresses |= 1 << mode;
 
     private void UpdateSkillActive(int index) => SetSkillAlpha(index, 1f);
 
@@ -215,6 +242,8 @@ public sealed class GamePlayUI : Component
         ClickSound();
         pause = !pause;
         Clock.TimeScale = pause ? 0 : 1;
+        // The options dialog may have changed it while the fight stood still.
+        autoFire = new GameOptions(Engine.Settings).AutoFire;
         pauseDialog.SetBool("Fade", pause);
     }
 

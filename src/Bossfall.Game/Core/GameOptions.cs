@@ -16,6 +16,7 @@ public sealed class GameOptions(ISettingsStore store)
     public const string FullscreenKey = "Fullscreen";
     public const string PauseOnFocusLossKey = "PauseOnFocusLoss";
     public const string ScreenShakeKey = "ScreenShake";
+    public const string AutoFireKey = "AutoFire";
 
     /// <summary>Volumes run 0..100 in steps of <see cref="VolumeStep"/>.</summary>
     public const int MaxVolume = 100;
@@ -51,6 +52,13 @@ public sealed class GameOptions(ISettingsStore store)
     {
         get => ReadSwitch(ScreenShakeKey, true);
         set => store.SetInt(ScreenShakeKey, value ? 1 : 0);
+    }
+
+    /// <summary>The basic shot fires by itself whenever a boss is in the hero's lane, for players who only steer.</summary>
+    public bool AutoFire
+    {
+        get => ReadSwitch(AutoFireKey, false);
+        set => store.SetInt(AutoFireKey, value ? 1 : 0);
     }
 
     /// <summary>The store key of one key slot of an action, e.g. "KeySteerUp1"; its value is the key's code, 0 for none.</summary>
@@ -91,7 +99,7 @@ public sealed class GameOptions(ISettingsStore store)
         foreach (var key in (string[])[MusicVolumeKey, EffectsVolumeKey])
             if (store.HasKey(key) && !IsVolume(store.GetInt(key)))
                 problems.Add($"\"{key}\" is {store.GetInt(key)}, not 0 to {MaxVolume} in steps of {VolumeStep}");
-        foreach (var key in (string[])[FullscreenKey, PauseOnFocusLossKey, ScreenShakeKey])
+        foreach (var key in (string[])[FullscreenKey, PauseOnFocusLossKey, ScreenShakeKey, AutoFireKey])
             if (store.HasKey(key) && store.GetInt(key) is not (0 or 1))
                 problems.Add($"\"{key}\" is {store.GetInt(key)}, not 0 or 1");
         foreach (var action in Actions)

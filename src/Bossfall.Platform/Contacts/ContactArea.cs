@@ -25,7 +25,7 @@ public abstract class ContactArea : Component
 
     internal abstract bool Overlaps(ContactArea other);
 
-    internal Vector2 WorldCentre
+    public Vector2 WorldCentre
     {
         get
         {
@@ -43,7 +43,7 @@ public sealed class BoxArea : ContactArea
 {
     public Vector2 Size { get; set; } = Vector2.One;
 
-    internal Vector2 WorldHalfSize
+    public Vector2 WorldHalfSize
     {
         get
         {

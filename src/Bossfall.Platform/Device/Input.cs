@@ -18,6 +18,14 @@ public sealed class Input
     private readonly bool[] padPressedSinceTick = new bool[PadButtonCount];
     private float pendingWheel;
 
+    // Every change of the pointer since the previous tick, in order, so a press and release within one frame is a
+    // click; a flood beyond the room keeps the latest state in the last place.
+    private const int PointerChangeRoom = 32;
+    private readonly (Vector2 Position, bool Down)[] pointerChanges = new (Vector2, bool)[PointerChangeRoom];
+    private int pointerChangeCount;
+    private bool pointerPressedSinceTick;
+    private bool fireButtonPressedSinceTick;
+
     public Vector2 PointerPosition { get; private set; }
     public bool PointerDown { get; private set; }
 
@@ -36,10 +44,22 @@ public sealed class Input
     /// <summary>Set by the game while the system cursor would only be in the way (the hero is being steered).</summary>
     public bool CursorHidden { get; set; }
 
+    /// <summary>The mouse's second button, which fires the basic shot in a fight while the first steers.</summary>
+    public bool FireButtonDown { get; private set; }
+
     public void SetPointer(Vector2 canvasPosition, bool isDown)
     {
+        if (isDown && !PointerDown) pointerPressedSinceTick = true;
         PointerPosition = canvasPosition;
         PointerDown = isDown;
+        if (pointerChangeCount < PointerChangeRoom) pointerChangeCount++;
+        pointerChanges[pointerChangeCount - 1] = (canvasPosition, isDown);
+    }
+
+    public void SetFireButton(bool isDown)
+    {
+        if (isDown && !FireButtonDown) fireButtonPressedSinceTick = true;
+        FireButtonDown = isDown;
     }
 
     public void SetKey(Key key, bool isDown)
@@ -57,6 +77,17 @@ public sealed class Input
     public void SetPadStick(Vector2 stick) => PadStick = stick;
 
     public void AddWheel(float notches) => pendingWheel += notches;
+
+    /// <summary>The pointer went down since the previous tick, even if it is up again.</summary>
+    public bool WasPointerPressed => pointerPressedSinceTick;
+
+    /// <summary>The fire button went down since the previous tick, even if it is up again.</summary>
+    public bool WasFireButtonPressed => fireButtonPressedSinceTick;
+
+    /// <summary>The pointer's changes since the previous tick, oldest first.</summary>
+    internal int PointerChangeCount => pointerChangeCount;
+
+    internal (Vector2 Position, bool Down) PointerChange(int index) => pointerChanges[index];
 
     public bool IsKeyDown(Key key) => down[(int)key];
 
@@ -113,6 +144,9 @@ public sealed class Input
     {
         Array.Clear(pressedSinceTick);
         Array.Clear(padPressedSinceTick);
+        pointerChangeCount = 0;
+        pointerPressedSinceTick = false;
+        fireButtonPressedSinceTick = false;
     }
 
     private bool Any(GameAction action, bool[] keys, bool[] pad)

@@ -31,7 +31,6 @@ public sealed class FocusSystem
     private readonly Engine engine;
     private readonly List<UiButton> buttons = [];
     private readonly List<UiButton> history = [];
-    private bool wasPointerDown;
     private int ticksToSearch;
 
     internal FocusSystem(Engine engine)
@@ -75,8 +74,7 @@ public sealed class FocusSystem
     internal void Process()
     {
         var input = engine.Input;
-        if (input.PointerDown && !wasPointerDown) Visible = false;
-        wasPointerDown = input.PointerDown;
+        if (input.WasPointerPressed) Visible = false;
         KeepValid();
         if (Suspended) return;
         if (input.WasKeyPressed(Key.Up) || input.WasPadButtonPressed(PadButton.Up)) Move(FocusMove.Up);

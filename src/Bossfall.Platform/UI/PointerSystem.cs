@@ -4,7 +4,8 @@ using Bossfall.Platform.Scene;
 namespace Bossfall.Platform.UI;
 
 /// <summary>
-/// Turns the pointer's state into UI notifications at the start of each tick. The topmost pointer target under
+/// Turns the pointer's changes since the previous tick, one by one in order, into UI notifications at the start
+/// of each tick (so a press and release within one tick is a click). The topmost pointer target under
 /// the pointer gets the press; each kind of notification goes to the nearest object, from the target up its
 /// parents, that handles it. Drag and release follow the pressed object wherever the pointer goes; a click
 /// needs the release over the same click handler, and no drag claimed by a scrolling list on the way.
@@ -40,15 +41,24 @@ public sealed class PointerSystem
     internal void Process()
     {
         var input = engine.Input;
-        var pos = input.PointerPosition;
-        bool down = input.PointerDown;
+        int changes = input.PointerChangeCount;
+        if (changes == 0) Process(input.PointerPosition, input.PointerDown);
+        for (int i = 0; i < changes; i++)
+        {
+            var (position, down) = input.PointerChange(i);
+            Process(position, down);
+        }
+        if (input.Wheel != 0) Find<IPointerWheelHandler>(hit)?.OnPointerWheel(input.Wheel);
+    }
+
+    private void Process(Vector2 pos, bool down)
+    {
         hit = HitTest(pos);
         var e = new PointerEvent(pos, pos - lastPosition, hit);
         UpdateHover(e);
         if (down && !wasDown) Press(e);
         else if (down && pos != lastPosition) Drag(e);
         if (!down && wasDown) Release(e);
-        if (input.Wheel != 0) Find<IPointerWheelHandler>(hit)?.OnPointerWheel(input.Wheel);
         lastPosition = pos;
         wasDown = down;
     }

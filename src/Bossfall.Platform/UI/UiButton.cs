@@ -12,6 +12,7 @@ public sealed class UiButton : Component, IPointerPressHandler, IPointerReleaseH
     IPointerEnterHandler, IPointerExitHandler
 {
     private readonly List<Action> listeners = [];
+    private readonly List<Action> pressListeners = [];
     private bool pressed;
     private bool hovered;
     private Vector3 restScale = Vector3.One;
@@ -23,6 +24,9 @@ public sealed class UiButton : Component, IPointerPressHandler, IPointerReleaseH
 
     /// <summary>The button a screen or dialog focuses first.</summary>
     public bool FocusFirst { get; set; }
+
+    /// <summary>The pointer went down on the button and has not been let go.</summary>
+    public bool IsPressed => pressed;
 
     /// <summary>Holds the keyboard's focus (<see cref="FocusSystem"/>).</summary>
     public bool IsFocused { get; internal set; }
@@ -41,6 +45,12 @@ public sealed class UiButton : Component, IPointerPressHandler, IPointerReleaseH
         return this;
     }
 
+    /// <summary>Adds an operation run as the pointer goes down on the button, for a button that acts while held.</summary>
+    public UiButton BindPress(Action<int> operation, int argument)
+    {
+        pressListeners.Add(() => operation(argument));
+        return this;
+    }
 
     /// <summary>Runs the click list as a click would.</summary>
     public void Click()
@@ -55,6 +65,7 @@ public sealed class UiButton : Component, IPointerPressHandler, IPointerReleaseH
         pressed = true;
         restScale = Object.LocalScale;
         Object.LocalScale = restScale * 0.94f;
+        for (int i = 0; i < pressListeners.Count; i++) pressListeners[i]();
     }
 
     public void OnPointerRelease(PointerEvent e) => Unpress();

@@ -46,6 +46,26 @@ public class PointerTests
     }
 
     [Fact]
+    public void every_change_fed_within_one_tick_counts_in_order_so_a_quick_tap_is_a_click()
+    {
+        game.Tick();
+        log.Clear();
+        var input = game.Engine.Input;
+        input.SetPointer(new Vector2(500, 500), true);
+        input.SetPointer(new Vector2(500, 500), false);
+        input.SetPointer(new Vector2(300, 300), true);
+        input.SetPointer(new Vector2(320, 300), true);
+        game.Tick();
+
+        Assert.Equal(["front:enter", "front:press", "front:release", "front:click", "front:exit", "back:press", "back:drag:320"],
+            log.Where(l => !l.StartsWith("back:enter", StringComparison.Ordinal) && !l.StartsWith("back:exit", StringComparison.Ordinal)));
+        Assert.True(input.PointerDown);
+        log.Clear();
+        game.Tick();
+        Assert.Empty(log);
+    }
+
+    [Fact]
     public void the_topmost_active_element_gets_the_press()
     {
         game.Press(500, 500);

@@ -89,6 +89,7 @@ public static class BattleHud
         CoinPanel(root, texts);
         // The fight's buttons have keys of their own, and the arrows steer: the focus is for the dialogs.
         PictureButton(root, BtnPause, new(1850, 72), new(104, 104), GameArt.Icon(IconKind.Pause), clickBurst: false).Bind(screen.PauseGame).Focusable = false;
+        screen.skillButtons = new UiButton[skills.Length];
         for (int mode = 0; mode < skills.Length; mode++) SkillButton(root, mode, screen, skills, images);
 
         var hint = Hint(root);
@@ -189,13 +190,14 @@ public static class BattleHud
     {
         const float size = SkillSize;
         var skill = PictureButton(root, Skill(mode), SkillCentre(mode), new(size, size), GameArt.SkillButton(mode), clickBurst: false)
-            .Bind(screen.CastSkill, mode);
+            .BindPress(screen.SkillButtonPressed, mode);
         skill.Focusable = false;
         var button = skill.Object;
         var face = button.GetRequired<UiImage>();
         // The ultimate needs the chaos form, which no hero has when the round starts.
         if (mode == 3) face.Color = face.Color.WithAlpha(GamePlayUI.DimmedAlpha);
         skills[mode] = face;
+        screen.skillButtons[mode] = skill;
 
         // The unique and ultimate buttons show the hero's own icons, sent when the round is set up.
         var glyph = Image(button, SkillGlyph(mode), Vector2.Zero, new(size * 0.62f, size * 0.62f),

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Bossfall.Game.Battle;
 using Bossfall.Game.Content.Scenes;
-using Bossfall.Game.Core;
 using Bossfall.Platform.Device;
 using Bossfall.Tests.Support;
 using Xunit;
@@ -17,18 +16,39 @@ public class KeySteeringTests
     private static float WorldY(Harness h, float canvasY) => h.Engine.MainCamera!.ScreenToWorld(new Vector3(0, canvasY, 0)).Y;
 
     [Theory]
-    [InlineData(Key.Right)]
-    [InlineData(Key.D)]
-    public void a_steering_key_moves_the_hero_one_stride_a_tick_and_stops_at_the_touch_steerings_limit(Key key)
+    [InlineData(Key.Up, Key.Down)]
+    [InlineData(Key.W, Key.S)]
+    public void a_held_key_crosses_the_fields_height_in_under_a_second_easing_in_and_stops_when_let_go(Key up, Key down)
     {
         var (h, _) = BattleFixture.Level(0);
-        var start = HeroAt(h);
+        float top = WorldY(h, BattleScene.TouchTop), bottom = WorldY(h, BattleScene.TouchBottom);
+        h.KeyDown(down).Tick(120).KeyUp(down);
+        Assert.Equal(bottom, HeroAt(h).Y, 3);
 
-        h.KeyDown(key).Tick(2);
-        Assert.Equal(start.X + 3 * Config.movementSpeed, HeroAt(h).X, 3);
-        Assert.Equal(start.Y, HeroAt(h).Y, 3);
+        h.KeyDown(up);
+        float first = HeroAt(h).Y - bottom;
+        int ticks = 1;
+        while (HeroAt(h).Y < top - 0.001f && ticks < 200)
+        {
+            h.Tick();
+            ticks++;
+        }
+        Assert.InRange(ticks, 48, 60);
+        h.KeyUp(up);
+        Assert.InRange(first, 0.01f, 0.5f * KeySteering.TopSpeed / 60);
 
-        h.Tick(60);
+        var before = HeroAt(h);
+        h.Tick(10);
+        Assert.Equal(before, HeroAt(h));
+    }
+
+    [Theory]
+    [InlineData(Key.Right)]
+    [InlineData(Key.D)]
+    public void steering_right_stops_at_the_touch_steerings_limit(Key key)
+    {
+        var (h, _) = BattleFixture.Level(0);
+        h.KeyDown(key).Tick(120);
         Assert.Equal(Movement.MaxX, HeroAt(h).X, 3);
         h.KeyUp(key).Tick(5);
         Assert.Equal(Movement.MaxX, HeroAt(h).X, 3);
@@ -52,31 +72,41 @@ public class KeySteeringTests
     }
 
     [Fact]
-    public void two_keys_at_once_go_diagonally_at_the_same_speed_a_quick_tap_takes_one_stride_and_the_stick_steers_too()
+    public void two_keys_at_once_go_diagonally_at_the_same_speed_a_quick_tap_nudges_and_the_stick_is_analog()
     {
         var (h, _) = BattleFixture.Level(0);
         var start = HeroAt(h);
         h.Engine.Input.SetKey(Key.Right, true);
-        h.KeyDown(Key.Down);
-        var step = HeroAt(h) - start;
-        Assert.Equal(Config.movementSpeed, step.Length(), 3);
-        Assert.Equal(step.X, -step.Y, 3);
+        h.KeyDown(Key.Down).Tick(20);
+        var diagonal = HeroAt(h) - start;
+        Assert.Equal(diagonal.X, -diagonal.Y, 3);
         h.Engine.Input.SetKey(Key.Right, false);
         h.KeyUp(Key.Down);
+        start = HeroAt(h);
+        h.KeyDown(Key.Up).Tick(20);
+        Assert.Equal(diagonal.Length(), (HeroAt(h) - start).Length(), 3);
+        h.KeyUp(Key.Up);
 
         start = HeroAt(h);
         h.Engine.Input.SetKey(Key.Left, true);
         h.Engine.Input.SetKey(Key.Left, false);
         h.Tick(3);
-        Assert.Equal(start.X - Config.movementSpeed, HeroAt(h).X, 3);
+        Assert.InRange(start.X - HeroAt(h).X, 0.01f, 0.2f);
 
         start = HeroAt(h);
         h.Engine.Input.SetPadStick(new Vector2(0.1f, 0.1f));
         h.Tick(3);
         Assert.Equal(start, HeroAt(h));
-        h.Engine.Input.SetPadStick(new Vector2(0, 1));
+        h.Engine.Input.SetPadStick(new Vector2(0, 0.6f));
+        h.Tick(20);
+        float part = start.Y - HeroAt(h).Y;
+        h.Engine.Input.SetPadStick(Vector2.Zero);
         h.Tick();
-        Assert.Equal(start.Y - Config.movementSpeed, HeroAt(h).Y, 3);
+        start = HeroAt(h);
+        h.Engine.Input.SetPadStick(new Vector2(0, 1));
+        h.Tick(20);
+        float full = start.Y - HeroAt(h).Y;
+        Assert.InRange(part, 0.3f * full, 0.7f * full);
     }
 
     [Fact]
