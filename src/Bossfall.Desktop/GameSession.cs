@@ -49,7 +49,7 @@ public sealed class GameSession : IGameSession
         Overlays = new OverlayLayer();
         var calendar = now ?? (() => DateTime.Now);
         Engine = new Engine(scenes, store, audio, () => Calendar(calendar));
-        Activity = new DesktopActivity(Overlays, options.Headless, output);
+        Activity = new DesktopActivity(Overlays, options.Headless, output, options.Interstitials);
         Ads = new SimulatedRewardedVideo(Engine, Overlays, options.Ads, options.Headless);
         Engine.Host = new DesktopHost(Activity);
         Engine.RewardedVideo = Ads;
@@ -154,6 +154,13 @@ public sealed class GameSession : IGameSession
         Engine.Input.SetPadButton(button, down);
     }
 
+    /// <summary>The mouse's second button; while an advert is shown only its release reaches the game.</summary>
+    public void FireButtonInput(bool down)
+    {
+        Recorder?.Fire(down);
+        if (!down || !Overlays.IsShowing) Engine.Input.SetFireButton(down);
+    }
+
     /// <summary>The pad's left stick, each axis -1..1, y growing downwards.</summary>
     public void PadStickInput(Vector2 stick)
     {
@@ -204,6 +211,9 @@ public sealed class GameSession : IGameSession
                 break;
             case ScriptCommandKind.Focus:
                 FocusInput(command.Down);
+                break;
+            case ScriptCommandKind.Fire:
+                FireButtonInput(command.Down);
                 break;
             case ScriptCommandKind.Day:
                 scriptDay = command.Day;

@@ -175,7 +175,7 @@ public static class Program
         new(GameVersion.Text, options.Seed ?? 0, options.Ads, DateOnly.FromDateTime(today), !options.Headless,
             Environment.GetEnvironmentVariable(FixtureScenes.Variable) is { } fixture && FixtureScenes.Requested(_ => fixture) is not null
                 ? ReplayHeader.FixturePrefix + fixture : ReplayHeader.GameScenes,
-            new Dictionary<string, int>(store));
+            new Dictionary<string, int>(store), options.Interstitials);
 
     /// <summary>
     /// Writes the crash report beside the log (the cache folder, else the data folder); the words that name it and
@@ -307,7 +307,7 @@ public static class Program
         }
 
         // Adverts show as they did in the run, window or not.
-        var sessionOptions = options with { Headless = !header.Windowed, Ads = header.Ads };
+        var sessionOptions = options with { Headless = !header.Windowed, Ads = header.Ads, Interstitials = header.Interstitials };
         DesktopWindow? window = null;
         ReplayRun? run = null;
         try

@@ -4,25 +4,32 @@ namespace Bossfall.Desktop.Host;
 
 /// <summary>
 /// The host methods a phone's activity offers, under the names the game calls them by (through reflection,
-/// with no arguments). The full-screen advert is a real overlay; the rest say on standard output what a phone
-/// would do.
+/// with no arguments). A desktop has no advert network, so the full-screen adverts are only counted, unless
+/// <paramref name="showInterstitials"/> asks for the simulated one over the game (never headless); the rest say
+/// on standard output what a phone would do.
 /// </summary>
-public sealed class DesktopActivity(OverlayLayer overlays, bool headless, TextWriter output)
+public sealed class DesktopActivity(OverlayLayer overlays, bool headless, TextWriter output, bool showInterstitials = false)
 {
-    /// <summary>How many full-screen adverts the game asked for.</summary>
+    /// <summary>How many full-screen adverts the game asked for (<c>showFullAdsNormal</c>).</summary>
     public int FullAdsRequested { get; private set; }
+
+    /// <summary>How many full-screen adverts the game asked for on leaving (<c>showFullAdsWhenExit</c>).</summary>
+    public int ExitAdsRequested { get; private set; }
 
     public void shareFaceBook() => Say("shareFaceBook", "open Facebook to share the game");
 
     public void rateInGooglePlay() => Say("rateInGooglePlay", "open the game's page in the Google Play store to rate it");
 
-    public void showFullAdsWhenExit() => Say("showFullAdsWhenExit", "show a full-screen advert before leaving");
+    public void showFullAdsWhenExit()
+    {
+        ExitAdsRequested++;
+        Say("showFullAdsWhenExit", "show a full-screen advert before leaving");
+    }
 
-    /// <summary>Shows the interstitial over the game; headless there is nothing to show, so the request is only counted.</summary>
     public void showFullAdsNormal()
     {
         FullAdsRequested++;
-        if (!headless) overlays.Open(new InterstitialOverlay());
+        if (showInterstitials && !headless) overlays.Open(new InterstitialOverlay());
     }
 
     public void showQuangCao() => Say("showQuangCao", "show an advert");

@@ -49,6 +49,9 @@ public sealed record DesktopOptions
 
     public AdBehaviour Ads { get; init; } = AdBehaviour.Fill;
 
+    /// <summary>Shows the full-screen adverts the game asks for; by default they are only counted.</summary>
+    public bool Interstitials { get; init; }
+
     public string AdUnit { get; init; } = TestAdUnit;
 
     /// <summary>When set, the program writes the art contact sheets into this folder and exits.</summary>
@@ -82,6 +85,7 @@ public sealed record DesktopOptions
           --ads fill|nofill|flaky how the simulated rewarded-video service answers (default fill)
           --ad-unit ID            the rewarded-video ad unit (default: $BOSSFALL_AD_UNIT,
                                   else a test unit)
+          --interstitials         show the simulated full-screen adverts (default: none)
           --contact-sheets DIR    write the art contact sheets into DIR and exit
           --help                  show this text and exit
           --version               show the game's version and exit

@@ -37,6 +37,7 @@ public static class DesktopOptionsParser
                 "--fullscreen" => Flag(name, joined, ref options, o => o with { Fullscreen = true }),
                 "--headless" => Flag(name, joined, ref options, o => o with { Headless = true }),
                 "--autoplay" => Flag(name, joined, ref options, o => o with { Autoplay = true }),
+                "--interstitials" => Flag(name, joined, ref options, o => o with { Interstitials = true }),
                 "--data-dir" => Text(args, ref i, name, joined, "DIR", ref options, (o, v) => o with { DataDir = v }),
                 "--script" => Text(args, ref i, name, joined, "FILE", ref options, (o, v) => o with { ScriptFile = v }),
                 "--record" => Text(args, ref i, name, joined, "FILE", ref options, (o, v) => o with { RecordFile = v }),

@@ -8,9 +8,10 @@ namespace Bossfall.Desktop.Replays;
 
 /// <summary>
 /// What a run depends on besides its input, written as the replay's first comment lines: the game's version, the
-/// seed, the ad service's mode, the calendar's day, whether adverts showed as in a window, which scenes ran (the
-/// game's, or a fixture of the window tests), and the whole store the run started from (the key bindings and the
-/// other options among it).
+/// seed, the ad service's mode, the calendar's day, whether adverts showed as in a window and whether the full-screen
+/// ones showed at all (a replay from before they were hidden by default showed them in a window), which scenes ran
+/// (the game's, or a fixture of the window tests), and the whole store the run started from (the key bindings and
+/// the other options among it).
 /// </summary>
 public sealed record ReplayHeader(
     string Version,
@@ -19,7 +20,8 @@ public sealed record ReplayHeader(
     DateOnly Day,
     bool Windowed,
     string Scenes,
-    IReadOnlyDictionary<string, int> Store)
+    IReadOnlyDictionary<string, int> Store,
+    bool Interstitials = false)
 {
     public const string FirstLine = "# bossfall replay 1";
 
@@ -36,6 +38,7 @@ public sealed record ReplayHeader(
         writer.WriteLine($"# ads {AdsName(Ads)}");
         writer.WriteLine($"# day {Day.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture)}");
         writer.WriteLine($"# window {(Windowed ? "yes" : "no")}");
+        writer.WriteLine($"# interstitials {(Interstitials ? "yes" : "no")}");
         writer.WriteLine($"# scenes {Scenes}");
         writer.WriteLine($"# store {JsonSerializer.Serialize(new Dictionary<string, int>(Store), SettingsJson.Default.DictionaryStringInt32)}");
     }
@@ -71,12 +74,15 @@ public sealed record ReplayHeader(
         else if (Field("ads") is not ("fill" or "nofill" or "flaky")) problem = $"its ads '{Field("ads")}' are not fill, nofill or flaky";
         else if (!DateOnly.TryParseExact(Field("day"), "yyyy-MM-dd", CultureInfo.InvariantCulture, DateTimeStyles.None, out DateOnly day)) problem = $"its day '{Field("day")}' is not a date YYYY-MM-DD";
         else if (Field("window") is not ("yes" or "no")) problem = $"its window '{Field("window")}' is not yes or no";
+        else if (Field("interstitials") is not ("" or "yes" or "no")) problem = $"its interstitials '{Field("interstitials")}' are not yes or no";
         else if (Field("scenes") != GameScenes && !Field("scenes").StartsWith(FixturePrefix, StringComparison.Ordinal)) problem = $"its scenes '{Field("scenes")}' are not {GameScenes} or {FixturePrefix}NAME";
         else if (ReadStore(Field("store")) is not { } store) problem = "its store is not a JSON object of whole numbers";
         else
         {
             var ads = Field("ads") switch { "nofill" => AdBehaviour.NoFill, "flaky" => AdBehaviour.Flaky, _ => AdBehaviour.Fill };
-            header = new ReplayHeader(Field("version"), seed, ads, day, Field("window") == "yes", Field("scenes"), store);
+            bool windowed = Field("window") == "yes";
+            bool interstitials = Field("interstitials") is "" ? windowed : Field("interstitials") == "yes";
+            header = new ReplayHeader(Field("version"), seed, ads, day, windowed, Field("scenes"), store, interstitials);
             return true;
         }
 

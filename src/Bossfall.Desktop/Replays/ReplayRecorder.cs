@@ -79,6 +79,13 @@ public sealed class ReplayRecorder : IDisposable
         EndLine();
     }
 
+    public void Fire(bool down)
+    {
+        Command("fire");
+        Word(down ? "down" : "up");
+        EndLine();
+    }
+
     public void Focus(bool focused)
     {
         Command("focus");

@@ -19,4 +19,7 @@ public enum ScriptCommandKind : byte
     Wheel,
     Focus,
     Day,
+
+    /// <summary>The mouse's second button, down or up.</summary>
+    Fire,
 }

@@ -37,7 +37,7 @@ public static class ScriptParser
     /// <summary>The most wheel notches one input may carry.</summary>
     public const float MaxWheelNotches = 1000;
 
-    private const string Commands = "press, move, release, click, key, keydown, keyup, screenshot, quit, pointer, pad, stick, wheel, focus or day";
+    private const string Commands = "press, move, release, click, key, keydown, keyup, screenshot, quit, pointer, pad, stick, wheel, fire, focus or day";
 
     /// <summary>Reads the script line by line; only a plain file is opened, as a FIFO or a device may never end.</summary>
     /// <param name="what">What the file is, for messages: "script", "replay".</param>
@@ -194,6 +194,10 @@ public static class ScriptParser
             case "focus":
                 if (arguments is not ("on" or "off")) return $"focus needs on or off, got {Echo(arguments)}";
                 commands.Add(new ScriptCommand(tick, ScriptCommandKind.Focus, Down: arguments == "on", Line: lineNumber));
+                return null;
+            case "fire":
+                if (arguments is not ("down" or "up")) return $"fire needs down or up, got {Echo(arguments)}";
+                commands.Add(new ScriptCommand(tick, ScriptCommandKind.Fire, Down: arguments == "down", Line: lineNumber));
                 return null;
             case "day":
                 if (!DateOnly.TryParseExact(arguments, "yyyy-MM-dd", CultureInfo.InvariantCulture, DateTimeStyles.None, out DateOnly day))

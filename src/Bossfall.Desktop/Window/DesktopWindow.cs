@@ -36,6 +36,7 @@ public sealed class DesktopWindow : IDisposable
     private Vector2 lastMouse = new(float.NaN);
     private bool lastMouseDown;
     private bool lastFocused = true;
+    private bool lastFireDown;
     private readonly bool[] pressedThisFrame = new bool[(int)KeyMap.GameKeys[^1] + 1];
     private int seenAssetUnloads;
     private readonly RunStats? stats;
@@ -295,6 +296,13 @@ public sealed class DesktopWindow : IDisposable
             lastMouse = mouse;
             lastMouseDown = down;
             game.PointerInput(mouse, down);
+        }
+
+        bool fire = Raylib.IsMouseButtonDown(MouseButton.Right);
+        if (fire != lastFireDown)
+        {
+            lastFireDown = fire;
+            game.FireButtonInput(fire);
         }
 
         gamepad.Read(game);

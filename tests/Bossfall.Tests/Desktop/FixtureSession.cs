@@ -8,8 +8,10 @@ namespace Bossfall.Tests.Desktop;
 /// <summary>A desktop game session on the fixture scene, with no window: the adverts and the host work as in the program.</summary>
 internal static class FixtureSession
 {
-    public static GameSession Start(bool headless = true, AdBehaviour ads = AdBehaviour.Fill, TextWriter? output = null) =>
-        new(FixtureScenes.Create(), new MemorySettingsStore(), new DesktopOptions { Headless = headless, Ads = ads },
+    public static GameSession Start(bool headless = true, AdBehaviour ads = AdBehaviour.Fill, TextWriter? output = null,
+        bool interstitials = false) =>
+        new(FixtureScenes.Create(), new MemorySettingsStore(),
+            new DesktopOptions { Headless = headless, Ads = ads, Interstitials = interstitials },
             [], audio: null, screenshot: _ => { }, output ?? TextWriter.Null);
 
     /// <summary>Steps until the condition holds; notifications come from another thread, so each step leaves it a moment.</summary>

@@ -35,18 +35,17 @@ public sealed class NewPlayerTests : IDisposable
         if (Directory.Exists(Shots)) Directory.Delete(Shots, recursive: true);
         output.WriteLine($"screenshots in {Shots}");
 
-        // The fight starts at tick 402 and the round is won at about tick 1997; the advert that the win brings
-        // closes on the click at 2028 at the latest, and the win dialog has long faded in by 2088.
+        // The fight starts at tick 402 and the round is won at about tick 1997; the win dialog has long faded in
+        // by 2088. The full-screen adverts the game asks for at start and after the win are not shown.
         Run("first", File.ReadAllText(WinScript) + $"""
 
             40 screenshot {Shot("1-loading")}
-            120 screenshot {Shot("2-home-advert")}
+            120 screenshot {Shot("2-home")}
             160 screenshot {Shot("3-home")}
             230 screenshot {Shot("4-heroes")}
             360 screenshot {Shot("5-levels")}
             800 screenshot {Shot("6-fight")}
-            2013 screenshot {Shot("7-win-advert")}
-            2028 click 1500 240
+            2013 screenshot {Shot("7-win")}
             2088 screenshot {Shot("8-win")}
             2098 quit
             """);
@@ -62,7 +61,6 @@ public sealed class NewPlayerTests : IDisposable
         Assert.True(won.GetValueOrDefault(StoreKeys.Coin) == BossTuning.For(0).coinBonus, $"the store holds the boss's coins: {stored}");
 
         Run("second", $"""
-            130 click 1500 240
             160 screenshot {Shot("9-home-again")}
             170 click 960 760
             230 screenshot {Shot("10-heroes-again")}
@@ -76,10 +74,10 @@ public sealed class NewPlayerTests : IDisposable
         var loading = Load("1-loading");
         Assert.True(Share(loading, BarFilled, Blue) > 0.9 && Share(loading, BarEmpty, Blue) < 0.1, "the loading bar is part filled");
 
-        foreach (string advert in new[] { "2-home-advert", "7-win-advert" })
-            Assert.True(Share(Load(advert), AdvertPanel, IsAdvertPanel) > 0.9, $"{advert} shows the advert's panel");
+        foreach (string shot in new[] { "2-home", "7-win" })
+            Assert.True(Share(Load(shot), AdvertPanel, IsAdvertPanel) < 0.1, $"{shot} shows no advert's panel");
 
-        foreach (string home in new[] { "3-home", "9-home-again" })
+        foreach (string home in new[] { "2-home", "3-home", "9-home-again" })
             Assert.True(Share(Load(home), PlayButton, Green) > 0.6, $"{home} shows the green Play button, no advert over it");
 
         var fight = Load("6-fight");

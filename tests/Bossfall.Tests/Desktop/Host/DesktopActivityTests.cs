@@ -1,6 +1,7 @@
 using System.Numerics;
 using Bossfall.Desktop;
 using Bossfall.Desktop.Overlays;
+using Bossfall.Game.Ads;
 using Bossfall.Game.Core;
 using Bossfall.Platform.Device;
 using Bossfall.Platform.Services;
@@ -40,13 +41,29 @@ public sealed class DesktopActivityTests : IDisposable
         Assert.Equal(said.Length, lines.Length);
         for (int i = 0; i < said.Length; i++) Assert.StartsWith($"bossfall host: {said[i]}: a phone would ", lines[i], StringComparison.Ordinal);
         Assert.Equal(1, session.Activity.FullAdsRequested);
+        Assert.Equal(1, session.Activity.ExitAdsRequested);
         Assert.False(session.Overlays.IsShowing); // headless: only counted
+    }
+
+    [Fact]
+    public void in_a_window_the_full_screen_adverts_are_only_counted_unless_asked_for()
+    {
+        session = FixtureSession.Start(headless: false);
+        long ticks = session.Engine.Clock.TickCount;
+        Util.showQC();
+        MyAdvertisement.ShowFullWhenExit();
+        session.Step();
+
+        Assert.Equal(1, session.Activity.FullAdsRequested);
+        Assert.Equal(1, session.Activity.ExitAdsRequested);
+        Assert.False(session.Overlays.IsShowing);
+        Assert.Equal(ticks + 1, session.Engine.Clock.TickCount);
     }
 
     [Fact]
     public void the_advert_stops_the_game_and_closes_by_itself_after_three_seconds()
     {
-        session = FixtureSession.Start(headless: false);
+        session = FixtureSession.Start(headless: false, interstitials: true);
         Util.showQC();
         Assert.True(session.Overlays.IsShowing);
         long ticks = session.Engine.Clock.TickCount;
@@ -66,7 +83,7 @@ public sealed class DesktopActivityTests : IDisposable
     [MemberData(nameof(Closings))]
     public void the_click_or_key_that_closes_the_advert_never_reaches_the_game(string how)
     {
-        session = FixtureSession.Start(headless: false);
+        session = FixtureSession.Start(headless: false, interstitials: true);
         session.Steps(5);
         Util.showQC();
         var button = new Vector2(Layout.Button.X + Layout.Button.Width / 2, Layout.Button.Y + Layout.Button.Height / 2);

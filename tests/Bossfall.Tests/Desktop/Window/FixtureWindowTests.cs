@@ -48,11 +48,11 @@ public sealed class FixtureWindowTests : IDisposable
     }
 
     [Fact]
-    public void the_advert_covers_the_game_and_the_click_that_closes_it_never_reaches_the_game()
+    public void the_advert_asked_for_covers_the_game_and_the_click_that_closes_it_never_reaches_the_game()
     {
         string open = Path.Combine(folder, "open.png");
         string closed = Path.Combine(folder, "closed.png");
-        RunFixture("1280x720", $"""
+        RunFixture("1280x720", interstitials: true, script: $"""
             10 click {Centre(Layout.AdvertButton)}
             40 screenshot {open}
             50 click {Centre(Layout.Button)}
@@ -134,12 +134,13 @@ public sealed class FixtureWindowTests : IDisposable
 
     private static Dictionary<string, string?> Fixture => new() { [FixtureScenes.Variable] = "1" };
 
-    private void RunFixture(string windowSize, string script)
+    private void RunFixture(string windowSize, string script, bool interstitials = false)
     {
         string path = Path.Combine(folder, $"script-{windowSize}.txt");
         File.WriteAllText(path, script);
+        string[] args = ["--window", windowSize, "--script", path, "--data-dir", Path.Combine(folder, "data")];
         var result = DesktopProgram.Run(
-            ["--window", windowSize, "--script", path, "--data-dir", Path.Combine(folder, "data")],
+            interstitials ? [.. args, "--interstitials"] : args,
             window: true,
             Fixture);
         Assert.True(result.ExitCode == 0, $"exit code {result.ExitCode}: {result.Error}");
