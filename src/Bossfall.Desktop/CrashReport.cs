@@ -1,12 +1,14 @@
 using System.Globalization;
 using System.Runtime.InteropServices;
 using System.Text;
+using Bossfall.Desktop.Storage;
 
 namespace Bossfall.Desktop;
 
 /// <summary>
 /// The black box: when the game stops on an error, a report beside the log (the cache folder) with what a bug
 /// report needs, and beside it a copy of the run's replay up to the error's tick, which plays the error again.
+/// Both are written as the game writes its own files, never through a link.
 /// </summary>
 public static class CrashReport
 {
@@ -32,7 +34,9 @@ public static class CrashReport
         if (context.ReplayPath is { } recorded && File.Exists(recorded))
         {
             replay = stem + ".replay.txt";
-            File.Copy(recorded, replay, overwrite: true);
+            using var from = new FileStream(recorded, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+            using var to = PlainFile.Open(replay, FileMode.Create, FileAccess.Write);
+            from.CopyTo(to);
         }
 
         var text = new StringBuilder();
@@ -55,7 +59,7 @@ public static class CrashReport
         text.AppendLine("Last lines of the log:");
         foreach (string logged in context.Log?.Lines() ?? []) text.AppendLine(logged);
         string report = stem + ".txt";
-        File.WriteAllText(report, text.ToString());
+        using (var file = new StreamWriter(PlainFile.Open(report, FileMode.Create, FileAccess.Write))) file.Write(text);
         return (report, replay);
     }
 }

@@ -277,6 +277,7 @@ public static class Program
         crash.Display = window.Describe();
         using var game = NewSession(options, store, script, audio, window.Screenshot);
         game.Recorder = recorder;
+        if (options.DataDir is { } data) game.Engine.Replays = new ReplayLibrary(data, crash.ReplayPath, window.WatchApart);
         int code = Play(options, game, () => window.Run(game));
         Ended(recorder, game);
         return code;

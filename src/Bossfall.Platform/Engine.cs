@@ -66,6 +66,9 @@ public sealed class Engine
     /// <summary>The program's shared rewarded-video object; null where no service exists.</summary>
     public IRewardedVideo? RewardedVideo { get; set; }
 
+    /// <summary>The runs kept as replays; null where none are kept (headless, and in a replay).</summary>
+    public IReplayLibrary? Replays { get; set; }
+
     /// <summary>Ad unit identifier under which rewarded videos load: a deployment setting.</summary>
     public string RewardedVideoAdUnit { get; set; } = "test-rewarded-video";
 

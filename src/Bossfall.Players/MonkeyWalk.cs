@@ -17,7 +17,7 @@ public sealed class MonkeyWalk : IStandInPlayer
 
     // Buttons that close a dialog in the way, whatever the goal.
     private static readonly string[] Dismissers = [MenuWidgets.NoThanksButton, MenuWidgets.CollectButton, ShopScene.WarningOk, HomeScene.CancelQuit, BattleHud.BtnNoThanks,
-        OptionsDialog.CloseButton];
+        OptionsDialog.CloseButton, ReplaysDialog.CloseButton];
 
     private readonly List<UiButton> buttons = [];
     private Vector2 tapAt;

@@ -1,11 +1,13 @@
 using System.Globalization;
+using Bossfall.Desktop.Storage;
 
 namespace Bossfall.Desktop.Replays;
 
 /// <summary>
 /// The replays a windowed run keeps unasked: <c>replays/</c> in the data folder, one file a run, named by the
 /// time it started so the names sort oldest first. Before a run adds its own, the oldest are dropped until 19
-/// are left and they hold no more than about 20 MB together.
+/// are left and they hold no more than about 20 MB together. The folder and its files are never reached through
+/// a link.
 /// </summary>
 public static class ReplayFolder
 {
@@ -28,6 +30,8 @@ public static class ReplayFolder
     /// <summary>Drops the oldest replays to make room for one more, then makes the new run's file.</summary>
     public static FileStream Create(string dataFolder, DateTime now)
     {
+        if (new DirectoryInfo(In(dataFolder)).LinkTarget is not null)
+            throw new IOException($"'{In(dataFolder)}' is a symbolic link, which the game does not follow in its folders");
         var kept = List(dataFolder);
         long bytes = 0;
         foreach (string file in kept) bytes += new FileInfo(file).Length;
@@ -45,9 +49,9 @@ public static class ReplayFolder
             string path = n == 1 ? stem + Extension : string.Create(CultureInfo.InvariantCulture, $"{stem}-{n}{Extension}");
             try
             {
-                return new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.Read);
+                return PlainFile.Open(path, FileMode.CreateNew, FileAccess.Write);
             }
-            catch (IOException) when (File.Exists(path) && n < 100)
+            catch (IOException) when (Path.Exists(path) && n < 100)
             {
                 // Two runs started in the same second.
             }

@@ -76,7 +76,7 @@ public sealed record ReplayHeader(
         else if (Field("window") is not ("yes" or "no")) problem = $"its window '{Field("window")}' is not yes or no";
         else if (Field("interstitials") is not ("" or "yes" or "no")) problem = $"its interstitials '{Field("interstitials")}' are not yes or no";
         else if (Field("scenes") != GameScenes && !Field("scenes").StartsWith(FixturePrefix, StringComparison.Ordinal)) problem = $"its scenes '{Field("scenes")}' are not {GameScenes} or {FixturePrefix}NAME";
-        else if (ReadStore(Field("store")) is not { } store) problem = "its store is not a JSON object of whole numbers";
+        else if (TryReadStore(Field("store")) is not { } store) problem = "its store is not a JSON object of whole numbers";
         else
         {
             var ads = Field("ads") switch { "nofill" => AdBehaviour.NoFill, "flaky" => AdBehaviour.Flaky, _ => AdBehaviour.Fill };
@@ -89,7 +89,8 @@ public sealed record ReplayHeader(
         return false;
     }
 
-    private static Dictionary<string, int>? ReadStore(string json)
+    /// <summary>The header's store, or null when it is not a JSON object of whole numbers.</summary>
+    public static Dictionary<string, int>? TryReadStore(string json)
     {
         try
         {

@@ -155,6 +155,10 @@ public sealed class DesktopWindow : IDisposable
         }
     }
 
+    /// <summary>Plays a kept replay in a window of its own, at this one's size, and says how it went.</summary>
+    public string WatchApart(string path) =>
+        ReplayViewer.Watch(path, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), Raylib.PollInputEvents);
+
     /// <summary>The display the window is on, for a crash report.</summary>
     public string Describe()
     {

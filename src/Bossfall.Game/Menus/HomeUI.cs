@@ -23,6 +23,7 @@ public sealed class HomeUI : Component
     public SceneObject? Configuration;
     public UiText? txtCoin;
     public OptionsUI? options;
+    public ReplaysUI? replays;
 
     private Action<Payload>? getSoundStatus;
     private int coin;
@@ -80,6 +81,7 @@ public sealed class HomeUI : Component
     public void BackKey()
     {
         if (IsLive(options) && options!.IsOpen) options.Back();
+        else if (IsLive(replays) && replays!.IsOpen) replays.Close();
         else if (IsOpen(quitDialog)) ShowQuitDialog(false);
         else if (IsOpen(Configuration)) btnYesReciver();
         else if (IsOpen(DialogQuestion))

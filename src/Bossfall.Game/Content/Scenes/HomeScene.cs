@@ -11,7 +11,7 @@ using static Bossfall.Game.Content.Scenes.Widgets;
 
 namespace Bossfall.Game.Content.Scenes;
 
-/// <summary>Builds the home screen: title, play, shop, sound switch, free coins and the quit dialog.</summary>
+/// <summary>Builds the home screen: title, play, shop, sound switch, free coins, options, replays and the quit dialog.</summary>
 public static class HomeScene
 {
     // Names the stand-in players and the tests look up.
@@ -20,6 +20,7 @@ public static class HomeScene
     public const string QuitButton = "QuitButton";
     public const string SoundButton = "SoundButton";
     public const string OptionsButton = "OptionsButton";
+    public const string ReplaysButton = "ReplaysButton";
     public const string QuitDialog = "QuitDialog";
     public const string ConfirmQuit = "ConfirmQuit";
     public const string CancelQuit = "CancelQuit";
@@ -48,6 +49,8 @@ public static class HomeScene
 
         var options = OptionsDialog.Build();
         Button(canvas, OptionsButton, new(1560, 110), new(300, 110), "OPTIONS", null, options.Open);
+        var replays = ReplaysDialog.Build();
+        Button(canvas, ReplaysButton, new(1720, 990), new(300, 100), "REPLAYS", null, replays.Open, fontSize: 35);
         var sound = Button(canvas, SoundButton, new(1800, 110), new(130, 130), "", null, home.SoundButtonClick).Object;
         var soundIcon = Image(sound, "SoundIcon", Vector2.Zero, new(80, 80), GameArt.Icon(IconKind.Sound), keepAspect: true);
         var muteIcon = Image(sound, "MuteIcon", Vector2.Zero, new(80, 80), GameArt.Icon(IconKind.Mute), keepAspect: true);
@@ -61,7 +64,9 @@ public static class HomeScene
 
         canvas.Add(quit);
         canvas.Add(options.Object);
+        canvas.Add(replays.Object);
         home.options = options;
+        home.replays = replays;
 
         home.mobileRewardVideoAd = video;
         home.muteIcon = muteIcon;

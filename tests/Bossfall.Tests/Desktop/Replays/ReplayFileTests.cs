@@ -70,4 +70,25 @@ public sealed class ReplayFileTests : IDisposable
             Directory.Delete(data, recursive: true);
         }
     }
+
+    [Theory]
+    [InlineData("# check 60 scene 4 coins 0 level 0 store 1 objects 1\n# check 120 scene 1 coins 100 level 1 store 1 objects 1\n"
+        + "# check 180 scene 4 coins 100 level 1 store 1 objects 1\n# end 200 scene 4 coins 200 level 2 store 1 objects 1\n", "01-02 13:15  2 fights  won 2")]
+    [InlineData("# check 60 scene 4 coins 0 level 0 store 1 objects 1\n# end 90 scene 1 coins 0 level 0 store 1 objects 1\n", "01-02 13:15  1 fight  no win")]
+    [InlineData("# check 60 scene 4 coins 0 level 0 store 1 objects 1\n# crash 61 the game stopped on an error\n", "01-02 13:15  1 fight  crashed")]
+    [InlineData("# check 60 scene 1 coins 0 level 0 store 1 objects 1\n", "01-02 13:15  0 fights  cut short")]
+    public void a_kept_run_is_listed_by_its_start_its_fights_and_its_outcome(string body, string summary)
+    {
+        string data = Directory.CreateTempSubdirectory("bossfall-replays-").FullName;
+        try
+        {
+            string file = Path.Combine(data, "2027-01-02_13-15-00.txt");
+            File.WriteAllText(file, Header + body);
+            Assert.Equal(summary, ReplayLibrary.Summary(file));
+        }
+        finally
+        {
+            Directory.Delete(data, recursive: true);
+        }
+    }
 }

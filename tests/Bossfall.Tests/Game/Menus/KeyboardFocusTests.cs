@@ -41,6 +41,7 @@ public class KeyboardFocusTests
     [InlineData(new[] { Key.Up }, HomeScene.OptionsButton)]
     [InlineData(new[] { Key.Up, Key.Left }, MenuWidgets.CoinsButton)]
     [InlineData(new[] { Key.Up, Key.Right }, HomeScene.SoundButton)]
+    [InlineData(new[] { Key.Down, Key.Down, Key.Right }, HomeScene.ReplaysButton)]
     public void home_arrows_reach_every_button(Key[] keys, string expected)
     {
         var h = Open(GameScenes.Home);

@@ -1,0 +1,35 @@
+using System.Diagnostics;
+
+namespace Bossfall.Desktop.Replays;
+
+/// <summary>
+/// Plays a kept replay for the home screen in a program of its own: a replay builds a run of the game, and the
+/// game keeps run-wide state in static fields, so the run the player left waiting is not touched. Its window
+/// opens over the game's, at the same size.
+/// </summary>
+public static class ReplayViewer
+{
+    /// <param name="waiting">Runs now and then while the replay plays, so the game's window keeps answering the system.</param>
+    /// <returns>The replay's last line ("replay matches: ..."), or why it could not be played.</returns>
+    public static string Watch(string path, int width, int height, Action waiting)
+    {
+        var start = new ProcessStartInfo { RedirectStandardOutput = true, UseShellExecute = false };
+        string program = Environment.ProcessPath ?? "dotnet";
+        start.FileName = program;
+        // Started through dotnet (from the source tree), the program is the assembly it was given.
+        if (Path.GetFileNameWithoutExtension(program) == "dotnet") start.ArgumentList.Add(typeof(ReplayViewer).Assembly.Location);
+        foreach (string arg in new[] { "--replay", path, "--window", $"{width}x{height}" }) start.ArgumentList.Add(arg);
+        try
+        {
+            using var viewer = Process.Start(start)!;
+            var output = viewer.StandardOutput.ReadToEndAsync();
+            while (!viewer.WaitForExit(100)) waiting();
+            string[] lines = output.Result.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+            return lines.Length > 0 ? lines[^1] : "The replay could not be played.";
+        }
+        catch (Exception e) when (e is System.ComponentModel.Win32Exception or IOException)
+        {
+            return "The replay could not be started.";
+        }
+    }
+}
