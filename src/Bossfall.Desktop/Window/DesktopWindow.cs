@@ -121,23 +121,24 @@ public sealed class DesktopWindow : IDisposable
     public void Watch(ReplayRun run)
     {
         session = run.Session;
-        string? shownTitle = null;
+        string? shownTitle = "Bossfall";
         int speed = 1;
         bool paused = false;
         float pending = 0;
         while (!run.Finished && !Raylib.WindowShouldClose())
         {
             if (WaitWhileMinimized()) continue;
-            if (Raylib.IsKeyPressed(KeyboardKey.Escape))
+            // The queue of pressed keys, as a tap shorter than a frame never shows in the key state.
+            for (var key = (KeyboardKey)Raylib.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)Raylib.GetKeyPressed())
             {
-                run.Stop();
-                break;
+                if (key == KeyboardKey.Escape) run.Stop();
+                else if (key == KeyboardKey.Space) paused = !paused;
+                else if (key == KeyboardKey.Right) speed = speed == 4 ? 1 : speed * 2;
+                else if (key == KeyboardKey.F11) ToggleFullscreen();
             }
 
-            if (Raylib.IsKeyPressed(KeyboardKey.Space)) paused = !paused;
-            if (Raylib.IsKeyPressed(KeyboardKey.Right)) speed = speed == 4 ? 1 : speed * 2;
-            if (Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen();
-            string title = paused ? "Bossfall replay (paused)" : speed switch { 1 => "Bossfall replay", 2 => "Bossfall replay 2x", _ => "Bossfall replay 4x" };
+            if (run.Finished) break;
+            string title = paused ? "Bossfall (replay paused)" : speed switch { 1 => "Bossfall", 2 => "Bossfall (replay at 2x)", _ => "Bossfall (replay at 4x)" };
             if (!ReferenceEquals(title, shownTitle)) Raylib.SetWindowTitle(shownTitle = title);
             letterbox = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), CanvasWidth, CanvasHeight);
             pending = paused ? 0 : pending + Math.Min(Raylib.GetFrameTime(), MaxFrameSeconds) * speed;

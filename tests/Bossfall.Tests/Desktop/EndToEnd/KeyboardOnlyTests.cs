@@ -7,7 +7,7 @@ namespace Bossfall.Tests.Desktop.EndToEnd;
 
 /// <summary>
 /// A player with a keyboard and no mouse, in the real window under Xvfb: xdotool presses real keys and never
-/// touches the pointer, which stays in the screen's corner outside the window.
+/// touches the pointer, which stays in the screen's corner outside the window. The run's replay plays the same.
 /// </summary>
 public sealed class KeyboardOnlyTests : IDisposable
 {
@@ -40,5 +40,11 @@ public sealed class KeyboardOnlyTests : IDisposable
         var settings = SettingsFileFormat.Read(File.ReadAllBytes(Path.Combine(data, "settings.json")));
         Assert.Equal(1, settings[StoreKeys.Level]);
         Assert.True(settings[StoreKeys.Coin] > 0, "the win paid no coins");
+
+        // Real keys, taps shorter than a frame among them, replay exactly from the run's kept replay.
+        string kept = Assert.Single(Directory.GetFiles(Path.Combine(data, "replays")));
+        var replayed = DesktopProgram.Run(["--headless", "--replay", kept]);
+        Assert.True(replayed.ExitCode == 0, $"the replay of the run: {replayed.Output} {replayed.Error}");
+        Assert.Matches(@"^replay matches: \d+ ticks$", replayed.Output.Trim());
     }
 }

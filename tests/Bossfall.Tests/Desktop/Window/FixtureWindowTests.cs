@@ -132,6 +132,29 @@ public sealed class FixtureWindowTests : IDisposable
         AssertColour(Layout.Yellow, PngImage.Load(shot), Layout.Button, 0.5f, 0.5f);
     }
 
+    [Theory]
+    [InlineData("sleep 1 key space sleep 2 key Escape", 0, 150)]
+    [InlineData("sleep 1 key Right key Right sleep 1.5 key Escape", 250, 600)]
+    public void a_replay_in_the_window_pauses_on_space_speeds_up_on_right_and_stops_on_escape(string keys, int atLeast, int below)
+    {
+        // Ten seconds of the fixture, recorded headless.
+        string script = Path.Combine(folder, "long.txt");
+        string replay = Path.Combine(folder, "long.replay");
+        File.WriteAllText(script, $"20 click {Centre(Layout.Button)}\n600 quit\n");
+        var recorded = DesktopProgram.Run(["--headless", "--script", script, "--record", replay, "--data-dir", Path.Combine(folder, "data")],
+            environment: Fixture);
+        Assert.True(recorded.ExitCode == 0, recorded.Error);
+
+        var result = DesktopProgram.RunWithXdotool(["--window", "800x600", "--replay", replay], keys);
+
+        Assert.True(result.ExitCode == 0, $"exit code {result.ExitCode}: {result.Output} {result.Error}");
+        var stopped = System.Text.RegularExpressions.Regex.Match(result.Output, @"^replay stopped at tick (\d+) of 600; it matched so far$",
+            System.Text.RegularExpressions.RegexOptions.Multiline);
+        Assert.True(stopped.Success, result.Output);
+        int tick = int.Parse(stopped.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture);
+        Assert.InRange(tick, atLeast, below - 1);
+    }
+
     private static Dictionary<string, string?> Fixture => new() { [FixtureScenes.Variable] = "1" };
 
     private void RunFixture(string windowSize, string script, bool interstitials = false)
