@@ -74,33 +74,35 @@ public static class Program
         if (!options.Headless && StartupProfile.Start(Environment.GetEnvironmentVariable) is { } note) Console.Error.WriteLine(note);
 
         // The loading screen's pictures are painted, and the sound device opened, while the display is probed
-        // and the window opens. What the sound device says is held until the window is sure to open.
+        // and the window opens.
         var loadingPictures = options.Headless ? Task.CompletedTask : Task.Run(LoadingScene.PaintPictures);
-        var soundLines = new StringWriter();
-        var sound = options.Headless ? Task.FromResult<RaylibAudio?>(null) : Task.Run(() => RaylibAudio.TryOpen(soundLines,
-            nativeLines: RunStats.Requested(Environment.GetEnvironmentVariable, TextWriter.Null) is not null));
-        if (!options.Headless && DisplayProblem(Environment.GetEnvironmentVariable) is { } problem)
+        var sound = options.Headless ? null
+            : SoundDevice.Open(nativeLines: RunStats.Requested(Environment.GetEnvironmentVariable, TextWriter.Null) is not null);
+        int code = Run(options, script, replay, loadingPictures, sound, crash);
+        // A sound server that died or never answered leaves a worker inside the sound libraries for good, which
+        // would keep the process (and the folder's lock) alive after the window has gone.
+        if (sound is not null && !sound.Close()) EndNow(code);
+        return code;
+    }
+
+    private static int Run(DesktopOptions options, List<ScriptCommand> script, Replay? replay, Task loadingPictures, SoundDevice? sound,
+        CrashReport.Context crash)
+    {
+        if (sound is not null && DisplayProblem(Environment.GetEnvironmentVariable) is { } problem)
         {
             // Raylib would die in native code without a display; say why instead.
             Console.Error.WriteLine($"bossfall: {problem}; run it under an X server such as xvfb-run, or pass --headless");
-            Close(sound);
             return ExitCodes.Failure;
         }
 
         // A replay plays from its own store, in memory: the player's data folder is neither read nor written.
-        if (replay is not null)
-        {
-            using var audio = sound.GetAwaiter().GetResult();
-            Console.Error.Write(soundLines);
-            return RunReplay(options, replay, loadingPictures, audio);
-        }
+        if (replay is not null) return RunReplay(options, replay, loadingPictures, sound);
 
         // Progress goes to the user's data folder unless one is named; the monkey's stays in memory unless one is named.
         string? dataFolder = options.DataDir ?? (options.MonkeyEvents is null ? DataFolder.Default(Environment.GetEnvironmentVariable) : null);
         if (!DataFolderLock.TryTake(dataFolder, out DataFolderLock? folderLock))
         {
             Console.Error.WriteLine($"bossfall: another copy of Bossfall is using {dataFolder}");
-            Close(sound);
             return ExitCodes.Failure;
         }
 
@@ -116,14 +118,12 @@ public static class Program
                 crash.ReplayPath = recordPath;
                 try
                 {
-                    using var audio = sound.GetAwaiter().GetResult();
-                    Console.Error.Write(soundLines);
-                    if (audio is not null) crash.Sound = "the system's default device, opened through Raylib";
-                    return options.Headless ? RunHeadless(options, script, recorder)
-                        : RunWindowed(options, script, loadingPictures, audio, recorder, crash);
+                    return sound is null ? RunHeadless(options, script, recorder)
+                        : RunWindowed(options, script, loadingPictures, sound, recorder, crash);
                 }
                 catch (Exception e)
                 {
+                    if (sound is { IsOpen: true }) crash.Sound = "the system's default device, opened through Raylib";
                     string line = CrashLine(e);
                     recorder?.Crashed(line);
                     recorder?.Dispose();
@@ -196,14 +196,12 @@ public static class Program
         }
     }
 
-    /// <summary>
-    /// Closes the sound device opened for a window that will not open, once it is open: the program does not end
-    /// while a worker is still inside the sound libraries.
-    /// </summary>
-    private static void Close(Task<RaylibAudio?> sound)
+    /// <summary>Ends the process at once, output flushed, without waiting for the threads left in native code.</summary>
+    private static void EndNow(int code)
     {
-        ((IAsyncResult)sound).AsyncWaitHandle.WaitOne();
-        if (sound.IsCompletedSuccessfully) sound.Result?.Dispose();
+        Console.Out.Flush();
+        Console.Error.Flush();
+        Environment.Exit(code);
     }
 
     private static int WriteContactSheets(string folder)
@@ -262,7 +260,7 @@ public static class Program
         return code;
     }
 
-    private static int RunWindowed(DesktopOptions options, List<ScriptCommand> script, Task loadingPictures, RaylibAudio? audio,
+    private static int RunWindowed(DesktopOptions options, List<ScriptCommand> script, Task loadingPictures, SoundDevice audio,
         ReplayRecorder? recorder, CrashReport.Context crash)
     {
         var store = new FileSettingsStore(options.DataDir, Console.Error);
@@ -293,7 +291,7 @@ public static class Program
     /// Plays a replay in the window, or headless as fast as it can, and ends with its one line: it matches (exit
     /// 0), or where it went another way (exit 1). A replay of a run that stopped on an error stops on it again.
     /// </summary>
-    private static int RunReplay(DesktopOptions options, Replay replay, Task loadingPictures, RaylibAudio? audio)
+    private static int RunReplay(DesktopOptions options, Replay replay, Task loadingPictures, SoundDevice? audio)
     {
         var header = replay.Header;
         if (header.Version != GameVersion.Text)
@@ -313,7 +311,7 @@ public static class Program
         ReplayRun? run = null;
         try
         {
-            if (!options.Headless)
+            if (audio is not null)
             {
                 loadingPictures.GetAwaiter().GetResult();
                 window = DesktopWindow.Open(options.WindowWidth, options.WindowHeight, options.Fullscreen,

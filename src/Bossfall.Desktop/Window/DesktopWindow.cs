@@ -43,12 +43,12 @@ public sealed class DesktopWindow : IDisposable
     private readonly GamepadReader gamepad = GamepadReader.FirstPad();
     private bool cursorHidden;
     private readonly WindowPlacement placement;
-    private readonly RaylibAudio? audio;
+    private readonly SoundDevice audio;
 
     // The window's size and place out of full screen, as it was when it last went full screen.
     private (int Width, int Height, int X, int Y) windowed;
 
-    private DesktopWindow(WindowPlacement placement, RaylibAudio? audio, TextWriter errors)
+    private DesktopWindow(WindowPlacement placement, SoundDevice audio, TextWriter errors)
     {
         this.placement = placement;
         this.audio = audio;
@@ -60,8 +60,8 @@ public sealed class DesktopWindow : IDisposable
     }
 
     /// <summary>Opens the window; null, after one line on <paramref name="errors"/>, when the system gives none.</summary>
-    /// <param name="audio">The sound device the window feeds once a frame, or null; its owner closes it.</param>
-    public static DesktopWindow? Open(int width, int height, bool fullscreen, WindowPlacement placement, RaylibAudio? audio,
+    /// <param name="audio">The sound device the window feeds once a frame; its owner closes it.</param>
+    public static DesktopWindow? Open(int width, int height, bool fullscreen, WindowPlacement placement, SoundDevice audio,
         TextWriter errors)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -181,7 +181,7 @@ public sealed class DesktopWindow : IDisposable
     private void Present(GameSession game)
     {
         ShowCursor(game);
-        audio?.Update();
+        audio.Update(errors);
         Raylib.BeginDrawing();
         // The canvas covers the window but for the bars, which only need clearing when there are some.
         if (letterbox.Offset != Vector2.Zero) Raylib.ClearBackground(Raylib_cs.Color.Black);

@@ -70,10 +70,43 @@ internal sealed class PulseServer : IDisposable
                     firstDataAt = DateTime.UtcNow;
                     firstDataBytes = read;
                 }
-                recording.Write(buffer, 0, read);
+                lock (recording) recording.Write(buffer, 0, read);
             }
         });
         reader.Start();
+    }
+
+    /// <summary>Waits until something not silent has been recorded; false if nothing is within the time.</summary>
+    public bool WaitForSound(TimeSpan within)
+    {
+        var waited = Stopwatch.StartNew();
+        for (int scanned = 0; waited.Elapsed < within;)
+        {
+            lock (recording)
+            {
+                var bytes = recording.GetBuffer();
+                for (; scanned + 1 < recording.Length; scanned += 2)
+                    if (Math.Abs((int)BitConverter.ToInt16(bytes, scanned)) > 300) return true;
+            }
+
+            Thread.Sleep(50);
+        }
+
+        return false;
+    }
+
+    /// <summary>The server dies at once, as a crashed one does.</summary>
+    public void Vanish()
+    {
+        server.Kill();
+        server.WaitForExit();
+    }
+
+    /// <summary>The server stops answering (SIGSTOP), its socket still taking connections.</summary>
+    public void Freeze()
+    {
+        using var stop = Process.Start("kill", ["-STOP", server.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)]);
+        stop.WaitForExit();
     }
 
     /// <summary>Stops the recording and returns its samples.</summary>
@@ -82,7 +115,8 @@ internal sealed class PulseServer : IDisposable
         recorder!.Kill();
         recorder.WaitForExit();
         reader!.Join(TimeSpan.FromSeconds(5));
-        var bytes = recording.ToArray();
+        byte[] bytes;
+        lock (recording) bytes = recording.ToArray();
         var samples = new short[bytes.Length / 2];
         Buffer.BlockCopy(bytes, 0, samples, 0, samples.Length * 2);
         return samples;
