@@ -270,7 +270,8 @@ public static class Program
             : placement.Size ?? (options.WindowWidth, options.WindowHeight);
         // The pictures are not painted twice: nothing else touches them until they are done.
         loadingPictures.GetAwaiter().GetResult();
-        using var window = DesktopWindow.Open(width, height, options.Fullscreen, placement, audio, Console.Error);
+        using var window = DesktopWindow.Open(width, height, options.Fullscreen, fitMonitor: !options.WindowSizeGiven, placement, audio,
+            Console.Error);
         if (window is null) return ExitCodes.Failure;
         crash.Display = window.Describe();
         using var game = NewSession(options, store, script, audio, window.Screenshot);
@@ -314,7 +315,7 @@ public static class Program
             if (audio is not null)
             {
                 loadingPictures.GetAwaiter().GetResult();
-                window = DesktopWindow.Open(options.WindowWidth, options.WindowHeight, options.Fullscreen,
+                window = DesktopWindow.Open(options.WindowWidth, options.WindowHeight, options.Fullscreen, fitMonitor: false,
                     new WindowPlacement(new MemorySettingsStore()), audio, Console.Error);
                 if (window is null) return ExitCodes.Failure;
             }

@@ -61,8 +61,9 @@ public sealed class DesktopWindow : IDisposable
 
     /// <summary>Opens the window; null, after one line on <paramref name="errors"/>, when the system gives none.</summary>
     /// <param name="audio">The sound device the window feeds once a frame; its owner closes it.</param>
-    public static DesktopWindow? Open(int width, int height, bool fullscreen, WindowPlacement placement, SoundDevice audio,
-        TextWriter errors)
+    /// <param name="fitMonitor">Shrinks the window to fit the monitor it opens on (a size kept from another monitor).</param>
+    public static DesktopWindow? Open(int width, int height, bool fullscreen, bool fitMonitor, WindowPlacement placement,
+        SoundDevice audio, TextWriter errors)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
@@ -75,6 +76,7 @@ public sealed class DesktopWindow : IDisposable
         }
 
         WindowIcon.Show();
+        if (fitMonitor) FitMonitor();
         var window = new DesktopWindow(placement, audio, errors);
         window.PutBack();
         if (fullscreen) window.ToggleFullscreen();
@@ -237,6 +239,19 @@ public sealed class DesktopWindow : IDisposable
         sceneRenderer.Draw(game.Engine, renderer);
         game.Overlays.Draw(renderer);
         renderer.EndFrame();
+    }
+
+    /// <summary>
+    /// No larger than the monitor it is on: a window of many times the screen's pixels draws each frame for
+    /// seconds with a software renderer.
+    /// </summary>
+    private static void FitMonitor()
+    {
+        int monitor = Raylib.GetCurrentMonitor();
+        int width = Raylib.GetMonitorWidth(monitor), height = Raylib.GetMonitorHeight(monitor);
+        if (width <= 0 || height <= 0) return;
+        int fitWidth = Math.Min(Raylib.GetScreenWidth(), width), fitHeight = Math.Min(Raylib.GetScreenHeight(), height);
+        if (fitWidth != Raylib.GetScreenWidth() || fitHeight != Raylib.GetScreenHeight()) Raylib.SetWindowSize(fitWidth, fitHeight);
     }
 
     /// <summary>Back where the window was last time, if that place is still on one of the monitors.</summary>

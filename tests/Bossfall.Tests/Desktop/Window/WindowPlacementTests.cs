@@ -32,6 +32,18 @@ public sealed class WindowPlacementTests : IDisposable
         Assert.Equal((900, 600, 100, 80), Stored());
     }
 
+    [Fact]
+    public void a_stored_size_larger_than_the_monitor_opens_and_is_kept_fitted_to_it()
+    {
+        Directory.CreateDirectory(Data);
+        File.WriteAllText(Path.Combine(Data, "settings.json"), """{"WindowWidth": 8192, "WindowHeight": 900}""");
+
+        var run = Run("sleep 1 getwindowgeometry %1");
+
+        Assert.Contains("Geometry: 1920x900", run.Output, StringComparison.Ordinal);
+        Assert.Equal((1920, 900), (Stored().Item1, Stored().Item2));
+    }
+
     [Theory]
     [InlineData(900, 600, true)]
     [InlineData(100, 600, false)]
