@@ -71,7 +71,11 @@ public static class Program
             return ExitCodes.BadUsage;
         }
 
-        if (!options.Headless && StartupProfile.Start(Environment.GetEnvironmentVariable) is { } note) Console.Error.WriteLine(note);
+        if (!options.Headless)
+        {
+            if (StartupProfile.Start(Environment.GetEnvironmentVariable) is { } note) Console.Error.WriteLine(note);
+            ShaderCache.TurnOffOnAFullDisk(Environment.GetEnvironmentVariable);
+        }
 
         // The loading screen's pictures are painted, and the sound device opened, while the display is probed
         // and the window opens.

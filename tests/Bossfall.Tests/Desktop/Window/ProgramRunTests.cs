@@ -65,6 +65,20 @@ public sealed class ProgramRunTests : IDisposable
         Assert.False(File.Exists(Path.Combine(folder, "shot.png")));
     }
 
+    [Fact]
+    public void a_full_cache_disk_leaves_the_gl_drivers_shader_cache_off_and_the_window_running()
+    {
+        using var disk = FullDisk.TryMount();
+        if (disk is null) return; // Mounting a disk to fill needs root.
+        string script = Path.Combine(folder, "quit.txt");
+        File.WriteAllText(script, "60 quit\n");
+
+        var result = DesktopProgram.Run(["--script", script, "--data-dir", Path.Combine(folder, "data")], window: true,
+            new Dictionary<string, string?> { ["XDG_CACHE_HOME"] = disk.Folder, [FixtureScenes.Variable] = "1" });
+
+        Assert.True(result.ExitCode == 0, $"exit code {result.ExitCode}: {result.Error}");
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
