@@ -300,8 +300,9 @@ public sealed class DesktopWindow : IDisposable
 
     private void ReadInput(GameSession game)
     {
-        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (Raylib.IsKeyPressed(KeyboardKey.Enter)
-            && (Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt))))
+        // A slot of the options waiting for a key takes these as the key offered, and refuses them.
+        if (!game.Engine.Input.AwaitingAnyKey && (Raylib.IsKeyPressed(KeyboardKey.F11) || (Raylib.IsKeyPressed(KeyboardKey.Enter)
+            && (Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt)))))
         {
             options!.Fullscreen = !options.Fullscreen;
         }

@@ -67,18 +67,32 @@ public sealed class GameOptions(ISettingsStore store)
 
     /// <summary>
     /// Puts the stored keys into the bindings. A slot with a value that is no key, or a reserved one, keeps its
-    /// default; when the keys would then put one key in two slots, every slot goes back to its default, and the
-    /// answer is false.
+    /// default; when the keys would then put one key in two slots, or leave the back action none, every slot goes
+    /// back to its default, and the answer is false.
     /// </summary>
     public bool LoadBindings(KeyBindings bindings)
+    {
+        PutStoredKeys(bindings);
+        if (bindings.IsConsistent()) return true;
+        bindings.ResetToDefaults();
+        return false;
+    }
+
+    /// <summary>
+    /// Loads the bindings as <see cref="LoadBindings"/> does and, when the stored keys were reset, stores the
+    /// defaults in their place: a key bound later then is not lost to the same reset at the next start.
+    /// </summary>
+    public void LoadAndMendBindings(KeyBindings bindings)
+    {
+        if (!LoadBindings(bindings)) SaveBindings(bindings);
+    }
+
+    private void PutStoredKeys(KeyBindings bindings)
     {
         bindings.ResetToDefaults();
         foreach (var action in Actions)
             for (int slot = 0; slot < KeyBindings.SlotsPerAction; slot++)
                 if (TryStoredKey(action, slot, out var key)) bindings.Set(action, slot, key);
-        if (bindings.IsConsistent()) return true;
-        bindings.ResetToDefaults();
-        return false;
     }
 
     /// <summary>Writes one slot as the bindings hold it.</summary>
@@ -109,7 +123,10 @@ public sealed class GameOptions(ISettingsStore store)
                 if (store.HasKey(name) && !TryStoredKey(action, slot, out _))
                     problems.Add($"\"{name}\" is {store.GetInt(name)}, not a key an action may have");
             }
-        if (!LoadBindings(new KeyBindings())) problems.Add("the keys stored give one key to two actions, so every key is back to its default");
+        var stored = new KeyBindings();
+        PutStoredKeys(stored);
+        if (!stored.HasKey(GameAction.Back)) problems.Add("the keys stored leave the back action no key, so every key is back to its default");
+        else if (!stored.IsConsistent()) problems.Add("the keys stored give one key to two actions, so every key is back to its default");
         return problems;
     }
 

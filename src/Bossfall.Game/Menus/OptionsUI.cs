@@ -104,6 +104,7 @@ public sealed class OptionsUI : Component
         listening = slotIndex;
         listeningSince = Clock.TickCount;
         Engine.Focus.Suspended = true;
+        Engine.Input.AwaitingAnyKey = true;
         Redraw();
         Write(keyTexts[slotIndex], "PRESS A KEY");
         Say($"Press a key for {KeyNames.Of(ActionOf(slotIndex))}. {BackKeys()} to keep the key it has.");
@@ -121,6 +122,8 @@ public sealed class OptionsUI : Component
 
     protected override void OnTick()
     {
+        // The window's full-screen keys change the option behind the dialog's back.
+        Write(fullscreenText, OnOff(options.Fullscreen));
         // The key or tap that started the wait is not the key it waits for.
         if (!IsListening || Clock.TickCount == listeningSince) return;
         var input = Engine.Input;
@@ -166,6 +169,7 @@ public sealed class OptionsUI : Component
         if (!IsListening) return;
         listening = -1;
         Engine.Focus.Suspended = false;
+        Engine.Input.AwaitingAnyKey = false;
         Redraw();
     }
 

@@ -135,7 +135,7 @@ public sealed class GameManager : Component
         {
             instance = this;
             Engine.KeepAcrossLoads(Object);
-            new GameOptions(Engine.Settings).LoadBindings(Engine.Input.Bindings);
+            new GameOptions(Engine.Settings).LoadAndMendBindings(Engine.Input.Bindings);
         }
         currentCoin = 0;
     }

@@ -47,6 +47,12 @@ public sealed class Input
     /// <summary>The mouse's second button, which fires the basic shot in a fight while the first steers.</summary>
     public bool FireButtonDown { get; private set; }
 
+    /// <summary>
+    /// Set by the game while it takes the next key whatever it is (an options slot being bound): the window's own
+    /// keys (F11, Alt+Enter) then reach it as keys offered, and do nothing else.
+    /// </summary>
+    public bool AwaitingAnyKey { get; set; }
+
     public void SetPointer(Vector2 canvasPosition, bool isDown)
     {
         if (isDown && !PointerDown) pointerPressedSinceTick = true;

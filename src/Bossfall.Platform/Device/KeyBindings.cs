@@ -81,9 +81,10 @@ public sealed class KeyBindings
         return BindResult.Bound;
     }
 
-    /// <summary>No key is reserved or in two slots.</summary>
+    /// <summary>No key is reserved or in two slots, and the back action has a key: without one no menu could be left by key.</summary>
     public bool IsConsistent()
     {
+        if (!HasKey(GameAction.Back)) return false;
         for (int i = 0; i < keys.Length; i++)
         {
             if (keys[i] is not Key key) continue;
@@ -91,6 +92,8 @@ public sealed class KeyBindings
         }
         return true;
     }
+
+    public bool HasKey(GameAction action) => Get(action, 0) is not null || Get(action, 1) is not null;
 
     public void ResetToDefaults()
     {

@@ -101,6 +101,53 @@ public class OptionsScreenTests
     }
 
     [Fact]
+    public void a_stored_clash_is_mended_in_the_store_so_a_key_bound_after_it_survives_the_next_start()
+    {
+        var store = new Bossfall.Platform.Settings.MemorySettingsStore();
+        store.SetInt(GameOptions.BindingKey(GameAction.BasicSkill, 0), (int)Key.Up);
+        var h = new Harness(startScene: GameScenes.Home, store: store).Tick();
+        h.Click(HomeScene.OptionsButton).Tick().Click(OptionsDialog.SlotButton(GameAction.BasicSkill, 1)).Key(Key.Q);
+
+        var again = new Harness(startScene: GameScenes.Home, store: store).Tick();
+
+        Assert.Empty(new GameOptions(store).Problems());
+        Assert.Equal(Key.Q, again.Engine.Input.Bindings.Get(GameAction.BasicSkill, 1));
+        Assert.Equal(Key.One, again.Engine.Input.Bindings.Get(GameAction.BasicSkill, 0));
+    }
+
+    [Fact]
+    public void both_back_slots_stored_empty_are_refused_and_the_slot_message_names_the_default_back_key()
+    {
+        var store = new Bossfall.Platform.Settings.MemorySettingsStore();
+        store.SetInt(GameOptions.BindingKey(GameAction.Back, 0), 0);
+        store.SetInt(GameOptions.BindingKey(GameAction.Back, 1), 0);
+        Assert.Contains("leave the back action no key", Assert.Single(new GameOptions(store).Problems()), StringComparison.Ordinal);
+
+        var h = new Harness(startScene: GameScenes.Home, store: store).Tick();
+        h.Click(HomeScene.OptionsButton).Tick().Click(OptionsDialog.SlotButton(GameAction.Pause, 0));
+
+        Assert.Equal(Key.Escape, h.Engine.Input.Bindings.Get(GameAction.Back, 0));
+        Assert.Equal("Press a key for PAUSE. ESC to keep the key it has.", Message(h));
+        Assert.Equal((int)Key.Escape, store.GetInt(GameOptions.BindingKey(GameAction.Back, 0)));
+    }
+
+    [Fact]
+    public void while_a_slot_waits_the_window_keys_are_only_keys_offered_and_the_switch_follows_full_screen_set_from_outside()
+    {
+        var h = OpenOnHome();
+        h.Click(OptionsDialog.SlotButton(GameAction.Pause, 0));
+        Assert.True(h.Engine.Input.AwaitingAnyKey);
+        h.Key(Key.F11);
+        Assert.Equal("F11 is kept for the menus and the window.", Message(h));
+        Assert.False(h.Engine.Input.AwaitingAnyKey);
+
+        // The window's F11 writes the option, as it does under an open dialog.
+        new GameOptions(h.Store).Fullscreen = true;
+        h.Tick();
+        Assert.Equal("ON", h.Object(Switch(OptionsDialog.Fullscreen)).Find("State")!.GetRequired<Bossfall.Platform.UI.UiText>().Text);
+    }
+
+    [Fact]
     public void the_keyboard_reaches_the_dialog_from_home_and_walks_it()
     {
         var h = MenuRun.Open(GameScenes.Home).Tick();
