@@ -26,10 +26,10 @@ public sealed class FocusSystem
 {
     // How often, with nothing focused, the UI is searched for a button that could take the focus.
     private const int SearchEveryTicks = 10;
-    private const int Remembered = 8;
 
     private readonly Engine engine;
     private readonly List<UiButton> buttons = [];
+    // Each earlier focus once, the latest last; buttons that are gone leave it, so it never outgrows the UI.
     private readonly List<UiButton> history = [];
     private int ticksToSearch;
 
@@ -112,7 +112,8 @@ public sealed class FocusSystem
         {
             Focused.IsFocused = false;
             history.Remove(Focused);
-            if (history.Count == Remembered) history.RemoveAt(0);
+            for (int i = history.Count - 1; i >= 0; i--)
+                if (history[i].IsDestroyed) history.RemoveAt(i);
             history.Add(Focused);
         }
         Focused = button;

@@ -61,6 +61,25 @@ public class KeyboardFocusTests
     }
 
     [Fact]
+    public void closing_a_dialog_gives_the_focus_back_to_its_opener_however_many_moves_were_made_inside_it()
+    {
+        var h = Keys(Open(GameScenes.Home), Key.Up, Key.Enter).Tick();
+        Assert.True(h.Object(OptionsDialog.Name).ActiveSelf);
+        var seen = new HashSet<string>();
+        foreach (var key in (Key[])[Key.Right, Key.Right, .. Enumerable.Repeat(Key.Down, 12), Key.Left, Key.Up, Key.Up])
+        {
+            h.Key(key);
+            seen.Add(Focused(h));
+        }
+        Assert.True(seen.Count > 12, $"only {seen.Count} buttons were focused");
+
+        h.Key(Key.Escape).Tick();
+
+        Assert.False(h.Object(OptionsDialog.Name).ActiveSelf);
+        Assert.Equal(HomeScene.OptionsButton, Focused(h));
+    }
+
+    [Fact]
     public void the_level_list_turns_its_pages_as_the_focus_moves_along_it()
     {
         var h = Open(GameScenes.LevelSelection, MenuRun.Store(level: 94));
