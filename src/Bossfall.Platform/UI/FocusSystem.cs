@@ -102,10 +102,12 @@ public sealed class FocusSystem
         if (Focused is not null && CanTakeFocus(Focused)) return;
         if (Focused is null && ticksToSearch-- > 0) return;
         ticksToSearch = SearchEveryTicks;
-        SetFocus(FirstChoice());
+        // A focus the screen places leaves its list where the screen puts it (the level list scrolls itself
+        // to the current level a tenth of a second after it shows).
+        SetFocus(FirstChoice(), scroll: false);
     }
 
-    private void SetFocus(UiButton? button)
+    private void SetFocus(UiButton? button, bool scroll = true)
     {
         if (button == Focused) return;
         if (Focused is not null)
@@ -120,7 +122,7 @@ public sealed class FocusSystem
         if (button is null) return;
         history.Remove(button);
         button.IsFocused = true;
-        ScrollToFocus();
+        if (scroll) ScrollToFocus();
     }
 
     // Only a shown focus scrolls a list: one the mouse user cannot see must not turn their pages.

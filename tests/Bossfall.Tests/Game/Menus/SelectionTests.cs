@@ -46,6 +46,10 @@ public class SelectionTests
         var (h, s) = OpenSelection(level: 95, current: current);
         float y = s.content!.LocalPosition.Y;
         Assert.Equal(0, s.content.LocalPosition.X);
+        // The keyboard's focus lands on the current level at once, and leaves the list to the wait.
+        h.Tick(3);
+        Assert.Equal(SelectionScene.LevelEntry(current), h.Engine.Focus.Focused?.Object.Name);
+        Assert.Equal(0, s.content.LocalPosition.X);
 
         h.Run(0.2f);
 
