@@ -275,7 +275,7 @@ public static class Program
         // The pictures are not painted twice: nothing else touches them until they are done.
         loadingPictures.GetAwaiter().GetResult();
         using var window = DesktopWindow.Open(width, height, options.Fullscreen, fitMonitor: !options.WindowSizeGiven, placement, audio,
-            Console.Error);
+            options.DataDir ?? Path.GetTempPath(), Console.Error);
         if (window is null) return ExitCodes.Failure;
         crash.Display = window.Describe();
         using var game = NewSession(options, store, script, audio, window.Screenshot);
@@ -319,8 +319,9 @@ public static class Program
             if (audio is not null)
             {
                 loadingPictures.GetAwaiter().GetResult();
+                // A replay keeps its window's size and F12's pictures away from the player's data.
                 window = DesktopWindow.Open(options.WindowWidth, options.WindowHeight, options.Fullscreen, fitMonitor: false,
-                    new WindowPlacement(new MemorySettingsStore()), audio, Console.Error);
+                    new WindowPlacement(new MemorySettingsStore()), audio, Path.GetTempPath(), Console.Error);
                 if (window is null) return ExitCodes.Failure;
             }
 

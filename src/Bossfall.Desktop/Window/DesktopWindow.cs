@@ -44,14 +44,16 @@ public sealed class DesktopWindow : IDisposable
     private bool cursorHidden;
     private readonly WindowPlacement placement;
     private readonly SoundDevice audio;
+    private readonly ScreenshotKey screenshotKey;
 
     // The window's size and place out of full screen, as it was when it last went full screen.
     private (int Width, int Height, int X, int Y) windowed;
 
-    private DesktopWindow(WindowPlacement placement, SoundDevice audio, TextWriter errors)
+    private DesktopWindow(WindowPlacement placement, SoundDevice audio, string home, TextWriter errors)
     {
         this.placement = placement;
         this.audio = audio;
+        screenshotKey = new ScreenshotKey(home, errors);
         this.errors = errors;
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key.
         Raylib.SetTargetFPS(60);
@@ -62,12 +64,13 @@ public sealed class DesktopWindow : IDisposable
     /// <summary>Opens the window; null, after one line on <paramref name="errors"/>, when the system gives none.</summary>
     /// <param name="audio">The sound device the window feeds once a frame; its owner closes it.</param>
     /// <param name="fitMonitor">Shrinks the window to fit the monitor it opens on (a size kept from another monitor).</param>
+    /// <param name="home">The data folder, whose screenshots folder F12's pictures go into.</param>
     public static DesktopWindow? Open(int width, int height, bool fullscreen, bool fitMonitor, WindowPlacement placement,
-        SoundDevice audio, TextWriter errors)
+        SoundDevice audio, string home, TextWriter errors)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
-        Raylib.InitWindow(width, height, "Bossfall");
+        home = ScreenshotKey.OpenIn(home, () => Raylib.InitWindow(width, height, "Bossfall"));
         XDisplay.Close();
         if (!Raylib.IsWindowReady())
         {
@@ -77,7 +80,7 @@ public sealed class DesktopWindow : IDisposable
 
         WindowIcon.Show();
         if (fitMonitor) FitMonitor();
-        var window = new DesktopWindow(placement, audio, errors);
+        var window = new DesktopWindow(placement, audio, home, errors);
         window.PutBack();
         if (fullscreen) window.ToggleFullscreen();
         return window;
@@ -187,8 +190,10 @@ public sealed class DesktopWindow : IDisposable
         Raylib.BeginDrawing();
         // The canvas covers the window but for the bars, which only need clearing when there are some.
         if (letterbox.Offset != Vector2.Zero) Raylib.ClearBackground(Raylib_cs.Color.Black);
-        DrawCanvas(letterbox);
+        DrawCanvas(letterbox, withNote: true);
         Raylib.EndDrawing();
+        // Raylib reads the keys as the frame ends, and then saves its picture if F12 was pressed.
+        if (ScreenshotKey.Pressed) screenshotKey.Keep();
         stats?.FramePresented(renderer.FrameQuads, renderer.FramePixels);
     }
 
@@ -226,7 +231,7 @@ public sealed class DesktopWindow : IDisposable
         Raylib.CloseWindow();
     }
 
-    private void DrawCanvas(Letterbox target)
+    private void DrawCanvas(Letterbox target, bool withNote = false)
     {
         var game = session!;
         if (game.Engine.AssetUnloads != seenAssetUnloads)
@@ -238,6 +243,7 @@ public sealed class DesktopWindow : IDisposable
         renderer.BeginFrame(target);
         sceneRenderer.Draw(game.Engine, renderer);
         game.Overlays.Draw(renderer);
+        if (withNote) screenshotKey.DrawNote(renderer);
         renderer.EndFrame();
     }
 

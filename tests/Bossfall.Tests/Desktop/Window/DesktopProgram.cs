@@ -22,7 +22,9 @@ internal static class DesktopProgram
     /// xdotool: <paramref name="actions"/> is an xdotool command chain in which %1 is the program's window. The
     /// pointer starts in the screen's corner, outside the window, so the game sees it only when the actions move it.
     /// </summary>
-    public static Result RunWithXdotool(IEnumerable<string> args, string actions, IReadOnlyDictionary<string, string?>? environment = null)
+    /// <param name="workingDirectory">The folder the program starts in; the test's own by default.</param>
+    public static Result RunWithXdotool(IEnumerable<string> args, string actions, IReadOnlyDictionary<string, string?>? environment = null,
+        string? workingDirectory = null)
     {
         const string driver = """
             xdotool mousemove 0 0
@@ -36,23 +38,23 @@ internal static class DesktopProgram
             ["BOSSFALL_DOTNET"] = DotNet,
             ["BOSSFALL_XDOTOOL"] = actions,
         };
-        return Run(args, window: true, variables, ["sh", "-c", driver, "sh"]);
+        return Run(args, window: true, variables, ["sh", "-c", driver, "sh"], workingDirectory: workingDirectory);
     }
 
     /// <param name="environment">Variables to set for the program; a null value removes the variable.</param>
     /// <param name="launcher">What runs the program, before the program's own arguments; dotnet by default.</param>
     /// <param name="screen">The Xvfb server's screen and extension options, for a window.</param>
     public static Result Run(IEnumerable<string> args, bool window = false, IReadOnlyDictionary<string, string?>? environment = null,
-        string[]? launcher = null, string screen = "-screen 0 1920x1080x24")
+        string[]? launcher = null, string screen = "-screen 0 1920x1080x24", string? workingDirectory = null)
     {
         var started = Stopwatch.StartNew();
-        var result = RunOnce(args, window, environment, launcher, screen);
+        var result = RunOnce(args, window, environment, launcher, screen, workingDirectory);
         // Now and then the software GL stack under Xvfb dies in native code while the window opens, before the
         // game has done anything; that says nothing of the game, so such a run is tried once more.
         if (window && result.ExitCode == NativeCrash && started.Elapsed < TimeSpan.FromSeconds(3))
         {
             Console.Error.WriteLine($"the program crashed in native code while starting; trying once more: {result.Error}");
-            result = RunOnce(args, window, environment, launcher, screen);
+            result = RunOnce(args, window, environment, launcher, screen, workingDirectory);
         }
 
         return result;
@@ -62,11 +64,12 @@ internal static class DesktopProgram
     private const int NativeCrash = 128 + 11;
 
     private static Result RunOnce(IEnumerable<string> args, bool window, IReadOnlyDictionary<string, string?>? environment,
-        string[]? launcher, string screen)
+        string[]? launcher, string screen, string? workingDirectory)
     {
         launcher ??= [DotNet];
         var start = new ProcessStartInfo
         {
+            WorkingDirectory = workingDirectory ?? "",
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             RedirectStandardInput = true,
