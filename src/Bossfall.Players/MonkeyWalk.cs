@@ -22,7 +22,7 @@ public sealed class MonkeyWalk : IStandInPlayer
     private readonly List<UiButton> buttons = [];
     private Vector2 tapAt;
     private bool releaseDue;
-    private bool escapeDown;
+    private Key? keyDown;
     private int waitSteps;
 
     public int Goal { get; set; }
@@ -38,10 +38,10 @@ public sealed class MonkeyWalk : IStandInPlayer
             session.PointerInput(tapAt, false);
             return;
         }
-        if (escapeDown)
+        if (keyDown is Key held)
         {
-            escapeDown = false;
-            session.KeyInput(Key.Escape, false);
+            keyDown = null;
+            session.KeyInput(held, false);
             return;
         }
         if (waitSteps-- > 0) return;
@@ -49,8 +49,8 @@ public sealed class MonkeyWalk : IStandInPlayer
 
         if (session.Advert is not null)
         {
-            session.KeyInput(Key.Escape, true);
-            escapeDown = true;
+            // An advert is the system's, whose back key is always Escape.
+            Press(session, Key.Escape);
             return;
         }
         int scene = session.Engine.ActiveSceneIndex;
@@ -61,11 +61,18 @@ public sealed class MonkeyWalk : IStandInPlayer
             if (TryTap(session, name)) return;
         if (scene == GameScenes.Battle)
         {
-            // Nothing to tap: the fight runs. The back key pauses it, and the pause dialog leads home.
-            session.KeyInput(Key.Escape, true);
-            escapeDown = true;
+            // Nothing to tap: the fight runs. The back key, as the player bound it, pauses it, and the pause
+            // dialog leads home.
+            var bindings = session.Engine.Input.Bindings;
+            Press(session, bindings.Get(GameAction.Back, 0) ?? bindings.Get(GameAction.Back, 1) ?? Key.Escape);
             waitSteps = 3 * SettleSteps;
         }
+    }
+
+    private void Press(ISessionControls session, Key key)
+    {
+        session.KeyInput(key, true);
+        keyDown = key;
     }
 
     private string[] Route(int scene) => (scene, Goal) switch

@@ -1,4 +1,7 @@
 using Bossfall.Desktop;
+using Bossfall.Game.Content;
+using Bossfall.Game.Core;
+using Bossfall.Platform.Device;
 using Bossfall.Platform.Settings;
 using Bossfall.Players;
 using Bossfall.Tests.Support;
@@ -32,6 +35,32 @@ public sealed class MonkeyRunTests
         Assert.True(report.VideosShown > 0, "no rewarded video was shown");
         Assert.True(report.Sessions > 1, "the game never closed and started again");
         Assert.Equal(3, report.Walks);
+    }
+
+    [Fact]
+    public void the_walk_leaves_a_fight_through_the_back_key_as_the_player_bound_it()
+    {
+        var store = new MemorySettingsStore();
+        store.SetInt(GameOptions.BindingKey(GameAction.Back, 0), (int)Key.Space);
+        using var session = GameSession.Headless(store);
+        try
+        {
+            var walk = new MonkeyWalk { Goal = GameScenes.Battle };
+            session.Player = walk;
+            for (int i = 0; i < 3000 && session.Engine.ActiveSceneIndex != GameScenes.Battle; i++) session.Step();
+            Assert.Equal(GameScenes.Battle, session.Engine.ActiveSceneIndex);
+
+            // Long before an idle hero could lose the fight, the back key pauses it and the pause dialog leads home.
+            walk.Goal = GameScenes.Home;
+            for (int i = 0; i < 400 && session.Engine.ActiveSceneIndex != GameScenes.Home; i++) session.Step();
+
+            Assert.Equal(GameScenes.Home, session.Engine.ActiveSceneIndex);
+        }
+        finally
+        {
+            // The game's singletons go with the run, so later tests start their own.
+            session.Engine.Shutdown();
+        }
     }
 
     [Fact]
