@@ -1,3 +1,5 @@
+using System.Globalization;
+using System.Net.Sockets;
 using System.Runtime.InteropServices;
 
 namespace Bossfall.Desktop.Window;
@@ -32,7 +34,7 @@ public static partial class XDisplay
         try
         {
             nint connection = XOpenDisplay(0);
-            if (connection == 0) return $"cannot reach the X display '{display}'";
+            if (connection == 0) return Answers(display) ? Refused(display) : $"cannot reach the X display '{display}'";
             bool keep = false;
             try
             {
@@ -58,6 +60,55 @@ public static partial class XDisplay
         if (kept == 0) return;
         _ = XCloseDisplay(kept);
         kept = 0;
+    }
+
+    private static string Refused(string display)
+    {
+        string? authority = Environment.GetEnvironmentVariable("XAUTHORITY");
+        string why = string.IsNullOrEmpty(authority)
+            ? "XAUTHORITY is unset, and no key to the display was found"
+            : $"the keys in XAUTHORITY ('{authority}') do not open it";
+        return $"the X display '{display}' answered but refused the connection ({why})";
+    }
+
+    /// <summary>Whether something listens where the display's server would: its local socket, or its TCP port.</summary>
+    private static bool Answers(string display)
+    {
+        int colon = display.LastIndexOf(':');
+        if (colon < 0) return false;
+        string host = display[..colon];
+        string number = display[(colon + 1)..].Split('.')[0];
+        if (!int.TryParse(number, NumberStyles.None, CultureInfo.InvariantCulture, out int n)) return false;
+        try
+        {
+            if (host is "" or "unix")
+            {
+                string path = $"/tmp/.X11-unix/X{n}";
+                // Linux servers listen on an abstract socket of that name as well as on the file.
+                return Connects(new UnixDomainSocketEndPoint("\0" + path)) || (File.Exists(path) && Connects(new UnixDomainSocketEndPoint(path)));
+            }
+
+            using var tcp = new Socket(SocketType.Stream, ProtocolType.Tcp);
+            return tcp.ConnectAsync(host, 6000 + n).Wait(TimeSpan.FromSeconds(1));
+        }
+        catch (Exception e) when (e is SocketException or AggregateException or ArgumentException)
+        {
+            return false;
+        }
+    }
+
+    private static bool Connects(UnixDomainSocketEndPoint endPoint)
+    {
+        using var socket = new Socket(AddressFamily.Unix, SocketType.Stream, ProtocolType.Unspecified);
+        try
+        {
+            socket.Connect(endPoint);
+            return true;
+        }
+        catch (SocketException)
+        {
+            return false;
+        }
     }
 
     private static string? GlProblem(nint connection, string display)

@@ -41,6 +41,17 @@ public sealed class ProgramRunTests : IDisposable
         Assert.StartsWith(message, Assert.Single(result.ErrorLines), StringComparison.Ordinal);
     }
 
+    [Fact]
+    public void a_display_that_answers_and_refuses_the_connection_is_said_to_refuse_it()
+    {
+        // No authority file and no ~/.Xauthority: xvfb-run's server takes no one without its key.
+        var result = DesktopProgram.Run(["--data-dir", folder], window: true, new Dictionary<string, string?> { ["HOME"] = folder },
+            launcher: ["env", "-u", "XAUTHORITY", DesktopProgram.DotNet]);
+
+        Assert.Equal(1, result.ExitCode);
+        Assert.Matches(@"^bossfall: the X display ':\d+' answered but refused the connection \(XAUTHORITY is unset", result.ErrorLines[^1]);
+    }
+
     [Theory]
     [InlineData("-screen 0 1280x720x24 -extension GLX")]
     [InlineData("-screen 0 1280x720x8")]
