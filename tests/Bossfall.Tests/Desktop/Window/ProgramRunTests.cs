@@ -96,12 +96,32 @@ public sealed class ProgramRunTests : IDisposable
     public void a_failure_inside_the_game_ends_the_program_with_one_line_and_exit_code_1(bool headless)
     {
         string[] args = headless ? ["--headless", "--data-dir", folder] : ["--data-dir", folder];
+        string cache = Path.Combine(folder, "cache");
+        var environment = new Dictionary<string, string?> { [FixtureScenes.Variable] = "crash", ["XDG_CACHE_HOME"] = cache };
 
-        var result = DesktopProgram.Run(args, window: !headless, new Dictionary<string, string?> { [FixtureScenes.Variable] = "crash" });
+        var result = DesktopProgram.Run(args, window: !headless, environment);
 
         Assert.Equal(1, result.ExitCode);
         string line = Assert.Single(result.ErrorLines, l => l.StartsWith("bossfall: the game stopped", StringComparison.Ordinal));
         Assert.StartsWith($"bossfall: the game stopped on an error: InvalidOperationException: {FixtureScenes.CrashMessage} (in ", line, StringComparison.Ordinal);
         Assert.DoesNotContain(result.ErrorLines, l => l.StartsWith("   at ", StringComparison.Ordinal));
+
+        // The report goes beside the cache's other files; a windowed run's comes with its replay, which fails the same way.
+        string report = Assert.Single(Directory.GetFiles(Path.Combine(cache, "Bossfall"), "crash-*.txt"), path => !path.EndsWith(".replay.txt", StringComparison.Ordinal));
+        string text = File.ReadAllText(report);
+        if (headless)
+        {
+            Assert.Contains("Replay: none (the run was not recorded;", text, StringComparison.Ordinal);
+            return;
+        }
+
+        Assert.Matches(@"\nDisplay: X display ':\d+', monitor '.*' of \d+ x \d+, window 1280 x 720\n", text);
+        Assert.Contains("Last lines of the log:\n", text, StringComparison.Ordinal);
+        foreach (string said in result.ErrorLines[..Array.IndexOf(result.ErrorLines, line)]) Assert.Contains(said, text, StringComparison.Ordinal);
+        string replay = Assert.Single(Directory.GetFiles(Path.Combine(cache, "Bossfall"), "crash-*.replay.txt"));
+        var again = DesktopProgram.Run(["--headless", "--replay", replay]);
+        Assert.Equal(1, again.ExitCode);
+        Assert.Equal(line[..line.IndexOf("; crash report", StringComparison.Ordinal)], Assert.Single(again.ErrorLines));
+        Assert.Equal("replay matches: 0 ticks, to the error the run stopped on", again.Output.Trim());
     }
 }
