@@ -32,7 +32,7 @@ public static class ScriptParser
     /// How far off the canvas a recorded pointer may lie: over the bars of a wide window, or dragged past the
     /// window's edge, the window still reports it.
     /// </summary>
-    public const float MaxPointerOffCanvas = 100_000;
+    public const float MaxPointerOffCanvas = 1_000_000;
 
     /// <summary>The most wheel notches one input may carry.</summary>
     public const float MaxWheelNotches = 1000;

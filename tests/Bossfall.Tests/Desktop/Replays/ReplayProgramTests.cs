@@ -52,6 +52,13 @@ public sealed partial class ReplayProgramTests : IDisposable
         Assert.Equal(["settings.json"], Directory.GetFiles(Path.Combine(data, "Bossfall")).Select(Path.GetFileName));
         Assert.Equal(before, File.GetLastWriteTimeUtc(settings));
 
+        // One from another version says so, and plays.
+        File.WriteAllText(In("old.replay"), text.Replace("\n# version ", "\n# version 0.9.0-", StringComparison.Ordinal));
+        var old = DesktopProgram.Run(["--headless", "--replay", In("old.replay")]);
+        Assert.True(old.ExitCode == 0, old.Output + old.Error);
+        Assert.StartsWith("bossfall: this replay was recorded by Bossfall 0.9.0-", Assert.Single(old.ErrorLines), StringComparison.Ordinal);
+        Assert.Equal("replay matches: 2098 ticks", old.Output.Trim());
+
         // Without the click on PLAY the game stays home, and the next check says so.
         File.WriteAllText(In("no-play.replay"), Regex.Replace(text, @"^30[01] pointer .*\n", "", RegexOptions.Multiline));
         var diverged = DesktopProgram.Run(["--headless", "--replay", In("no-play.replay")]);
