@@ -21,6 +21,7 @@ public sealed class RaylibRenderer(PixelFont font) : IRenderer, IDisposable
     private readonly TextureCache textures = new();
     private readonly Stack<RectF> clips = new();
     private Blend blend = Blend.Normal;
+    private Shader? silhouette;
     private Letterbox target = Letterbox.None;
     private int quads;
     private double pixels;
@@ -143,7 +144,11 @@ public sealed class RaylibRenderer(PixelFont font) : IRenderer, IDisposable
         Raylib.EndScissorMode();
     }
 
-    public void Dispose() => textures.Dispose();
+    public void Dispose()
+    {
+        textures.Dispose();
+        if (silhouette is { } shader && Raylib.IsShaderValid(shader)) Raylib.UnloadShader(shader);
+    }
 
     /// <summary>The whole-number scale that brings the font's glyphs nearest to <paramref name="size"/> pixels high.</summary>
     private int Scale(float size) => Math.Max(1, (int)MathF.Round(size / font.GlyphHeight));
@@ -157,10 +162,58 @@ public sealed class RaylibRenderer(PixelFont font) : IRenderer, IDisposable
     private void SetBlend(Blend mode)
     {
         if (mode == blend) return;
+        if (blend == Blend.Silhouette) Raylib.EndShaderMode();
         blend = mode;
-        if (mode == Blend.Additive) Raylib.BeginBlendMode(BlendMode.Additive);
-        else Raylib.EndBlendMode();
+        if (mode == Blend.Silhouette && Silhouette() is null) mode = Blend.Additive;
+        switch (mode)
+        {
+            case Blend.Additive:
+                Raylib.BeginBlendMode(BlendMode.Additive);
+                break;
+            case Blend.Silhouette:
+                Raylib.EndBlendMode();
+                Raylib.BeginShaderMode(silhouette!.Value);
+                break;
+            default:
+                Raylib.EndBlendMode();
+                break;
+        }
     }
+
+    /// <summary>The flash's shader, made on first use; a driver that refuses it gets an additive flash instead.</summary>
+    private Shader? Silhouette()
+    {
+        silhouette ??= Raylib.LoadShaderFromMemory(SilhouetteVertex, SilhouetteFragment);
+        return Raylib.IsShaderValid(silhouette.Value) ? silhouette : null;
+    }
+
+    private const string SilhouetteVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        out vec2 fragTexCoord;
+        out vec4 fragColor;
+        void main()
+        {
+            fragTexCoord = vertexTexCoord;
+            fragColor = vertexColor;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    private const string SilhouetteFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        out vec4 finalColor;
+        void main()
+        {
+            finalColor = vec4(1.0, 1.0, 1.0, texture(texture0, fragTexCoord).a * fragColor.a);
+        }
+        """;
 
     private static RectF CanvasArea => new(0, 0, DesktopWindow.CanvasWidth, DesktopWindow.CanvasHeight);
 

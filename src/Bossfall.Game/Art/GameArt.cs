@@ -1,3 +1,4 @@
+using System.Numerics;
 using Bossfall.Platform.Drawing;
 
 namespace Bossfall.Game.Art;
@@ -102,6 +103,13 @@ public static class GameArt
     {
         int k = Check((int)kind, 4, nameof(kind));
         return heroShots[Check(hero, HeroCount, nameof(hero)) * 4 + k] ??= Painted($"hero{hero}-shot-{kind}", WorldPixelsPerUnit, () => ShotPainter.Hero(hero, k));
+    }
+
+    /// <summary>The world size a hero's shot of that kind hits with, smaller than its picture for the light kinds.</summary>
+    public static Vector2 HeroShotHitSize(ShotKind kind)
+    {
+        var (w, h) = ShotPainter.HitSize(Check((int)kind, 4, nameof(kind)));
+        return new Vector2(w, h) / WorldPixelsPerUnit;
     }
 
     public static Sprite UniqueIcon(int hero) =>

@@ -3,7 +3,12 @@ namespace Bossfall.Game.Art;
 /// <summary>Projectiles: the heroes' four skill kinds (flying right), the bosses' (flying left) and the random ultimate.</summary>
 internal static class ShotPainter
 {
-    private static readonly (int W, int H)[] kindSizes = [(14, 8), (18, 12), (26, 16), (40, 26)];
+    // Drawn big enough to read at 1280 x 720; they hit with the smaller boxes the fights were tuned with.
+    private static readonly (int W, int H)[] kindSizes = [(30, 16), (32, 19), (36, 22), (40, 26)];
+    private static readonly (int W, int H)[] hitSizes = [(14, 8), (18, 12), (26, 16), (40, 26)];
+
+    /// <summary>The art pixels a hero's shot of that kind hits with.</summary>
+    public static (int W, int H) HitSize(int kind) => hitSizes[kind];
 
     public static Canvas Hero(int hero, int kind)
     {

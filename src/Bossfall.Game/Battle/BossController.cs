@@ -43,6 +43,11 @@ public sealed class BossController : Component
 
     private readonly List<SceneObject> spawnPoints = [];
 
+    /// <summary>How far (world units) a hit pushes the boss's picture back; it settles in a few ticks.</summary>
+    public const float KnockBack = 0.14f;
+
+    private const float KnockBackSettle = 0.6f;
+
     public int CurrentHealth => currentHealth;
 
     protected override void OnCreate()
@@ -70,6 +75,9 @@ public sealed class BossController : Component
 
     protected override void OnTick()
     {
+        if (Clock.IsHeld) return;
+        if (bossSprite is not null && bossSprite.Offset.X != 0)
+            bossSprite.Offset = bossSprite.Offset.X < 0.005f ? Vector2.Zero : bossSprite.Offset * KnockBackSettle;
         var p = Object.Position;
         if (Vector3.Distance(p, targer) > 0.05f) Object.Position = Stepping.MoveTowards(p, targer, movementSpeed);
     }
@@ -82,7 +90,12 @@ public sealed class BossController : Component
             EventManager.Trigger(EventID.PlayAudio, (int)Audios.HitBoss);
             currentHealth -= damage;
             EventManager.Trigger(EventID.UpdateBossHealthBar, (float)currentHealth / (float)maxHealth);
-            bossSprite?.Flash();
+            if (bossSprite is not null)
+            {
+                bossSprite.Flash();
+                // Only the picture moves: where the boss is and what it touches stay as they were.
+                if (ScreenShake.KnockBack) bossSprite.Offset = new Vector2(KnockBack, 0);
+            }
             return;
         }
         if (!isAlive) return;

@@ -105,7 +105,7 @@ public sealed class PlayerController : Component
 
     protected override void OnTick()
     {
-        if (isAlive) Object.Position = Stepping.MoveTowards(Object.Position, target, movementSpeed);
+        if (isAlive && !Clock.IsHeld) Object.Position = Stepping.MoveTowards(Object.Position, target, movementSpeed);
     }
 
     public void Move(Vector3 position) => target = position;
@@ -269,6 +269,7 @@ public sealed class PlayerController : Component
         powerUpEffects?.Play();
         EventManager.Trigger(EventID.OnPlayerTransform, false);
         chaosForm?.SetActive(true);
+        ScreenShake.Shake(ScreenShake.ChaosForm);
         PlayAudio(Audios.PowerUpSkill);
         RefillMana();
         RefillHealth();

@@ -6,18 +6,23 @@ using Bossfall.Platform.Scene;
 namespace Bossfall.Game.Battle;
 
 /// <summary>
-/// Jolts the battle camera's picture for a moment: when the hero is hit, when an ultimate shot strikes and when
-/// a boss dies, unless the player's options turn it off. It moves only the drawn world, never the HUD or where a
-/// touch lands.
+/// Jolts the battle camera's picture for a moment: when the hero is hit, when an ultimate shot strikes, when the
+/// hero takes the chaos form and when a boss dies, unless the player's options turn it off. It moves only the drawn
+/// world, never the HUD or where a touch lands. The big jolts also stand the world still for a few ticks (a
+/// hit-stop), and the same option allows the boss's knock-back, so turning shake off calms every jolt.
 /// </summary>
 public sealed class ScreenShake : Component
 {
-    /// <summary>How far (canvas pixels) and how long (scaled seconds) a jolt shakes.</summary>
-    public readonly record struct Jolt(float Pixels, float Seconds);
+    /// <summary>How far (canvas pixels) and how long (scaled seconds) a jolt shakes, and the ticks it stands the world still.</summary>
+    public readonly record struct Jolt(float Pixels, float Seconds, int HoldTicks = 0);
+
+    /// <summary>About 50 ms.</summary>
+    public const int HitStopTicks = 3;
 
     public static readonly Jolt HeroHit = new(9, 0.2f);
-    public static readonly Jolt UltimateHit = new(14, 0.3f);
-    public static readonly Jolt BossDeath = new(26, 0.7f);
+    public static readonly Jolt UltimateHit = new(14, 0.3f, HitStopTicks);
+    public static readonly Jolt ChaosForm = new(8, 0.25f, HitStopTicks);
+    public static readonly Jolt BossDeath = new(26, 0.7f, HitStopTicks);
 
     public static ScreenShake? instance;
 
@@ -31,6 +36,9 @@ public sealed class ScreenShake : Component
     {
         if (instance is { IsDestroyed: false } live && live.options!.ScreenShake) live.Start(jolt);
     }
+
+    /// <summary>Whether a hit may knock the boss back: not when the player turned the jolts off.</summary>
+    public static bool KnockBack => instance is { IsDestroyed: false } live && live.options!.ScreenShake;
 
     protected override void OnCreate()
     {
@@ -47,6 +55,7 @@ public sealed class ScreenShake : Component
     // A weaker jolt never cuts a stronger one short.
     private void Start(Jolt jolt)
     {
+        if (jolt.HoldTicks > 0) Clock.Hold(jolt.HoldTicks);
         if (left > 0 && current.Pixels * left / current.Seconds >= jolt.Pixels) return;
         current = jolt;
         left = jolt.Seconds;
@@ -54,7 +63,8 @@ public sealed class ScreenShake : Component
 
     protected override void OnTick()
     {
-        if (view is null) return;
+        // A held world keeps its jolt where it is.
+        if (view is null || Clock.IsHeld) return;
         float dt = Clock.DeltaTime;
         if (left <= 0 || dt <= 0)
         {

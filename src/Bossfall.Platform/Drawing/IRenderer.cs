@@ -7,6 +7,9 @@ public enum Blend
 {
     Normal,
     Additive,
+
+    /// <summary>The picture's shape in plain white, its alpha kept: a hit's flash.</summary>
+    Silhouette,
 }
 
 /// <summary>

@@ -90,14 +90,9 @@ public sealed class SceneRenderer
             {
                 var sprite = s.CurrentSprite!;
                 var (centre, size) = s.WorldBounds;
-                var dest = RectF.FromCentre(camera.WorldToScreen(new Vector3(centre, 0)) + camera.ShakeOffset, size * ppu);
+                var dest = RectF.FromCentre(camera.WorldToScreen(new Vector3(centre + s.Offset, 0)) + camera.ShakeOffset, size * ppu);
                 var source = new RectF(0, 0, sprite.Width, sprite.Height);
-                renderer.DrawSprite(sprite, source, dest, s.Color, s.FlipX, Blend.Normal);
-                if (s.IsFlashing)
-                {
-                    renderer.DrawSprite(sprite, source, dest, Color.White, s.FlipX, Blend.Additive);
-                    renderer.DrawSprite(sprite, source, dest, Color.White, s.FlipX, Blend.Additive);
-                }
+                renderer.DrawSprite(sprite, source, dest, s.Color, s.FlipX, s.IsFlashing ? Blend.Silhouette : Blend.Normal);
                 break;
             }
             case TexturedSurface t:

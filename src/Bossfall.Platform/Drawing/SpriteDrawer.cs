@@ -20,6 +20,9 @@ public sealed class SpriteDrawer : Component
     public int SortingOrder { get; set; }
     public bool FlipX { get; set; }
 
+    /// <summary>Where the picture is drawn from its object, in world units; what the object touches stays put.</summary>
+    public Vector2 Offset { get; set; }
+
     /// <summary>When set, the picture cycles through these at <see cref="FramesPerSecond"/>.</summary>
     public Sprite[]? Frames { get; set; }
     public float FramesPerSecond { get; set; } = 6f;
@@ -33,7 +36,7 @@ public sealed class SpriteDrawer : Component
 
     public int Frame { get; private set; }
 
-    /// <summary>True during the one tick after <see cref="Flash"/>: the picture is drawn white.</summary>
+    /// <summary>True for the two ticks after <see cref="Flash"/>: the picture is drawn as a white silhouette.</summary>
     public bool IsFlashing => flashTicks > 0;
 
     public void Flash() => flashTicks = 2;

@@ -10,6 +10,8 @@ public sealed class GameClock
 
     private readonly Func<DateTime> now;
     private float timeScale = 1f;
+    private int holdTicks;
+    private bool held;
 
     public GameClock(Func<DateTime>? now = null)
     {
@@ -23,8 +25,17 @@ public sealed class GameClock
         set => timeScale = value < 0 ? 0 : value;
     }
 
-    /// <summary>Scaled duration of the current tick in seconds.</summary>
-    public float DeltaTime => TickSeconds * timeScale;
+    /// <summary>Scaled duration of the current tick in seconds: 0 while a hold stands the world still.</summary>
+    public float DeltaTime => held ? 0 : TickSeconds * timeScale;
+
+    /// <summary>True in a tick the scaled world stands still for a hit-stop; the time scale is left alone.</summary>
+    public bool IsHeld => held;
+
+    /// <summary>
+    /// Stands the scaled world still for the next <paramref name="ticks"/> ticks (a longer hold already running
+    /// is kept). Unscaled time, and so the HUD and the dialogs, run on.
+    /// </summary>
+    public void Hold(int ticks) => holdTicks = Math.Max(holdTicks, ticks);
 
     public float UnscaledDeltaTime => TickSeconds;
 
@@ -44,6 +55,8 @@ public sealed class GameClock
     internal void Advance()
     {
         TickCount++;
+        held = holdTicks > 0;
+        if (held) holdTicks--;
         Time += DeltaTime;
         UnscaledTime += TickSeconds;
     }

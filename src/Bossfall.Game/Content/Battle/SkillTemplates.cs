@@ -64,7 +64,8 @@ public static class SkillTemplates
                 var kind = (ShotKind)k;
                 var stats = HeroShots[k];
                 all[h * 4 + k] = Shot($"Hero{h} {kind}", HeroShotTag(kind), BattleLayers.HeroShot, () => GameArt.HeroShot(hero, kind),
-                    HeroDamage(h, kind), stats.manaCost, stats.movementSpeed, stats.timeLife, Direction.LeftToRight, EffectTemplates.HitSpark);
+                    HeroDamage(h, kind), stats.manaCost, stats.movementSpeed, stats.timeLife, Direction.LeftToRight, EffectTemplates.HitSpark,
+                    GameArt.HeroShotHitSize(kind));
             }
         }
         return all;
@@ -84,12 +85,12 @@ public static class SkillTemplates
     }
 
     private static Template Shot(string name, string tag, int layer, Func<Sprite> picture, int damage, int manaCost, float speed,
-        float timeLife, Direction direction, Template explosion) => new(name, () =>
+        float timeLife, Direction direction, Template explosion, Vector2? hitSize = null) => new(name, () =>
     {
         var sprite = picture();
         var obj = new SceneObject(name) { Tag = tag, Layer = layer };
         obj.AddComponent(new SpriteDrawer { Sprite = sprite, SortingOrder = 30 });
-        obj.AddComponent(new BoxArea { Size = new Vector2(sprite.WorldWidth * 0.9f, sprite.WorldHeight * 0.9f) });
+        obj.AddComponent(new BoxArea { Size = (hitSize ?? new Vector2(sprite.WorldWidth, sprite.WorldHeight)) * 0.9f });
         obj.AddComponent(new Skill
         {
             damage = damage,

@@ -127,15 +127,23 @@ public class FeedbackTests
     }
 
     [Fact]
-    public void a_quick_run_of_hits_reuses_the_labels_keeping_the_newest_and_a_dead_boss_shows_none()
+    public void hits_within_a_few_ticks_add_up_into_one_number_later_ones_stack_over_it_and_a_dead_boss_shows_none()
     {
         var (h, _) = BattleFixture.Level(94);
         var boss = h.Find<BossController>();
-        int labels = h.FindAll<UiText>().Count(t => t.Object.Name.StartsWith("Damage Number", StringComparison.Ordinal));
-        for (int i = 1; i <= labels + 4; i++) EventManager.Trigger(EventID.OnBossTakeDamage, i);
+        for (int i = 1; i <= 5; i++) EventManager.Trigger(EventID.OnBossTakeDamage, i);
+        h.Tick(2);
+        EventManager.Trigger(EventID.OnBossTakeDamage, 10);
+        Assert.Equal(["25"], Numbers(h).Select(t => t.Text));
 
-        var shown = Numbers(h).Select(t => int.Parse(t.Text)).Order().ToList();
-        Assert.Equal(Enumerable.Range(5, labels), shown);
+        h.Tick(6);
+        EventManager.Trigger(EventID.OnBossTakeDamage, 7);
+        var shown = Numbers(h);
+        Assert.Equal(["25", "7"], shown.Select(t => t.Text).Order());
+        var first = shown.Single(t => t.Text == "25");
+        var second = shown.Single(t => t.Text == "7");
+        Assert.True(first.Object.Position.Y <= second.Object.Position.Y - DamageNumbers.Spacing(first.FontSize, second.FontSize),
+            "the later number pushes the earlier one a line up");
 
         h.Run(DamageNumbers.Seconds + 0.1f);
         EventManager.Trigger(EventID.OnBossTakeDamage, boss.maxHealth);

@@ -60,7 +60,8 @@ public class LevelManagerTests
             Assert.Equal(bosses[i], manager.bossIdByLevel);
             Assert.Equal(0, log.Count(EventID.OnWinRound));
             EventManager.Trigger(EventID.OnBossTakeDamage, 1_000_000);
-            h.Run(2.05f);
+            // The death's hit-stop holds the world a few ticks first.
+            h.Run(2.05f).Tick(ScreenShake.HitStopTicks);
         }
 
         Assert.Equal(bosses, log.Of(EventID.UpdateBossIcon).Select(p => BossIndexOf(p.AsImage)));
