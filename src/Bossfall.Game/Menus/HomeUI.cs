@@ -9,7 +9,8 @@ namespace Bossfall.Game.Menus;
 /// <summary>The home screen: sound switch, quit dialog on the back key (<see cref="BackKey"/>), and the coin video offer.</summary>
 public sealed class HomeUI : Component
 {
-    private const int Offer = 1000;
+    /// <summary>The coins the free-coins offer pays on this screen.</summary>
+    public const int Offer = 1000;
 
     private static HomeUI? live;
 

@@ -16,13 +16,23 @@ namespace Bossfall.Game.Menus;
 /// </summary>
 public sealed class Selection : Component
 {
-    private const int Offer = 1000;
+    /// <summary>The coins the free-coins offer pays on this screen.</summary>
+    public const int Offer = 1000;
 
     /// <summary>Width of one page of the list; the list scrolls a page per band of levels.</summary>
     public const float PageWidth = 590f;
 
     /// <summary>The text on a level's entry that shows its number while the level is locked.</summary>
     public const string NumberName = "Number";
+
+    /// <summary>The mark on a won level's entry, switched off until the level is won.</summary>
+    public const string BeatenName = "Beaten";
+
+    /// <summary>Floats the line that says which level opens the pressed one; none when unset.</summary>
+    public Template? lockedMessage;
+
+    /// <summary>The line a press of a locked level floats: the newest open level is the one to win.</summary>
+    public static string LockedText(int newestOpen) => "beat level " + (newestOpen + 1).ToString(CultureInfo.InvariantCulture) + " first";
 
     private static Selection? live;
 
@@ -62,6 +72,8 @@ public sealed class Selection : Component
             var entry = content!.GetChild(i);
             if (entry.GetComponent<UiImage>() is { } image) image.Sprite = iconByLevel[i];
             entry.Find(NumberName)?.SetActive(false);
+            // Every open level before the newest has been won.
+            entry.Find(BeatenName)?.SetActive(i < OpenUpTo);
         }
         // A hand-edited store can name a level past the list: the marker then sits on the nearest entry.
         MoveMarker(Math.Clamp(currentLevel, 0, Math.Max(entries - 1, 0)));
@@ -86,6 +98,7 @@ public sealed class Selection : Component
             EventManager.Trigger(EventID.SelectLevel, value);
             StartRoutine(nameof(delayLoadScene), delayLoadScene());
         }
+        else if (lockedMessage is not null) FloatingMessage.Show(Engine, lockedMessage, LockedText(OpenUpTo));
         EventManager.Trigger(EventID.PlayAudio, (int)Audios.ClickButton);
     }
 

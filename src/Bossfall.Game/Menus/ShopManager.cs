@@ -31,6 +31,9 @@ public sealed class ShopManager : Component
     public SceneObject? Configuration;
     public UiText? txtCoin;
 
+    /// <summary>Says beside the free-coins button what the offer pays now; it grows with the heroes owned.</summary>
+    public UiText? offerTag;
+
     private int currentCoin;
     private int currentCharacter;
     public int characterUnlocked;
@@ -69,6 +72,7 @@ public sealed class ShopManager : Component
     {
         EventManager.Trigger(EventID.LoadShop);
         if (totalCoinOwned is not null) totalCoinOwned.Text = Number(currentCoin);
+        if (offerTag is not null) offerTag.Text = "+" + Number(Offer());
         int entries = content?.ChildCount ?? 0;
         for (int i = 0; i < entries; i++)
         {
@@ -80,6 +84,7 @@ public sealed class ShopManager : Component
             if (buy is not null) buy.Sprite = i == 0 || i <= characterUnlocked ? lockButton : buyButton;
             var select = entry.GetChild(2).GetComponent<UiImage>();
             if (select is not null) select.Sprite = i == currentCharacter ? lockButton : selectButton;
+            entry.GetComponent<HeroCard>()?.Show(HeroCard.Of(i, currentCoin, characterUnlocked, currentCharacter, PriceOf(i)));
         }
     }
 
@@ -146,9 +151,7 @@ public sealed class ShopManager : Component
     /// <summary>Opens the reward dialog once a coin video has paid out: more heroes owned, a bigger offer.</summary>
     public void showDialogConfiguration()
     {
-        // A hand-edited store cannot push the offer past the last hero (nor overflow it into a charge).
-        int owned = Math.Clamp(characterUnlocked, 0, Math.Max(prices.Length - 1, 0));
-        coin = owned < 2 ? Config.coinRewar : Config.coinRewar * owned;
+        coin = Offer();
         if (txtCoin is not null) txtCoin.Text = Number(coin);
         // Paid now, not on collect, so no way out of the dialog can lose the coins.
         EventManager.Trigger(EventID.UpdateDataCoin, coin);
@@ -164,6 +167,13 @@ public sealed class ShopManager : Component
     }
 
     /// <summary>A hero without a price (past the end of the list) can never be afforded.</summary>
+    private int Offer()
+    {
+        // A hand-edited store cannot push the offer past the last hero (nor overflow it into a charge).
+        int owned = Math.Clamp(characterUnlocked, 0, Math.Max(prices.Length - 1, 0));
+        return owned < 2 ? Config.coinRewar : Config.coinRewar * owned;
+    }
+
     private int PriceOf(int hero) => (uint)hero < (uint)prices.Length ? prices[hero] : int.MaxValue;
 
     private void ShowNotify(Notify kind)

@@ -42,6 +42,9 @@ public static class SkillTemplates
     /// <summary>Damage of a hero's shot: each hero bought later hits 10% harder than the one before.</summary>
     private static int HeroDamage(int hero, ShotKind kind) => HeroShots[(int)kind].damage * (10 + hero) / 10;
 
+    /// <summary>How much harder than the first hero a hero hits, in per cent.</summary>
+    public static int DamageBonusPercent(int hero) => hero * 10;
+
     public static Template HeroShot(int hero, ShotKind kind) => heroShots[hero * 4 + (int)kind];
 
     public static Template BossShot(int boss) => bossShots[boss];

@@ -24,6 +24,7 @@ public static class HomeScene
     public const string QuitDialog = "QuitDialog";
     public const string ConfirmQuit = "ConfirmQuit";
     public const string CancelQuit = "CancelQuit";
+    public const string Balance = "Balance";
 
     public static void Build(Engine engine)
     {
@@ -46,6 +47,9 @@ public static class HomeScene
         Button(canvas, ShopButton, new(960, 760), new(440, 120), "HEROES", GameArt.Icon(IconKind.Shop), () => nav.LoadScene(GameScenes.Shop));
         Button(canvas, QuitButton, new(960, 910), new(300, 100), "QUIT", GameArt.Icon(IconKind.Close), () => home.ShowQuitDialog(true));
         Button(canvas, CoinsButton, new(270, 110), new(460, 110), "FREE COINS", GameArt.Icon(IconKind.Video), home.btnRewarsVideoClick);
+        OfferTag(canvas, new(270, 200), HomeUI.Offer);
+        var balance = Panel(canvas, Balance, new(1180, 110), new(340, 100));
+        var coins = CoinAmount(balance, "Total", new(-20, 0), 42, "0");
 
         var options = OptionsDialog.Build();
         Button(canvas, OptionsButton, new(1560, 110), new(300, 110), "OPTIONS", null, options.Open);
@@ -76,6 +80,7 @@ public static class HomeScene
         home.Configuration = reward;
         home.txtCoin = txtCoin;
         screen.AddComponent(home);
+        screen.AddComponent(new CoinBalance { text = coins });
         screen.AddComponent(new BackKeyButton { onBack = home.BackKey });
 
         engine.Adopt(canvas);

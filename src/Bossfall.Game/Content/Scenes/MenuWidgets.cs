@@ -124,6 +124,14 @@ public static class MenuWidgets
         return (question, reward, amount);
     }
 
+    /// <summary>What a free-coins offer pays, in gold beside its button: "+1000".</summary>
+    public static UiText OfferTag(SceneObject parent, Vector2 at, int coins, TextAlign align = TextAlign.Center) =>
+        Label(parent, OfferName, OfferText(coins), at, 200, 35, Palette.Gold, align);
+
+    public const string OfferName = "Offer";
+
+    public static string OfferText(int coins) => "+" + coins.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
     /// <summary>A coin icon and a number beside it; returns the number's text.</summary>
     public static UiText CoinAmount(SceneObject parent, string name, Vector2 at, float size, string text)
     {

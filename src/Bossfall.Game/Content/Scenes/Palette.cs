@@ -8,6 +8,12 @@ public static class Palette
     /// <summary>Titles, coin amounts and the click bursts.</summary>
     public static readonly Color Gold = new(1f, 0.85f, 0.35f);
 
+    /// <summary>What the balance cannot pay yet.</summary>
+    public static readonly Color Red = new(1f, 0.38f, 0.32f);
+
+    /// <summary>What is in use, and levels already beaten.</summary>
+    public static readonly Color Green = new(0.55f, 1f, 0.5f);
+
     /// <summary>Ordinary text and button captions.</summary>
     public static readonly Color Cream = new(1f, 0.96f, 0.86f);
 

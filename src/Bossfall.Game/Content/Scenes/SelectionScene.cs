@@ -63,6 +63,7 @@ public static class SelectionScene
         Label(canvas, "Title", "CHOOSE A LEVEL", new(960, 110), 900, 63, Palette.Gold);
         Button(canvas, BackButton, new(120, 110), new(150, 120), "", GameArt.Icon(IconKind.Back), nav.btnBackScene);
         Button(canvas, CoinsButton, new(1650, 110), new(460, 110), "FREE COINS", GameArt.Icon(IconKind.Video), selection.btnRewarsVideoClick);
+        OfferTag(canvas, new(1650, 198), Selection.Offer);
         Panel(canvas, "ListFrame", new(960, 585), new(Selection.PageWidth * ListScale + 80, ViewHeight * ListScale + 60));
 
         var list = new SceneObject(LevelList) { LocalPosition = new Vector3(960, 585, 0), LocalScale = new Vector3(ListScale, ListScale, 1) };
@@ -76,6 +77,8 @@ public static class SelectionScene
             // A locked entry still says which level it is; an open one's badge carries the number itself.
             Label(entry.Object, Selection.NumberName, (level + 1).ToString(CultureInfo.InvariantCulture), new(0, EntrySize * 0.41f), EntrySize, 16)
                 .RaycastTarget = false;
+            var beaten = Image(entry.Object, Selection.BeatenName, new(EntrySize * 0.36f, -EntrySize * 0.36f), new(40, 40), GameArt.Icon(IconKind.Star), keepAspect: true);
+            beaten.SetActive(false);
         }
         list.Add(content);
         int lastPage = Selection.PageOf(GameArt.LevelCount - 1);
@@ -104,6 +107,7 @@ public static class SelectionScene
 
         var (question, reward, txtCoin) = CoinOffer(canvas, selection.btnViewVideoClick, selection.btnYesReciver);
 
+        selection.lockedMessage = MenuMessage;
         selection.iconByLevel = icons;
         selection.content = content;
         selection.selectIcon = marker;

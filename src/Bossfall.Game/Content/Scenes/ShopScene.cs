@@ -2,6 +2,8 @@ using System.Globalization;
 using System.Numerics;
 using Bossfall.Game.Ads;
 using Bossfall.Game.Art;
+using Bossfall.Game.Content.Battle;
+using Bossfall.Game.Core;
 using Bossfall.Game.Menus;
 using Bossfall.Game.Progress;
 using Bossfall.Platform;
@@ -36,6 +38,13 @@ public static class ShopScene
 
     private static readonly string[] HeroNames = ["KNIGHT", "MAGE", "RANGER", "BRAWLER", "ROGUE", "CLERIC", "CORSAIR", "LANCER"];
 
+    public const string Description = "Description";
+    public const string State = "State";
+
+    /// <summary>What a hero has over the first one: each hits 10% harder than the one before.</summary>
+    public static string DescriptionOf(int hero) =>
+        hero == 0 ? "the hero you start with" : "+" + (SkillTemplates.DamageBonusPercent(hero)).ToString(CultureInfo.InvariantCulture) + "% damage";
+
     public static readonly string[] NotifyTexts =
     [
         "Not enough coins for this hero yet!",
@@ -65,6 +74,7 @@ public static class ShopScene
         Label(canvas, "Title", "HEROES", new(960, 100), 600, 63, Palette.Gold);
         Button(canvas, BackButton, new(120, 100), new(150, 120), "", GameArt.Icon(IconKind.Back), nav.btnBackScene);
         Button(canvas, CoinsButton, new(480, 100), new(420, 100), "FREE COINS", GameArt.Icon(IconKind.Video), shop.btnRewarsVideoClick);
+        var offer = OfferTag(canvas, new(805, 100), Config.coinRewar, TextAlign.Left);
         var balance = Panel(canvas, Balance, new(1640, 100), new(440, 100));
         var total = CoinAmount(balance, "Total", new(-40, 0), 42, "0");
 
@@ -79,6 +89,7 @@ public static class ShopScene
 
         var (question, reward, txtCoin) = CoinOffer(canvas, shop.btnViewVideoClick, shop.btnYesReciver);
 
+        shop.offerTag = offer;
         shop.prices = Prices;
         shop.buyButton = BuyPicture;
         shop.lockButton = LockPicture;
@@ -104,17 +115,30 @@ public static class ShopScene
         var at = new Vector2(330 + hero % 4 * 420, 390 + hero / 4 * 430);
         var card = Panel(parent, HeroCard(hero), at, new(CardWidth, CardHeight), raycast: false);
 
-        Label(card, Price, "0", new(55, 70), 220, 35, Palette.Gold, TextAlign.Left);
+        var price = Label(card, Price, "0", new(-20, 70), 180, 35, Palette.Gold, TextAlign.Left);
         var buttonSize = new Vector2(ShopButtonWidth, ShopButtonHeight);
         // The first hero to buy is where a keyboard player starts.
         PictureButton(card, Buy, new(-95, 145), buttonSize, BuyPicture, keepAspect: true).Bind(shop.BuyCharacter, hero).FocusFirst = hero == 1;
         PictureButton(card, Select, new(95, 145), buttonSize, SelectPicture, keepAspect: true).Bind(shop.SelectCharacter, hero);
 
-        Image(card, "Coin", new(-90, 70), new(44, 44), GameArt.Icon(IconKind.Coin), keepAspect: true);
-        Label(card, "Name", HeroNames[hero], new(0, -160), 360, 35);
+        var coin = Image(card, "Coin", new(-155, 70), new(44, 44), GameArt.Icon(IconKind.Coin), keepAspect: true);
+        Label(card, "Name", HeroNames[hero], new(0, -165), 360, 35);
+        Label(card, Description, DescriptionOf(hero), new(0, -125), 380, 28, Palette.Lilac);
+        var buyTag = Label(card, "BuyTag", "BUY", new(130, 70), 110, 35, Palette.Green);
+        var lockIcon = Image(card, "Lock", new(-160, 70), new(40, 40), GameArt.Icon(IconKind.Lock), keepAspect: true);
+        var state = Label(card, State, "", new(hero == 0 ? 0 : 20, 70), 340, 30);
+        card.AddComponent(new HeroCard
+        {
+            previousName = hero == 0 ? "" : HeroNames[hero - 1],
+            price = price,
+            coin = coin,
+            buyTag = buyTag,
+            lockIcon = lockIcon,
+            state = state,
+        });
 
-        var preview = new SceneObject(Preview) { LocalPosition = new Vector3(0, -50, 0) };
-        preview.AddComponent(new UiImage { Sprite = GameArt.HeroFrames(hero)[0], Size = new Vector2(170, 170), PreserveAspect = true, RaycastTarget = false });
+        var preview = new SceneObject(Preview) { LocalPosition = new Vector3(0, -25, 0) };
+        preview.AddComponent(new UiImage { Sprite = GameArt.HeroFrames(hero)[0], Size = new Vector2(150, 150), PreserveAspect = true, RaycastTarget = false });
         preview.AddComponent(new Animator());
         preview.AddComponent(new ItemShop { itemIndex = (ItemIndex)(hero + 1) });
         preview.AddComponent(new HeroPreview { previews = AllHeroFrames() });

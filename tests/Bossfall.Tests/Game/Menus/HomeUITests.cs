@@ -4,6 +4,7 @@ using Bossfall.Game.Core;
 using Bossfall.Game.Menus;
 using Bossfall.Game.Progress;
 using Bossfall.Platform.Device;
+using Bossfall.Platform.UI;
 using Bossfall.Tests.Support;
 using Xunit;
 
@@ -94,6 +95,24 @@ public class HomeUITests
         Assert.Equal([(EventID.UpdateDataCoin, 1000)], heard.Events);
         Assert.False(h.Object(MenuWidgets.Configuration).ActiveSelf);
         Assert.Equal(1000, h.Store.GetInt(StoreKeys.Coin));
+    }
+
+    [Fact]
+    public void the_home_screen_shows_the_balance_and_what_the_free_coins_pay_and_a_collected_reward_shows_at_once()
+    {
+        var h = new Harness(store: MenuRun.Store(coin: 2750));
+        var video = new ScriptedRewardedVideo(h.Engine) { FillAtOnce = true };
+        h.Engine.RewardedVideo = video;
+        h.Engine.Start(GameScenes.Home);
+        h.Tick();
+        string Balance() => h.Object(HomeScene.Balance).GetComponentInChildren<UiText>()!.Text;
+
+        Assert.Equal("2750", Balance());
+        Assert.Equal("+1000", h.Object(MenuWidgets.OfferName).GetRequired<UiText>().Text);
+        h.ClickOn(h.Object(MenuWidgets.CoinsButton)).ClickOn(h.Object(MenuWidgets.WatchButton));
+        video.Reward();
+        h.Tick(2);
+        Assert.Equal("3750", Balance());
     }
 
     [Fact]

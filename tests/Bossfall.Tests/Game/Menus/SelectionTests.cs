@@ -150,6 +150,32 @@ public class SelectionTests
     }
 
     [Fact]
+    public void a_locked_pick_floats_which_level_to_beat_first_and_an_open_one_floats_nothing()
+    {
+        var (h, s) = OpenSelection(level: 5);
+        List<string> Floating() => h.FindAll<UiText>()
+            .Where(t => t.Object.Parent?.Name == FloatingMessageContent.Name).Select(t => t.Text).ToList();
+
+        h.ClickOn(s.content!.GetChild(7));
+        Assert.Equal(["beat level 6 first"], Floating());
+        h.Run(2.1f);
+        Assert.Empty(Floating());
+        h.ClickOn(s.content.GetChild(5));
+        Assert.Empty(Floating());
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(5)]
+    [InlineData(95)]
+    public void every_won_level_and_no_other_carries_the_beaten_mark(int level)
+    {
+        var (_, s) = OpenSelection(level: level);
+        for (int i = 0; i < s.content!.ChildCount; i++)
+            Assert.True((i < level) == s.content.GetChild(i).Find(Selection.BeatenName)!.ActiveSelf, $"level {i + 1} with {level} won");
+    }
+
+    [Fact]
     public void an_unlocked_pick_is_recorded_and_the_battle_loads_half_a_second_later()
     {
         var (h, s) = OpenSelection(level: 5);

@@ -168,4 +168,76 @@ public class ShopManagerTests
         Assert.Equal("3500", shop.txtCoin!.Text);
         h.Tick(5);
     }
+
+    public static TheoryData<int, int, int, HeroCardState[]> States()
+    {
+        const HeroCardState B = HeroCardState.Buy, D = HeroCardState.TooDear, L = HeroCardState.Locked,
+            O = HeroCardState.Owned, U = HeroCardState.InUse;
+        return new()
+        {
+            { 0, 0, 0, [U, D, L, L, L, L, L, L] },
+            { ShopScene.Prices[3], 2, 1, [O, U, O, B, L, L, L, L] },
+            { ShopScene.Prices[3] - 1, 2, 2, [O, O, U, D, L, L, L, L] },
+            { 1_000_000, 7, 7, [O, O, O, O, O, O, O, U] },
+        };
+    }
+
+    [Theory]
+    [MemberData(nameof(States))]
+    public void each_card_says_whether_its_hero_can_be_bought_is_too_dear_waits_is_owned_or_in_use(int coin, int charUnl, int charCur, HeroCardState[] expected)
+    {
+        var (_, shop) = OpenShop(coin, charUnl, charCur);
+        for (int hero = 0; hero < expected.Length; hero++)
+        {
+            var entry = Entry(shop, hero);
+            var card = entry.GetRequired<HeroCard>();
+            Assert.Equal(expected[hero], card.State);
+            var price = entry.GetChild(0).GetRequired<UiText>();
+            bool priced = expected[hero] is HeroCardState.Buy or HeroCardState.TooDear;
+            Assert.Equal(priced, price.Object.ActiveInHierarchy);
+            Assert.Equal(ShopScene.Prices[hero].ToString(System.Globalization.CultureInfo.InvariantCulture), price.Text);
+            if (priced) Assert.Equal(expected[hero] == HeroCardState.Buy ? Palette.Gold : Palette.Red, price.Color);
+            Assert.Equal(expected[hero] == HeroCardState.Buy, entry.Find("BuyTag")!.ActiveInHierarchy);
+            Assert.Equal(expected[hero] == HeroCardState.Locked, entry.Find("Lock")!.ActiveInHierarchy);
+            var state = entry.Find(ShopScene.State)!;
+            string said = expected[hero] switch
+            {
+                HeroCardState.Locked => "buy " + Entry(shop, hero - 1).Find("Name")!.GetRequired<UiText>().Text + " first",
+                HeroCardState.Owned => "OWNED",
+                HeroCardState.InUse => "IN USE",
+                _ => "",
+            };
+            Assert.Equal(!priced, state.ActiveInHierarchy);
+            Assert.Equal(said, state.GetRequired<UiText>().Text);
+        }
+    }
+
+    [Fact]
+    public void a_purchase_turns_the_bought_card_to_owned_the_next_to_buy_or_too_dear_and_the_offer_follows_the_heroes_owned()
+    {
+        var (h, shop) = OpenShop(coin: ShopScene.Prices[1] + ShopScene.Prices[2]);
+        string Offer() => h.Object(MenuWidgets.OfferName).GetRequired<UiText>().Text;
+        Assert.Equal("+500", Offer());
+
+        h.ClickOn(Entry(shop, 1).GetChild(1));
+        Assert.Equal(HeroCardState.Owned, Entry(shop, 1).GetRequired<HeroCard>().State);
+        Assert.Equal(HeroCardState.Buy, Entry(shop, 2).GetRequired<HeroCard>().State);
+        Assert.Equal(HeroCardState.Locked, Entry(shop, 3).GetRequired<HeroCard>().State);
+        h.ClickOn(Entry(shop, 2).GetChild(1));
+        Assert.Equal(HeroCardState.TooDear, Entry(shop, 3).GetRequired<HeroCard>().State);
+        Assert.Equal("+1000", Offer());
+    }
+
+    [Fact]
+    public void each_card_says_in_a_line_how_much_harder_its_hero_hits_than_the_first()
+    {
+        var (_, shop) = OpenShop();
+        var lines = Enumerable.Range(0, 8).Select(hero => Entry(shop, hero).Find(ShopScene.Description)!.GetRequired<UiText>().Text).ToList();
+        Assert.Equal(["+10% damage", "+30% damage", "+70% damage"], new[] { lines[1], lines[3], lines[7] });
+        Assert.DoesNotContain("%", lines[0]);
+        // The figure is the one the shots are built with.
+        var first = Bossfall.Game.Content.Battle.SkillTemplates.HeroShot(0, ShotKind.Basic).Build().GetRequired<Bossfall.Game.Battle.Skill>().damage;
+        var fourth = Bossfall.Game.Content.Battle.SkillTemplates.HeroShot(3, ShotKind.Basic).Build().GetRequired<Bossfall.Game.Battle.Skill>().damage;
+        Assert.Equal(first * 13 / 10, fourth);
+    }
 }

@@ -1,3 +1,4 @@
+using Bossfall.Game.Battle;
 using Bossfall.Game.Content.Scenes;
 using Bossfall.Game.Content;
 using Bossfall.Game.Core;
@@ -23,7 +24,8 @@ public class TimeOnArrivalTests
         EventManager.Register(EventID.OnWinRound, _ => wins++);
 
         EventManager.Trigger(EventID.OnBossTakeDamage, 1_000_000);
-        h.Tick(119).Key(Key.P).Run(0.5f);
+        // The death's hit-stop holds the world a few ticks before its two seconds run.
+        h.Tick(119 + ScreenShake.HitStopTicks).Key(Key.P).Run(0.5f);
         Assert.Equal(0, wins);
 
         h.Click(button);

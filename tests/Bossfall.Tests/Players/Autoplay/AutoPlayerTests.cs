@@ -30,9 +30,10 @@ public sealed class AutoPlayerTests(ITestOutputHelper output)
     [Fact]
     public void it_plays_on_unattended_and_buys_the_next_hero_with_the_help_of_a_free_coins_video()
     {
-        // Saved from earlier play: with what three wins pay, still short of hero 1's 2,800; the shop's video adds 500.
+        // Saved from earlier play: with what three wins pay, still short of hero 1's 2,800; the shop's video adds 500,
+        // enough with the bosses' pay alone (40 + 50 + 60) whatever the items brought.
         var store = new MemorySettingsStore();
-        store.SetInt("Coin", 1800);
+        store.SetInt("Coin", 2150);
         using var run = new AutoplayRun(store);
 
         bool played = run.PlayUntil(() => run.Stored(StoreKeys.Level) >= 5, gameMinutes: 30);

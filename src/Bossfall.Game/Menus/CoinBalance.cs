@@ -1,0 +1,46 @@
+using System.Globalization;
+using Bossfall.Game.Core;
+using Bossfall.Platform.Scene;
+using Bossfall.Platform.UI;
+
+namespace Bossfall.Game.Menus;
+
+/// <summary>
+/// Shows the stored coin balance on a menu. It asks the progress owner as the shop does, and again in the tick
+/// after any change of the coins (announced before the change is stored), so a collected reward shows at once.
+/// </summary>
+public sealed class CoinBalance : Component
+{
+    public UiText? text;
+
+    private Action<Payload>? getCoin;
+    private Action<Payload>? coinsChanged;
+    private bool changed;
+
+    protected override void OnFirstFrame()
+    {
+        getCoin = p => Show(p.AsInt);
+        coinsChanged = _ => changed = true;
+        EventManager.Register(EventID.GetCoin, getCoin);
+        EventManager.Register(EventID.UpdatePlayerCoinText, coinsChanged);
+        EventManager.Trigger(EventID.LoadShop);
+    }
+
+    protected override void OnTick()
+    {
+        if (!changed) return;
+        changed = false;
+        EventManager.Trigger(EventID.LoadShop);
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (getCoin is not null) EventManager.Remove(EventID.GetCoin, getCoin);
+        if (coinsChanged is not null) EventManager.Remove(EventID.UpdatePlayerCoinText, coinsChanged);
+    }
+
+    private void Show(int coins)
+    {
+        if (text is not null) text.Text = coins.ToString(CultureInfo.InvariantCulture);
+    }
+}
