@@ -1,6 +1,5 @@
 using Bossfall.Desktop.Storage;
 using Bossfall.Game.Content.Battle;
-using Bossfall.Game.Core;
 using Bossfall.Game.Progress;
 using Bossfall.Tests.Desktop.Window;
 using Xunit;
@@ -35,12 +34,8 @@ public sealed class NewPlayerTests : IDisposable
     {
         if (Directory.Exists(Shots)) Directory.Delete(Shots, recursive: true);
         output.WriteLine($"screenshots in {Shots}");
-        // The script's steering was recorded against the fight's timing before hit-stops; with screen shake off
-        // the fight holds no tick and keeps that timing.
-        Directory.CreateDirectory(Data);
-        new FileSettingsStore(Data, TextWriter.Null).SetInt(GameOptions.ScreenShakeKey, 0);
 
-        // The fight starts at tick 402 and the round is won at about tick 1997; the win dialog has long faded in
+        // The fight starts at tick 402 and the round is won at about tick 1999; the win dialog has long faded in
         // by 2088. The full-screen adverts the game asks for at start and after the win are not shown.
         Run("first", File.ReadAllText(WinScript) + $"""
 
