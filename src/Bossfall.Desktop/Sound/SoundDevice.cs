@@ -15,7 +15,7 @@ public sealed class SoundDevice : IAudioOutput
     public static readonly TimeSpan OpenDeadline = TimeSpan.FromSeconds(2);
 
     /// <summary>How long closing may take; a device whose server died mid-run never closes.</summary>
-    public static readonly TimeSpan CloseDeadline = TimeSpan.FromSeconds(0.5);
+    public static readonly TimeSpan CloseDeadline = TimeSpan.FromSeconds(0.3);
 
     private readonly Task<RaylibAudio?> opening;
     private readonly StringWriter openingLines;
