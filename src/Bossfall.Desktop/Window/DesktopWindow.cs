@@ -162,8 +162,24 @@ public sealed class DesktopWindow : IDisposable
     }
 
     /// <summary>Plays a kept replay in a window of its own, at this one's size, and says how it went.</summary>
-    public string WatchApart(string path) =>
-        ReplayViewer.Watch(path, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), Raylib.PollInputEvents);
+    /// <remarks>The game's sound is silent meanwhile, fed still so its music does not stutter when it is back.</remarks>
+    public string WatchApart(string path)
+    {
+        float volume = audio.MasterVolume;
+        audio.MasterVolume = 0;
+        try
+        {
+            return ReplayViewer.Watch(path, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), () =>
+            {
+                Raylib.PollInputEvents();
+                audio.Update(errors);
+            });
+        }
+        finally
+        {
+            audio.MasterVolume = volume;
+        }
+    }
 
     /// <summary>The display the window is on, for a crash report.</summary>
     public string Describe()
