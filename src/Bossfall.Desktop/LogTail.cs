@@ -41,6 +41,16 @@ public sealed class LogTail(TextWriter inner, int lines = 40) : TextWriter
         }
     }
 
+    /// <summary>A line and its end in one go, so lines from two threads do not run into each other.</summary>
+    public override void WriteLine(string? value)
+    {
+        lock (gate)
+        {
+            Write(value);
+            Write(CoreNewLine, 0, CoreNewLine.Length);
+        }
+    }
+
     public override void Flush()
     {
         lock (gate) inner.Flush();
