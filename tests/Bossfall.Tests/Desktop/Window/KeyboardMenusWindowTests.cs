@@ -33,4 +33,23 @@ public sealed class KeyboardMenusWindowTests : IDisposable
         Assert.Equal((int)Key.Q, stored[GameOptions.BindingKey(GameAction.Pause, 1)]);
         Assert.True(File.Exists(shot), shot);
     }
+
+    [Fact]
+    public void f11_pressed_while_a_key_slot_waits_is_the_key_offered_and_leaves_the_window_as_it_was()
+    {
+        string data = Path.Combine(folder, "data");
+        string script = Path.Combine(folder, "quit.txt");
+        File.WriteAllText(script, "780 quit\n");
+        // Past the loading screen: OPTIONS, then the first key of MOVE LEFT waits for a key, and F11 comes.
+        string keys = "windowfocus --sync %1 sleep 7 key Up sleep 0.5 key Return sleep 0.5 key Right sleep 0.3 key Right "
+            + "sleep 0.3 key Down sleep 0.3 key Return sleep 0.5 keydown F11 sleep 0.1 keyup F11 sleep 1 getwindowgeometry %1";
+
+        var result = DesktopProgram.RunWithXdotool(["--script", script, "--data-dir", data], keys);
+
+        Assert.True(result.ExitCode == 0, $"exit code {result.ExitCode}: {result.Error}");
+        Assert.Contains("Geometry: 1280x720", result.Output, StringComparison.Ordinal);
+        var stored = SettingsFileFormat.Read(File.ReadAllBytes(Path.Combine(data, FileSettingsStore.FileName)));
+        Assert.Equal(0, stored.GetValueOrDefault(GameOptions.FullscreenKey));
+        Assert.False(stored.ContainsKey(GameOptions.BindingKey(GameAction.SteerLeft, 0)));
+    }
 }
