@@ -25,6 +25,9 @@ public sealed class RaylibAudio : IAudioOutput, IDisposable
         public LoopStream? Stream;
         public bool Playing;
         public float Volume;
+        public float Pan;
+        public bool Panned;
+        public float LayerVolume;
 
         /// <summary>Asked to play; waits for its clip's samples.</summary>
         public bool Waiting;
@@ -72,7 +75,7 @@ public sealed class RaylibAudio : IAudioOutput, IDisposable
         }
 
         voice.Playing = true;
-        voice.Waiting = !clip.IsReady;
+        voice.Waiting = !Ready(source);
         if (!voice.Waiting) Start(source, clip, voice);
     }
 
@@ -105,21 +108,28 @@ public sealed class RaylibAudio : IAudioOutput, IDisposable
             if (!voice.Playing) continue;
             if (voice.Waiting)
             {
-                if (source.Clip is { IsReady: true } clip)
+                if (Ready(source))
                 {
+                    var clip = source.Clip!;
                     voice.Waiting = false;
                     Start(source, clip, voice);
                 }
             }
             else
             {
-                // The options screen changes volumes while the music plays.
+                // The options screen changes volumes while the music plays, and the music's layer rises and falls.
                 if (voice.Volume != source.Volume) SetVolume(voice, source.Volume);
-                if (voice.Stream is { } stream) stream.Feed();
+                if (voice.Stream is { } stream)
+                {
+                    if (voice.LayerVolume != source.LayerVolume) stream.SetLayerVolume(voice.LayerVolume = source.LayerVolume);
+                    stream.Feed();
+                }
                 else if (!Raylib.IsSoundPlaying(voice.Sound)) voice.Playing = false;
             }
         }
     }
+
+    private static bool Ready(AudioSource source) => source.Clip is { IsReady: true } && source.Layer is null or { IsReady: true };
 
     public void Dispose()
     {
@@ -143,8 +153,16 @@ public sealed class RaylibAudio : IAudioOutput, IDisposable
         }
 
         SetVolume(voice, source.Volume);
-        if (voice.Stream is { } stream) stream.Play();
-        else Raylib.PlaySound(voice.Sound);
+        if (voice.Stream is { } stream)
+        {
+            stream.SetLayerVolume(voice.LayerVolume = source.LayerVolume);
+            stream.Play();
+        }
+        else
+        {
+            if (voice.Pan != source.Pan || !voice.Panned) SetPan(voice, source.Pan);
+            Raylib.PlaySound(voice.Sound);
+        }
     }
 
     private static void SetVolume(Voice voice, float volume)
@@ -154,11 +172,23 @@ public sealed class RaylibAudio : IAudioOutput, IDisposable
         voice.Volume = volume;
     }
 
+    /// <summary>
+    /// Raylib's pan runs from 1 (left) to 0 (right), 0.5 in the middle, with a pan law that keeps the middle's
+    /// loudness; the game's runs from -1 (left) to 1 (right).
+    /// </summary>
+    private static void SetPan(Voice voice, float pan)
+    {
+        Raylib.SetSoundPan(voice.Sound, 0.5f - 0.5f * Math.Clamp(pan, -1f, 1f));
+        voice.Pan = pan;
+        voice.Panned = true;
+    }
+
     private bool Load(AudioSource source, AudioClip clip, Voice voice)
     {
         if (source.Loop)
         {
-            voice.Stream = LoopStream.TryOpen(clip.Samples, clip.SampleRate);
+            var layer = source.Layer is { } l && l.Channels == clip.Channels && l.SampleRate == clip.SampleRate ? l.Samples : null;
+            voice.Stream = LoopStream.TryOpen(clip.Samples, clip.SampleRate, clip.Channels, layer);
             if (voice.Stream is null) return false;
         }
         else
@@ -166,6 +196,7 @@ public sealed class RaylibAudio : IAudioOutput, IDisposable
             var decoded = Decoded(clip);
             if (!Raylib.IsSoundValid(decoded)) return false;
             voice.Sound = Raylib.LoadSoundAlias(decoded);
+            voice.Panned = false;
         }
 
         voice.ClipId = clip.Id;

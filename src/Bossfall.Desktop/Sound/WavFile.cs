@@ -18,10 +18,10 @@ public static class WavFile
         "WAVEfmt "u8.CopyTo(span[8..]);
         BinaryPrimitives.WriteInt32LittleEndian(span[16..], 16); // size of the format block
         BinaryPrimitives.WriteInt16LittleEndian(span[20..], 1); // integer PCM
-        BinaryPrimitives.WriteInt16LittleEndian(span[22..], 1); // mono
+        BinaryPrimitives.WriteInt16LittleEndian(span[22..], (short)clip.Channels);
         BinaryPrimitives.WriteInt32LittleEndian(span[24..], clip.SampleRate);
-        BinaryPrimitives.WriteInt32LittleEndian(span[28..], clip.SampleRate * sizeof(short));
-        BinaryPrimitives.WriteInt16LittleEndian(span[32..], sizeof(short)); // bytes per frame
+        BinaryPrimitives.WriteInt32LittleEndian(span[28..], clip.SampleRate * clip.Channels * sizeof(short));
+        BinaryPrimitives.WriteInt16LittleEndian(span[32..], (short)(clip.Channels * sizeof(short))); // bytes per frame
         BinaryPrimitives.WriteInt16LittleEndian(span[34..], 16); // bits per sample
         "data"u8.CopyTo(span[36..]);
         BinaryPrimitives.WriteInt32LittleEndian(span[40..], dataBytes);

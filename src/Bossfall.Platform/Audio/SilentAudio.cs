@@ -15,12 +15,20 @@ public sealed class SilentAudio(GameClock clock) : IAudioOutput
     /// <summary>Clip names in the order they were started, the latest <see cref="Remembered"/> at most.</summary>
     public List<string> Played { get; } = [];
 
+    /// <summary>Where each of <see cref="Played"/> sounded between the speakers, -1..1.</summary>
+    public List<float> Pans { get; } = [];
+
     public void Play(AudioSource source)
     {
         startedAt[source] = clock.UnscaledTime;
         // The older half goes at once, so keeping the list short costs little per sound.
-        if (Played.Count == Remembered) Played.RemoveRange(0, Remembered / 2);
+        if (Played.Count == Remembered)
+        {
+            Played.RemoveRange(0, Remembered / 2);
+            Pans.RemoveRange(0, Remembered / 2);
+        }
         Played.Add(source.Clip?.Name ?? "");
+        Pans.Add(source.Pan);
     }
 
     public void Stop(AudioSource source) => startedAt.Remove(source);
