@@ -10,12 +10,18 @@ public static class GameSounds
     public const int SampleRate = 44100;
 
     /// <summary>
-    /// The music's rate: its soft mix has nothing above 11 kHz, and the loop is over a minute long, so at half the
-    /// rate it holds half the memory.
+    /// The music's rate: its air and sparkle lie between 2 and 10 kHz, well under half of it, and a loop is half a
+    /// minute of stereo, so at half the effects' rate it holds half the memory.
     /// </summary>
     public const int MusicSampleRate = 22050;
 
+    /// <summary>How many worlds have a tune of their own.</summary>
+    public const int Worlds = 4;
+
     private static readonly AudioClip?[] clips = new AudioClip?[Count];
+
+    // Only the world being fought in keeps its tune: each is some 5 MB with its boss layer.
+    private static (int World, AudioClip Tune, AudioClip BossLayer)? worldMusic;
 
     public static int Count => SoundTable.Rows.Length;
 
@@ -26,14 +32,36 @@ public static class GameSounds
     public static AudioClip Clip(Audios id)
     {
         var row = Row(id);
-        return clips[(int)id] ??= new AudioClip(id.ToString(), () => row.Generate(row.SampleRate, (int)id * 31), row.SampleRate);
+        return clips[(int)id] ??= new AudioClip(id.ToString(), () => row.Generate(row.SampleRate, (int)id * 31), row.SampleRate, row.Channels);
+    }
+
+    /// <summary>
+    /// A world's tune and its boss layer, to be streamed together; made on a worker when first wanted for playing.
+    /// The tune of the world asked for before is let go.
+    /// </summary>
+    public static (AudioClip Tune, AudioClip BossLayer) WorldMusic(int world)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(world);
+        ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual(world, Worlds);
+        if (worldMusic is { } kept && kept.World == world) return (kept.Tune, kept.BossLayer);
+        var style = MusicStyles.Worlds[world];
+        // One synthesis makes both, when either is first wanted: a run that never plays them never makes them.
+        var both = new Lazy<Task<(short[] Tune, short[] Layer)>>(() => Task.Run(() => Music.Render(style, MusicSampleRate, withLayer: true)));
+        var tune = AudioClip.OnDemand($"Music {style.Name}", () => both.Value.ContinueWith(t => t.GetAwaiter().GetResult().Tune, TaskScheduler.Default), MusicSampleRate, 2);
+        var layer = AudioClip.OnDemand($"Music {style.Name} boss", () => both.Value.ContinueWith(t => t.GetAwaiter().GetResult().Layer, TaskScheduler.Default), MusicSampleRate, 2);
+        worldMusic = (world, tune, layer);
+        return (tune, layer);
     }
 
     /// <summary>Suggested source volume 0..1, so the sounds sit well against one another and the music.</summary>
     public static float Volume(Audios id) => Row(id).Volume;
 
     /// <summary>Forgets every synthesised clip, so tests can check that synthesising again gives the same samples.</summary>
-    internal static void ClearCache() => Array.Clear(clips);
+    internal static void ClearCache()
+    {
+        Array.Clear(clips);
+        worldMusic = null;
+    }
 
     private static SoundRow Row(Audios id)
     {

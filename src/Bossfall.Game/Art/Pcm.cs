@@ -10,7 +10,10 @@ internal static class Pcm
         foreach (float s in buffer) max = MathF.Max(max, MathF.Abs(s));
         float k = peak * short.MaxValue / max;
         var samples = new short[buffer.Length];
-        for (int i = 0; i < buffer.Length; i++) samples[i] = (short)Math.Clamp(MathF.Round(buffer[i] * k), -short.MaxValue, short.MaxValue);
+        for (int i = 0; i < buffer.Length; i++) samples[i] = ToShort(buffer[i] * k);
         return samples;
     }
+
+    /// <summary>A sample already scaled to 16 bits, rounded and kept within them.</summary>
+    public static short ToShort(float value) => (short)Math.Clamp(MathF.Round(value), -short.MaxValue, short.MaxValue);
 }

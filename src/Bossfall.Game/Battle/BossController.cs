@@ -87,7 +87,7 @@ public sealed class BossController : Component
         if (isAlive) DamageNumbers.Show(damage, Object.Position);
         if (damage < currentHealth)
         {
-            EventManager.Trigger(EventID.PlayAudio, (int)Audios.HitBoss);
+            EventManager.Trigger(EventID.PlayAudio, (int)Audios.HitBoss, Object.Position.X);
             currentHealth -= damage;
             EventManager.Trigger(EventID.UpdateBossHealthBar, (float)currentHealth / (float)maxHealth);
             if (bossSprite is not null)
@@ -113,7 +113,7 @@ public sealed class BossController : Component
         if (bossSprite is not null) bossSprite.Visible = false;
         if (explosionEffect is not null) SmartPool.Spawn(explosionEffect, Object.Position);
         ScreenShake.Shake(ScreenShake.BossDeath);
-        EventManager.Trigger(EventID.PlayAudio, (int)Audios.Explosion);
+        EventManager.Trigger(EventID.PlayAudio, (int)Audios.Explosion, Object.Position.X);
         yield return Wait.Seconds(2);
         EventManager.Trigger(EventID.OnBossDead);
         Object.SetActive(false);

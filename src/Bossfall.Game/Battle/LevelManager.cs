@@ -103,7 +103,7 @@ public sealed class LevelManager : Component
     public void RandomUltimateSkill(Vector3 position)
     {
         SmartPool.Spawn(randomUltimateSkill!, position);
-        EventManager.Trigger(EventID.PlayAudio, (int)Audios.UltimateSkill);
+        EventManager.Trigger(EventID.PlayAudio, (int)Audios.UltimateSkill, position.X);
     }
 
     /// <summary>Makes a fresh hero at the start position with a short shield, after a continue.</summary>
@@ -116,6 +116,9 @@ public sealed class LevelManager : Component
     public void LoadLevel(int value) => currentLevel = value;
 
     public void LoadPlayer(int value) => playerIdSelect = value;
+
+    /// <summary>The world a level is fought in, 0..3: its bosses' group.</summary>
+    public static int WorldOf(int level) => GroupFirst(level) / 8;
 
     /// <summary>First boss index of the level's group; fixed steps of 24 levels, whatever the group size.</summary>
     private static int GroupFirst(int level) => level switch

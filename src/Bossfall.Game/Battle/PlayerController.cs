@@ -121,7 +121,7 @@ public sealed class PlayerController : Component
                 if (currentMana < skillPrice[(int)mode]) return;
                 if (mode == SkillMode.Ultimate && currentLevel < 2) return;
                 SmartPool.Spawn(skills[(int)mode], skillSpawnPosition!.Position);
-                EventManager.Trigger(EventID.PlayAudio, (int)CastSound(mode));
+                PlayAudio(CastSound(mode));
                 break;
             case SkillMode.Combo:
                 if (comboTurn == 3 && currentMana >= comboTurn * skillPrice[(int)SkillMode.Combo])
@@ -146,7 +146,7 @@ public sealed class PlayerController : Component
         if (currentHealth > damage)
         {
             ScreenShake.Shake(ScreenShake.HeroHit);
-            EventManager.Trigger(EventID.PlayAudio, (int)Audios.HitPlayer);
+            PlayAudio(Audios.HitPlayer);
             currentHealth -= damage;
             EventManager.Trigger(EventID.UpdatePlayerHealthBar, currentHealth);
             playerSprite?.Flash();
@@ -322,7 +322,8 @@ public sealed class PlayerController : Component
         EventManager.Trigger(EventID.OnPreLoseRound);
     }
 
-    private static void PlayAudio(Audios sound) => EventManager.Trigger(EventID.PlayAudio, (int)sound);
+    /// <summary>The hero's sounds come from where the hero stands.</summary>
+    private void PlayAudio(Audios sound) => EventManager.Trigger(EventID.PlayAudio, (int)sound, Object.Position.X);
 
     private static Audios CastSound(SkillMode mode) => mode switch
     {

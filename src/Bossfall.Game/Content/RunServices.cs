@@ -8,7 +8,8 @@ using Bossfall.Platform.Scene;
 namespace Bossfall.Game.Content;
 
 /// <summary>
-/// The run-long object: the event bus, the progress owner and the sound player with one source per sound.
+/// The run-long object: the event bus, the progress owner, the sound player with one source per sound, and what
+/// chooses the music's tune.
 /// Every scene builds it first, so whichever scene a run starts in has them; in later scenes the new copy
 /// finds the live one and removes itself.
 /// </summary>
@@ -36,6 +37,8 @@ public static class RunServices
             root.Add(holder);
         }
         root.AddComponent(new AudioManager { audios = sources });
+        var musicSource = sources[(int)Audios.MusicBackground];
+        root.AddComponent(new MusicDirector { music = musicSource, menuTune = musicSource.Clip, worldMusic = GameSounds.WorldMusic });
         engine.Adopt(root);
         engine.Focus.FrameColor = Scenes.Palette.Gold;
     }

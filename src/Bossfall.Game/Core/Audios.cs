@@ -17,4 +17,7 @@ public enum Audios
     HitBoss = 11,
     WinRound = 12,
     LoseRound = 13,
+    Purchase = 14,
+    LevelUnlock = 15,
+    LevelLocked = 16,
 }

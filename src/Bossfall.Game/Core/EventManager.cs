@@ -84,6 +84,7 @@ public sealed class EventManager : Component
 
     public static void Trigger(EventID eventID, int value) => Trigger(eventID, Payload.Of(value));
     public static void Trigger(EventID eventID, float value) => Trigger(eventID, Payload.Of(value));
+    public static void Trigger(EventID eventID, int value, float x) => Trigger(eventID, Payload.Of(value, x));
     public static void Trigger(EventID eventID, bool value) => Trigger(eventID, Payload.Of(value));
     public static void Trigger(EventID eventID, System.Numerics.Vector3 value) => Trigger(eventID, Payload.Of(value));
     public static void Trigger(EventID eventID, Bossfall.Platform.Drawing.Sprite? value) => Trigger(eventID, Payload.Of(value));

@@ -105,6 +105,7 @@ public sealed class ShopManager : Component
         Click();
         EventManager.Trigger(EventID.UpdateDataCharacterUnlock, value);
         EventManager.Trigger(EventID.UpdateDataCoin, -prices[value]);
+        EventManager.Trigger(EventID.PlayAudio, (int)Audios.Purchase);
         Init();
     }
 

@@ -104,7 +104,11 @@ public sealed class GameManager : Component
     {
         int next = levelSelected + 1;
         int unlocked = DataLevel;
-        if (unlocked < next && unlocked <= 94) DataLevel = next;
+        if (unlocked < next && unlocked <= 94)
+        {
+            DataLevel = next;
+            EventManager.Trigger(EventID.PlayAudio, (int)Audios.LevelUnlock);
+        }
         if (next > 94)
         {
             currentLevel = 0;

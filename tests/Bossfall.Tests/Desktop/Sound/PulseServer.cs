@@ -51,11 +51,11 @@ internal sealed class PulseServer : IDisposable
 
     public string Address => "unix:" + Socket;
 
-    /// <summary>Starts recording the sink, mono at <see cref="Rate"/>.</summary>
+    /// <summary>Starts recording the sink, in stereo at <see cref="Rate"/>.</summary>
     public void Record()
     {
         var start = new ProcessStartInfo("parec") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (string arg in new[] { "-s", Address, "-d", "rec.monitor", "--raw", "--format=s16le", $"--rate={Rate}", "--channels=1", "--latency-msec=10" })
+        foreach (string arg in new[] { "-s", Address, "-d", "rec.monitor", "--raw", "--format=s16le", $"--rate={Rate}", "--channels=2", "--latency-msec=10" })
             start.ArgumentList.Add(arg);
         recorder = Process.Start(start)!;
         _ = recorder.StandardError.ReadToEndAsync();
@@ -109,7 +109,7 @@ internal sealed class PulseServer : IDisposable
         stop.WaitForExit();
     }
 
-    /// <summary>Stops the recording and returns its samples.</summary>
+    /// <summary>Stops the recording and returns its frames, left then right.</summary>
     public short[] Stop()
     {
         recorder!.Kill();
@@ -117,13 +117,13 @@ internal sealed class PulseServer : IDisposable
         reader!.Join(TimeSpan.FromSeconds(5));
         byte[] bytes;
         lock (recording) bytes = recording.ToArray();
-        var samples = new short[bytes.Length / 2];
+        var samples = new short[bytes.Length / 4 * 2];
         Buffer.BlockCopy(bytes, 0, samples, 0, samples.Length * 2);
         return samples;
     }
 
-    /// <summary>When a sample was played: the sink plays in real time, from the first data that came.</summary>
-    public DateTime PlayedAt(int sample) => firstDataAt + TimeSpan.FromSeconds((sample - firstDataBytes / 2.0) / Rate);
+    /// <summary>When a frame was played: the sink plays in real time, from the first data that came.</summary>
+    public DateTime PlayedAt(int frame) => firstDataAt + TimeSpan.FromSeconds((frame - firstDataBytes / 4.0) / Rate);
 
     public void Dispose()
     {

@@ -36,15 +36,19 @@ public sealed class SoundDeviceTests : IDisposable
             {CoinsClickTick} screenshot {marker}
             {CoinsClickTick + 60} quit
             """, new() { ["PULSE_SERVER"] = pulse.Address });
-        var recording = pulse.Stop();
+        var frames = pulse.Stop();
         Assert.True(result.ExitCode == 0, result.Error);
         Assert.DoesNotContain(SilentLine, result.ErrorLines);
+        var recording = Mid(frames);
 
         int onset = Array.FindIndex(recording, s => Math.Abs((int)s) > 300);
         Assert.True(onset >= 0, "the recording is silent");
         var music = AtRecordingRate(GameSounds.Clip(Audios.MusicBackground));
         var (musicAt, musicMatch) = BestMatch(recording, music, 0, PulseServer.Rate / 2, onset - PulseServer.Rate / 10, onset + PulseServer.Rate / 10);
         Assert.True(musicMatch > 0.8, $"the recording does not start with the music (correlation {musicMatch:F2})");
+        // The tune is in stereo: its two sides differ.
+        double sides = SidesAlike(frames, musicAt, musicAt + PulseServer.Rate);
+        Assert.True(sides < 0.95, $"the music is all but mono (left and right correlate {sides:F3})");
 
         // Take the music away, so what is left at the click's moment is the click.
         var rest = WithoutMusic(recording, music, musicAt);
@@ -98,12 +102,35 @@ public sealed class SoundDeviceTests : IDisposable
         return sound;
     }
 
-    /// <summary>A clip's samples picked at the recording's rate, so the two line up sample for sample.</summary>
+    /// <summary>A clip's samples (the middle of its two sides, for a stereo one) picked at the recording's rate, so the two line up sample for sample.</summary>
     private static short[] AtRecordingRate(AudioClip clip)
     {
-        var picked = new short[(int)((long)clip.Samples.Length * PulseServer.Rate / clip.SampleRate)];
-        for (int i = 0; i < picked.Length; i++) picked[i] = clip.Samples[(int)((long)i * clip.SampleRate / PulseServer.Rate)];
+        var mono = clip.Channels == 2 ? Mid(clip.Samples) : clip.Samples;
+        var picked = new short[(int)((long)mono.Length * PulseServer.Rate / clip.SampleRate)];
+        for (int i = 0; i < picked.Length; i++) picked[i] = mono[(int)((long)i * clip.SampleRate / PulseServer.Rate)];
         return picked;
+    }
+
+    /// <summary>The middle of stereo frames: the mean of left and right.</summary>
+    private static short[] Mid(short[] frames)
+    {
+        var mid = new short[frames.Length / 2];
+        for (int i = 0; i < mid.Length; i++) mid[i] = (short)((frames[2 * i] + frames[2 * i + 1]) / 2);
+        return mid;
+    }
+
+    /// <summary>How alike the two sides are over frames from..to, -1..1.</summary>
+    private static double SidesAlike(short[] frames, int from, int to)
+    {
+        double lr = 0, ll = 0, rr = 0;
+        for (int i = from; i < to && 2 * i + 1 < frames.Length; i++)
+        {
+            double l = frames[2 * i], r = frames[2 * i + 1];
+            lr += l * r;
+            ll += l * l;
+            rr += r * r;
+        }
+        return lr / Math.Sqrt(ll * rr + 1);
     }
 
     [Fact]

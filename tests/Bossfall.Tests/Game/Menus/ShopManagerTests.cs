@@ -60,8 +60,10 @@ public class ShopManagerTests
         h.ClickOn(Entry(shop, 1).GetChild(1));
 
         Assert.Equal(
-            [(EventID.PlayAudio, (int)Audios.ClickButton), (EventID.UpdateDataCharacterUnlock, 1), (EventID.UpdateDataCoin, -price)],
+            [(EventID.PlayAudio, (int)Audios.ClickButton), (EventID.UpdateDataCharacterUnlock, 1), (EventID.UpdateDataCoin, -price),
+                (EventID.PlayAudio, (int)Audios.Purchase)],
             heard.Events);
+        Assert.Equal(1, h.Audio.Played.Count(name => name == nameof(Audios.Purchase)));
         Assert.Equal("0", shop.totalCoinOwned!.Text);
         Assert.Same(shop.lockButton, BuyLook(shop, 1));
         Assert.Equal(0, h.Store.GetInt(StoreKeys.Coin));
