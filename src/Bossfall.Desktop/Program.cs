@@ -104,9 +104,9 @@ public static class Program
 
         // Progress goes to the user's data folder unless one is named; the monkey's stays in memory unless one is named.
         string? dataFolder = options.DataDir ?? (options.MonkeyEvents is null ? DataFolder.Default(Environment.GetEnvironmentVariable) : null);
-        if (!DataFolderLock.TryTake(dataFolder, out DataFolderLock? folderLock))
+        if (!DataFolderLock.TryTake(dataFolder, out DataFolderLock? folderLock, out string refusal))
         {
-            Console.Error.WriteLine($"bossfall: another copy of Bossfall is using {dataFolder}");
+            Console.Error.WriteLine(refusal);
             return ExitCodes.Failure;
         }
 

@@ -276,11 +276,14 @@ public sealed class FileSettingsStore : ISettingsStore
         }
     }
 
-    /// <summary>Temporary files of a copy that was killed while writing; with the folder locked, no one else writes them.</summary>
+    /// <summary>
+    /// Temporary files of a copy that was killed while writing. Only the holder of the folder's lock clears them:
+    /// any other copy may be writing one this moment.
+    /// </summary>
     private void RemoveLeftoverTempFiles()
     {
         string where = Path.GetDirectoryName(FilePath)!;
-        if (!Directory.Exists(where)) return;
+        if (!DataFolderLock.Holds(folder!) || !Directory.Exists(where)) return;
         try
         {
             foreach (string leftover in Directory.EnumerateFiles(where, Path.GetFileName(FilePath) + ".*" + TempSuffix)) TryDelete(leftover);

@@ -239,6 +239,8 @@ public sealed class FileSettingsStoreTests : IDisposable
         Assert.Throws<InvalidOperationException>(() => store.SetInt(StoreKeys.Coin, 9));
         File.WriteAllText(Assert.Single(TempFiles()), "{\"Coin\": 9, \"Lev"); // torn as a power cut may leave it
 
+        Assert.True(DataFolderLock.TryTake(folder, out var owner, out _));
+        using var held = owner;
         var nextRun = Open();
 
         Assert.Equal(5, nextRun.GetInt(StoreKeys.Coin));
@@ -248,6 +250,18 @@ public sealed class FileSettingsStoreTests : IDisposable
         nextRun.SetInt(StoreKeys.Coin, 7);
         Assert.Equal(7, Open().GetInt(StoreKeys.Coin));
         Assert.Empty(errors.ToString());
+    }
+
+    [Fact]
+    public void a_store_that_does_not_hold_the_folders_lock_leaves_the_temporary_files_there_alone()
+    {
+        Open().SetInt(StoreKeys.Coin, 5);
+        string writing = MainFile + ".0badc0de.tmp"; // another copy's save, between its write and its rename
+        File.WriteAllText(writing, "{\"Coin\": 6}");
+
+        Assert.Equal(5, Open().GetInt(StoreKeys.Coin)); // the lock is the other copy's
+
+        Assert.Equal("{\"Coin\": 6}", File.ReadAllText(writing));
     }
 
     [Theory]
