@@ -431,8 +431,7 @@ public static class Program
         Platform.Audio.IAudioOutput? audio, Action<string> screenshot)
     {
         Func<string, string?> environment = Environment.GetEnvironmentVariable;
-        var problems = new GameOptions(store).Problems();
-        if (problems.Count > 0) Console.Error.WriteLine($"bossfall: settings: {string.Join("; ", problems)}; the defaults are used for them");
+        if (store.StartLine(new GameOptions(store).Problems()) is { } settingsLine) Console.Error.WriteLine(settingsLine);
         if (options.Seed is int seed) BattleRandom.Seed(seed);
         var scenes = FixtureScenes.Requested(environment) ?? GameScenes.Create();
         var session = new GameSession(scenes, store, options, script, audio, screenshot, Console.Out);

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Bossfall.Game.Progress;
 using Bossfall.Platform.Settings;
 
 namespace Bossfall.Desktop.Storage;
@@ -26,7 +27,12 @@ public sealed class FileSettingsStore : ISettingsStore
     /// <summary>Temporary files are named <c>settings.json.RANDOM.tmp</c>.</summary>
     private const string TempSuffix = ".tmp";
 
+    /// <summary>The progress keys: coins, levels and heroes.</summary>
+    private static readonly string[] ProgressKeys = [StoreKeys.Coin, StoreKeys.Level, StoreKeys.CharUnl, StoreKeys.CharCur];
+
     private readonly Dictionary<string, int> values = new(StringComparer.Ordinal);
+    private readonly List<string> defaulted = [];
+    private readonly List<string> restored = [];
     private readonly TextWriter errors;
     private readonly string? folder;
     private bool writeFailureReported;
@@ -85,13 +91,28 @@ public sealed class FileSettingsStore : ISettingsStore
         Save();
     }
 
+    /// <summary>
+    /// The one line for the start naming each stored value read as its default (the store's own and the
+    /// <paramref name="alsoDefaulted"/> ones of the game's options) and each taken from the backup; null when
+    /// there are none.
+    /// </summary>
+    public string? StartLine(IReadOnlyCollection<string> alsoDefaulted)
+    {
+        var clauses = new List<string>(defaulted);
+        clauses.AddRange(alsoDefaulted);
+        if (clauses.Count > 0) clauses[^1] += "; the defaults are used for them";
+        clauses.AddRange(restored);
+        return clauses.Count == 0 ? null : "bossfall: settings: " + string.Join("; ", clauses);
+    }
+
     private void Load()
     {
         string path = FilePath!;
         string backup = BackupPath!;
-        string? mainProblem = TryRead(path);
+        string? mainProblem = TryRead(path, out var main);
         if (mainProblem is null)
         {
+            Use(main!, backup);
             return;
         }
 
@@ -112,9 +133,10 @@ public sealed class FileSettingsStore : ISettingsStore
             clauses.Add(MoveAside(path));
         }
 
-        string? backupProblem = TryRead(backup);
+        string? backupProblem = TryRead(backup, out var older);
         if (backupProblem is null)
         {
+            Use(older!, null);
             clauses.Add($"restored progress from the backup '{backup}'");
             Report(clauses);
             Save(); // Puts a main file back, so the next run starts cleanly.
@@ -131,9 +153,35 @@ public sealed class FileSettingsStore : ISettingsStore
         Report(clauses);
     }
 
-    /// <summary>Reads the file into the store: null when that worked, empty when there is no file, else the problem.</summary>
-    private string? TryRead(string path)
+    /// <summary>
+    /// Takes the file's sound values. A progress key whose value is unsound takes the backup's value when the
+    /// backup has a sound one, so one bad hand edit costs no coins or levels; every other unsound key is left
+    /// out, so it reads as its default.
+    /// </summary>
+    private void Use(SettingsFileFormat.Contents contents, string? backup)
     {
+        foreach (var (key, value) in contents.Values) values.Add(key, value);
+        SettingsFileFormat.Contents? older = null;
+        foreach (var (key, problem) in contents.Unsound)
+        {
+            if (backup is not null && ProgressKeys.Contains(key)
+                && (older ??= TryRead(backup, out var read) is null ? read : null) is { } sound
+                && sound.Values.TryGetValue(key, out int kept))
+            {
+                values.Add(key, kept);
+                restored.Add($"{problem}, so the backup's {kept} is used");
+            }
+            else
+            {
+                defaulted.Add(problem);
+            }
+        }
+    }
+
+    /// <summary>Reads the file: null when that worked, empty when there is no file, else the problem.</summary>
+    private static string? TryRead(string path, out SettingsFileFormat.Contents? contents)
+    {
+        contents = null;
         FileKind.Kind kind = FileKind.Of(path);
         if (kind == FileKind.Kind.Missing)
         {
@@ -160,13 +208,7 @@ public sealed class FileSettingsStore : ISettingsStore
                 stream.ReadExactly(text);
             }
 
-            Dictionary<string, int> read = SettingsFileFormat.Read(text);
-            values.Clear();
-            foreach (KeyValuePair<string, int> pair in read)
-            {
-                values.Add(pair.Key, pair.Value);
-            }
-
+            contents = SettingsFileFormat.ReadKeyByKey(text);
             return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException)
@@ -240,16 +282,31 @@ public sealed class FileSettingsStore : ISettingsStore
         for (int attempt = 1; ; attempt++)
         {
             string temp = $"{FilePath}.{Random.Shared.Next():x8}{TempSuffix}";
+            FileStream stream;
             try
             {
-                using var stream = PlainFile.Open(temp, FileMode.CreateNew, FileAccess.Write);
-                stream.Write(text);
-                stream.Flush(flushToDisk: true);
+                stream = PlainFile.Open(temp, FileMode.CreateNew, FileAccess.Write);
+            }
+            catch (IOException) when (attempt < 5 && (Path.Exists(temp) || new FileInfo(temp).LinkTarget is not null))
+            {
+                continue; // Taken by a leftover or a planted name: draw another.
+            }
+
+            try
+            {
+                using (stream)
+                {
+                    stream.Write(text);
+                    stream.Flush(flushToDisk: true);
+                }
+
                 return temp;
             }
-            catch (IOException) when (attempt < 5 && Path.Exists(temp))
+            catch
             {
-                // Taken by a leftover or a planted name: draw another.
+                // A full disk fails the write, not the making of the file: it goes at once, not at the next start.
+                TryDelete(temp);
+                throw;
             }
         }
     }

@@ -1,4 +1,5 @@
 using Bossfall.Desktop.Storage;
+using Bossfall.Game.Progress;
 using Bossfall.Tests.Desktop.Window;
 using Xunit;
 
@@ -51,5 +52,27 @@ public sealed class BadSettingsFileProgramTests : IDisposable
         var nextStart = new StringWriter();
         _ = new FileSettingsStore(data, nextStart);
         Assert.Empty(nextStart.ToString()); // the bad file is out of the way: the next start says nothing
+    }
+
+    [Theory]
+    [InlineData("\"Fullscreen\": true", "\"Fullscreen\" is true")]
+    [InlineData("\"KeyPause1\": \"P\"", "\"KeyPause1\" is \"P\"")]
+    [InlineData("\"MusicVolume\": 99999999999", "\"MusicVolume\" is 99999999999")]
+    public void one_value_no_key_can_hold_costs_nothing_else(string bad, string said)
+    {
+        string data = Path.Combine(folder, "data");
+        Directory.CreateDirectory(data);
+        string file = Path.Combine(data, FileSettingsStore.FileName);
+        File.WriteAllText(file, $"{{\"Coin\": 5000, \"Level\": 9, \"CharUnl\": 3, \"CharCur\": 2, {bad}}}");
+        string script = Path.Combine(folder, "run.txt");
+        File.WriteAllText(script, "300 quit\n");
+
+        var result = DesktopProgram.Run(["--headless", "--script", script, "--data-dir", data]);
+
+        Assert.True(result.ExitCode == 0, $"exit code {result.ExitCode}: {result.Error}");
+        Assert.Equal($"bossfall: settings: {said}, not a whole number from -2147483648 to 2147483647; the defaults are used for them", Assert.Single(result.ErrorLines));
+        Assert.Empty(Directory.GetFiles(data, FileSettingsStore.FileName + ".corrupt-*"));
+        var kept = SettingsFileFormat.Read(File.ReadAllBytes(file));
+        Assert.Equal((5000, 9, 3, 2), (kept[StoreKeys.Coin], kept[StoreKeys.Level], kept[StoreKeys.CharUnl], kept[StoreKeys.CharCur]));
     }
 }

@@ -76,9 +76,6 @@ public sealed class FileSettingsStoreTests : IDisposable
     [InlineData("not json at all")]
     [InlineData("[1, 2]")]
     [InlineData("null")]
-    [InlineData("{\"Coin\": 1.5}")]
-    [InlineData("{\"Coin\": 3000000000}")]
-    [InlineData("{\"Coin\": \"7\"}")]
     public void a_corrupt_file_is_kept_aside_and_the_game_starts_clean(string corrupt)
     {
         Directory.CreateDirectory(folder);
@@ -131,13 +128,81 @@ public sealed class FileSettingsStoreTests : IDisposable
     public void a_hand_edited_file_is_read_with_its_byte_order_mark_comments_last_comma_and_spacing()
     {
         Directory.CreateDirectory(folder);
-        File.WriteAllText(MainFile, "{\r\n  \"Level\" :  9999 , // was 3\r\n\t\"Coin\":-5, /* twice */ \"Coin\": 12,\r\n}\r\n", new System.Text.UTF8Encoding(true));
+        File.WriteAllText(MainFile, "{\r\n  \"Level\" :  9999 , // was 3\r\n\t\"Coin\":12, /* twice */ \"Coin\": 12,\r\n}\r\n", new System.Text.UTF8Encoding(true));
 
         var store = Open();
 
         Assert.Equal(9999, store.GetInt(StoreKeys.Level));
-        Assert.Equal(12, store.GetInt(StoreKeys.Coin)); // a repeated key: the last one counts, as JSON readers do
+        Assert.Equal(12, store.GetInt(StoreKeys.Coin)); // written twice, but the same both times
         Assert.Empty(errors.ToString());
+        Assert.Null(store.StartLine([]));
+    }
+
+    private const string SoundKeys = "\"Coin\": 5000, \"Level\": 9, \"CharUnl\": 3, \"CharCur\": 2, \"MusicVolume\": 40";
+
+    public static TheoryData<string, string, string> UnsoundValues()
+    {
+        var cases = new TheoryData<string, string, string>();
+        foreach (string key in (string[])["Fullscreen", StoreKeys.Coin])
+        {
+            cases.Add(key, "true", "true");
+            cases.Add(key, "\"50\"", "\"50\"");
+            cases.Add(key, "50.0", "50.0");
+            cases.Add(key, "null", "null");
+            cases.Add(key, "1e0", "1e0");
+            cases.Add(key, "1280.5", "1280.5");
+            cases.Add(key, "\"P\"", "\"P\"");
+            cases.Add(key, "2147483648", "2147483648");
+            cases.Add(key, "-99999999999", "-99999999999");
+            cases.Add(key, "[1, 2]", "a list");
+            cases.Add(key, "{\"a\": 1}", "an object");
+        }
+
+        cases.Add("Fullscreen", "\"a long text\\nwith a line break in it\"", "\"a long text\\u000awith a line ...\"");
+        return cases;
+    }
+
+    [Theory]
+    [MemberData(nameof(UnsoundValues))]
+    public void a_value_no_key_can_hold_is_named_at_start_and_costs_no_other_key(string key, string value, string shown)
+    {
+        Directory.CreateDirectory(folder);
+        string text = key == StoreKeys.Coin
+            ? $"{{{SoundKeys.Replace("\"Coin\": 5000", $"\"Coin\": {value}", StringComparison.Ordinal)}}}"
+            : $"{{{SoundKeys}, \"{key}\": {value}}}";
+        File.WriteAllText(MainFile, text);
+
+        var store = Open();
+
+        Assert.Empty(errors.ToString()); // nothing kept aside, nothing restored: the file is read
+        Assert.Empty(KeptAside());
+        Assert.False(store.HasKey(key));
+        foreach (var (other, expected) in new[] { (StoreKeys.Level, 9), (StoreKeys.CharUnl, 3), (StoreKeys.CharCur, 2), ("MusicVolume", 40) })
+            Assert.Equal(expected, store.GetInt(other));
+        if (key != StoreKeys.Coin) Assert.Equal(5000, store.GetInt(StoreKeys.Coin));
+        Assert.Equal($"bossfall: settings: \"{key}\" is {shown}, not a whole number from -2147483648 to 2147483647; the defaults are used for them", store.StartLine([]));
+    }
+
+    [Theory]
+    [InlineData("\"Coin\": true", "\"Coin\" is true, not a whole number from -2147483648 to 2147483647")]
+    [InlineData("\"Coin\": 99999999999", "\"Coin\" is 99999999999, not a whole number from -2147483648 to 2147483647")]
+    [InlineData("\"Coin\": 5000, \"Coin\": 50", "\"Coin\" is written twice, as 5000, 50")]
+    [InlineData("\"Coin\": 5, \"Coin\": 5, \"Coin\": \"5\"", "\"Coin\" is written 3 times, as 5, 5, \"5\"")]
+    public void an_unsound_progress_value_takes_the_backups_sound_one(string coin, string said)
+    {
+        Directory.CreateDirectory(folder);
+        File.WriteAllText(BackupFile, "{\"Coin\": 4000, \"Level\": 8, \"CharUnl\": \"x\"}");
+        File.WriteAllText(MainFile, $"{{{coin}, \"Level\": 9, \"CharUnl\": [], \"CharCur\": 2}}");
+
+        var store = Open();
+
+        Assert.Empty(errors.ToString());
+        Assert.Equal((4000, 9, 2), (store.GetInt(StoreKeys.Coin), store.GetInt(StoreKeys.Level), store.GetInt(StoreKeys.CharCur)));
+        Assert.False(store.HasKey(StoreKeys.CharUnl)); // the backup has no sound one either
+        Assert.Equal(
+            "bossfall: settings: \"CharUnl\" is a list, not a whole number from -2147483648 to 2147483647; \"MusicVolume\" is 55, not 0 to 100; "
+            + $"the defaults are used for them; {said}, so the backup's 4000 is used",
+            store.StartLine(["\"MusicVolume\" is 55, not 0 to 100"]));
     }
 
     [Fact]
