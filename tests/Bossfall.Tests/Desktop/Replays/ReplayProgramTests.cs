@@ -67,6 +67,20 @@ public sealed partial class ReplayProgramTests : IDisposable
     }
 
     [Fact]
+    public void a_monkey_run_replays_across_the_runs_of_the_game_it_started_again()
+    {
+        // The walk after the last event goes out through the exit screen, which closes the game: a second run.
+        var monkey = DesktopProgram.Run(["--monkey", "300", "--seed", "3", "--record", In("monkey.replay")]);
+        Assert.True(monkey.ExitCode == 0, monkey.Error);
+        Assert.Contains(", 2 runs of the game", monkey.Output, StringComparison.Ordinal);
+
+        var result = DesktopProgram.Run(["--headless", "--replay", In("monkey.replay")]);
+
+        Assert.True(result.ExitCode == 0, result.Output + result.Error);
+        Assert.Matches(@"^replay matches: \d+ ticks$", result.Output.Trim());
+    }
+
+    [Fact]
     public void a_killed_run_leaves_a_replay_that_plays_to_where_it_was_killed()
     {
         // No quit: the game sits on its home screen until it is killed.
