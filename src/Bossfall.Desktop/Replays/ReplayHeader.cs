@@ -3,6 +3,10 @@ using System.Globalization;
 using System.Text.Json;
 using Bossfall.Desktop.Options;
 using Bossfall.Desktop.Storage;
+using Bossfall.Game.Core;
+using Bossfall.Game.Menus;
+using Bossfall.Platform.Device;
+using Bossfall.Platform.Settings;
 
 namespace Bossfall.Desktop.Replays;
 
@@ -10,8 +14,8 @@ namespace Bossfall.Desktop.Replays;
 /// What a run depends on besides its input, written as the replay's first comment lines: the game's version, the
 /// seed, the ad service's mode, the calendar's day, whether adverts showed as in a window and whether the full-screen
 /// ones showed at all (a replay from before they were hidden by default showed them in a window), which scenes ran
-/// (the game's, or a fixture of the window tests), and the whole store the run started from (the key bindings and
-/// the other options among it).
+/// (the game's, or a fixture of the window tests), the options that change play as the game reads them (auto-fire,
+/// the keys), and the whole store the run started from, which holds those options and is what a replay plays from.
 /// </summary>
 public sealed record ReplayHeader(
     string Version,
@@ -40,7 +44,31 @@ public sealed record ReplayHeader(
         writer.WriteLine($"# window {(Windowed ? "yes" : "no")}");
         writer.WriteLine($"# interstitials {(Interstitials ? "yes" : "no")}");
         writer.WriteLine($"# scenes {Scenes}");
+        writer.WriteLine($"# options {Options()}");
         writer.WriteLine($"# store {JsonSerializer.Serialize(new Dictionary<string, int>(Store), SettingsJson.Default.DictionaryStringInt32)}");
+    }
+
+    /// <summary>
+    /// The options that change play as the game reads them from the store, for a person reading the replay (the
+    /// store line is what a replay plays from): "auto-fire off; keys: Move up Up/W, ...".
+    /// </summary>
+    private string Options()
+    {
+        var copy = new MemorySettingsStore();
+        foreach (var (key, value) in Store) copy.SetInt(key, value);
+        var options = new GameOptions(copy);
+        var bindings = new KeyBindings();
+        options.LoadBindings(bindings);
+        var keys = new List<string>();
+        foreach (var action in Enum.GetValues<GameAction>())
+        {
+            var slots = new List<string>();
+            for (int slot = 0; slot < KeyBindings.SlotsPerAction; slot++)
+                if (bindings.Get(action, slot) is Key key) slots.Add(KeyNames.Of(key));
+            keys.Add($"{KeyNames.Of(action)} {string.Join('/', slots)}");
+        }
+
+        return $"auto-fire {(options.AutoFire ? "on" : "off")}, pause in background {(options.PauseOnFocusLoss ? "on" : "off")}; keys: {string.Join(", ", keys)}";
     }
 
     public static string AdsName(AdBehaviour ads) => ads switch
