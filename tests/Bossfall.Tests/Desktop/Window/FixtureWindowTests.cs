@@ -132,6 +132,35 @@ public sealed class FixtureWindowTests : IDisposable
         AssertColour(Layout.Yellow, PngImage.Load(shot), Layout.Button, 0.5f, 0.5f);
     }
 
+    [Fact]
+    public void a_windowed_run_killed_midway_leaves_a_replay_that_plays_to_where_it_was()
+    {
+        string replays = Path.Combine(folder, "data", "replays");
+        string script = Path.Combine(folder, "long.txt");
+        File.WriteAllText(script, $"20 click {Centre(Layout.Button)}\n6000 quit\n");
+        // Killed with SIGKILL once the kept replay has been checked three seconds in.
+        const string driver = """
+            "$BOSSFALL_DOTNET" "$@" &
+            app=$!
+            for i in $(seq 1 300); do grep -qs '^# check 180 ' "$BOSSFALL_REPLAYS"/*.txt && break; sleep 0.1; done
+            kill -9 $app
+            wait $app
+            exit 0
+            """;
+        var environment = new Dictionary<string, string?>(Fixture) { ["BOSSFALL_DOTNET"] = DesktopProgram.DotNet, ["BOSSFALL_REPLAYS"] = replays };
+        var killed = DesktopProgram.Run(["--window", "800x600", "--script", script, "--data-dir", Path.Combine(folder, "data")], window: true,
+            environment, launcher: ["sh", "-c", driver, "sh"]);
+        Assert.True(killed.ExitCode == 0, killed.Error);
+
+        string kept = Assert.Single(Directory.GetFiles(replays));
+        Assert.DoesNotContain("\n# end ", File.ReadAllText(kept), StringComparison.Ordinal);
+        var result = DesktopProgram.Run(["--headless", "--replay", kept]);
+        Assert.True(result.ExitCode == 0, result.Output + result.Error);
+        var matched = System.Text.RegularExpressions.Regex.Match(result.Output.Trim(), @"^replay matches: (\d+) ticks$");
+        Assert.True(matched.Success, result.Output);
+        Assert.True(int.Parse(matched.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture) >= 180, result.Output);
+    }
+
     [Theory]
     [InlineData("sleep 1 key space sleep 2 key Escape", 0, 150)]
     [InlineData("sleep 1 key Right key Right sleep 1.5 key Escape", 250, 600)]
