@@ -2,9 +2,10 @@
 # Builds the archives a player downloads (packaging/package.sh) and checks each as a player and a packager
 # would find it:  packaging/check-published.sh [RID ...]   (default: all four)
 # Every archive carries the licences. The Linux program starts from a folder outside the clone with no .NET on
-# PATH, in a real (virtual) X display: it shows its version and help, opens the fixture scene's window, takes a
-# screenshot and quits with code 0; its menu entry validates, and installs from awkward folder names. The
-# macOS bundles ask for the system their libraries need.
+# PATH, in a real (virtual) X display: it shows its version and help (into a full disk too), opens the fixture
+# scene's window, takes a screenshot, quits with code 0 and leaves its log; its menu entry validates, and
+# installs from awkward folder names. The Windows program is a GUI one with an icon; the macOS bundles ask for
+# the system their libraries need.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 
@@ -71,7 +72,8 @@ check_linux() {
   mkdir -p "$work/no-dotnet" "$work/home"
   as_player() { env -i HOME="$work/home" PATH="$work/no-dotnet" "$@"; }
   [[ "$(as_player "$program" --version)" == "Bossfall $version" ]] || fail "--version does not say 'Bossfall $version'"
-  [[ "$(as_player "$program" --help)" == *"--version"* ]] || fail "--help does not list the options"
+  [[ "$(as_player "$program" --help)" == "Usage: Bossfall "*"--version"* ]] || fail "--help does not list the options under the program's name"
+  as_player "$program" --help >/dev/full || fail "--help into a full disk ended with code $?"
   printf '90 screenshot %s\n100 quit\n' "$work/fixture.png" > "$work/script.txt"
   xvfb-run -a -s "-screen 0 1280x720x24" bash -c \
     'exec env -i HOME="$1/home" PATH="$1/no-dotnet" DISPLAY="$DISPLAY" XAUTHORITY="$XAUTHORITY" LP_NUM_THREADS=4 \
@@ -79,6 +81,8 @@ check_linux() {
     || fail "the fixture run ended with code $?"
   [[ -s "$work/fixture.png" ]] || fail "the fixture run took no screenshot"
   [[ -s "$work/home/.cache/Bossfall/startup.jitprofile" ]] || fail "the fixture run left no start-up profile in the cache folder"
+  grep -q "Bossfall $version started on .*; display: .*; sound device: " "$work/home/.cache/Bossfall/bossfall.log" \
+    || fail "the fixture run left no start line in the log"
 
   # The entry as shipped, and as installed from folders whose names a desktop entry must quote or escape.
   desktop-file-validate "$folder/bossfall.desktop" || fail "the shipped bossfall.desktop does not validate"
@@ -101,6 +105,10 @@ check_windows() {
   local name="Bossfall-$version-$1"
   python3 -m zipfile -e "$work/artifacts/$name.zip" "$work/$1"
   licences "$work/$1/$name" "$name.zip"
+  # A GUI program (no console window beside the game) with the game's icon.
+  [[ "$(objdump -p "$work/$1/$name/Bossfall.exe")" == *$'\nSubsystem\t\t00000002\t(Windows GUI)'* ]] \
+    || fail "$name.zip's Bossfall.exe is not a GUI program"
+  [[ "$(wrestool -l --type=14 "$work/$1/$name/Bossfall.exe")" == *"type=group_icon"* ]] || fail "$name.zip's Bossfall.exe has no icon"
 }
 
 check_macos() {

@@ -17,6 +17,7 @@ icon_dir="$(mktemp -d)"
 trap 'rm -rf "$icon_dir"' EXIT
 dotnet run -c Release --project "$project" -- --contact-sheets "$icon_dir/sheets" >/dev/null
 icon="$icon_dir/sheets/icon.png"
+windows_icon="$icon_dir/sheets/icon.ico"
 
 # zip keeps each file's mode (the programs stay executable); python's module needs nothing installed.
 zip_folder() { (cd "$1" && rm -f "$3" && python3 -m zipfile -c "$3" "$2"); }
@@ -49,7 +50,7 @@ for rid in "${targets[@]}"; do
       tar -C "$stage" -czf "$out/$name.tar.gz" "$name"
       ;;
     win-*)
-      dotnet publish "$project" -c Release -r "$rid" -o "$stage/$name" --nologo -v quiet
+      dotnet publish "$project" -c Release -r "$rid" -o "$stage/$name" --nologo -v quiet -p:ApplicationIcon="$windows_icon"
       cp LICENSE THIRD-PARTY-NOTICES "$stage/$name/"
       zip_folder "$stage" "$name" "$out/$name.zip"
       ;;

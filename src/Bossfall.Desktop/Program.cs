@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Runtime.InteropServices;
 using Bossfall.Desktop.Fixture;
+using Bossfall.Desktop.Logging;
 using Bossfall.Desktop.Options;
 using Bossfall.Desktop.Replays;
 using Bossfall.Desktop.Scripting;
@@ -28,6 +29,25 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        WindowsConsole.AttachToParent();
+        var (console, errors) = (Console.Out, Console.Error);
+        var output = new ConsoleWriter(console);
+        var errorOutput = new ConsoleWriter(errors);
+        Console.SetOut(output);
+        Console.SetError(errorOutput);
+        try
+        {
+            return Start(args, output, errorOutput);
+        }
+        finally
+        {
+            Console.SetOut(console);
+            Console.SetError(errors);
+        }
+    }
+
+    private static int Start(string[] args, ConsoleWriter output, ConsoleWriter errorOutput)
+    {
         var log = new LogTail(Console.Error);
         Console.SetError(log);
         var crash = new CrashReport.Context { Log = log };
@@ -39,7 +59,7 @@ public static class Program
 
         if (options.Help)
         {
-            Console.WriteLine(DesktopOptions.Usage);
+            Console.WriteLine(DesktopOptions.Usage(ProgramName(), GameLog.PathOn(Environment.GetEnvironmentVariable)));
             return ExitCodes.Success;
         }
 
@@ -71,6 +91,8 @@ public static class Program
             return ExitCodes.BadUsage;
         }
 
+        // A windowed run, as a player starts it from a menu, keeps what it prints in the log.
+        using var gameLog = options.Headless ? null : OpenLog(output, errorOutput);
         if (!options.Headless)
         {
             if (StartupProfile.Start(Environment.GetEnvironmentVariable) is { } note) Console.Error.WriteLine(note);
@@ -82,7 +104,7 @@ public static class Program
         var loadingPictures = options.Headless ? Task.CompletedTask : Task.Run(LoadingScene.PaintPictures);
         var sound = options.Headless ? null
             : SoundDevice.Open(nativeLines: RunStats.Requested(Environment.GetEnvironmentVariable, TextWriter.Null) is not null);
-        int code = Run(options, script, replay, loadingPictures, sound, crash);
+        int code = Run(options, script, replay, loadingPictures, sound, crash, gameLog);
         // A sound server that died or never answered leaves a worker inside the sound libraries for good, which
         // would keep the process (and the folder's lock) alive after the window has gone.
         if (sound is not null && !sound.Close()) EndNow(code);
@@ -90,7 +112,7 @@ public static class Program
     }
 
     private static int Run(DesktopOptions options, List<ScriptCommand> script, Replay? replay, Task loadingPictures, SoundDevice? sound,
-        CrashReport.Context crash)
+        CrashReport.Context crash, GameLog? gameLog)
     {
         if (sound is not null && DisplayProblem(Environment.GetEnvironmentVariable) is { } problem)
         {
@@ -100,7 +122,7 @@ public static class Program
         }
 
         // A replay plays from its own store, in memory: the player's data folder is neither read nor written.
-        if (replay is not null) return RunReplay(options, replay, loadingPictures, sound);
+        if (replay is not null) return RunReplay(options, replay, loadingPictures, sound, gameLog);
 
         // Progress goes to the user's data folder unless one is named; the monkey's stays in memory unless one is named.
         string? dataFolder = options.DataDir ?? (options.MonkeyEvents is null ? DataFolder.Default(Environment.GetEnvironmentVariable) : null);
@@ -123,11 +145,11 @@ public static class Program
                 try
                 {
                     return sound is null ? RunHeadless(options, script, recorder)
-                        : RunWindowed(options, script, loadingPictures, sound, recorder, crash);
+                        : RunWindowed(options, script, loadingPictures, sound, recorder, crash, gameLog);
                 }
                 catch (Exception e)
                 {
-                    if (sound is { IsOpen: true }) crash.Sound = "the system's default device, opened through Raylib";
+                    if (sound is { IsOpen: true }) crash.Sound = SoundDevice.DefaultDevice;
                     string line = CrashLine(e);
                     recorder?.Crashed(line);
                     recorder?.Dispose();
@@ -200,6 +222,23 @@ public static class Program
         }
     }
 
+    /// <summary>The log, with standard output and error copied into it; null, after a line saying why, when it cannot open.</summary>
+    private static GameLog? OpenLog(ConsoleWriter output, ConsoleWriter errorOutput)
+    {
+        var gameLog = GameLog.Open(Environment.GetEnvironmentVariable, out string? problem);
+        if (problem is not null) Console.Error.WriteLine(problem);
+        output.Log = errorOutput.Log = gameLog;
+        return gameLog;
+    }
+
+    /// <summary>The program as it was started: its file's name, or dotnet and the assembly when run through dotnet.</summary>
+    private static string ProgramName()
+    {
+        string name = Path.GetFileName(Environment.ProcessPath) ?? "Bossfall";
+        return Path.GetFileNameWithoutExtension(name).Equals("dotnet", StringComparison.OrdinalIgnoreCase)
+            ? $"dotnet {Path.GetFileName(typeof(Program).Assembly.Location)}" : name;
+    }
+
     /// <summary>Ends the process at once, output flushed, without waiting for the threads left in native code.</summary>
     private static void EndNow(int code)
     {
@@ -265,7 +304,7 @@ public static class Program
     }
 
     private static int RunWindowed(DesktopOptions options, List<ScriptCommand> script, Task loadingPictures, SoundDevice audio,
-        ReplayRecorder? recorder, CrashReport.Context crash)
+        ReplayRecorder? recorder, CrashReport.Context crash, GameLog? gameLog)
     {
         var store = new FileSettingsStore(options.DataDir, Console.Error);
         recorder?.Begin(Header(options, store.Values, DateTime.Now));
@@ -278,12 +317,23 @@ public static class Program
             options.DataDir ?? Path.GetTempPath(), Console.Error);
         if (window is null) return ExitCodes.Failure;
         crash.Display = window.Describe();
+        gameLog?.Started(crash.Display, audio.Describe());
         using var game = NewSession(options, store, script, audio, window.Screenshot);
         game.Recorder = recorder;
         if (options.DataDir is { } data) game.Engine.Replays = new ReplayLibrary(data, crash.ReplayPath, window.WatchApart);
+        // Ctrl+C in a terminal, a kill or the session's end close the window as its close button does: the
+        // window's placement and the progress are saved and the program ends with code 0.
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Close);
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Close);
         int code = Play(options, game, () => window.Run(game));
         Ended(recorder, game);
         return code;
+
+        void Close(PosixSignalContext context)
+        {
+            context.Cancel = true;
+            window.RequestClose();
+        }
     }
 
     private static void Ended(ReplayRecorder? recorder, GameSession game)
@@ -296,7 +346,7 @@ public static class Program
     /// Plays a replay in the window, or headless as fast as it can, and ends with its one line: it matches (exit
     /// 0), or where it went another way (exit 1). A replay of a run that stopped on an error stops on it again.
     /// </summary>
-    private static int RunReplay(DesktopOptions options, Replay replay, Task loadingPictures, SoundDevice? audio)
+    private static int RunReplay(DesktopOptions options, Replay replay, Task loadingPictures, SoundDevice? audio, GameLog? gameLog)
     {
         var header = replay.Header;
         if (header.Version != GameVersion.Text)
@@ -323,6 +373,7 @@ public static class Program
                 window = DesktopWindow.Open(options.WindowWidth, options.WindowHeight, options.Fullscreen, fitMonitor: false,
                     new WindowPlacement(new MemorySettingsStore()), audio, Path.GetTempPath(), Console.Error);
                 if (window is null) return ExitCodes.Failure;
+                gameLog?.Started(window.Describe(), audio.Describe());
             }
 
             Action<string> screenshot = window is null ? _ => { } : window.Screenshot;

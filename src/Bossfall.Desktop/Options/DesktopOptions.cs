@@ -61,16 +61,26 @@ public sealed record DesktopOptions
 
     public bool Version { get; init; }
 
-    public const string Usage = """
-        Usage: bossfall [options]
-          (from the source tree: dotnet run --project src/Bossfall.Desktop -- [options])
+    /// <summary>The --help text: the player's options first, then those for testing and automation.</summary>
+    /// <param name="program">The program's name as it was started.</param>
+    /// <param name="logFile">Where the log is kept; null when the system gives no cache folder.</param>
+    public static string Usage(string program, string? logFile) => $$"""
+        Usage: {{program}} [options]
 
-        Options:
-          --data-dir DIR          keep progress in DIR (default: the user's data folder,
-                                  e.g. ~/.local/share/Bossfall on Linux)
+        Play:
           --window WxH            window size in pixels (default 1280x720); the game's canvas
                                   is 1920x1080 whatever the window
           --fullscreen            start in full screen (F11 or Alt+Enter toggles it)
+          --data-dir DIR          keep progress in DIR (default: the user's data folder,
+                                  e.g. ~/.local/share/Bossfall on Linux)
+          --help                  show this text and exit
+          --version               show the game's version and exit
+
+        A windowed run keeps what it prints, after a line naming the version, system, display
+        and sound device, in its log (the one before is kept beside it as bossfall.log.1):
+          {{logFile ?? "none: the system gives no cache folder"}}
+
+        For testing and automation:
           --seed N                seed for the game's random draws
           --headless              run the same game with no window, as fast as it can
           --script FILE           drive the game with an input script
@@ -87,8 +97,6 @@ public sealed record DesktopOptions
                                   else a test unit)
           --interstitials         show the simulated full-screen adverts (default: none)
           --contact-sheets DIR    write the art contact sheets into DIR and exit
-          --help                  show this text and exit
-          --version               show the game's version and exit
 
         Script lines (ticks are 1/60 s logic ticks from the start; X Y are canvas pixels,
         0 0 at the top left; keys are Raylib key names such as Escape, Space, One, Z, F11):

@@ -42,6 +42,14 @@ public sealed class SoundDevice : IAudioOutput
     /// <summary>The game has the device and plays on it.</summary>
     public bool IsOpen => device is not null;
 
+    /// <summary>What reports name the device by.</summary>
+    public const string DefaultDevice = "the system's default device, opened through Raylib";
+
+    /// <summary>The device as it stands now, for the log's start line.</summary>
+    public string Describe() =>
+        IsOpen || opening is { IsCompletedSuccessfully: true, Result: not null } ? DefaultDevice
+        : opening.IsCompleted || settled ? "none" : "still opening (a line follows if it fails)";
+
     public float MasterVolume
     {
         get => masterVolume;

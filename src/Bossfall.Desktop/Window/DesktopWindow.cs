@@ -45,6 +45,7 @@ public sealed class DesktopWindow : IDisposable
     private readonly WindowPlacement placement;
     private readonly SoundDevice audio;
     private readonly ScreenshotKey screenshotKey;
+    private volatile bool closeRequested;
 
     // The window's size and place out of full screen, as it was when it last went full screen.
     private (int Width, int Height, int X, int Y) windowed;
@@ -95,7 +96,7 @@ public sealed class DesktopWindow : IDisposable
         if (isFullscreen) options.Fullscreen = true;
         if (stats is not null) game.Engine.SceneLoaded += _ => stats.Restart();
         float pending = 0;
-        while (!game.Ended && !Raylib.WindowShouldClose())
+        while (!game.Ended && !closeRequested && !Raylib.WindowShouldClose())
         {
             if (WaitWhileMinimized()) continue;
 
@@ -130,7 +131,7 @@ public sealed class DesktopWindow : IDisposable
         int speed = 1;
         bool paused = false;
         float pending = 0;
-        while (!run.Finished && !Raylib.WindowShouldClose())
+        while (!run.Finished && !closeRequested && !Raylib.WindowShouldClose())
         {
             if (WaitWhileMinimized()) continue;
             // The queue of pressed keys, as a tap shorter than a frame never shows in the key state.
@@ -212,6 +213,9 @@ public sealed class DesktopWindow : IDisposable
         if (ScreenshotKey.Pressed) screenshotKey.Keep();
         stats?.FramePresented(renderer.FrameQuads, renderer.FramePixels);
     }
+
+    /// <summary>Ends <see cref="Run"/> at the next frame, as the window's close button does; from any thread.</summary>
+    public void RequestClose() => closeRequested = true;
 
     /// <summary>Saves the canvas as it stands now, at its full size whatever the window's.</summary>
     public void Screenshot(string path)

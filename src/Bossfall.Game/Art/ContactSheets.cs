@@ -16,11 +16,16 @@ public static class ContactSheets
             Save(directory, $"backgrounds-world{world}", Backgrounds(world));
         Save(directory, "menus", Menus());
         Save(directory, "ui", Interface());
-        PngWriter.Write(Path.Combine(directory, IconFile), Enlarged(GameArt.AppIcon(), IconScale));
+        var icon = GameArt.AppIcon();
+        PngWriter.Write(Path.Combine(directory, IconFile), Enlarged(icon, IconScale));
+        IcoWriter.Write(Path.Combine(directory, WindowsIconFile), [Enlarged(icon, IconScale), icon, Reduced(icon, 2), Reduced(icon, 4)]);
     }
 
     /// <summary>The icon as desktops and archives take it: a file beside the sheets.</summary>
     public const string IconFile = "icon.png";
+
+    /// <summary>The icon as the Windows program carries it, at 256, 64, 32 and 16 pixels a side.</summary>
+    public const string WindowsIconFile = "icon.ico";
 
     private const int IconScale = 4;
 
@@ -33,6 +38,41 @@ public static class ContactSheets
         for (int y = 0; y < h; y++)
             for (int x = 0; x < w; x++)
                 Array.Copy(from, ((y / scale) * sprite.Width + x / scale) * 4, rgba, (y * w + x) * 4, 4);
+        return new Sprite(sprite.Name, w, h, rgba, sprite.PixelsPerUnit);
+    }
+
+    /// <summary>Each square block of pixels as one, its colour the average of the block's seen pixels.</summary>
+    private static Sprite Reduced(Sprite sprite, int scale)
+    {
+        int w = sprite.Width / scale, h = sprite.Height / scale;
+        byte[] from = sprite.Rgba;
+        var rgba = new byte[w * h * 4];
+        for (int y = 0; y < h; y++)
+            for (int x = 0; x < w; x++)
+            {
+                int r = 0, g = 0, b = 0, a = 0;
+                for (int dy = 0; dy < scale; dy++)
+                    for (int dx = 0; dx < scale; dx++)
+                    {
+                        int i = ((y * scale + dy) * sprite.Width + x * scale + dx) * 4;
+                        int alpha = from[i + 3];
+                        r += from[i] * alpha;
+                        g += from[i + 1] * alpha;
+                        b += from[i + 2] * alpha;
+                        a += alpha;
+                    }
+
+                int o = (y * w + x) * 4;
+                if (a > 0)
+                {
+                    rgba[o] = (byte)(r / a);
+                    rgba[o + 1] = (byte)(g / a);
+                    rgba[o + 2] = (byte)(b / a);
+                }
+
+                rgba[o + 3] = (byte)(a / (scale * scale));
+            }
+
         return new Sprite(sprite.Name, w, h, rgba, sprite.PixelsPerUnit);
     }
 

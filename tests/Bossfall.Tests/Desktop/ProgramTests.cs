@@ -1,4 +1,5 @@
 using Bossfall.Desktop;
+using Bossfall.Desktop.Logging;
 using Bossfall.Desktop.Options;
 using Bossfall.Tests.Support;
 using Xunit;
@@ -49,7 +50,12 @@ public sealed class ProgramTests : IDisposable
     public void help_prints_the_usage_and_exits_with_code_0()
     {
         Assert.Equal(ExitCodes.Success, Program.Main(["--help"]));
-        Assert.Contains("Usage: bossfall", console.Output.ToString(), StringComparison.Ordinal);
+        string help = console.Output.ToString();
+        Assert.StartsWith("Usage: ", help, StringComparison.Ordinal);
+        // The player's options come first, the rest after them.
+        Assert.True(help.IndexOf("--fullscreen", StringComparison.Ordinal) < help.IndexOf("For testing and automation:", StringComparison.Ordinal));
+        Assert.True(help.IndexOf("For testing and automation:", StringComparison.Ordinal) < help.IndexOf("--headless", StringComparison.Ordinal));
+        Assert.Contains(GameLog.FileName, help, StringComparison.Ordinal);
         Assert.Empty(console.Error.ToString());
     }
 

@@ -102,7 +102,7 @@ public sealed class DesktopOptionsParserTests
     {
         Assert.True(Parse(["--seed", "3", "--help", "--no-such-option"]).Help);
         Assert.True(Parse(["-h"]).Help);
-        Assert.Contains("--contact-sheets DIR", DesktopOptions.Usage, StringComparison.Ordinal);
+        Assert.Contains("--contact-sheets DIR", DesktopOptions.Usage("Bossfall", null), StringComparison.Ordinal);
     }
 
     [Theory]

@@ -1,4 +1,5 @@
 using Bossfall.Desktop.Fixture;
+using Bossfall.Desktop.Logging;
 using Xunit;
 
 namespace Bossfall.Tests.Desktop.Window;
@@ -109,11 +110,16 @@ public sealed class ProgramRunTests : IDisposable
         // The report goes beside the cache's other files; a windowed run's comes with its replay, which fails the same way.
         string report = Assert.Single(Directory.GetFiles(Path.Combine(cache, "Bossfall"), "crash-*.txt"), path => !path.EndsWith(".replay.txt", StringComparison.Ordinal));
         string text = File.ReadAllText(report);
+        // A windowed run, as a player starts one from a menu with no terminal, leaves the line in its log.
+        string log = Path.Combine(cache, "Bossfall", GameLog.FileName);
         if (headless)
         {
             Assert.Contains("Replay: none (the run was not recorded;", text, StringComparison.Ordinal);
+            Assert.False(File.Exists(log));
             return;
         }
+
+        Assert.Contains(line, File.ReadAllLines(log));
 
         Assert.Matches(@"\nDisplay: X display ':\d+', monitor '.*' of \d+ x \d+, window 1280 x 720\n", text);
         Assert.Contains("Last lines of the log:\n", text, StringComparison.Ordinal);
