@@ -151,6 +151,8 @@ public class HitFeelTests
             Fire();
             var shown = numbers.Where(n => n.Text.Length > 0 && n.Color.A > 0).Select(n => (n.Text, Rect: Drawn(n, font))).ToList();
             most = Math.Max(most, shown.Count);
+            // A number pushed up to the HUD is put away, so none climbs into its bars.
+            Assert.All(shown, n => Assert.True(n.Rect.Centre.Y >= DamageNumbers.Ceiling, $"tick {tick}: {n} under the HUD"));
             for (int a = 0; a < shown.Count; a++)
                 for (int b = a + 1; b < shown.Count; b++)
                     Assert.False(Overlap(shown[a].Rect, shown[b].Rect), $"tick {tick}: {shown[a]} over {shown[b]}");
