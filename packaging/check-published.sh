@@ -19,6 +19,15 @@ ARTIFACTS="$work/artifacts" packaging/package.sh "${targets[@]}" >/dev/null
 
 fail() { echo "published program: $1" >&2; exit 1; }
 
+# What the builds leave out of the runtime, as the game never uses it, must stay out.
+left_out() {
+  local file
+  for file in createdump createdump.exe libmscordbi.so libmscordbi.dylib mscordbi.dll libclrgc.so libclrgc.dylib clrgc.dll \
+      libcoreclrtraceptprovider.so Microsoft.DiaSymReader.Native.amd64.dll msquic.dll; do
+    [[ ! -e "$1/$file" ]] || fail "$2 carries $file, which the game never uses"
+  done
+}
+
 licences() {
   [[ -s "$1/LICENSE" ]] || fail "$2 has no LICENSE"
   for component in ".NET runtime" "Raylib-cs" "raylib" "GLFW" "miniaudio"; do
@@ -60,6 +69,7 @@ check_linux() {
   tar -C "$work/$rid" -xzf "$work/artifacts/$name.tar.gz"
   local folder="$work/$rid/$name" program="$work/$rid/$name/Bossfall"
   licences "$folder" "$name.tar.gz"
+  left_out "$folder" "$name.tar.gz"
 
   # The game reaches the host's activity by method name only, which a trimmed build cannot see: each must be kept.
   strings -n 3 "$folder/Bossfall.dll" > "$work/names"
@@ -105,6 +115,7 @@ check_windows() {
   local name="Bossfall-$version-$1"
   python3 -m zipfile -e "$work/artifacts/$name.zip" "$work/$1"
   licences "$work/$1/$name" "$name.zip"
+  left_out "$work/$1/$name" "$name.zip"
   # A GUI program (no console window beside the game) with the game's icon.
   [[ "$(objdump -p "$work/$1/$name/Bossfall.exe")" == *$'\nSubsystem\t\t00000002\t(Windows GUI)'* ]] \
     || fail "$name.zip's Bossfall.exe is not a GUI program"
@@ -116,6 +127,7 @@ check_macos() {
   python3 -m zipfile -e "$work/artifacts/$name.zip" "$work/$1"
   local contents="$work/$1/$name/Bossfall.app/Contents"
   licences "$contents/Resources" "$name.zip's Bossfall.app"
+  left_out "$contents/MacOS" "$name.zip"
   # The bundle asks for the oldest macOS that every Mach-O inside it runs on, no older.
   local needed asked
   needed="$(python3 packaging/macos/minos.py "$contents" | sort -V | tail -n 1)"
@@ -140,4 +152,4 @@ for rid in "${targets[@]}"; do
   esac
 done
 echo "published program: Bossfall $version, ${targets[*]}: archives, licences and entries checked; the Linux build starts with no .NET on PATH, shows its window and quits cleanly"
-(cd "$work/artifacts" && for archive in *; do printf '  %s %s MB\n' "$archive" "$(awk -v b="$(wc -c < "$archive")" 'BEGIN { printf "%.1f", b / 1048576 }')"; done)
+(cd "$work/artifacts" && for archive in *; do printf '  %s %s MB\n' "$archive" "$(awk -v b="$(wc -c < "$archive")" 'BEGIN { printf "%.1f", b / 1000000 }')"; done)
