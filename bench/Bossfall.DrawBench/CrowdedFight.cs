@@ -12,8 +12,9 @@ namespace Bossfall.DrawBench;
 
 /// <summary>
 /// The battle screen of level 1 with its background and HUD, crowded: the level's boss is swapped for one that
-/// never dies, the hero cannot be hurt, and every tick adds shots of both sides in lanes clear of them both, plus
-/// an item every ten ticks, so that hundreds of shots, items and their explosions are in flight.
+/// never dies, the hero's health and mana are topped up every tick, and every tick adds shots of both sides in
+/// lanes clear of them both, plus an item every ten ticks, so that hundreds of shots, items and their explosions
+/// are in flight in a fight that goes on.
 /// </summary>
 public sealed class CrowdedFight
 {
@@ -21,6 +22,7 @@ public sealed class CrowdedFight
 
     private static readonly Template enduringBoss = EnduringBoss.Make(0);
 
+    private readonly PlayerController hero;
     private int tick;
 
     public CrowdedFight(int shotsPerTick)
@@ -32,9 +34,10 @@ public sealed class CrowdedFight
         Engine.Tick();
         var roots = new List<SceneObject>();
         foreach (var root in Engine.Roots) roots.Add(root);
+        PlayerController? found = null;
         foreach (var root in roots)
         {
-            if (root.GetComponent<PlayerController>() is { } hero) hero.currentHealth = int.MaxValue;
+            found ??= root.GetComponent<PlayerController>();
             if (root.GetComponent<BossController>() is not null)
             {
                 var at = root.Position;
@@ -42,6 +45,7 @@ public sealed class CrowdedFight
                 Engine.Instantiate(enduringBoss, at);
             }
         }
+        hero = found ?? throw new InvalidOperationException("no hero in the battle");
     }
 
     public Engine Engine { get; }
@@ -64,6 +68,11 @@ public sealed class CrowdedFight
     private void Tick()
     {
         tick++;
+        // A heal item sets the health back to the hero's maximum, and every hero shot spawned here is charged to its
+        // mana, so both are topped up: a hero that dies stops the fight's time while shots keep spawning, and mana
+        // far below zero has its bar's number formatted afresh each shot.
+        hero.currentHealth = hero.maxHealth;
+        hero.currentMana = hero.maxMana;
         for (int i = 0; i < ShotsPerTick; i++)
         {
             float y = lanes[(tick + i) % lanes.Length];

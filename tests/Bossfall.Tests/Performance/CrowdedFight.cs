@@ -34,25 +34,27 @@ public sealed class CrowdedFight
     private readonly BossController boss;
     private readonly List<Skill> shots = [];
     private readonly List<PickupItem> items = [];
+    private readonly int heroShotsPerTick;
     private int tick;
 
-    /// <summary>Builds the fight in a started engine of <see cref="Scenes"/>.</summary>
-    public CrowdedFight(Engine engine)
+    /// <summary>Builds the fight in a started engine of <see cref="Scenes"/>, the hero firing that many basic shots a tick.</summary>
+    public CrowdedFight(Engine engine, int heroShotsPerTick = 3)
     {
         this.engine = engine;
+        this.heroShotsPerTick = heroShotsPerTick;
         engine.Tick();
         hero = Find<PlayerController>();
         hero.currentHealth = EnduringHealth;
         boss = Find<BossController>();
         // Pools filled a little past the fight's peaks up front: a pool makes a copy only when the crowd reaches a
         // new peak, and chance keeps reaching slightly higher ones long after the fight has settled.
-        SmartPool.Preload(SkillTemplates.HeroShot(0, ShotKind.Basic), 240);
+        SmartPool.Preload(SkillTemplates.HeroShot(0, ShotKind.Basic), 100 * heroShotsPerTick);
         SmartPool.Preload(SkillTemplates.HeroShot(0, ShotKind.Unique), 8);
         SmartPool.Preload(SkillTemplates.HeroShot(0, ShotKind.Ultimate), 8);
         SmartPool.Preload(SkillTemplates.BossShot(0), 480);
         SmartPool.Preload(SkillTemplates.BossShot(31), 20);
-        SmartPool.Preload(EffectTemplates.HitSpark, 50);
-        SmartPool.Preload(EffectTemplates.ShotExplosion, 50);
+        SmartPool.Preload(EffectTemplates.HitSpark, 50 * Math.Max(1, heroShotsPerTick / 3));
+        SmartPool.Preload(EffectTemplates.ShotExplosion, 50 * Math.Max(1, heroShotsPerTick / 3));
         foreach (var item in ItemTemplates.All) SmartPool.Preload(item, 10);
     }
 
@@ -83,11 +85,10 @@ public sealed class CrowdedFight
     public void Tick()
     {
         tick++;
-        for (int i = 0; i < 3; i++)
-        {
+        for (int i = 0; i < heroShotsPerTick; i++)
             SmartPool.Spawn(SkillTemplates.HeroShot(0, ShotKind.Basic), new Vector3(-8, heroLanes[(tick + i) % heroLanes.Length], 0));
+        for (int i = 0; i < 3; i++)
             SmartPool.Spawn(SkillTemplates.BossShot(0), new Vector3(8, bossLanes[(tick + 3 * i) % bossLanes.Length], 0));
-        }
         if (tick % 12 == 0)
             SmartPool.Spawn(ItemTemplates.All[tick / 12 % ItemTemplates.All.Length], new Vector3(9.3f, bossLanes[tick / 12 % bossLanes.Length], 0));
         // An ultimate just in front of the boss every second, so its strikes shake the screen.

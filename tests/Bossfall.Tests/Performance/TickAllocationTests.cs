@@ -20,13 +20,15 @@ public class TickAllocationTests
         return GC.GetAllocatedBytesForCurrentThread() - before;
     }
 
-    [Fact]
-    public void a_warm_crowded_fight_tick_allocates_nothing()
+    [Theory]
+    [InlineData(3)]
+    [InlineData(16)]
+    public void a_warm_crowded_fight_tick_allocates_nothing(int heroShotsPerTick)
     {
         var h = new Harness(CrowdedFight.Scenes());
         h.Engine.Audio = CrowdedFight.Mute;
         h.Engine.Start(0);
-        var fight = new CrowdedFight(h.Engine);
+        var fight = new CrowdedFight(h.Engine, heroShotsPerTick);
         for (int i = 0; i < 3600; i++) fight.Tick();
         var camera = h.Engine.MainCamera!;
         var numbers = h.FindAll<UiText>().Where(t => t.Object.Name.StartsWith("Damage Number", StringComparison.Ordinal)).ToArray();
