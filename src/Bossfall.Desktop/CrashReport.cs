@@ -22,6 +22,9 @@ public static class CrashReport
         /// <summary>The logic steps the run had finished when it stopped, if it was recorded.</summary>
         public long? Tick { get; set; }
         public LogTail? Log { get; set; }
+
+        /// <summary>Where the run's log is kept, when it has one (a windowed run).</summary>
+        public string? LogPath { get; set; }
     }
 
     /// <summary>Writes <c>crash-TIME.txt</c>, and <c>crash-TIME.replay.txt</c> when the run was recorded.</summary>
@@ -52,6 +55,7 @@ public static class CrashReport
         text.AppendLine(replay is null
             ? "Replay: none (the run was not recorded; windowed runs are, and --record FILE records any run)"
             : $"Replay: {replay} (play it with --replay to see the error again)");
+        if (context.LogPath is { } log) text.AppendLine($"Log: {log}");
         text.AppendLine();
         text.AppendLine("Error:");
         text.AppendLine(error.ToString());

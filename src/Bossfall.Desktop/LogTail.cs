@@ -3,13 +3,34 @@ using System.Text;
 namespace Bossfall.Desktop;
 
 /// <summary>
-/// Standard error as the program writes it, with its last lines kept for a crash report. Writes from any thread.
+/// An output as the program writes it (standard error, and beside it standard output), its last lines kept for a
+/// crash report: the lines this run put in the log. Writes from any thread.
 /// </summary>
-public sealed class LogTail(TextWriter inner, int lines = 40) : TextWriter
+public sealed class LogTail : TextWriter
 {
-    private readonly Queue<string> last = new();
+    private const int Kept = 40;
+
+    private readonly TextWriter inner;
+    private readonly Queue<string> last;
     private readonly StringBuilder line = new();
-    private readonly object gate = new();
+
+    // The outputs that share their lines share this lock too.
+    private readonly object gate;
+
+    public LogTail(TextWriter inner)
+        : this(inner, new Queue<string>())
+    {
+    }
+
+    private LogTail(TextWriter inner, Queue<string> last)
+    {
+        this.inner = inner;
+        this.last = last;
+        gate = last;
+    }
+
+    /// <summary>Another output whose lines are kept with this one's, in the order they were written.</summary>
+    public LogTail Beside(TextWriter other) => new(other, last);
 
     public override Encoding Encoding => inner.Encoding;
 
@@ -72,6 +93,6 @@ public sealed class LogTail(TextWriter inner, int lines = 40) : TextWriter
     {
         last.Enqueue(line.ToString());
         line.Clear();
-        if (last.Count > lines) last.Dequeue();
+        if (last.Count > Kept) last.Dequeue();
     }
 }

@@ -50,6 +50,7 @@ public static class Program
     {
         var log = new LogTail(Console.Error);
         Console.SetError(log);
+        Console.SetOut(log.Beside(Console.Out));
         var crash = new CrashReport.Context { Log = log };
         if (!DesktopOptionsParser.TryParse(args, Environment.GetEnvironmentVariable, out DesktopOptions? options, out string error))
         {
@@ -318,6 +319,7 @@ public static class Program
         if (window is null) return ExitCodes.Failure;
         crash.Display = window.Describe();
         gameLog?.Started(crash.Display, audio.Describe());
+        if (gameLog is not null) crash.LogPath = GameLog.PathOn(Environment.GetEnvironmentVariable);
         using var game = NewSession(options, store, script, audio, window.Screenshot);
         game.Recorder = recorder;
         if (options.DataDir is { } data) game.Engine.Replays = new ReplayLibrary(data, crash.ReplayPath, window.WatchApart);

@@ -122,6 +122,7 @@ public sealed class ProgramRunTests : IDisposable
         Assert.Contains(line, File.ReadAllLines(log));
 
         Assert.Matches(@"\nDisplay: X display ':\d+', monitor '.*' of \d+ x \d+, window 1280 x 720\n", text);
+        Assert.Contains($"\nLog: {Path.Combine(cache, "Bossfall", "bossfall.log")}\n", text, StringComparison.Ordinal);
         Assert.Contains("Last lines of the log:\n", text, StringComparison.Ordinal);
         foreach (string said in result.ErrorLines[..Array.IndexOf(result.ErrorLines, line)]) Assert.Contains(said, text, StringComparison.Ordinal);
         string replay = Assert.Single(Directory.GetFiles(Path.Combine(cache, "Bossfall"), "crash-*.replay.txt"));
