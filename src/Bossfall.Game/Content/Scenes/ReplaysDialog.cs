@@ -32,7 +32,7 @@ public static class ReplaysDialog
         var replays = new ReplaysUI { rows = new Platform.Scene.SceneObject[Rows], rowTexts = new UiText[Rows] };
         for (int i = 0; i < Rows; i++)
         {
-            var at = new Vector2(i < Rows / 2 ? -340 : 340, -300 + i % (Rows / 2) * 70);
+            var at = new Vector2(i < Rows / 2 ? -340 : 340, -310 + i % (Rows / 2) * 66);
             var button = PictureButton(panel, Row(i), at, RowSize, GameArt.ButtonFace(false, (int)RowSize.X, (int)RowSize.Y), clickBurst: false);
             button.Bind(replays.Watch, i);
             button.FocusFirst = i == 0;
