@@ -2,14 +2,15 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
 using Bossfall.Desktop.Window;
+using Bossfall.Platform.Drawing;
 using Raylib_cs;
 
 // The least a window like the game's can do, to measure the game against: the same window, the same number of
-// 64 x 64 sprites drawn into a 1920 x 1080 canvas texture each frame, the canvas letterboxed into the window at
+// 64 x 64 sprites drawn into a canvas texture of the game's size each frame, the canvas letterboxed into the window at
 // 60 frames a second, and the game's stats lines.
 const string Usage = "usage: baseline [--sprites N] [--seconds N] [--window WxH]";
-const int CanvasWidth = 1920;
-const int CanvasHeight = 1080;
+const int CanvasWidth = CanvasSize.Width;
+const int CanvasHeight = CanvasSize.Height;
 const int SpriteSize = 64;
 int sprites = 100;
 double seconds = 10;

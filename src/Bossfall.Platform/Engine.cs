@@ -72,9 +72,9 @@ public sealed class Engine
     /// <summary>Ad unit identifier under which rewarded videos load: a deployment setting.</summary>
     public string RewardedVideoAdUnit { get; set; } = "test-rewarded-video";
 
-    /// <summary>The canvas the game is drawn on, in pixels: landscape 1920 x 1080 unless a test says otherwise.</summary>
-    public int ScreenWidth { get; set; } = 1920;
-    public int ScreenHeight { get; set; } = 1080;
+    /// <summary>The canvas the game is drawn on, in pixels: the landscape canvas unless a test says otherwise.</summary>
+    public int ScreenWidth { get; set; } = CanvasSize.Width;
+    public int ScreenHeight { get; set; } = CanvasSize.Height;
 
     public bool IsAndroid => false;
     public bool QuitRequested { get; private set; }

@@ -3,6 +3,7 @@ using Bossfall.Game.Content;
 using Bossfall.Platform;
 using Bossfall.Platform.Device;
 using Bossfall.Platform.UI;
+using static Bossfall.Platform.Time.GameClock;
 
 namespace Bossfall.Players;
 
@@ -16,8 +17,8 @@ namespace Bossfall.Players;
 public sealed class AutoPlayer : IStandInPlayer
 {
     /// <summary>A fight in which no bar moves for a minute is stuck.</summary>
-    private const int StuckInFight = 60 * 60;
-    private const int StuckElsewhere = 20 * 60;
+    private const int StuckInFight = 60 * TicksPerSecond;
+    private const int StuckElsewhere = 20 * TicksPerSecond;
 
     private Engine? engine;
     private AutoPlayerScreen screen;

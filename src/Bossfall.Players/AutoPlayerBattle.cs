@@ -1,5 +1,6 @@
 using Bossfall.Game.Content.Scenes;
 using Bossfall.Platform.Device;
+using static Bossfall.Platform.Time.GameClock;
 
 namespace Bossfall.Players;
 
@@ -13,9 +14,9 @@ internal sealed class AutoPlayerBattle(AutoPlayer player) : AutoPlayerScreen(pla
     private const int VideoPatience = 90;
 
     /// <summary>After its video, the revive is waited for this long before the offer is refused.</summary>
-    private const int RevivePatience = 15 * 60;
+    private const int RevivePatience = 15 * TicksPerSecond;
 
-    private const int AttentionSpan = 10 * 60;
+    private const int AttentionSpan = 10 * TicksPerSecond;
 
     private readonly AutoPlayerFight fight = new(player.Person);
     private bool winCounted;
@@ -76,7 +77,7 @@ internal sealed class AutoPlayerBattle(AutoPlayer player) : AutoPlayerScreen(pla
         {
             // Escape pauses the fight; the pause dialog's home button then leaves it.
             Hands.Release();
-            if (Steps % 60 == 0) Hands.TapKey(session, Key.Escape);
+            if (Steps % TicksPerSecond == 0) Hands.TapKey(session, Key.Escape);
             return;
         }
         bool careless = (Stats.Steps + Player.AttentionPhase) % AttentionSpan < Player.Inattention * AttentionSpan;

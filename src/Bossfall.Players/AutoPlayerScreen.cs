@@ -1,5 +1,6 @@
 using System.Numerics;
 using Bossfall.Game.Content;
+using static Bossfall.Platform.Time.GameClock;
 
 namespace Bossfall.Players;
 
@@ -10,7 +11,7 @@ namespace Bossfall.Players;
 internal abstract class AutoPlayerScreen(AutoPlayer player)
 {
     /// <summary>A tapped way out of a screen that has not loaded the next one by then is tapped again.</summary>
-    private const int LoadPatience = 5 * 60;
+    private const int LoadPatience = 5 * TicksPerSecond;
 
     /// <summary>Steps a new screen is given to settle (lists scroll, dialogs pop in) before the first tap.</summary>
     protected const int SettleSteps = 30;

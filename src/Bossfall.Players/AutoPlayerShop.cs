@@ -3,6 +3,7 @@ using Bossfall.Game.Art;
 using Bossfall.Game.Content.Scenes;
 using Bossfall.Platform.Scene;
 using Bossfall.Platform.UI;
+using static Bossfall.Platform.Time.GameClock;
 
 namespace Bossfall.Players;
 
@@ -13,7 +14,7 @@ namespace Bossfall.Players;
 internal sealed class AutoPlayerShop(AutoPlayer player) : AutoPlayerScreen(player)
 {
     /// <summary>A coin video plays five seconds; its reward dialog is waited for a little longer.</summary>
-    private const int CoinVideoPatience = 8 * 60;
+    private const int CoinVideoPatience = 8 * TicksPerSecond;
 
     private bool visitCounted;
     private bool buyTried;

@@ -3,6 +3,7 @@ using Bossfall.Game.Art;
 using Bossfall.Game.Content.Battle;
 using Bossfall.Game.Core;
 using Bossfall.Platform.Scene;
+using static Bossfall.Platform.Time.GameClock;
 
 namespace Bossfall.Players;
 
@@ -15,7 +16,7 @@ namespace Bossfall.Players;
 /// </summary>
 public sealed class AutoPlayerSoak
 {
-    public const int StepsPerMinute = 60 * 60;
+    public const int StepsPerMinute = 60 * TicksPerSecond;
 
     /// <summary>Memory may move this far, as a fraction of the first minute's, and still count as flat.</summary>
     public const double MemoryTolerance = 0.10;

@@ -1,4 +1,5 @@
 using System.Globalization;
+using static Bossfall.Platform.Time.GameClock;
 
 namespace Bossfall.Players;
 
@@ -28,7 +29,7 @@ public sealed class AutoPlayerStats
 
     public static string GameTime(long steps)
     {
-        var time = TimeSpan.FromSeconds(steps / 60);
+        var time = TimeSpan.FromSeconds(steps / TicksPerSecond);
         return string.Create(CultureInfo.InvariantCulture, $"{(int)time.TotalHours}:{time.Minutes:00}:{time.Seconds:00}");
     }
 }

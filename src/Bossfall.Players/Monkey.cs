@@ -2,6 +2,8 @@ using System.Numerics;
 using Bossfall.Game.Content.Scenes;
 using Bossfall.Platform.Device;
 using Bossfall.Platform.UI;
+using static Bossfall.Platform.Time.GameClock;
+using Bossfall.Platform.Drawing;
 
 namespace Bossfall.Players;
 
@@ -19,15 +21,13 @@ public sealed class Monkey : IStandInPlayer
         Key.Up, Key.Down, Key.Left, Key.Right,
     ];
 
-    private const int StepsPerSecond = 60;
-
     private const string QuitConfirmation = HomeScene.ConfirmQuit;
 
     private readonly Random random;
     private readonly int longestGap;
     private readonly List<UiButton> buttons = [];
     private readonly List<Vector2> targets = [];
-    private Vector2 pointer = new(960, 540);
+    private Vector2 pointer = CanvasSize.Centre;
     private bool pointerDown;
     private bool releaseDue;
     private Key heldKey;
@@ -131,7 +131,7 @@ public sealed class Monkey : IStandInPlayer
     // a fight to go on. An advert is often watched to its end, as people do.
     private int NextGap(ISessionControls session)
     {
-        if (session.Advert is not null && random.Next(2) == 0) return random.Next(60, 7 * StepsPerSecond);
+        if (session.Advert is not null && random.Next(2) == 0) return random.Next(TicksPerSecond, 7 * TicksPerSecond);
         int roll = random.Next(100);
         if (roll < 60) return 0;
         if (roll < 85) return random.Next(1, longestGap / 60 + 2);

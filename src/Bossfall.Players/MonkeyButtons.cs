@@ -1,6 +1,7 @@
 using System.Numerics;
 using Bossfall.Platform;
 using Bossfall.Platform.UI;
+using Bossfall.Platform.Drawing;
 
 namespace Bossfall.Players;
 
@@ -19,6 +20,6 @@ internal static class MonkeyButtons
     public static bool IsOnCanvas(UiButton button)
     {
         var p = button.Object.Position;
-        return p.X is >= 0 and <= 1920 && p.Y is >= 0 and <= 1080;
+        return p.X is >= 0 and <= CanvasSize.Width && p.Y is >= 0 and <= CanvasSize.Height;
     }
 }

@@ -3,6 +3,7 @@ using Bossfall.Game.Content;
 using Bossfall.Game.Core;
 using Bossfall.Game.Progress;
 using Bossfall.Platform.Settings;
+using static Bossfall.Platform.Time.GameClock;
 
 namespace Bossfall.Players;
 
@@ -31,7 +32,7 @@ public sealed class MonkeyRun
     /// time, so long runs also cross days and months (the day's allowance of coin videos refills).
     /// </summary>
     private static readonly DateTime CalendarStart = new(2026, 1, 30, 22, 0, 0);
-    private const long StepsPerCalendarDay = 3600 * 60;
+    private const long StepsPerCalendarDay = 3600L * TicksPerSecond;
 
     private readonly int seed;
     private readonly ISettingsStore store;

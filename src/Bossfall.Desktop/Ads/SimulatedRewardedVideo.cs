@@ -3,6 +3,7 @@ using Bossfall.Desktop.Options;
 using Bossfall.Desktop.Overlays;
 using Bossfall.Platform;
 using Bossfall.Platform.Services;
+using Bossfall.Platform.Time;
 
 namespace Bossfall.Desktop.Ads;
 
@@ -18,7 +19,7 @@ namespace Bossfall.Desktop.Ads;
 public sealed class SimulatedRewardedVideo : IRewardedVideo, IDisposable
 {
     /// <summary>How long a load takes, in logic steps.</summary>
-    public const int LoadSteps = 60;
+    public const int LoadSteps = GameClock.TicksPerSecond;
 
     private readonly Engine engine;
     private readonly OverlayLayer overlays;

@@ -1,3 +1,5 @@
+using Bossfall.Platform.Drawing;
+
 namespace Bossfall.Desktop.Options;
 
 /// <summary>What the command line asks of the desktop program; <see cref="DesktopOptionsParser"/> builds it.</summary>
@@ -69,7 +71,7 @@ public sealed record DesktopOptions
 
         Play:
           --window WxH            window size in pixels (default 1280x720); the game's canvas
-                                  is 1920x1080 whatever the window
+                                  is {{CanvasSize.Width}}x{{CanvasSize.Height}} whatever the window
           --fullscreen            start in full screen (F11 or Alt+Enter toggles it)
           --data-dir DIR          keep progress in DIR (default: the user's data folder,
                                   e.g. ~/.local/share/Bossfall on Linux)

@@ -3,6 +3,7 @@ using Bossfall.Platform.Device;
 using Bossfall.Platform.Drawing;
 using Bossfall.Platform.UI;
 using Bossfall.Players;
+using Bossfall.Platform.Time;
 
 namespace Bossfall.Desktop.Overlays;
 
@@ -12,7 +13,7 @@ namespace Bossfall.Desktop.Overlays;
 /// </summary>
 public abstract class Overlay : IAdvert
 {
-    public const int StepsPerSecond = 60;
+    public const int StepsPerSecond = GameClock.TicksPerSecond;
 
     /// <summary>The close button, in canvas pixels: the same place on every overlay, so scripts can click it.</summary>
     public static readonly RectF CloseButton = new(1444, 184, 112, 112);
@@ -87,7 +88,7 @@ public abstract class Overlay : IAdvert
 
     protected static void DrawPanel(IRenderer renderer)
     {
-        Fill(renderer, new RectF(0, 0, 1920, 1080), Dim);
+        Fill(renderer, new RectF(0, 0, CanvasSize.Width, CanvasSize.Height), Dim);
         Fill(renderer, new RectF(Panel.X - 6, Panel.Y - 6, Panel.Width + 12, Panel.Height + 12), PanelEdge);
         Fill(renderer, Panel, PanelColour);
     }

@@ -215,7 +215,7 @@ public sealed class RaylibRenderer(PixelFont font) : IRenderer, IDisposable
         }
         """;
 
-    private static RectF CanvasArea => new(0, 0, DesktopWindow.CanvasWidth, DesktopWindow.CanvasHeight);
+    private static RectF CanvasArea => new(0, 0, CanvasSize.Width, CanvasSize.Height);
 
     /// <summary>Clips to a canvas rectangle, placed on whole pixels of the target as the pictures are.</summary>
     private void Scissor(RectF canvas)

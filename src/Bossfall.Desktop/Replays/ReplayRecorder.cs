@@ -3,6 +3,7 @@ using System.Numerics;
 using Bossfall.Desktop.Window;
 using Bossfall.Platform;
 using Bossfall.Platform.Device;
+using Bossfall.Platform.Time;
 
 namespace Bossfall.Desktop.Replays;
 
@@ -15,7 +16,7 @@ namespace Bossfall.Desktop.Replays;
 public sealed class ReplayRecorder : IDisposable
 {
     /// <summary>A check each second of game time.</summary>
-    public const int CheckTicks = 60;
+    public const int CheckTicks = GameClock.TicksPerSecond;
 
     private readonly TextWriter writer;
     private readonly char[] line = new char[160];

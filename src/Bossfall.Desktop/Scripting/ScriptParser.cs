@@ -4,6 +4,7 @@ using System.Text;
 using Bossfall.Desktop.Storage;
 using Bossfall.Platform.Device;
 using Raylib_cs;
+using Bossfall.Platform.Drawing;
 
 namespace Bossfall.Desktop.Scripting;
 
@@ -13,8 +14,6 @@ namespace Bossfall.Desktop.Scripting;
 /// </summary>
 public static class ScriptParser
 {
-    public const int CanvasWidth = 1920;
-    public const int CanvasHeight = 1080;
 
     /// <summary>The last tick a script may name: over a year of play at 60 ticks a second.</summary>
     public const int MaxTick = int.MaxValue - 1;
@@ -217,12 +216,12 @@ public static class ScriptParser
             return $"{command} needs X Y, got {Echo(arguments)}";
         }
 
-        if (Coordinate("X", xy[0], CanvasWidth, out int x) is string xProblem)
+        if (Coordinate("X", xy[0], CanvasSize.Width, out int x) is string xProblem)
         {
             return xProblem;
         }
 
-        if (Coordinate("Y", xy[1], CanvasHeight, out int y) is string yProblem)
+        if (Coordinate("Y", xy[1], CanvasSize.Height, out int y) is string yProblem)
         {
             return yProblem;
         }

@@ -12,15 +12,13 @@ using Raylib_cs;
 namespace Bossfall.Desktop.Window;
 
 /// <summary>
-/// The game's window: the 1920 x 1080 canvas is drawn straight into a resizable window, scaled and letterboxed
+/// The game's window: the game's canvas is drawn straight into a resizable window, scaled and letterboxed
 /// as it is drawn, so a frame paints the window's pixels and no more (a canvas-sized texture is made only for
 /// screenshots). Logic runs in fixed steps of 1/60 s of real time, a few at most per frame so that a
 /// slow frame never snowballs; drawing follows at 60 frames a second.
 /// </summary>
 public sealed class DesktopWindow : IDisposable
 {
-    public const int CanvasWidth = 1920;
-    public const int CanvasHeight = 1080;
 
     private const int MaxStepsPerFrame = 4;
     private const float MaxFrameSeconds = 0.25f;
@@ -102,7 +100,7 @@ public sealed class DesktopWindow : IDisposable
 
             // A frame after a stall (a drag of the window, a restore) counts as a short one.
             pending += Math.Min(Raylib.GetFrameTime(), MaxFrameSeconds);
-            letterbox = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), CanvasWidth, CanvasHeight);
+            letterbox = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), CanvasSize.Width, CanvasSize.Height);
             ReadInput(game);
             int steps = 0;
             while (pending >= GameClock.TickSeconds && steps < MaxStepsPerFrame && !game.Ended)
@@ -146,7 +144,7 @@ public sealed class DesktopWindow : IDisposable
             if (run.Finished) break;
             string title = paused ? "Bossfall (replay paused)" : speed switch { 1 => "Bossfall", 2 => "Bossfall (replay at 2x)", _ => "Bossfall (replay at 4x)" };
             if (!ReferenceEquals(title, shownTitle)) Raylib.SetWindowTitle(shownTitle = title);
-            letterbox = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), CanvasWidth, CanvasHeight);
+            letterbox = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), CanvasSize.Width, CanvasSize.Height);
             pending = paused ? 0 : pending + Math.Min(Raylib.GetFrameTime(), MaxFrameSeconds) * speed;
             int steps = 0;
             while (pending >= GameClock.TickSeconds && steps < MaxStepsPerFrame * speed && !run.Finished)
@@ -220,7 +218,7 @@ public sealed class DesktopWindow : IDisposable
     /// <summary>Saves the canvas as it stands now, at its full size whatever the window's.</summary>
     public void Screenshot(string path)
     {
-        var canvas = screenshotCanvas ??= Raylib.LoadRenderTexture(CanvasWidth, CanvasHeight);
+        var canvas = screenshotCanvas ??= Raylib.LoadRenderTexture(CanvasSize.Width, CanvasSize.Height);
         Raylib.BeginTextureMode(canvas);
         DrawCanvas(Letterbox.None);
         Raylib.EndTextureMode();

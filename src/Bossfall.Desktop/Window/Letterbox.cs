@@ -1,5 +1,6 @@
 using System.Numerics;
 using Bossfall.Platform.UI;
+using Bossfall.Platform.Drawing;
 
 namespace Bossfall.Desktop.Window;
 
@@ -8,7 +9,7 @@ namespace Bossfall.Desktop.Window;
 public readonly record struct Letterbox(float Scale, Vector2 Offset, Vector2 Size)
 {
     /// <summary>The canvas drawn as it is, at its own size.</summary>
-    public static readonly Letterbox None = new(1, Vector2.Zero, new Vector2(1920, 1080));
+    public static readonly Letterbox None = new(1, Vector2.Zero, CanvasSize.Size);
 
     public static Letterbox Fit(int windowWidth, int windowHeight, int canvasWidth, int canvasHeight)
     {

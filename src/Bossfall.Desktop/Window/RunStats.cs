@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Bossfall.Platform.Drawing;
 
 namespace Bossfall.Desktop.Window;
 
@@ -87,7 +88,7 @@ public sealed class RunStats(TextWriter errors)
         errors.WriteLine(FormattableString.Invariant(
             $"bossfall: steady frames {frames}: p50 {Percentile(0.5):F2} ms, p99 {Percentile(0.99):F2} ms, worst {worstMs:F1} ms, over {HitchMs:F0} ms {hitches}"));
         errors.WriteLine(FormattableString.Invariant(
-            $"bossfall: steady drawing {(double)quads / frames:F0} quads and {pixels / frames / (1920.0 * 1080.0):F2} canvases of pixels a frame"));
+            $"bossfall: steady drawing {(double)quads / frames:F0} quads and {pixels / frames / ((double)CanvasSize.Width * CanvasSize.Height):F2} canvases of pixels a frame"));
     }
 
     private void Count(double ms, int frameQuads, double framePixels)

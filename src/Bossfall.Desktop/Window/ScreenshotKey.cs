@@ -86,7 +86,7 @@ public sealed class ScreenshotKey(string home, TextWriter errors)
         noteFramesLeft--;
         const float size = 36;
         var extent = renderer.MeasureText(note, size);
-        var at = new Vector2((DesktopWindow.CanvasWidth - extent.X) / 2, DesktopWindow.CanvasHeight - 90 - extent.Y);
+        var at = new Vector2((CanvasSize.Width - extent.X) / 2, CanvasSize.Height - 90 - extent.Y);
         renderer.DrawSprite(Shade, new RectF(0, 0, Shade.Width, Shade.Height),
             new RectF(at.X - 24, at.Y - 16, extent.X + 48, extent.Y + 32), NoteShade, false, Blend.Normal);
         renderer.DrawText(note, at, size, NoteColour);

@@ -64,8 +64,8 @@ public sealed class BossController : Component
     {
         onBossTakeDamage = p => TakeDamage(p.AsInt);
         EventManager.Register(EventID.OnBossTakeDamage, onBossTakeDamage);
-        StartRoutine("RandomMovement", RandomMovement());
-        StartRoutine("SpamSkill", SpamSkill());
+        StartRoutine(nameof(RandomMovement), RandomMovement());
+        StartRoutine(nameof(SpamSkill), SpamSkill());
     }
 
     protected override void OnDeactivate()
@@ -101,8 +101,8 @@ public sealed class BossController : Component
         if (!isAlive) return;
         currentHealth = 0;
         EventManager.Trigger(EventID.UpdateBossHealthBar, 0f);
-        StopRoutines("SpamSkill");
-        StartRoutine("Dead", Dead());
+        StopRoutines(nameof(SpamSkill));
+        StartRoutine(nameof(Dead), Dead());
     }
 
     private IEnumerator<Wait> Dead()

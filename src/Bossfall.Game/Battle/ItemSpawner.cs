@@ -23,7 +23,7 @@ public sealed class ItemSpawner : Component
     {
         var p = Object.Position;
         for (int i = 0; i < spawnPosition.Length; i++) spawnPosition[i] = p + laneOffsets[i];
-        StartRoutine("ItemSpawn", ItemSpawn());
+        StartRoutine(nameof(ItemSpawn), ItemSpawn());
     }
 
     private IEnumerator<Wait> ItemSpawn()

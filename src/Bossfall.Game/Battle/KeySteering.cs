@@ -2,6 +2,7 @@ using System.Numerics;
 using Bossfall.Game.Core;
 using Bossfall.Platform.Device;
 using Bossfall.Platform.Scene;
+using Bossfall.Platform.Time;
 using Bossfall.Platform.UI;
 
 namespace Bossfall.Game.Battle;
@@ -30,7 +31,6 @@ public sealed class KeySteering : Component
     /// <summary>The share of <see cref="TopSpeed"/> a hold starts at.</summary>
     public const float FirstSpeed = 0.3f;
 
-    private const float TickSeconds = 1f / 60;
 
     private float ease;
 
@@ -51,8 +51,8 @@ public sealed class KeySteering : Component
         bool running = Clock.TimeScale > 0;
         var direction = Direction(input);
         bool steering = running && direction != Vector2.Zero && Hero() is not null;
-        ease = steering ? MathF.Min(1, ease == 0 ? FirstSpeed : ease + (1 - FirstSpeed) * TickSeconds / EaseInSeconds) : 0;
-        if (steering) EventManager.Trigger(EventID.OnPlayerMove, Destination(direction * (ease * TopSpeed * TickSeconds)));
+        ease = steering ? MathF.Min(1, ease == 0 ? FirstSpeed : ease + (1 - FirstSpeed) * GameClock.TickSeconds / EaseInSeconds) : 0;
+        if (steering) EventManager.Trigger(EventID.OnPlayerMove, Destination(direction * (ease * TopSpeed * GameClock.TickSeconds)));
         input.CursorHidden = running && (steering || movement?.IsPressed == true);
     }
 

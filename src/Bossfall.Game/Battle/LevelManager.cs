@@ -2,6 +2,7 @@ using System.Numerics;
 using Bossfall.Game.Core;
 using Bossfall.Platform.Drawing;
 using Bossfall.Platform.Scene;
+using Bossfall.Game.Art;
 
 namespace Bossfall.Game.Battle;
 
@@ -69,7 +70,7 @@ public sealed class LevelManager : Component
     {
         int group = boss.Length / 4;
         bossIdByLevel = currentLevel % group + GroupFirst(currentLevel);
-        if (currentLevel < 96) bossNumber = BossesIn(currentLevel);
+        if (currentLevel <= GameArt.LevelCount) bossNumber = BossesIn(currentLevel);
         background!.GetRequired<TexturedSurface>().MainTexture = backgrounds[bossIdByLevel];
         background.SetActive(true);
         Engine.Instantiate(players[HeroIndex], playerStartPosition!.Position);

@@ -91,7 +91,7 @@ public sealed class PlayerController : Component
         EventManager.Register(EventID.OnPlayerTakeDamage, onPlayerTakeDamage);
         EventManager.Register(EventID.OnPlayerManaReduced, onPlayerManaReduced);
         EventManager.Trigger(EventID.UpdatePlayerLevelText, currentLevel);
-        StartRoutine("ManaRegeneration", ManaRegeneration());
+        StartRoutine(nameof(ManaRegeneration), ManaRegeneration());
     }
 
     protected override void OnDestroyed()
@@ -125,10 +125,10 @@ public sealed class PlayerController : Component
                 break;
             case SkillMode.Combo:
                 if (comboTurn == 3 && currentMana >= comboTurn * skillPrice[(int)SkillMode.Combo])
-                    StartRoutine("ComboSkill", ComboSkill());
+                    StartRoutine(nameof(ComboSkill), ComboSkill());
                 break;
             case SkillMode.Chaos:
-                if (!inChaosTime) StartRoutine("ChaosTime", ChaosTime());
+                if (!inChaosTime) StartRoutine(nameof(ChaosTime), ChaosTime());
                 break;
         }
     }
@@ -159,11 +159,11 @@ public sealed class PlayerController : Component
         if (Clock.TimeScale > 0) Clock.TimeScale = 0.5f;
         EventManager.Trigger(EventID.UpdatePlayerHealthBar, 0);
         EventManager.Trigger(EventID.OnPlayerTransform, false);
-        StopRoutines("ChaosTime");
-        StartRoutine("Dead", Dead());
+        StopRoutines(nameof(ChaosTime));
+        StartRoutine(nameof(Dead), Dead());
     }
 
-    public void shieldContinue() => StartRoutine("ShieldTimeContinue", ShieldTimeContinue());
+    public void shieldContinue() => StartRoutine(nameof(ShieldTimeContinue), ShieldTimeContinue());
 
     protected override void OnContact(SceneObject other)
     {
@@ -192,8 +192,8 @@ public sealed class PlayerController : Component
             case PickupItem.ShieldTag:
                 PlayAudio(Audios.ItemPickup);
                 SmartPool.Despawn(other);
-                StopRoutines("ShieldTime");
-                StartRoutine("ShieldTime", ShieldTime());
+                StopRoutines(nameof(ShieldTime));
+                StartRoutine(nameof(ShieldTime), ShieldTime());
                 break;
             case PickupItem.CoinTag:
                 itemEffects?.Play();
@@ -205,7 +205,7 @@ public sealed class PlayerController : Component
                 itemEffects?.Play();
                 PlayAudio(Audios.ItemPickup);
                 SmartPool.Despawn(other);
-                StartRoutine("RandomUltimateSkill", RandomUltimateSkill());
+                StartRoutine(nameof(RandomUltimateSkill), RandomUltimateSkill());
                 break;
         }
     }

@@ -22,6 +22,9 @@ public sealed class GamePlayUI : Component
     /// <summary>How faint a skill button is while its skill cannot be cast.</summary>
     public const float DimmedAlpha = 80f / 255f;
 
+    /// <summary>The dialogs' animator parameter: a boolean on the pause dialog, a trigger on the round dialogs.</summary>
+    public const string Fade = "Fade";
+
     private static GamePlayUI? instance;
 
     /// <summary>The live battle screen, or null once its scene has gone.</summary>
@@ -244,7 +247,7 @@ public sealed class GamePlayUI : Component
         Clock.TimeScale = pause ? 0 : 1;
         // The options dialog may have changed it while the fight stood still.
         autoFire = new GameOptions(Engine.Settings).AutoFire;
-        pauseDialog.SetBool("Fade", pause);
+        pauseDialog.SetBool(Fade, pause);
     }
 
     /// <summary>
@@ -259,7 +262,7 @@ public sealed class GamePlayUI : Component
         offerOpen = false;
         roundOver = true;
         Clock.TimeScale = 0;
-        winRoundDialog.SetTrigger("Fade");
+        winRoundDialog.SetTrigger(Fade);
         EventManager.Trigger(EventID.PlayAudio, (int)Audios.WinRound);
         EventManager.Trigger(EventID.UpdateDataLevel);
     }
@@ -290,7 +293,7 @@ public sealed class GamePlayUI : Component
         if (roundOver) return;
         roundOver = true;
         Clock.TimeScale = 0;
-        loseRoundDialog.SetTrigger("Fade");
+        loseRoundDialog.SetTrigger(Fade);
         EventManager.Trigger(EventID.PlayAudio, (int)Audios.LoseRound);
     }
 

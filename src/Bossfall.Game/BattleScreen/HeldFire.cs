@@ -1,3 +1,5 @@
+using Bossfall.Platform.Time;
+
 namespace Bossfall.Game.BattleScreen;
 
 /// <summary>
@@ -10,7 +12,7 @@ public sealed class HeldFire
     /// <summary>Five asks a second: the basic shot's steady rate while mana pays.</summary>
     public const int RepeatTicks = 12;
 
-    public const float RepeatSeconds = RepeatTicks / 60f;
+    public const float RepeatSeconds = RepeatTicks / (float)GameClock.TicksPerSecond;
 
     private readonly int[] ticksToRepeat = new int[5];
 

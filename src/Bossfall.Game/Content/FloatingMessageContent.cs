@@ -18,7 +18,7 @@ public static class FloatingMessageContent
     {
         var root = new SceneObject(Name);
         root.AddComponent(new UiCanvas { SortingOrder = 90 });
-        var plate = new SceneObject("Message") { LocalPosition = new Vector3(960, 540, 0) };
+        var plate = new SceneObject("Message") { LocalPosition = new Vector3(CanvasSize.Centre, 0) };
         plate.AddComponent(new UiImage
         {
             Sprite = GameArt.Panel(900, 90),

@@ -1,5 +1,6 @@
 using Bossfall.Game.Core;
 using Bossfall.Platform.Scene;
+using Bossfall.Game.Art;
 
 namespace Bossfall.Game.Progress;
 
@@ -10,6 +11,8 @@ namespace Bossfall.Game.Progress;
 public sealed class GameManager : Component
 {
     public static GameManager? instance;
+
+    private const int LastLevel = GameArt.LevelCount - 1;
 
     public bool mute;
     public int currentCoin;
@@ -25,7 +28,7 @@ public sealed class GameManager : Component
         set => Engine.Settings.SetInt(StoreKeys.Coin, value);
     }
 
-    /// <summary>Highest unlocked level, 0 to 95 (95 once the last level is won).</summary>
+    /// <summary>Highest unlocked level, 0 to the level count (that once the last level is won).</summary>
     public int DataLevel
     {
         get => Read(StoreKeys.Level);
@@ -99,17 +102,17 @@ public sealed class GameManager : Component
         DataCoin = (int)Math.Clamp((long)DataCoin + value, int.MinValue, int.MaxValue);
     }
 
-    /// <summary>The selected level was won: unlock the next one (at most 95) and make it current; after 94 comes 0.</summary>
+    /// <summary>The selected level was won: unlock the next one (at most the level count) and make it current; after the last comes 0.</summary>
     public void UpdateLevelUnlock()
     {
         int next = levelSelected + 1;
         int unlocked = DataLevel;
-        if (unlocked < next && unlocked <= 94)
+        if (unlocked < next && unlocked <= LastLevel)
         {
             DataLevel = next;
             EventManager.Trigger(EventID.PlayAudio, (int)Audios.LevelUnlock);
         }
-        if (next > 94)
+        if (next > LastLevel)
         {
             currentLevel = 0;
             levelSelected = 0;

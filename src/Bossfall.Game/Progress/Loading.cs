@@ -19,7 +19,7 @@ public sealed class Loading : Component
     protected override void OnFirstFrame()
     {
         Clock.TimeScale = 1;
-        StartRoutine("Load", Load());
+        StartRoutine(nameof(Load), Load());
     }
 
     private IEnumerator<Wait> Load()

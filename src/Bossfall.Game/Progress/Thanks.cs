@@ -10,7 +10,7 @@ public sealed class Thanks : Component
     protected override void OnFirstFrame()
     {
         Util.showQC();
-        StartRoutine("Quit", DelayQuit());
+        StartRoutine(nameof(DelayQuit), DelayQuit());
     }
 
     private IEnumerator<Wait> DelayQuit()

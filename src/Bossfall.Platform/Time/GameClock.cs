@@ -6,7 +6,8 @@ namespace Bossfall.Platform.Time;
 /// </summary>
 public sealed class GameClock
 {
-    public const float TickSeconds = 1f / 60f;
+    public const int TicksPerSecond = 60;
+    public const float TickSeconds = 1f / TicksPerSecond;
 
     private readonly Func<DateTime> now;
     private float timeScale = 1f;

@@ -15,7 +15,7 @@ public sealed class DialogMotion : Component
     private float shown;
     private bool target;
 
-    public string Parameter { get; set; } = "Fade";
+    public required string Parameter { get; init; }
 
     /// <summary>Reads the parameter as a trigger (appear once) instead of a boolean.</summary>
     public bool IsTrigger { get; set; }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Bossfall.Platform.Scene;
+using Bossfall.Platform.Time;
 
 namespace Bossfall.Platform.UI;
 
@@ -43,7 +44,7 @@ public sealed class ScrollList : UiElement, IPointerDragHandler, IPointerPressHa
         float scale = Object.WorldScale.X;
         float dx = scale == 0 ? 0 : e.Delta.X / scale;
         MoveBy(dx);
-        velocity = dx * 60f;
+        velocity = dx * GameClock.TicksPerSecond;
     }
 
     public void OnPointerRelease(PointerEvent e) => dragging = false;

@@ -275,7 +275,7 @@ public static class BattleHud
     {
         var (dialog, panel) = Dialog(name, new(width, 560), Palette.Shade.WithAlpha(0.62f), Palette.PanelTint);
         dialog.AddComponent(new Animator());
-        dialog.AddComponent(new DialogMotion { Parameter = "Fade", IsTrigger = isTrigger });
+        dialog.AddComponent(new DialogMotion { Parameter = GamePlayUI.Fade, IsTrigger = isTrigger });
         return (dialog, panel);
     }
 

@@ -109,7 +109,7 @@ public static class BattleScene
         // The surface spans the play area between the HUD bands: a drag that leaves it stops steering, so the hero
         // is never led under the bars at the top or off the bottom edge.
         var surface = touchCanvas.Add(new SceneObject("Touch Surface") { LocalPosition = new Vector3(960, (TouchTop + TouchBottom) / 2, 0) });
-        surface.AddComponent(new UiImage { Sprite = GameArt.White(), Color = Color.Clear, Size = new Vector2(1920, TouchBottom - TouchTop) });
+        surface.AddComponent(new UiImage { Sprite = GameArt.White(), Color = Color.Clear, Size = new Vector2(CanvasSize.Width, TouchBottom - TouchTop) });
         surface.AddComponent(new Movement());
         surface.AddComponent(new KeySteering());
         engine.Adopt(touchCanvas);

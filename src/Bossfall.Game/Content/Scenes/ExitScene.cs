@@ -20,7 +20,7 @@ public static class ExitScene
         engine.Adopt(MainCamera());
 
         var canvas = Canvas("Canvas");
-        Image(canvas, "Background", new(960, 540), new(1920, 1080), GameArt.MenuBackground(GameScenes.Exit), keepAspect: true);
+        Image(canvas, "Background", CanvasSize.Centre, CanvasSize.Size, GameArt.MenuBackground(GameScenes.Exit), keepAspect: true);
         Image(canvas, "Logo", new(960, 340), new(960, 240), GameArt.Logo(), keepAspect: true);
         Label(canvas, ThanksText, "Thank you for playing!", new(960, 640), 1600, 88, Color.White);
         Label(canvas, "ByeText", "See you next time", new(960, 780), 1600, 48, Color.White);

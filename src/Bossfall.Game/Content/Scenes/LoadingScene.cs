@@ -6,6 +6,7 @@ using Bossfall.Platform.Scene;
 using Bossfall.Platform.UI;
 using static Bossfall.Game.Content.Scenes.MenuWidgets;
 using static Bossfall.Game.Content.Scenes.Widgets;
+using Bossfall.Platform.Time;
 
 namespace Bossfall.Game.Content.Scenes;
 
@@ -16,7 +17,7 @@ public static class LoadingScene
     public const string LoadingText = "LoadingText";
 
     // 100 steps of one tick each, plus the last: the screen lasts about 1.7 s.
-    public const float FakeTime = 100f / 60f;
+    public const float FakeTime = 100f / GameClock.TicksPerSecond;
 
     /// <summary>Paints what the loading screen shows, so a program can have it made before the screen is built.</summary>
     public static void PaintPictures()
@@ -34,7 +35,7 @@ public static class LoadingScene
         engine.Adopt(MainCamera());
 
         var canvas = Canvas("Canvas");
-        Image(canvas, "Background", new(960, 540), new(1920, 1080), GameArt.MenuBackground(GameScenes.Loading), keepAspect: true);
+        Image(canvas, "Background", CanvasSize.Centre, CanvasSize.Size, GameArt.MenuBackground(GameScenes.Loading), keepAspect: true);
         Image(canvas, "Logo", new(960, 380), new(1120, 280), GameArt.Logo(), keepAspect: true);
         Image(canvas, "BarFrame", new(960, 760), new(1000, 120), GameArt.BarFrame(), keepAspect: true);
         var fillImage = Image(canvas, "BarFill", new(960, 760), new(960, 80), GameArt.BarFill(1), keepAspect: true).GetRequired<UiImage>();

@@ -145,7 +145,7 @@ public static class MenuWidgets
     {
         var root = new SceneObject(FloatingMessageContent.Name);
         root.AddComponent(new UiCanvas { SortingOrder = 50 });
-        var message = new SceneObject("Message") { LocalPosition = new Vector3(960, 540, 0) };
+        var message = new SceneObject("Message") { LocalPosition = new Vector3(CanvasSize.Centre, 0) };
         message.AddComponent(new UiImage { Sprite = GameArt.Panel(1000, 110), Size = new Vector2(1000, 110), RaycastTarget = false });
         message.AddComponent(new UiText { FontSize = 28, Size = new Vector2(960, 60), Color = Palette.Cream });
         root.Add(message);

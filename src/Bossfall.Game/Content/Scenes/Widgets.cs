@@ -96,8 +96,8 @@ public static class Widgets
     public static (SceneObject Dialog, SceneObject Panel) Dialog(string name, Vector2 panelSize, Color veil, Color? panelTint = null,
         bool closeOnTap = false, bool veilCatchesTaps = true)
     {
-        var dialog = new SceneObject(name) { LocalPosition = new Vector3(960, 540, 0) };
-        var cover = Image(dialog, DialogVeil, Vector2.Zero, new(1920, 1080), GameArt.White(), veil, veilCatchesTaps);
+        var dialog = new SceneObject(name) { LocalPosition = new Vector3(CanvasSize.Centre, 0) };
+        var cover = Image(dialog, DialogVeil, Vector2.Zero, CanvasSize.Size, GameArt.White(), veil, veilCatchesTaps);
         if (closeOnTap) cover.AddComponent(new OnPointerClickCloseDialog { dialog = dialog });
         var panel = Panel(dialog, DialogPanel, Vector2.Zero, panelSize, panelTint);
         return (dialog, panel);
