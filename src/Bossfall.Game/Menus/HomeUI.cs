@@ -85,11 +85,7 @@ public sealed class HomeUI : Component
         else if (IsLive(replays) && replays!.IsOpen) replays.Close();
         else if (IsOpen(quitDialog)) ShowQuitDialog(false);
         else if (IsOpen(Configuration)) btnYesReciver();
-        else if (IsOpen(DialogQuestion))
-        {
-            Click();
-            DialogQuestion!.SetActive(false);
-        }
+        else if (IsOpen(DialogQuestion)) MenuCoinOffer.Close(DialogQuestion);
         else ShowQuitDialog(true);
     }
 
@@ -99,38 +95,19 @@ public sealed class HomeUI : Component
         Engine.LoadScene(GameScenes.Exit);
     }
 
-    public void btnRewarsVideoClick()
-    {
-        Click();
-        DialogQuestion?.SetActive(true);
-    }
+    public void btnRewarsVideoClick() => MenuCoinOffer.Ask(DialogQuestion);
 
-    public void btnViewVideoClick()
-    {
-        Click();
-        Util.indexScene = GameScenes.Home;
-        if (IsLive(mobileRewardVideoAd)) mobileRewardVideoAd!.ButtonGift();
-        DialogQuestion?.SetActive(false);
-    }
+    /// <summary>Asks this screen's own controller, not the class-level one.</summary>
+    public void btnViewVideoClick() => MenuCoinOffer.Watch(GameScenes.Home, mobileRewardVideoAd, DialogQuestion);
 
-    /// <summary>
-    /// Pays the coins a video has earned and opens the reward dialog. Paying here, not on collect, means no way
-    /// out of the dialog (the back key, quitting, another screen, closing the window) can lose them.
-    /// </summary>
+    /// <summary>Pays the coins a video has earned and opens the reward dialog.</summary>
     public void showDialogConfiguration()
     {
-        coin = Offer;
-        if (txtCoin is not null) txtCoin.Text = coin.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        EventManager.Trigger(EventID.UpdateDataCoin, coin);
+        coin = MenuCoinOffer.Pay(Offer, txtCoin);
         Configuration?.SetActive(true);
     }
 
-    /// <summary>Closes the reward dialog; its coins were paid when it opened.</summary>
-    public void btnYesReciver()
-    {
-        Click();
-        Configuration?.SetActive(false);
-    }
+    public void btnYesReciver() => MenuCoinOffer.Collect(Configuration);
 
     private static bool IsOpen(SceneObject? dialog) => dialog is not null && dialog.ActiveSelf;
 

@@ -116,35 +116,18 @@ public sealed class Selection : Component
 
     public void LoadLimitLevel(int value) => levelUnlocked = value;
 
-    public void btnRewarsVideoClick()
-    {
-        Click();
-        DialogQuestion?.SetActive(true);
-    }
+    public void btnRewarsVideoClick() => MenuCoinOffer.Ask(DialogQuestion);
 
-    public void btnViewVideoClick()
-    {
-        Click();
-        Util.indexScene = GameScenes.LevelSelection;
-        if (Component.IsLive(MobileRewardVideoAd.instance)) MobileRewardVideoAd.instance!.ButtonGift();
-        DialogQuestion?.SetActive(false);
-    }
+    public void btnViewVideoClick() => MenuCoinOffer.Watch(GameScenes.LevelSelection, MobileRewardVideoAd.instance, DialogQuestion);
 
-    /// <summary>Pays the coins a video has earned and opens the reward dialog, so no way out of it can lose them.</summary>
+    /// <summary>Pays the coins a video has earned and opens the reward dialog.</summary>
     public void showDialogConfiguration()
     {
-        coin = Offer;
-        if (txtCoin is not null) txtCoin.Text = coin.ToString(CultureInfo.InvariantCulture);
-        EventManager.Trigger(EventID.UpdateDataCoin, coin);
+        coin = MenuCoinOffer.Pay(Offer, txtCoin);
         Configuration?.SetActive(true);
     }
 
-    /// <summary>Closes the reward dialog; its coins were paid when it opened.</summary>
-    public void btnYesReciver()
-    {
-        Click();
-        Configuration?.SetActive(false);
-    }
+    public void btnYesReciver() => MenuCoinOffer.Collect(Configuration);
 
     /// <summary>The first level is always open, even if a hand-edited store says otherwise.</summary>
     private int OpenUpTo => Math.Max(levelUnlocked, 0);

@@ -134,38 +134,20 @@ public sealed class ShopManager : Component
 
     public void GetCurrentCharacter(int value) => currentCharacter = value;
 
-    public void btnRewarsVideoClick()
-    {
-        Click();
-        DialogQuestion?.SetActive(true);
-    }
+    public void btnRewarsVideoClick() => MenuCoinOffer.Ask(DialogQuestion);
 
-    public void btnViewVideoClick()
-    {
-        Click();
-        // The shop asks as the level selection does: only the battle screen's value is told apart.
-        Util.indexScene = GameScenes.LevelSelection;
-        if (Component.IsLive(MobileRewardVideoAd.instance)) MobileRewardVideoAd.instance!.ButtonGift();
-        DialogQuestion?.SetActive(false);
-    }
+    // The shop asks as the level selection does: only the battle screen's value is told apart.
+    public void btnViewVideoClick() => MenuCoinOffer.Watch(GameScenes.LevelSelection, MobileRewardVideoAd.instance, DialogQuestion);
 
-    /// <summary>Opens the reward dialog once a coin video has paid out: more heroes owned, a bigger offer.</summary>
+    /// <summary>Pays the coins a video has earned, more with more heroes owned, and opens the reward dialog over the shop redrawn.</summary>
     public void showDialogConfiguration()
     {
-        coin = Offer();
-        if (txtCoin is not null) txtCoin.Text = Number(coin);
-        // Paid now, not on collect, so no way out of the dialog can lose the coins.
-        EventManager.Trigger(EventID.UpdateDataCoin, coin);
+        coin = MenuCoinOffer.Pay(Offer(), txtCoin);
         Init();
         Configuration?.SetActive(true);
     }
 
-    /// <summary>Closes the reward dialog; its coins were paid, and the shop redrawn, when it opened.</summary>
-    public void btnYesReciver()
-    {
-        Click();
-        Configuration?.SetActive(false);
-    }
+    public void btnYesReciver() => MenuCoinOffer.Collect(Configuration);
 
     /// <summary>A hero without a price (past the end of the list) can never be afforded.</summary>
     private int Offer()

@@ -2,6 +2,7 @@ using System.Numerics;
 using Bossfall.Game.Art;
 using Bossfall.Game.Core;
 using Bossfall.Game.Dressing;
+using Bossfall.Game.Menus;
 using Bossfall.Platform.Drawing;
 using Bossfall.Platform.Scene;
 using Bossfall.Platform.UI;
@@ -108,11 +109,7 @@ public static class MenuWidgets
         Label(panel, "Line1", "Watch a short video", new(0, -60), 900, 42);
         Label(panel, "Line2", "and earn coins for new heroes?", new(0, 10), 900, 35, Palette.Lilac);
         Button(panel, WatchButton, new(-220, 150), new(380, 110), "WATCH", GameArt.Icon(IconKind.Video), watch).FocusFirst = true;
-        Button(panel, NoThanksButton, new(220, 150), new(380, 110), "NO THANKS", null, () =>
-        {
-            EventManager.Trigger(EventID.PlayAudio, (int)Audios.ClickButton);
-            question.SetActive(false);
-        });
+        Button(panel, NoThanksButton, new(220, 150), new(380, 110), "NO THANKS", null, () => MenuCoinOffer.Close(question));
         canvas.Add(question);
 
         var (reward, rewardPanel) = TitledDialog(Configuration, "WELL DONE!", new(900, 520), closeOnTap: false);
