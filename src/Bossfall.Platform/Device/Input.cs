@@ -100,8 +100,6 @@ public sealed class Input
     /// <summary>The key went down since the previous tick (a tap shorter than a tick still counts).</summary>
     public bool WasKeyPressed(Key key) => pressedSinceTick[(int)key];
 
-    public bool IsPadButtonDown(PadButton button) => padDown[(int)button];
-
     public bool WasPadButtonPressed(PadButton button) => padPressedSinceTick[(int)button];
 
     /// <summary>A key bound to the action, or the pad's button for it, is held.</summary>

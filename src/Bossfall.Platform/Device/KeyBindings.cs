@@ -50,13 +50,6 @@ public sealed class KeyBindings
         return at < 0 ? null : (GameAction)(at / SlotsPerAction);
     }
 
-    /// <summary>The default key of a slot, or null for a slot empty by default.</summary>
-    public static Key? DefaultOf(GameAction action, int slot)
-    {
-        var (_, first, second) = DefaultKeys[(int)action];
-        return slot == 0 ? first : second;
-    }
-
     /// <summary>Keys no action may have: Enter confirms in the menus and F11 switches full screen.</summary>
     public static bool IsReserved(Key key) => key is Key.Enter or Key.KpEnter or Key.F11;
 
