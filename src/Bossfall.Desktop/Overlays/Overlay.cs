@@ -86,11 +86,22 @@ public abstract class Overlay : IAdvert
     protected static void Fill(IRenderer renderer, RectF rect, Color colour) =>
         renderer.DrawSprite(White, WhiteSource, rect, colour, false, Blend.Normal);
 
+    /// <summary>The veil over the game and the panel; the veil and the edge go only around what covers them, unseen under it.</summary>
     protected static void DrawPanel(IRenderer renderer)
     {
-        Fill(renderer, new RectF(0, 0, CanvasSize.Width, CanvasSize.Height), Dim);
-        Fill(renderer, new RectF(Panel.X - 6, Panel.Y - 6, Panel.Width + 12, Panel.Height + 12), PanelEdge);
+        var edge = new RectF(Panel.X - 6, Panel.Y - 6, Panel.Width + 12, Panel.Height + 12);
+        FillAround(renderer, new RectF(0, 0, CanvasSize.Width, CanvasSize.Height), edge, Dim);
+        FillAround(renderer, edge, Panel, PanelEdge);
         Fill(renderer, Panel, PanelColour);
+    }
+
+    /// <summary>Fills <paramref name="outer"/> but for <paramref name="inner"/>, which lies inside it.</summary>
+    private static void FillAround(IRenderer renderer, RectF outer, RectF inner, Color colour)
+    {
+        Fill(renderer, new RectF(outer.X, outer.Y, outer.Width, inner.Y - outer.Y), colour);
+        Fill(renderer, new RectF(outer.X, inner.Bottom, outer.Width, outer.Bottom - inner.Bottom), colour);
+        Fill(renderer, new RectF(outer.X, inner.Y, inner.X - outer.X, inner.Height), colour);
+        Fill(renderer, new RectF(inner.Right, inner.Y, outer.Right - inner.Right, inner.Height), colour);
     }
 
     protected static void DrawCloseButton(IRenderer renderer)

@@ -15,6 +15,10 @@ namespace Bossfall.Desktop.Rendering;
 /// painted; or a canvas-sized texture for a screenshot. Raylib batches quads that share a texture, so sprites of
 /// one picture cost one draw call. Text uses the game's pixel font at whole-number scales, glyph by glyph, so no
 /// string is marshalled and nothing is allocated.
+/// Only pixels that change are painted: a quad is cut down to the rows and columns of its picture that are not
+/// fully transparent, one outside the clip is left out, and the frame's clear waits for the first draw, which
+/// makes it needless when that draw is an opaque picture over the whole canvas. A clear that is needed is a
+/// quad of the colour: the game never tests depth, so its buffer is never cleared.
 /// </summary>
 public sealed class RaylibRenderer(PixelFont font) : IRenderer, IDisposable
 {
@@ -23,34 +27,75 @@ public sealed class RaylibRenderer(PixelFont font) : IRenderer, IDisposable
     private Blend blend = Blend.Normal;
     private Shader? silhouette;
     private Letterbox target = Letterbox.None;
+    private RectF scissor;
+    private bool clearPending;
+    private Color clearColor;
     private int quads;
     private double pixels;
 
+    /// <summary>Window pixels of transparent margin, about a 64 x 64 sprite's, worth a clip of their own.</summary>
+    private const float MarginWorthClipping = 4096;
+
     public TextureCache Textures => textures;
 
-    /// <summary>Quads the last finished frame drew, and the canvas pixels they covered, for the run's stats.</summary>
+    /// <summary>Quads the last finished frame drew, and the canvas pixels they painted (inside the clip), for the run's stats.</summary>
     public int FrameQuads { get; private set; }
     public double FramePixels { get; private set; }
 
-    /// <summary>Starts a frame drawn through <paramref name="letterbox"/>; nothing lands outside the canvas's place.</summary>
+    /// <summary>
+    /// Starts a frame drawn through <paramref name="letterbox"/>: paints the bars beside the canvas black, if there
+    /// are any; nothing else lands outside the canvas's place.
+    /// </summary>
     public void BeginFrame(Letterbox letterbox)
     {
         target = letterbox;
+        if (letterbox.Offset != Vector2.Zero) PaintBars();
         Scissor(CanvasArea);
     }
 
-    /// <summary>Clears the canvas's place only (the clip holds), leaving the window's bars alone.</summary>
-    public void Clear(Color color) => Raylib.ClearBackground(ToRaylib(color));
+    /// <summary>Clears the canvas's place only (the clip holds), leaving the window's bars alone; done at the first draw that does not cover it.</summary>
+    public void Clear(Color color)
+    {
+        clearColor = color;
+        clearPending = true;
+    }
 
     public void DrawSprite(Sprite sprite, RectF source, RectF dest, Color tint, bool flipX, Blend blend)
     {
         // A picture faded out entirely changes no pixel.
         if (tint.A <= 0) return;
+        var texture = textures.Get(sprite, out var coverage);
+        var place = target.ToWindow(dest);
+        var painted = place;
+        // Linear sampling reads neighbours (across the wrapped edge too), so only point-sampled pictures are cut.
+        if (!coverage.Opaque && sprite.Filter == Platform.Drawing.TextureFilter.Point)
+            painted = PaintedPart.Of(place, source, coverage, sprite.Width, sprite.Height, flipX);
+        var shown = painted.Intersect(scissor);
+        if (shown.Width <= 0 || shown.Height <= 0) return;
+        if (clearPending)
+        {
+            bool covers = coverage.Opaque && blend == Blend.Normal && Byte(tint.A) == 255 && clips.Count == 0 && Contains(place, scissor);
+            if (covers) clearPending = false;
+            else FlushClear();
+        }
         SetBlend(blend);
-        var texture = textures.Get(sprite);
         var from = new Rectangle(source.X, source.Y, flipX ? -source.Width : source.Width, source.Height);
-        Raylib.DrawTexturePro(texture, from, Place(dest), Vector2.Zero, 0f, ToRaylib(tint));
-        Counted(dest.Width * dest.Height);
+        var to = new Rectangle(place.X, place.Y, place.Width, place.Height);
+        // The whole quad is drawn, so every pixel samples as before, but a large transparent margin is clipped off;
+        // a small one is not worth the batch the clip ends.
+        var clipped = place.Intersect(scissor);
+        if (clipped.Width * clipped.Height - shown.Width * shown.Height >= MarginWorthClipping)
+        {
+            ApplyScissor(shown);
+            Raylib.DrawTexturePro(texture, from, to, Vector2.Zero, 0f, ToRaylib(tint));
+            ApplyScissor(scissor);
+        }
+        else
+        {
+            Raylib.DrawTexturePro(texture, from, to, Vector2.Zero, 0f, ToRaylib(tint));
+            shown = clipped;
+        }
+        Counted(shown);
     }
 
     /// <summary>Where a canvas rectangle is drawn in the frame's target.</summary>
@@ -84,9 +129,15 @@ public sealed class RaylibRenderer(PixelFont font) : IRenderer, IDisposable
                 font.TryGetGlyph(' ', out gx, out gy, out width, out advance);
             if (width > 0)
             {
-                Raylib.DrawTexturePro(atlas, new Rectangle(gx, gy, width, glyphHeight),
-                    Place(new RectF(x, y, width * scale, glyphHeight * scale)), Vector2.Zero, 0f, tint);
-                Counted(width * glyphHeight * scale * scale);
+                var place = target.ToWindow(new RectF(x, y, width * scale, glyphHeight * scale));
+                var shown = place.Intersect(scissor);
+                if (shown.Width > 0 && shown.Height > 0)
+                {
+                    FlushClear();
+                    Raylib.DrawTexturePro(atlas, new Rectangle(gx, gy, width, glyphHeight),
+                        new Rectangle(place.X, place.Y, place.Width, place.Height), Vector2.Zero, 0f, tint);
+                    Counted(shown);
+                }
             }
 
             x += advance * scale;
@@ -122,6 +173,7 @@ public sealed class RaylibRenderer(PixelFont font) : IRenderer, IDisposable
 
     public void PushClip(RectF rect)
     {
+        FlushClear();
         clips.Push(rect);
         Scissor(rect.Intersect(CanvasArea));
     }
@@ -135,6 +187,7 @@ public sealed class RaylibRenderer(PixelFont font) : IRenderer, IDisposable
     /// <summary>Puts blending and clipping back to normal at the end of a frame.</summary>
     public void EndFrame()
     {
+        FlushClear();
         FrameQuads = quads;
         FramePixels = pixels;
         quads = 0;
@@ -153,11 +206,43 @@ public sealed class RaylibRenderer(PixelFont font) : IRenderer, IDisposable
     /// <summary>The whole-number scale that brings the font's glyphs nearest to <paramref name="size"/> pixels high.</summary>
     private int Scale(float size) => Math.Max(1, (int)MathF.Round(size / font.GlyphHeight));
 
-    private void Counted(double area)
+    /// <summary>Counts a quad and the canvas pixels it paints, from the window pixels it covers inside the clip.</summary>
+    private void Counted(RectF shown)
     {
         quads++;
-        pixels += area;
+        pixels += shown.Width * shown.Height / (target.Scale * target.Scale);
     }
+
+    private void FlushClear()
+    {
+        if (!clearPending) return;
+        clearPending = false;
+        if (Byte(clearColor.A) < 255)
+        {
+            Raylib.ClearBackground(ToRaylib(clearColor));
+            return;
+        }
+        SetBlend(Blend.Normal);
+        Raylib.DrawRectangleRec(new Rectangle(scissor.X, scissor.Y, scissor.Width, scissor.Height), ToRaylib(clearColor));
+        Counted(scissor);
+    }
+
+    private void PaintBars()
+    {
+        Raylib.EndScissorMode();
+        SetBlend(Blend.Normal);
+        var canvas = target.ToWindow(CanvasArea);
+        float width = MathF.Round(target.Size.X + 2 * target.Offset.X);
+        float height = MathF.Round(target.Size.Y + 2 * target.Offset.Y);
+        var black = new RaylibColor(0, 0, 0, 255);
+        Raylib.DrawRectangleRec(new Rectangle(0, 0, canvas.X, height), black);
+        Raylib.DrawRectangleRec(new Rectangle(canvas.Right, 0, width - canvas.Right, height), black);
+        Raylib.DrawRectangleRec(new Rectangle(canvas.X, 0, canvas.Width, canvas.Y), black);
+        Raylib.DrawRectangleRec(new Rectangle(canvas.X, canvas.Bottom, canvas.Width, height - canvas.Bottom), black);
+    }
+
+    private static bool Contains(RectF outer, RectF inner) =>
+        outer.X <= inner.X && outer.Y <= inner.Y && outer.Right >= inner.Right && outer.Bottom >= inner.Bottom;
 
     private void SetBlend(Blend mode)
     {
@@ -221,8 +306,12 @@ public sealed class RaylibRenderer(PixelFont font) : IRenderer, IDisposable
     private void Scissor(RectF canvas)
     {
         var placed = target.ToWindow(canvas);
-        Raylib.BeginScissorMode((int)placed.X, (int)placed.Y, (int)placed.Width, (int)placed.Height);
+        scissor = new RectF((int)placed.X, (int)placed.Y, (int)placed.Width, (int)placed.Height);
+        ApplyScissor(scissor);
     }
+
+    private static void ApplyScissor(RectF window) =>
+        Raylib.BeginScissorMode((int)window.X, (int)window.Y, (int)window.Width, (int)window.Height);
 
     private static RaylibColor ToRaylib(Color c) => new(Byte(c.R), Byte(c.G), Byte(c.B), Byte(c.A));
 

@@ -6,17 +6,26 @@ namespace Bossfall.Desktop.Rendering;
 /// <summary>
 /// The GPU copy of each picture, uploaded the first time it is drawn and kept while the picture lives, so a scene
 /// load does not upload again the pictures the next scene shares with the last. Once uploaded, a picture that can
-/// paint its pixels again lets them go: the texture holds them.
+/// paint its pixels again lets them go: the texture holds them. What of each picture is painted (its coverage) is
+/// read from the pixels as they are uploaded, so the renderer can leave out what would change no pixel.
 /// </summary>
 public sealed class TextureCache : IDisposable
 {
-    private readonly Dictionary<int, (Texture2D Texture, WeakReference<Sprite> Picture)> textures = [];
+    private readonly Dictionary<int, (Texture2D Texture, Coverage Coverage, WeakReference<Sprite> Picture)> textures = [];
 
-    public Texture2D Get(Sprite sprite)
+    public Texture2D Get(Sprite sprite) => Get(sprite, out _);
+
+    public Texture2D Get(Sprite sprite, out Coverage coverage)
     {
-        if (textures.TryGetValue(sprite.Id, out var entry)) return entry.Texture;
-        var texture = Upload(sprite);
-        textures.Add(sprite.Id, (texture, new WeakReference<Sprite>(sprite)));
+        if (textures.TryGetValue(sprite.Id, out var entry))
+        {
+            coverage = entry.Coverage;
+            return entry.Texture;
+        }
+        var pixels = sprite.Rgba;
+        var texture = Upload(sprite, pixels);
+        coverage = Coverage.Of(pixels, sprite.Width, sprite.Height);
+        textures.Add(sprite.Id, (texture, coverage, new WeakReference<Sprite>(sprite)));
         sprite.LetPixelsGo();
         return texture;
     }
@@ -38,10 +47,10 @@ public sealed class TextureCache : IDisposable
         textures.Clear();
     }
 
-    private static unsafe Texture2D Upload(Sprite sprite)
+    private static unsafe Texture2D Upload(Sprite sprite, byte[] rgba)
     {
         Texture2D texture;
-        fixed (byte* pixels = sprite.Rgba)
+        fixed (byte* pixels = rgba)
         {
             var image = new Image
             {

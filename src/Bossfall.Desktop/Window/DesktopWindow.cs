@@ -203,8 +203,6 @@ public sealed class DesktopWindow : IDisposable
         ShowCursor(game);
         audio.Update(errors);
         Raylib.BeginDrawing();
-        // The canvas covers the window but for the bars, which only need clearing when there are some.
-        if (letterbox.Offset != Vector2.Zero) Raylib.ClearBackground(Raylib_cs.Color.Black);
         DrawCanvas(letterbox, withNote: true);
         Raylib.EndDrawing();
         // Raylib reads the keys as the frame ends, and then saves its picture if F12 was pressed.
