@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
 using Bossfall.Desktop.Window;
+using Bossfall.Platform.UI;
 using Bossfall.Platform.Drawing;
 using Raylib_cs;
 
@@ -16,8 +17,15 @@ int sprites = 100;
 double seconds = 10;
 int width = 1280;
 int height = 720;
+bool strict = false;
 for (int i = 0; i < args.Length; i += 2)
 {
+    if (args[i] == "--strict")
+    {
+        strict = true;
+        i--;
+        continue;
+    }
     string value = i + 1 < args.Length ? args[i + 1] : "";
     bool ok = args[i] switch
     {
@@ -44,8 +52,9 @@ if (!Raylib.IsWindowReady())
 }
 
 Raylib.SetTargetFPS(60);
-var canvas = Raylib.LoadRenderTexture(CanvasWidth, CanvasHeight);
-Raylib.SetTextureFilter(canvas.Texture, TextureFilter.Bilinear);
+// The strict window makes no canvas texture at all.
+var canvas = strict ? default : Raylib.LoadRenderTexture(CanvasWidth, CanvasHeight);
+if (!strict) Raylib.SetTextureFilter(canvas.Texture, TextureFilter.Bilinear);
 var image = Raylib.GenImageChecked(SpriteSize, SpriteSize, 8, 8, Color.Orange, Color.DarkPurple);
 var texture = Raylib.LoadTextureFromImage(image);
 Raylib.UnloadImage(image);
@@ -56,14 +65,23 @@ var clock = Stopwatch.StartNew();
 for (int frame = 0; clock.Elapsed.TotalSeconds < seconds && !Raylib.WindowShouldClose(); frame++)
 {
     var letterbox = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), CanvasWidth, CanvasHeight);
+    if (strict)
+    {
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Color.DarkBlue);
+        for (int s = 0; s < sprites; s++)
+        {
+            var place = letterbox.ToWindow(new RectF(SpriteX(s, frame), SpriteY(s), SpriteSize, SpriteSize));
+            Raylib.DrawTexturePro(texture, new Rectangle(0, 0, SpriteSize, SpriteSize),
+                new Rectangle(place.X, place.Y, place.Width, place.Height), Vector2.Zero, 0f, Color.White);
+        }
+        Raylib.EndDrawing();
+        stats.FramePresented(sprites, sprites * SpriteSize * SpriteSize);
+        continue;
+    }
     Raylib.BeginTextureMode(canvas);
     Raylib.ClearBackground(Color.DarkBlue);
-    for (int s = 0; s < sprites; s++)
-    {
-        float x = (s % columns * SpriteSize + frame) % CanvasWidth;
-        float y = s / columns * SpriteSize % CanvasHeight;
-        Raylib.DrawTexture(texture, (int)x, (int)y, Color.White);
-    }
+    for (int s = 0; s < sprites; s++) Raylib.DrawTexture(texture, (int)SpriteX(s, frame), (int)SpriteY(s), Color.White);
     Raylib.EndTextureMode();
     Raylib.BeginDrawing();
     Raylib.ClearBackground(Color.Black);
@@ -75,6 +93,10 @@ for (int frame = 0; clock.Elapsed.TotalSeconds < seconds && !Raylib.WindowShould
 
 stats.Ended();
 Raylib.UnloadTexture(texture);
-Raylib.UnloadRenderTexture(canvas);
+if (!strict) Raylib.UnloadRenderTexture(canvas);
 Raylib.CloseWindow();
 return 0;
+
+float SpriteX(int s, int frame) => (s % columns * SpriteSize + frame) % CanvasWidth;
+
+float SpriteY(int s) => s / columns * SpriteSize % CanvasHeight;

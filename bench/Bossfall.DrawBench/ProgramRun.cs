@@ -55,9 +55,9 @@ public sealed partial class ProgramRun
         return run;
     }
 
-    /// <summary>The minimal window drawing that many 64 x 64 sprites for that long.</summary>
-    public static ProgramRun Baseline(int sprites, double seconds, string window, string? cpus) =>
-        Start("Bossfall.Baseline", ["--sprites", sprites.ToString(CultureInfo.InvariantCulture),
+    /// <summary>The minimal window drawing that many 64 x 64 sprites for that long; strict, straight into the window.</summary>
+    public static ProgramRun Baseline(int sprites, double seconds, string window, string? cpus, bool strict = false) =>
+        Start("Bossfall.Baseline", [.. strict ? ["--strict"] : Array.Empty<string>(), "--sprites", sprites.ToString(CultureInfo.InvariantCulture),
             "--seconds", seconds.ToString(CultureInfo.InvariantCulture), "--window", window], cpus);
 
     private static ProgramRun Start(string program, string[] args, string? cpus)
