@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime;
 using Bossfall.Desktop.Rendering;
 using Bossfall.Desktop.Replays;
 using Bossfall.Desktop.Sound;
@@ -24,6 +25,9 @@ public sealed class DesktopWindow : IDisposable
     private const float MaxFrameSeconds = 0.25f;
 
     private readonly SceneRenderer sceneRenderer = new();
+
+    private const int CompactAfterFrames = 30;
+    private int framesSinceLoad = -1;
     private readonly RaylibRenderer renderer;
     private RenderTexture2D? screenshotCanvas;
     private readonly TextWriter errors;
@@ -93,6 +97,7 @@ public sealed class DesktopWindow : IDisposable
         // Asked for on the command line, full screen is what the options screen then shows.
         if (isFullscreen) options.Fullscreen = true;
         if (stats is not null) game.Engine.SceneLoaded += _ => stats.Restart();
+        game.Engine.SceneLoaded += _ => framesSinceLoad = 0;
         float pending = 0;
         while (!game.Ended && !closeRequested && !Raylib.WindowShouldClose())
         {
@@ -112,6 +117,7 @@ public sealed class DesktopWindow : IDisposable
 
             if (steps == MaxStepsPerFrame) pending = Math.Min(pending, GameClock.TickSeconds);
             Present(game);
+            CompactAfterLoad();
         }
 
         stats?.Ended();
@@ -190,6 +196,19 @@ public sealed class DesktopWindow : IDisposable
     }
 
     /// <summary>A phone pauses a game it cannot see; waiting here keeps the processor idle. True while minimised.</summary>
+    /// <summary>
+    /// Half a second after a scene load, once its pictures were drawn and let their pixels go, compacts the
+    /// large-object heap those pixels sat in: collections leave it as it is, so its free space stayed resident (some
+    /// 8 MB at the peak of a fight). It takes about 2 ms, once a scene.
+    /// </summary>
+    private void CompactAfterLoad()
+    {
+        if (framesSinceLoad < 0 || ++framesSinceLoad < CompactAfterFrames) return;
+        framesSinceLoad = -1;
+        GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect();
+    }
+
     private static bool WaitWhileMinimized()
     {
         if (!Raylib.IsWindowMinimized()) return false;
