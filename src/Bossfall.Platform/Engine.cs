@@ -208,7 +208,7 @@ public sealed class Engine
         bool wasCreated = component.created;
         component.destroyed = true;
         componentsDestroyed = true;
-        if (wasCreated) component.OnDestroyed();
+        if (wasCreated) component.Destroyed();
         component.Object.RemoveComponent(component);
     }
 
@@ -460,7 +460,7 @@ public sealed class Engine
             bool wasCreated = c.created;
             c.destroyed = true;
             componentsDestroyed = true;
-            if (wasCreated) c.OnDestroyed();
+            if (wasCreated) c.Destroyed();
         }
         var children = obj.Children;
         for (int i = 0; i < children.Count; i++) EndLife(children[i], selfActive);

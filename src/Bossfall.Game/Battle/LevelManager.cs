@@ -44,23 +44,13 @@ public sealed class LevelManager : Component
         onPlayerLoad = p => playerIdSelect = p.AsInt;
         onPlayerTransform = p => PlayerTransform(p.AsBool);
         onRandomUltimateSkill = p => RandomUltimateSkill(p.AsPosition);
-        EventManager.Register(EventID.OnBossDead, onBossDead);
-        EventManager.Register(EventID.OnLevelLoad, onLevelLoad);
-        EventManager.Register(EventID.OnPlayerLoad, onPlayerLoad);
-        EventManager.Register(EventID.OnPlayerTransform, onPlayerTransform);
-        EventManager.Register(EventID.OnRandomUltimateSkill, onRandomUltimateSkill);
+        EventManager.Register(this, EventID.OnBossDead, onBossDead);
+        EventManager.Register(this, EventID.OnLevelLoad, onLevelLoad);
+        EventManager.Register(this, EventID.OnPlayerLoad, onPlayerLoad);
+        EventManager.Register(this, EventID.OnPlayerTransform, onPlayerTransform);
+        EventManager.Register(this, EventID.OnRandomUltimateSkill, onRandomUltimateSkill);
         EventManager.Trigger(EventID.LoadLevel);
         Init();
-    }
-
-    protected override void OnDestroyed()
-    {
-        if (onBossDead is null) return;
-        EventManager.Remove(EventID.OnBossDead, onBossDead);
-        EventManager.Remove(EventID.OnLevelLoad, onLevelLoad!);
-        EventManager.Remove(EventID.OnPlayerLoad, onPlayerLoad!);
-        EventManager.Remove(EventID.OnPlayerTransform, onPlayerTransform!);
-        EventManager.Remove(EventID.OnRandomUltimateSkill, onRandomUltimateSkill!);
     }
 
     // A hand-edited store can name a hero that does not exist; the first hero fights instead of a crash.

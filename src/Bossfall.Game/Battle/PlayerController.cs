@@ -86,21 +86,12 @@ public sealed class PlayerController : Component
         onPlayerCastSkill = p => CastSkill((SkillMode)p.AsInt);
         onPlayerTakeDamage = p => TakeDamage(p.AsInt);
         onPlayerManaReduced = p => ManaReduced(p.AsInt);
-        EventManager.Register(EventID.OnPlayerMove, onPlayerMove);
-        EventManager.Register(EventID.OnPlayerCastSkill, onPlayerCastSkill);
-        EventManager.Register(EventID.OnPlayerTakeDamage, onPlayerTakeDamage);
-        EventManager.Register(EventID.OnPlayerManaReduced, onPlayerManaReduced);
+        EventManager.Register(this, EventID.OnPlayerMove, onPlayerMove);
+        EventManager.Register(this, EventID.OnPlayerCastSkill, onPlayerCastSkill);
+        EventManager.Register(this, EventID.OnPlayerTakeDamage, onPlayerTakeDamage);
+        EventManager.Register(this, EventID.OnPlayerManaReduced, onPlayerManaReduced);
         EventManager.Trigger(EventID.UpdatePlayerLevelText, currentLevel);
         StartRoutine(nameof(ManaRegeneration), ManaRegeneration());
-    }
-
-    protected override void OnDestroyed()
-    {
-        if (onPlayerMove is null) return;
-        EventManager.Remove(EventID.OnPlayerMove, onPlayerMove);
-        EventManager.Remove(EventID.OnPlayerCastSkill, onPlayerCastSkill!);
-        EventManager.Remove(EventID.OnPlayerTakeDamage, onPlayerTakeDamage!);
-        EventManager.Remove(EventID.OnPlayerManaReduced, onPlayerManaReduced!);
     }
 
     protected override void OnTick()

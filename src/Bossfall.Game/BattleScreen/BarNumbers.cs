@@ -10,20 +10,9 @@ public sealed class BarNumbers : Component
     public UiText health = null!;
     public UiText mana = null!;
 
-    private Action<Payload>? updatePlayerHealthBar;
-    private Action<Payload>? updatePlayerManaBar;
-
     protected override void OnCreate()
     {
-        updatePlayerHealthBar = p => health.Text = NumberText.Of(p.AsInt);
-        updatePlayerManaBar = p => mana.Text = NumberText.Of(p.AsInt);
-        EventManager.Register(EventID.UpdatePlayerHealthBar, updatePlayerHealthBar);
-        EventManager.Register(EventID.UpdatePlayerManaBar, updatePlayerManaBar);
-    }
-
-    protected override void OnDestroyed()
-    {
-        EventManager.Remove(EventID.UpdatePlayerHealthBar, updatePlayerHealthBar!);
-        EventManager.Remove(EventID.UpdatePlayerManaBar, updatePlayerManaBar!);
+        EventManager.Register(this, EventID.UpdatePlayerHealthBar, p => health.Text = NumberText.Of(p.AsInt));
+        EventManager.Register(this, EventID.UpdatePlayerManaBar, p => mana.Text = NumberText.Of(p.AsInt));
     }
 }

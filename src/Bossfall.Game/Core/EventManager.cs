@@ -50,6 +50,13 @@ public sealed class EventManager : Component
         bus.chains[Index(eventID)] = longer;
     }
 
+    /// <summary>Registers the handler for as long as <paramref name="owner"/> lives: it is removed when the owner is destroyed.</summary>
+    public static void Register(Component owner, EventID eventID, Action<Payload> callback)
+    {
+        Register(eventID, callback);
+        owner.WhenDestroyed(() => Remove(eventID, callback));
+    }
+
     public static void Remove(EventID eventID, Action<Payload> callback)
     {
         if (!HasLive) return;

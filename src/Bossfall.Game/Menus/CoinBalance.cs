@@ -13,16 +13,12 @@ public sealed class CoinBalance : Component
 {
     public UiText? text;
 
-    private Action<Payload>? getCoin;
-    private Action<Payload>? coinsChanged;
     private bool changed;
 
     protected override void OnFirstFrame()
     {
-        getCoin = p => Show(p.AsInt);
-        coinsChanged = _ => changed = true;
-        EventManager.Register(EventID.GetCoin, getCoin);
-        EventManager.Register(EventID.UpdatePlayerCoinText, coinsChanged);
+        EventManager.Register(this, EventID.GetCoin, p => Show(p.AsInt));
+        EventManager.Register(this, EventID.UpdatePlayerCoinText, _ => changed = true);
         EventManager.Trigger(EventID.LoadShop);
     }
 
@@ -31,12 +27,6 @@ public sealed class CoinBalance : Component
         if (!changed) return;
         changed = false;
         EventManager.Trigger(EventID.LoadShop);
-    }
-
-    protected override void OnDestroyed()
-    {
-        if (getCoin is not null) EventManager.Remove(EventID.GetCoin, getCoin);
-        if (coinsChanged is not null) EventManager.Remove(EventID.UpdatePlayerCoinText, coinsChanged);
     }
 
     private void Show(int coins)

@@ -48,13 +48,8 @@ public sealed class HomeUI : Component
         }
         Clock.TimeScale = 1;
         getSoundStatus = p => ChangeIconSound(p.AsBool);
-        EventManager.Register(EventID.SoundStatus, getSoundStatus);
+        EventManager.Register(this, EventID.SoundStatus, getSoundStatus);
         EventManager.Trigger(EventID.LoadSound);
-    }
-
-    protected override void OnDestroyed()
-    {
-        if (getSoundStatus is not null) EventManager.Remove(EventID.SoundStatus, getSoundStatus);
     }
 
     public void ChangeIconSound(bool value)

@@ -61,8 +61,8 @@ public sealed class Selection : Component
         live = this;
         loadLimitLevel = p => LoadLimitLevel(p.AsInt);
         loadCurrentLevel = p => LoadCurrentLevel(p.AsInt);
-        EventManager.Register(EventID.LoadLimitLevel, loadLimitLevel);
-        EventManager.Register(EventID.LoadCurrentLevel, loadCurrentLevel);
+        EventManager.Register(this, EventID.LoadLimitLevel, loadLimitLevel);
+        EventManager.Register(this, EventID.LoadCurrentLevel, loadCurrentLevel);
         EventManager.Trigger(EventID.LoadSelect);
 
         int entries = content?.ChildCount ?? 0;
@@ -82,12 +82,6 @@ public sealed class Selection : Component
     protected override void OnActivate()
     {
         if (live == this) StartRoutine(nameof(delayLoadTfContene), delayLoadTfContene());
-    }
-
-    protected override void OnDestroyed()
-    {
-        if (loadLimitLevel is not null) EventManager.Remove(EventID.LoadLimitLevel, loadLimitLevel);
-        if (loadCurrentLevel is not null) EventManager.Remove(EventID.LoadCurrentLevel, loadCurrentLevel);
     }
 
     public void SelectLevel(int value)

@@ -54,17 +54,10 @@ public sealed class ShopManager : Component
         getCurrentCoin = p => GetCurrentCoin(p.AsInt);
         getCurrentCharacter = p => GetCurrentCharacter(p.AsInt);
         getCharacterUnlocked = p => GetCharacterUnlocked(p.AsInt);
-        EventManager.Register(EventID.GetCoin, getCurrentCoin);
-        EventManager.Register(EventID.GetCurrentCharacter, getCurrentCharacter);
-        EventManager.Register(EventID.GetCharacterUnlocked, getCharacterUnlocked);
+        EventManager.Register(this, EventID.GetCoin, getCurrentCoin);
+        EventManager.Register(this, EventID.GetCurrentCharacter, getCurrentCharacter);
+        EventManager.Register(this, EventID.GetCharacterUnlocked, getCharacterUnlocked);
         Init();
-    }
-
-    protected override void OnDestroyed()
-    {
-        if (getCurrentCoin is not null) EventManager.Remove(EventID.GetCoin, getCurrentCoin);
-        if (getCurrentCharacter is not null) EventManager.Remove(EventID.GetCurrentCharacter, getCurrentCharacter);
-        if (getCharacterUnlocked is not null) EventManager.Remove(EventID.GetCharacterUnlocked, getCharacterUnlocked);
     }
 
     /// <summary>Asks for the stored values and redraws the balance and every entry.</summary>

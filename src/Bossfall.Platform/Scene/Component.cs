@@ -30,6 +30,7 @@ public abstract class Component
     internal bool firstFrameDone;
     internal bool destroyed;
     internal List<Routine>? routines;
+    private List<Action>? releases;
 
     // The lifecycle steps this component's type overrides; set at creation.
     internal LifecycleSteps steps;
@@ -52,6 +53,20 @@ public abstract class Component
     protected internal virtual void OnTick() { }
     protected internal virtual void OnDeactivate() { }
     protected internal virtual void OnDestroyed() { }
+
+    /// <summary>
+    /// Runs <paramref name="release"/> when the component is destroyed, right after its destruction step, so what
+    /// it holds outside itself (a subscription) goes when it does.
+    /// </summary>
+    public void WhenDestroyed(Action release) => (releases ??= []).Add(release);
+
+    internal void Destroyed()
+    {
+        OnDestroyed();
+        if (releases is null) return;
+        foreach (var release in releases) release();
+        releases = null;
+    }
 
     /// <summary>This object's contact area started to overlap <paramref name="other"/>'s.</summary>
     protected internal virtual void OnContact(SceneObject other) { }

@@ -19,8 +19,10 @@ public class EventManagerTests
             bus.AddComponent(new EventManager());
             engine.Adopt(bus);
         });
-        _ = new Harness(scenes, startScene: 0);
+        harness = new Harness(scenes, startScene: 0);
     }
+
+    private readonly Harness harness;
 
     private Action<Payload> Log(string name) => p => calls.Add($"{name}:{p}");
 
@@ -214,6 +216,28 @@ public class EventManagerTests
         Assert.Equal(0, allocated);
         Assert.Equal(4002, counter.Hits);
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void a_handler_registered_for_an_owner_goes_when_the_owner_is_destroyed_and_not_before(bool withItsObject)
+    {
+        var obj = harness.Engine.CreateObject("Owner");
+        var owner = obj.AddComponent(new Listener());
+        EventManager.Register(owner, EventID.GetCoin, Log("owned"));
+        EventManager.Register(EventID.GetCoin, Log("free"));
+        obj.SetActive(false);
+        EventManager.Trigger(EventID.GetCoin, 1);
+
+        if (withItsObject) harness.Engine.Destroy(obj);
+        else harness.Engine.Destroy(owner);
+        EventManager.Trigger(EventID.GetCoin, 2);
+
+        Assert.Equal(["owned:1", "free:1", "free:2"], calls);
+        Assert.Equal(1, EventManager.HandlerCount(EventID.GetCoin));
+    }
+
+    private sealed class Listener : Component;
 
     private sealed class Counter
     {
