@@ -76,7 +76,7 @@ internal static class Music
                 for (int s = 0; s < StepsPerBar; s++)
                 {
                     int note = chord[0] - 2 * Octave + (s % 4 == 0 ? 0 : Octave);
-                    Tone(mix, at + s * step, step, Hz(note), Waves.Saw, 0.05f, 0f, 0.003f, 0.03f, lowPass: 1200);
+                    Tone(mix, at + s * step, step, Hz(note), Waves.Saw, 0.04f, 0f, 0.003f, 0.03f, lowPass: 1200);
                 }
                 // Stabs of the whole chord, on the bar and pushed ahead of the third beat.
                 foreach (int s in new[] { 0, 7, 10 })
@@ -88,10 +88,10 @@ internal static class Music
                     int note = chord[(s / 2 + bar) % 3] + Octave;
                     Tone(mix, at + s * step, step, Hz(note), Waves.Pulse, 0.03f, 0.45f, 0.002f, 0.05f, lowPass: 5000);
                 }
-                for (int beat = 0; beat < 4; beat++) Kick(mix, at + beat * 4 * step, 0.22f);
+                for (int beat = 0; beat < 4; beat++) Kick(mix, at + beat * 4 * step, 0.18f);
                 Snare(mix, at + 4 * step, 0.16f, 0.1f, rng);
                 Snare(mix, at + 12 * step, 0.16f, 0.1f, rng);
-                for (int s = 1; s < StepsPerBar; s += 2) Hat(mix, at + s * step, 0.05f, -0.4f, rng, open: s % 4 == 3);
+                for (int s = 1; s < StepsPerBar; s += 2) Hat(mix, at + s * step, 0.07f, -0.4f, rng, open: s % 4 == 3);
                 // A roll of toms into every fourth bar.
                 if (bar % 4 == 3)
                     for (int s = 12; s < StepsPerBar; s++) Tom(mix, at + s * step, 140 - (s - 12) * 20, 0.18f, (s - 13.5f) / 3);

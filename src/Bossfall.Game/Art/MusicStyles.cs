@@ -62,7 +62,8 @@ internal static class MusicStyles
             Kicks = [0, 6, 8],
             Snares = [4, 12],
             HatEvery = 1,
-            HatLevel = 0.08f,
+            HatLevel = 0.1f,
+            ShakerLevel = 0.02f,
         },
         // The desert: E with a flat second, a plucked oud, hand drums and a reed.
         new()
@@ -118,7 +119,8 @@ internal static class MusicStyles
             Kicks = [0],
             Snares = [8],
             HatEvery = 2,
-            HatLevel = 0.08f,
+            HatLevel = 0.1f,
+            ShakerLevel = 0.025f,
         },
         // The volcano: C minor at a run, a driving bass and a biting lead.
         new()

@@ -39,7 +39,8 @@ internal static class SoundTable
             (new Sfx { Wave = Wave.Sine, Frequency = 95, Slide = -1.5f, MinFrequency = 32, Sustain = 0.12f, Decay = 0.45f, Punch = 0.6f, Gain = 1.1f }, 0f),
             (new Sfx { Wave = Wave.Noise, Frequency = 600, Slide = -1f, Attack = 0.04f, Sustain = 0.1f, Decay = 0.6f, LowPass = 500, Gain = 0.6f }, 0.05f),
             (new Sfx { Wave = Wave.Noise, Frequency = 260, Slide = -0.6f, MinFrequency = 60, Attack = 0.08f, Sustain = 0.2f, Decay = 1.1f, LowPass = 260, Gain = 0.8f }, 0.1f),
-            (new Sfx { Wave = Wave.Noise, Frequency = 7000, Slide = -1f, Sustain = 0.05f, Decay = 0.4f, Gain = 0.35f }, 0f))),
+            // Debris crackling as the blast spreads.
+            (new Sfx { Wave = Wave.Noise, Frequency = 7000, Slide = -0.6f, Sustain = 0.08f, Decay = 0.6f, Gain = 0.6f }, 0f))),
         new(Audios.CoinPickup, 0.45f, SoundEffects.Layered(
             (new Sfx { Wave = Wave.Square, Frequency = 988, Duty = 0.5f, Sustain = 0.07f, Decay = 0.22f, JumpAt = 0.065f, JumpRatio = 1.335f, LowPass = 6000 }, 0f))),
         new(Audios.ItemPickup, 0.45f, SoundEffects.Layered(
@@ -53,7 +54,7 @@ internal static class SoundTable
             (new Sfx { Wave = Wave.Square, Frequency = 320, Slide = -3f, Duty = 0.35f, Sustain = 0.06f, Decay = 0.18f, Punch = 0.6f, LowPass = 2500 }, 0f),
             (new Sfx { Wave = Wave.Noise, Frequency = 1200, Slide = -2f, Sustain = 0.04f, Decay = 0.15f, LowPass = 1800, Gain = 0.7f }, 0f),
             (new Sfx { Wave = Wave.Sine, Frequency = 120, Slide = -2f, MinFrequency = 50, Sustain = 0.05f, Decay = 0.16f, Punch = 0.7f, Gain = 0.9f }, 0f),
-            (new Sfx { Wave = Wave.Noise, Frequency = 6000, Sustain = 0.02f, Decay = 0.08f, Gain = 0.4f }, 0f))),
+            (new Sfx { Wave = Wave.Noise, Frequency = 6000, Sustain = 0.02f, Decay = 0.1f, Gain = 0.6f }, 0f))),
         new(Audios.HitBoss, 0.4f, SoundEffects.Layered(
             (new Sfx { Wave = Wave.Noise, Frequency = 2200, Slide = -3f, Sustain = 0.02f, Decay = 0.1f, Punch = 0.8f, LowPass = 2000 }, 0f),
             (new Sfx { Wave = Wave.Sine, Frequency = 160, Slide = -2.5f, Sustain = 0.03f, Decay = 0.1f, Gain = 0.9f }, 0f),

@@ -94,6 +94,8 @@ public sealed class Selection : Component
         }
         else if (lockedMessage is not null) FloatingMessage.Show(Engine, lockedMessage, LockedText(OpenUpTo));
         EventManager.Trigger(EventID.PlayAudio, (int)Audios.ClickButton);
+        // Over the click, a knock that says not yet.
+        if (OpenUpTo < value) EventManager.Trigger(EventID.PlayAudio, (int)Audios.LevelLocked);
     }
 
     /// <summary>Turns the list to the page of the newest open level and puts the marker on it.</summary>

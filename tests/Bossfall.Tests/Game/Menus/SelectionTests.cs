@@ -136,7 +136,7 @@ public class SelectionTests
     }
 
     [Fact]
-    public void a_locked_pick_moves_the_marker_and_clicks_but_starts_nothing()
+    public void a_locked_pick_moves_the_marker_and_clicks_and_knocks_once_but_starts_nothing()
     {
         var (h, s) = OpenSelection(level: 5);
         var heard = new Heard(EventID.SelectLevel, EventID.PlayAudio);
@@ -145,7 +145,7 @@ public class SelectionTests
         h.Run(1);
 
         Assert.Same(s.content.GetChild(7), s.selectIcon!.Parent);
-        Assert.Equal([(EventID.PlayAudio, (int)Audios.ClickButton)], heard.Events);
+        Assert.Equal([(EventID.PlayAudio, (int)Audios.ClickButton), (EventID.PlayAudio, (int)Audios.LevelLocked)], heard.Events);
         Assert.Equal(GameScenes.LevelSelection, h.Engine.ActiveSceneIndex);
     }
 
