@@ -85,6 +85,9 @@ public sealed class TuningReport(IReadOnlyList<FightResult> results)
             var (harder, next) = steps.MaxBy(p => p.Second.FirstTry - p.First.FirstTry);
             float jump = next.FirstTry - harder.FirstTry;
             Check(o, jump <= 0.1f, $"no level more than 10 points harder at the first try than the next: at most {jump * 100:0} (level {harder.Level} {Pct(harder.FirstTry)}, level {next.Level} {Pct(next.FirstTry)})");
+            var (easier, wall) = steps.MaxBy(p => p.First.FirstTry - p.Second.FirstTry);
+            float fall = easier.FirstTry - wall.FirstTry;
+            Check(o, fall <= 0.1f, $"no wall: no level more than 10 points easier at the first try than the next: at most {fall * 100:0} (level {easier.Level} {Pct(easier.FirstTry)}, level {wall.Level} {Pct(wall.FirstTry)})");
         }
         CheckGroups(o, levels, 24, "world of 24 levels");
         CheckGroups(o, levels, 8, "block of eight levels");

@@ -16,8 +16,8 @@ namespace Bossfall.Players;
 /// with where the boss will be when a shot gets there. It casts by keys whenever a button is bright and the
 /// hero is level with the boss: the chaos form first, then the ultimate, the basic shot, and the dearer shots
 /// only with mana to spare. Fighting as a person (see <see cref="AutoPlayerPerson"/>), it sees shots and items late,
-/// lands off its aim, steers no faster than the keys do, holds the basic shot's key while a boss is in sight and
-/// presses the other keys at a person's pace.
+/// lands off its aim, steers with the arrow keys held, holds the basic shot's key while a boss is in sight and
+/// presses keys at a person's pace.
 /// </summary>
 internal sealed class AutoPlayerFight(AutoPlayerPerson? person)
 {
@@ -40,8 +40,9 @@ internal sealed class AutoPlayerFight(AutoPlayerPerson? person)
     private const float LevelWithBoss = 0.9f;
     private const int CastGap = 8;
 
-    /// <summary>A held key casts the basic shot this often, as the game's held fire does.</summary>
-    private const int HeldFireRepeat = 12;
+    /// <summary>A person steering by keys lets go this close to the aim, and sets off again only this far from it.</summary>
+    private const float Arrived = 0.12f;
+    private const float SetOff = 0.3f;
 
     private static readonly Key[] SkillKeys = [Key.One, Key.Two, Key.Three, Key.Four, Key.Five];
 
@@ -53,7 +54,6 @@ internal sealed class AutoPlayerFight(AutoPlayerPerson? person)
     private readonly Predicate<PickupItem> unseenItem = item => !person!.Sees(item);
     private float lastBossY = float.NaN;
     private int castRest;
-    private long steps;
 
     /// <summary>The live hero seen at the last step, if any.</summary>
     public PlayerController? Hero { get; private set; }
@@ -65,8 +65,6 @@ internal sealed class AutoPlayerFight(AutoPlayerPerson? person)
         Hero = null;
         foreach (var hero in heroes)
             if (hero.IsAlive) Hero = hero;
-        // A fallen hero's successor starts from where it is made, and the finger goes down there.
-        if (Hero is null && person is not null) person.FingerY = float.NaN;
         return Hero is not null;
     }
 
@@ -82,15 +80,20 @@ internal sealed class AutoPlayerFight(AutoPlayerPerson? person)
         }
 
         var heroAt = Hero.Object.Position;
-        if (steps++ == 0 && person is not null) person.FingerY = float.NaN;
         person?.BeginStep();
         float? bossY = BossHeightAtArrival(engine);
         float target = ChooseHeight(engine, heroAt.Y, bossY, careless);
-        if (person is not null) target = person.Steer(heroAt.Y, person.Aim(target));
-        var screen = camera.WorldToScreen(new Vector3(HeroX, target, 0));
-        hands.Hold(new Vector2(screen.X, Math.Clamp(screen.Y, BattleScene.TouchTop + 4, BattleScene.TouchBottom - 4)));
+        if (person is not null)
+        {
+            SteerByKeys(hands, person, heroAt.Y, person.Aim(target));
+            if (bossY is not null && (hands.IsHeld(SkillKeys[0]) || person.TryPress())) hands.HoldKey(SkillKeys[0]);
+        }
+        else
+        {
+            var screen = camera.WorldToScreen(new Vector3(HeroX, target, 0));
+            hands.Hold(new Vector2(screen.X, Math.Clamp(screen.Y, BattleScene.TouchTop + 4, BattleScene.TouchBottom - 4)));
+        }
 
-        if (person is not null && bossY is not null && steps % HeldFireRepeat == 0) hands.TapKey(session, SkillKeys[0]);
         if (castRest > 0)
         {
             castRest--;
@@ -101,6 +104,14 @@ internal sealed class AutoPlayerFight(AutoPlayerPerson? person)
         if (skill < 0 || person is not null && (skill == 0 || !person.TryPress())) return;
         hands.TapKey(session, SkillKeys[skill]);
         castRest = CastGap;
+    }
+
+    /// <summary>Holds Up or Down until the hero is at the aim; a key that is not down yet costs a press.</summary>
+    private static void SteerByKeys(AutoPlayerHands hands, AutoPlayerPerson person, float heroY, float aim)
+    {
+        float off = aim - heroY;
+        var way = off > 0 ? Key.Up : Key.Down;
+        if (hands.IsHeld(way) ? MathF.Abs(off) > Arrived : MathF.Abs(off) > SetOff && person.TryPress()) hands.HoldKey(way);
     }
 
     /// <summary>Where the boss will be when a shot fired now reaches it, from how it moved since the last step.</summary>

@@ -6,7 +6,8 @@ namespace Bossfall.Players;
 /// <summary>
 /// The autoplayer's finger and keys. A tap is a press on one step and a release on the next, then a short rest,
 /// as a person's pace and so the screen can answer before the next tap. The pointer is sent every step, so in
-/// the window the autoplayer keeps the pointer whatever the mouse does.
+/// the window the autoplayer keeps the pointer whatever the mouse does. A held key stays down for as long as it
+/// is held again at every step, and goes up at the first step it is not.
 /// </summary>
 internal sealed class AutoPlayerHands
 {
@@ -14,6 +15,8 @@ internal sealed class AutoPlayerHands
     public const int RestSteps = 12;
 
     private readonly List<Key> keysDown = [];
+    private readonly List<Key> held = [];
+    private readonly List<Key> heldNow = [];
     private Vector2 position = new(960, 540);
     private bool down;
     private bool releaseNext;
@@ -39,7 +42,26 @@ internal sealed class AutoPlayerHands
         }
     }
 
-    public void EndStep(ISessionControls session) => session.PointerInput(position, down);
+    public void EndStep(ISessionControls session)
+    {
+        session.PointerInput(position, down);
+        foreach (var key in held)
+            if (!heldNow.Contains(key)) session.KeyInput(key, false);
+        foreach (var key in heldNow)
+            if (!held.Contains(key)) session.KeyInput(key, true);
+        held.Clear();
+        held.AddRange(heldNow);
+        heldNow.Clear();
+    }
+
+    /// <summary>Whether the key was held down at the last step.</summary>
+    public bool IsHeld(Key key) => held.Contains(key);
+
+    /// <summary>Keeps the key down through this step, pressing it if it is up.</summary>
+    public void HoldKey(Key key)
+    {
+        if (!heldNow.Contains(key)) heldNow.Add(key);
+    }
 
     /// <summary>Presses at the point now, releases on the next step. A held drag is let go first.</summary>
     public void Tap(Vector2 at)

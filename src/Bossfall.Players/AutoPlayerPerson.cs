@@ -5,14 +5,11 @@ namespace Bossfall.Players;
 /// <summary>
 /// A person's limits, for the autoplayer fighting as one: a new boss shot or item is seen only 200-300 ms after it
 /// appears, the hero lands off its aim by a normal error of 0.6 units (about 65 canvas pixels) each time it is
-/// steered somewhere new, the finger moves at the keys' steering speed, and no more than six keys are pressed in
-/// a second. Its draws come from its own seed, so a fight played twice is played the same.
+/// steered somewhere new, and no more than six keys are pressed in a second. Its draws come from its own seed, so
+/// a fight played twice is played the same.
 /// </summary>
 internal sealed class AutoPlayerPerson(int seed)
 {
-    /// <summary>World units a second; the play area's height, about 6.9 units, in a little under a second.</summary>
-    public const float SteerSpeed = 7.5f;
-
     private const float AimError = 0.6f;
 
     /// <summary>A wanted height this far from the one last aimed at is a new aim, with a new error.</summary>
@@ -30,9 +27,6 @@ internal sealed class AutoPlayerPerson(int seed)
     private long now;
     private float aimedFor = float.NaN;
     private float error;
-
-    /// <summary>Where the finger is, in world height; NaN until the first step of a fight.</summary>
-    public float FingerY { get; set; } = float.NaN;
 
     /// <summary>Starts a step: things not seen at the last one are forgotten, so a pooled shot fired again is new.</summary>
     public void BeginStep()
@@ -62,15 +56,6 @@ internal sealed class AutoPlayerPerson(int seed)
             error = AimError * Gaussian();
         }
         return wanted + error;
-    }
-
-    /// <summary>The finger's next height on its way to the aim, at the steering speed.</summary>
-    public float Steer(float heroY, float aim)
-    {
-        float from = float.IsNaN(FingerY) ? heroY : FingerY;
-        float stride = SteerSpeed / 60f;
-        FingerY = from + Math.Clamp(aim - from, -stride, stride);
-        return FingerY;
     }
 
     /// <summary>True when a key press now keeps to six in any second; the press is counted.</summary>

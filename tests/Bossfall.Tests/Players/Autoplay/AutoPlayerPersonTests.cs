@@ -12,7 +12,7 @@ namespace Bossfall.Tests.Players.Autoplay;
 public sealed class AutoPlayerPersonTests
 {
     [Fact]
-    public void as_a_person_it_wins_the_first_level_firing_steadily_and_pressing_no_more_than_six_other_keys_a_second()
+    public void as_a_person_it_wins_the_first_level_holding_fire_steering_by_keys_and_pressing_no_more_than_six_keys_a_second()
     {
         var person = new AutoPlayer { AsPerson = true, Seed = 3 };
         var hands = new WatchedHands(person);
@@ -22,16 +22,12 @@ public sealed class AutoPlayerPersonTests
         bool won = run.PlayUntil(() => person.Stats.LevelsWon >= 1, gameMinutes: 5);
 
         Assert.True(won, person.Stats.Summary());
-        Assert.True(hands.FireSteps > 0);
-        float firePerSecond = hands.FirePresses * 60f / hands.FireSteps;
-        Assert.InRange(firePerSecond, 4f, 6f);
         Assert.True(hands.MostPressesInASecond <= 6, $"{hands.MostPressesInASecond} presses in a second");
-        // The finger moves at the steering speed: no jump between steps while the hero is steered.
-        Assert.True(hands.LongestFingerStride <= AutoPlayerPersonSpeedInPixels + 1, $"stride {hands.LongestFingerStride}");
+        Assert.True(hands.FireHeldSteps > hands.FightSteps / 2, $"fire held {hands.FireHeldSteps} of {hands.FightSteps} steps");
+        Assert.True(hands.FirePresses * 60 < hands.FightSteps, $"fire pressed {hands.FirePresses} times in {hands.FightSteps} steps");
+        Assert.True(hands.SteerPresses > 0, "the hero is steered by the arrows");
+        Assert.Equal(0, hands.FingerDownSteps);
     }
-
-    /// <summary>7.5 world units a second at 108 canvas pixels a unit, per step.</summary>
-    private const float AutoPlayerPersonSpeedInPixels = 7.5f * 108f / 60f;
 
     /// <summary>Passes the autoplayer's input on to the session, counting what a person's hands would have done.</summary>
     private sealed class WatchedHands(AutoPlayer player) : IStandInPlayer, ISessionControls
@@ -39,12 +35,14 @@ public sealed class AutoPlayerPersonTests
         private readonly Queue<long> presses = new();
         private ISessionControls? session;
         private long step;
-        private Vector2? lastHeld;
+        private bool fireDown;
 
+        public long FightSteps { get; private set; }
+        public long FireHeldSteps { get; private set; }
         public int FirePresses { get; private set; }
-        public long FireSteps { get; private set; }
+        public int SteerPresses { get; private set; }
+        public long FingerDownSteps { get; private set; }
         public int MostPressesInASecond { get; private set; }
-        public float LongestFingerStride { get; private set; }
 
         public bool Finished => player.Finished;
 
@@ -56,16 +54,19 @@ public sealed class AutoPlayerPersonTests
         {
             session = real;
             step++;
-            bool fighting = real.Engine.ActiveSceneIndex == GameScenes.Battle && real.Advert is null;
-            if (fighting) FireSteps++;
             player.Act(this);
+            if (real.Engine.ActiveSceneIndex != GameScenes.Battle || real.Advert is not null) return;
+            FightSteps++;
+            if (fireDown) FireHeldSteps++;
         }
 
         public void KeyInput(Key key, bool down)
         {
-            if (down && key == Key.One) FirePresses++;
-            else if (down)
+            if (key == Key.One) fireDown = down;
+            if (down)
             {
+                if (key == Key.One) FirePresses++;
+                if (key is Key.Up or Key.Down) SteerPresses++;
                 presses.Enqueue(step);
                 while (presses.Peek() <= step - 60) presses.Dequeue();
                 MostPressesInASecond = Math.Max(MostPressesInASecond, presses.Count);
@@ -75,10 +76,9 @@ public sealed class AutoPlayerPersonTests
 
         public void PointerInput(Vector2 position, bool down)
         {
-            bool steering = down && session!.Engine.ActiveSceneIndex == GameScenes.Battle && session.Advert is null;
-            if (steering && lastHeld is { } before) LongestFingerStride = Math.Max(LongestFingerStride, MathF.Abs(position.Y - before.Y));
-            lastHeld = steering ? position : null;
-            session!.PointerInput(position, down);
+            bool fighting = session!.Engine.ActiveSceneIndex == GameScenes.Battle && session.Advert is null;
+            if (down && fighting && player.Stats.LevelsWon == 0) FingerDownSteps++;
+            session.PointerInput(position, down);
         }
 
         public void WheelInput(float notches) => session!.WheelInput(notches);
