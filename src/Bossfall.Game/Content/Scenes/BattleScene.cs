@@ -2,6 +2,7 @@ using System.Numerics;
 using Bossfall.Game.Art;
 using Bossfall.Game.Battle;
 using Bossfall.Game.Content.Battle;
+using Bossfall.Game.Progress;
 using Bossfall.Platform;
 using Bossfall.Platform.Drawing;
 using Bossfall.Platform.Scene;
@@ -85,7 +86,8 @@ public static class BattleScene
         var manager = new SceneObject("Level Manager");
         manager.AddComponent(new LevelManager
         {
-            boss = BossTemplates.All,
+            // A level of two or three bosses brings them with less health each, so it does not last two or three times as long.
+            boss = BossTemplates.InLevelsOf(LevelManager.BossesIn(GameManager.instance?.currentLevel ?? 0)),
             players = HeroTemplates.All,
             // Only the level's boss and the chosen hero are painted, when the level is set up.
             bossIcon = new PictureList(GameArt.BossCount, GameArt.BossPortrait),

@@ -23,8 +23,9 @@ public class HitFeelTests
         // No event log: it would keep every event, and the fight below counts bytes.
         BattleRandom.Seed(1);
         var h = new Harness(startScene: GameScenes.Battle, store: store);
-        GameManager.instance!.currentLevel = 94;
-        GameManager.instance.levelSelected = 94;
+        // The last world's last boss, alone: in twos and threes a boss has less health and would not outlast the fire.
+        GameManager.instance!.currentLevel = 79;
+        GameManager.instance.levelSelected = 79;
         h.Tick(7);
         var hero = h.Find<PlayerController>();
         hero.currentHealth = int.MaxValue;
