@@ -11,7 +11,8 @@ namespace Bossfall.Desktop.Replays;
 /// Writes a run as a replay: its header, then every input as the session was given it, on the tick it came
 /// before, in the script's words; a check of the run's state each second; and at the end the final tick and
 /// state (or the error it stopped on). The file is flushed with every check, so a killed run loses at most its
-/// last second. Ticks count every logic step of the run, across the runs of the game a monkey makes.
+/// last second. Ticks count every logic step of the run, across the runs of the game a monkey makes. A file
+/// that cannot be written (a full disk) stops the recording with one line; the run itself goes on.
 /// </summary>
 public sealed class ReplayRecorder : IDisposable
 {
@@ -24,6 +25,7 @@ public sealed class ReplayRecorder : IDisposable
     private DateOnly day;
     private bool begun;
     private bool ended;
+    private bool broken;
     private ReplayState? last;
 
     public ReplayRecorder(TextWriter writer) => this.writer = writer;
@@ -37,8 +39,15 @@ public sealed class ReplayRecorder : IDisposable
         if (begun) return;
         begun = true;
         day = header.Day;
-        header.Write(writer);
-        writer.Flush();
+        try
+        {
+            header.Write(writer);
+            writer.Flush();
+        }
+        catch (IOException e)
+        {
+            Broke(e);
+        }
     }
 
     public void Pointer(Vector2 position, bool down)
@@ -110,8 +119,7 @@ public sealed class ReplayRecorder : IDisposable
     {
         Tick++;
         if (Tick % CheckTicks != 0) return;
-        writer.WriteLine(string.Create(CultureInfo.InvariantCulture, $"# check {Tick} {ReplayState.Of(engine).Format()}"));
-        writer.Flush();
+        WriteFlushed(string.Create(CultureInfo.InvariantCulture, $"# check {Tick} {ReplayState.Of(engine).Format()}"));
     }
 
     /// <summary>A run of the game is about to close: the last one's state is the run's end.</summary>
@@ -122,8 +130,7 @@ public sealed class ReplayRecorder : IDisposable
     {
         if (ended || last is not { } state) return;
         ended = true;
-        writer.WriteLine(string.Create(CultureInfo.InvariantCulture, $"# end {Tick} {state.Format()}"));
-        writer.Flush();
+        WriteFlushed(string.Create(CultureInfo.InvariantCulture, $"# end {Tick} {state.Format()}"));
     }
 
     /// <summary>The run stopped on an error: the tick, and the error as its one line says it.</summary>
@@ -131,11 +138,20 @@ public sealed class ReplayRecorder : IDisposable
     {
         if (ended) return;
         ended = true;
-        writer.WriteLine(string.Create(CultureInfo.InvariantCulture, $"# crash {Tick} {error.ReplaceLineEndings(" ")}"));
-        writer.Flush();
+        WriteFlushed(string.Create(CultureInfo.InvariantCulture, $"# crash {Tick} {error.ReplaceLineEndings(" ")}"));
     }
 
-    public void Dispose() => writer.Dispose();
+    public void Dispose()
+    {
+        try
+        {
+            writer.Dispose();
+        }
+        catch (IOException)
+        {
+            // What the writer still held could not be written, which Broke has said.
+        }
+    }
 
     private void Command(string name)
     {
@@ -168,7 +184,36 @@ public sealed class ReplayRecorder : IDisposable
 
     private void EndLine()
     {
-        writer.Write(line.AsSpan(0, length));
-        writer.WriteLine();
+        if (broken) return;
+        try
+        {
+            writer.Write(line.AsSpan(0, length));
+            writer.WriteLine();
+        }
+        catch (IOException e)
+        {
+            Broke(e);
+        }
+    }
+
+    /// <summary>A check, the end or the crash, flushed with the lines before it.</summary>
+    private void WriteFlushed(string text)
+    {
+        if (broken) return;
+        try
+        {
+            writer.WriteLine(text);
+            writer.Flush();
+        }
+        catch (IOException e)
+        {
+            Broke(e);
+        }
+    }
+
+    private void Broke(IOException e)
+    {
+        broken = true;
+        Console.Error.WriteLine($"bossfall: the replay stopped being recorded at tick {Tick}: {e.Message.ReplaceLineEndings(" ")}; the run goes on");
     }
 }

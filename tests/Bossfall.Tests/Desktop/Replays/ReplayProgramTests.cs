@@ -135,6 +135,17 @@ public sealed partial class ReplayProgramTests : IDisposable
         Assert.Equal("replay matches: 401 ticks, to the error the run stopped on", again.Output.Trim());
     }
 
+    [Fact]
+    public void a_replay_that_cannot_be_written_stops_with_one_line_and_the_run_goes_on()
+    {
+        // As a full disk does: the file opens, and every write to it fails.
+        File.WriteAllText(In("quit.txt"), "200 quit\n");
+        var result = DesktopProgram.Run(["--headless", "--seed", "7", "--script", In("quit.txt"), "--record", "/dev/full"]);
+
+        Assert.True(result.ExitCode == 0, result.Error);
+        Assert.StartsWith("bossfall: the replay stopped being recorded at tick 0: ", Assert.Single(result.ErrorLines), StringComparison.Ordinal);
+    }
+
     /// <summary>The replay holds a check at or after the tick, as a whole line.</summary>
     private static bool Checked(string path, long tick)
     {
