@@ -7,6 +7,7 @@ using Bossfall.Platform;
 using Bossfall.Platform.Device;
 using Bossfall.Platform.Drawing;
 using Bossfall.Platform.UI;
+using static Bossfall.Platform.Time.GameClock;
 
 namespace Bossfall.Players;
 
@@ -127,7 +128,7 @@ internal sealed class AutoPlayerFight(AutoPlayerPerson? person)
             return null;
         }
         var at = boss.Object.Position;
-        float speed = float.IsNaN(lastBossY) ? 0 : (at.Y - lastBossY) * 60f;
+        float speed = float.IsNaN(lastBossY) ? 0 : (at.Y - lastBossY) * TicksPerSecond;
         lastBossY = at.Y;
         float flight = MathF.Max(0, at.X - HeroX) / HeroShotSpeed;
         return at.Y + speed * flight;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Bossfall.Platform.Device;
+using Bossfall.Platform.Drawing;
 
 namespace Bossfall.Players;
 
@@ -17,7 +18,7 @@ internal sealed class AutoPlayerHands
     private readonly List<Key> keysDown = [];
     private readonly List<Key> held = [];
     private readonly List<Key> heldNow = [];
-    private Vector2 position = new(960, 540);
+    private Vector2 position = CanvasSize.Centre;
     private bool down;
     private bool releaseNext;
     private int rest;

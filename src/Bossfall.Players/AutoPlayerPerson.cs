@@ -1,4 +1,5 @@
 using Bossfall.Platform.Scene;
+using static Bossfall.Platform.Time.GameClock;
 
 namespace Bossfall.Players;
 
@@ -62,7 +63,7 @@ internal sealed class AutoPlayerPerson(int seed)
     public bool TryPress()
     {
         int oldest = pressCount % PressesPerSecond;
-        if (pressCount >= PressesPerSecond && now - presses[oldest] < 60) return false;
+        if (pressCount >= PressesPerSecond && now - presses[oldest] < TicksPerSecond) return false;
         presses[oldest] = now;
         pressCount++;
         return true;
