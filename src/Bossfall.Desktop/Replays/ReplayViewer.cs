@@ -9,9 +9,12 @@ namespace Bossfall.Desktop.Replays;
 /// </summary>
 public static class ReplayViewer
 {
-    /// <param name="waiting">Runs now and then while the replay plays, so the game's window keeps answering the system.</param>
+    /// <param name="waiting">
+    /// Runs now and then while the replay plays, so the game's window keeps answering the system; false when the
+    /// game is closing (a signal, its close button), which ends the replay's program too.
+    /// </param>
     /// <returns>The replay's last line ("replay matches: ..."), or why it could not be played.</returns>
-    public static string Watch(string path, int width, int height, Action waiting)
+    public static string Watch(string path, int width, int height, Func<bool> waiting)
     {
         var start = new ProcessStartInfo { RedirectStandardOutput = true, UseShellExecute = false };
         string program = Environment.ProcessPath ?? "dotnet";
@@ -23,7 +26,14 @@ public static class ReplayViewer
         {
             using var viewer = Process.Start(start)!;
             var output = viewer.StandardOutput.ReadToEndAsync();
-            while (!viewer.WaitForExit(100)) waiting();
+            while (!viewer.WaitForExit(100))
+            {
+                if (waiting()) continue;
+                viewer.Kill();
+                viewer.WaitForExit();
+                return "The replay was stopped.";
+            }
+
             string[] lines = output.Result.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
             return lines.Length > 0 ? lines[^1] : "The replay could not be played.";
         }

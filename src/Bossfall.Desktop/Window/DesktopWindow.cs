@@ -178,6 +178,7 @@ public sealed class DesktopWindow : IDisposable
             {
                 Raylib.PollInputEvents();
                 audio.Update(errors);
+                return !closeRequested && !Raylib.WindowShouldClose();
             });
         }
         finally

@@ -38,6 +38,34 @@ public sealed class SignalTests : IDisposable
     }
 
     [Fact]
+    public void a_signal_while_a_kept_replay_plays_from_the_home_screen_ends_the_replay_and_the_game()
+    {
+        // A kept run of 40 s, older than the run about to start, so it is the second in the list.
+        string data = Path.Combine(folder, "data"), replays = Path.Combine(data, "replays");
+        Directory.CreateDirectory(replays);
+        File.WriteAllText(Path.Combine(folder, "idle.txt"), "2400 quit\n");
+        var recorded = DesktopProgram.Run(["--headless", "--seed", "1", "--script", Path.Combine(folder, "idle.txt"),
+            "--record", Path.Combine(replays, "2026-12-01_10-00-00.txt")]);
+        Assert.True(recorded.ExitCode == 0, recorded.Error);
+        // The home screen's advert closed, REPLAYS, then the kept run; signalled once the replay's window shows.
+        File.WriteAllText(Path.Combine(folder, "watch.txt"), "130 click 1500 240\n200 click 1720 986\n240 click 620 292\n");
+        const string launcher = """
+            (timeout 60 sh -c 'until [ "$(xdotool search --onlyvisible --name "^Bossfall" | wc -l)" -ge 2 ]; do sleep 0.2; done'
+             sleep 1; kill -TERM $$) &
+            exec "$0" "$@"
+            """;
+
+        var took = System.Diagnostics.Stopwatch.StartNew();
+        var result = DesktopProgram.Run(["--data-dir", data, "--script", Path.Combine(folder, "watch.txt")], window: true,
+            launcher: ["sh", "-c", launcher, DesktopProgram.DotNet]);
+        took.Stop();
+
+        Assert.True(result.ExitCode == 0, $"exit code {result.ExitCode}: {result.Error}");
+        Assert.True(took.Elapsed < TimeSpan.FromSeconds(30), $"the game ended {took.Elapsed.TotalSeconds:F0} s after its start, as its replay did");
+        Assert.True(File.Exists(Path.Combine(data, "settings.json")), result.Error);
+    }
+
+    [Fact]
     public void help_written_to_a_full_disk_ends_with_code_0_and_no_crash()
     {
         var result = DesktopProgram.Run(["--help"], launcher: ["sh", "-c", "exec \"$0\" \"$@\" >/dev/full", DesktopProgram.DotNet]);
