@@ -1,6 +1,7 @@
 using Bossfall.Desktop.Options;
 using Bossfall.Game.Battle;
 using Bossfall.Game.Content;
+using Bossfall.Game.Content.Battle;
 using Bossfall.Game.Progress;
 using Bossfall.Platform.Settings;
 using Bossfall.Players;
@@ -93,6 +94,30 @@ public sealed class AutoPlayerTests(ITestOutputHelper output)
 
         Assert.True(leftHome && wonLater, run.Player.Stats.Summary());
         Assert.Equal(1, run.Player.Stats.Stuck);
+    }
+
+    [Fact]
+    public void next_after_the_last_single_boss_brings_the_first_pair_with_the_health_of_a_pair()
+    {
+        var store = new MemorySettingsStore();
+        store.SetInt(StoreKeys.Level, 7);
+        using var run = new AutoplayRun(store);
+
+        bool next = run.PlayUntil(() => run.Player.Stats.LevelsWon == 1 && LiveBoss(run) is not null, gameMinutes: 5);
+
+        Assert.True(next, run.Player.Stats.Summary());
+        Assert.Equal(8, run.Stored(StoreKeys.Level));
+        var boss = LiveBoss(run)!;
+        Assert.Equal(BossTuning.For(0, bosses: 2).maxHealth, boss.maxHealth);
+        Assert.True(boss.maxHealth < BossTuning.For(0).maxHealth);
+    }
+
+    private static BossController? LiveBoss(AutoplayRun run)
+    {
+        if (run.Session.Engine.ActiveSceneIndex != GameScenes.Battle) return null;
+        var bosses = new List<BossController>();
+        run.Session.Engine.FindAll(bosses);
+        return bosses.Find(b => b.CurrentHealth > 0);
     }
 
     private static PlayerController? LiveHero(AutoplayRun run)
