@@ -12,8 +12,8 @@ internal static class SoundTable
     public static readonly SoundRow[] Rows =
     [
         new(Audios.BasicSkill, 0.35f, SoundEffects.Layered(
-            (new Sfx { Wave = Wave.Square, Frequency = 920, Slide = -5f, Duty = 0.3f, Sustain = 0.03f, Decay = 0.09f, Punch = 0.4f, LowPass = 5000 }, 0f),
-            (new Sfx { Wave = Wave.Triangle, Frequency = 210, Slide = -3f, Sustain = 0.02f, Decay = 0.08f, Punch = 0.6f, Gain = 0.55f }, 0f))),
+            (new Sfx { Wave = Wave.Square, Frequency = 920, Slide = -5f, Duty = 0.3f, Sustain = 0.03f, Decay = 0.09f, Punch = 0.4f, LowPass = 8000 }, 0f),
+            (new Sfx { Wave = Wave.Triangle, Frequency = 210, Slide = -3f, Sustain = 0.02f, Decay = 0.08f, Punch = 0.6f, Gain = 0.45f }, 0f))),
         new(Audios.ComboSkill, 0.4f, SoundEffects.Layered(
             (new Sfx { Wave = Wave.Saw, Frequency = 1100, Slide = -6f, Sustain = 0.025f, Decay = 0.07f, Punch = 0.5f, LowPass = 4500 }, 0f),
             (new Sfx { Wave = Wave.Saw, Frequency = 1250, Slide = -6f, Sustain = 0.025f, Decay = 0.09f, Punch = 0.5f, LowPass = 4500 }, 0.085f))),
