@@ -36,10 +36,19 @@ public static class CrashReport
         string? replay = null;
         if (context.ReplayPath is { } recorded && File.Exists(recorded))
         {
-            replay = stem + ".replay.txt";
-            using var from = new FileStream(recorded, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
-            using var to = PlainFile.Open(replay, FileMode.Create, FileAccess.Write);
-            from.CopyTo(to);
+            // A replay recorded into a pipe (--record >(gzip ...)) or a device has gone where it was sent: reading
+            // it back would wait for ever, so the report names it there.
+            if (FileKind.Of(recorded) != FileKind.Kind.Regular)
+            {
+                replay = recorded;
+            }
+            else
+            {
+                replay = stem + ".replay.txt";
+                using var from = new FileStream(recorded, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+                using var to = PlainFile.Open(replay, FileMode.Create, FileAccess.Write);
+                from.CopyTo(to);
+            }
         }
 
         var text = new StringBuilder();

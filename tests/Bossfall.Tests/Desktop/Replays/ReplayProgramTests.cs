@@ -136,6 +136,21 @@ public sealed partial class ReplayProgramTests : IDisposable
     }
 
     [Fact]
+    public async Task a_crash_of_a_run_recorded_into_a_pipe_names_the_pipe_and_ends()
+    {
+        string pipe = In("pipe");
+        Storage.PlainFileTests.MakeFifo(pipe);
+        var drained = Task.Run(() => File.ReadAllText(pipe));
+        File.WriteAllText(In("win.txt"), File.ReadAllText(WinScript));
+        var crashed = DesktopProgram.Run(["--headless", "--seed", "7", "--script", In("win.txt"), "--record", pipe],
+            environment: new Dictionary<string, string?> { ["XDG_CACHE_HOME"] = In("cache"), ["BOSSFALL_PLANTED_FAULT"] = "scene:4" });
+
+        Assert.Equal(1, crashed.ExitCode);
+        Assert.EndsWith($"', its replay '{pipe}'", Assert.Single(crashed.ErrorLines), StringComparison.Ordinal);
+        Assert.Contains("\n# crash 401 ", await drained, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void a_replay_that_cannot_be_written_stops_with_one_line_and_the_run_goes_on()
     {
         // As a full disk does: the file opens, and every write to it fails.
