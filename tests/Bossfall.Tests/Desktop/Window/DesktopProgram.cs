@@ -97,9 +97,11 @@ internal static class DesktopProgram
 
         start.ArgumentList.Add(Dll);
         foreach (var arg in args) start.ArgumentList.Add(arg);
-        // Runs keep their start-up profile out of the user's cache, and apart from runs beside them.
+        // Runs keep their start-up profile, log and progress out of the user's folders, and apart from runs
+        // beside them: a run without --data-dir would otherwise take the player's own folder and its lock.
         string cache = Directory.CreateTempSubdirectory("bossfall-cache-").FullName;
         start.Environment["XDG_CACHE_HOME"] = cache;
+        start.Environment["XDG_DATA_HOME"] = Path.Combine(cache, "data");
         foreach (var (name, value) in environment ?? new Dictionary<string, string?>())
         {
             if (value is null) start.Environment.Remove(name);
