@@ -26,7 +26,7 @@ public class FightBench
 
     private void Build(bool crowded)
     {
-        engine = new Engine(CrowdedFight.Scenes(), audio: CrowdedFight.Mute);
+        engine = new Engine(CrowdedFight.Scenes(), CrowdedFight.Store(), CrowdedFight.Mute);
         engine.Start(0);
         fight = new CrowdedFight(engine, HeroShotsPerTick);
         for (int i = 0; i < 3600; i++)

@@ -3,9 +3,11 @@ using Bossfall.Game.Art;
 using Bossfall.Game.Battle;
 using Bossfall.Game.Content;
 using Bossfall.Game.Content.Battle;
+using Bossfall.Game.Progress;
 using Bossfall.Platform;
 using Bossfall.Platform.Drawing;
 using Bossfall.Platform.Scene;
+using Bossfall.Platform.Settings;
 using Bossfall.Tests.Performance;
 
 namespace Bossfall.DrawBench;
@@ -29,7 +31,10 @@ public sealed class CrowdedFight
     {
         ShotsPerTick = shotsPerTick;
         BattleRandom.Seed(1);
-        Engine = new Engine(GameScenes.Create());
+        // A store where the first fight's how-to, which holds the fight, has been put away.
+        var store = new MemorySettingsStore();
+        store.SetInt(StoreKeys.FightHintSeen, 1);
+        Engine = new Engine(GameScenes.Create(), store);
         Engine.Start(GameScenes.Battle);
         Engine.Tick();
         var roots = new List<SceneObject>();

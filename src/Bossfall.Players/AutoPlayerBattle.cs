@@ -18,6 +18,11 @@ internal sealed class AutoPlayerBattle(AutoPlayer player) : AutoPlayerScreen(pla
 
     private const int AttentionSpan = 10 * TicksPerSecond;
 
+    /// <summary>Steps from putting the how-to away to the first move, as a hand goes from the key to the others.</summary>
+    private const int HintRest = TicksPerSecond;
+
+    private int restAfterHint;
+
     private readonly AutoPlayerFight fight = new(player.Person);
     private bool winCounted;
     private bool heroSeenAlive;
@@ -58,6 +63,15 @@ internal sealed class AutoPlayerBattle(AutoPlayer player) : AutoPlayerScreen(pla
             if (Eyes.IsFullyShown(BattleHud.LoseDialog) && Ready) TapToLeave(Plan.GoingHome ? BattleHud.LoseDialogHome : BattleHud.LoseDialogReplay);
             return;
         }
+        if (Eyes.IsActive(BattleHud.FightHint))
+        {
+            // The first fight's how-to holds the fight until a key puts it away; the fight starts a moment later.
+            Hands.Release();
+            if (!Ready || Hands.Busy) return;
+            Hands.TapKey(session, Key.Space);
+            restAfterHint = HintRest;
+            return;
+        }
         if (Eyes.IsShowing(BattleHud.PauseDialog))
         {
             Hands.Release();
@@ -78,6 +92,11 @@ internal sealed class AutoPlayerBattle(AutoPlayer player) : AutoPlayerScreen(pla
             // Escape pauses the fight; the pause dialog's home button then leaves it.
             Hands.Release();
             if (Steps % TicksPerSecond == 0) Hands.TapKey(session, Key.Escape);
+            return;
+        }
+        if (restAfterHint > 0)
+        {
+            restAfterHint--;
             return;
         }
         bool careless = (Stats.Steps + Player.AttentionPhase) % AttentionSpan < Player.Inattention * AttentionSpan;

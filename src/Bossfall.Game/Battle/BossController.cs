@@ -1,4 +1,5 @@
 using System.Numerics;
+using Bossfall.Game.BattleScreen;
 using Bossfall.Game.Core;
 using Bossfall.Platform.Contacts;
 using Bossfall.Platform.Drawing;
@@ -79,7 +80,7 @@ public sealed class BossController : Component
         if (bossSprite is not null && bossSprite.Offset.X != 0)
             bossSprite.Offset = bossSprite.Offset.X < 0.005f ? Vector2.Zero : bossSprite.Offset * KnockBackSettle;
         var p = Object.Position;
-        if (Vector3.Distance(p, targer) > 0.05f) Object.Position = Stepping.MoveTowards(p, targer, movementSpeed);
+        if (!GamePlayUI.FightHeld && Vector3.Distance(p, targer) > 0.05f) Object.Position = Stepping.MoveTowards(p, targer, movementSpeed);
     }
 
     public void TakeDamage(int damage)

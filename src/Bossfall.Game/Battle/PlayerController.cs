@@ -1,4 +1,5 @@
 using System.Numerics;
+using Bossfall.Game.BattleScreen;
 using Bossfall.Game.Core;
 using Bossfall.Platform.Contacts;
 using Bossfall.Platform.Drawing;
@@ -96,7 +97,7 @@ public sealed class PlayerController : Component
 
     protected override void OnTick()
     {
-        if (isAlive && !Clock.IsHeld) Object.Position = Stepping.MoveTowards(Object.Position, target, movementSpeed);
+        if (isAlive && !Clock.IsHeld && !GamePlayUI.FightHeld) Object.Position = Stepping.MoveTowards(Object.Position, target, movementSpeed);
     }
 
     public void Move(Vector3 position) => target = position;

@@ -51,6 +51,15 @@ public sealed class GamePlayUI : Component
 
     public UiImage[] skills = [];
 
+    /// <summary>The first fight's how-to; while it shows, the fight's time and shortcuts stand still.</summary>
+    public FirstFightHint? hint;
+
+    /// <summary>The "3, 2, 1" over the field before a paused fight runs again.</summary>
+    public UiText? resumeCount;
+
+    /// <summary>Real-time ticks of the count before a fight resumes: each digit shows for a third of them.</summary>
+    public const int ResumeCountTicks = 90;
+
     /// <summary>The skill buttons by mode: a press casts at once and holding one repeats it.</summary>
     public UiButton[] skillButtons = [];
 
@@ -82,6 +91,8 @@ public sealed class GamePlayUI : Component
     private bool wasFocused = true;
 
     private readonly HeldFire heldFire = new();
+    private int countTicks;
+    private int shownDigit;
     private readonly BossLane lane = new();
     private bool autoFire;
 
@@ -133,6 +144,7 @@ public sealed class GamePlayUI : Component
     {
         // A newcomer that removed itself registered nothing.
         if (onWinRound is null) return;
+        if (IsLive(AudioManager.instance)) AudioManager.instance!.SetPausedAway(false);
         EventManager.Remove(EventID.OnWinRound, onWinRound);
         EventManager.Remove(EventID.OnLoseRound, onLoseRound!);
         EventManager.Remove(EventID.OnPreLoseRound, onPreLoseRound!);
@@ -162,6 +174,7 @@ public sealed class GamePlayUI : Component
         buttonPresses = 0;
         bool back = input.WasActionPressed(GameAction.Back);
         bool focusLost = wasFocused && !input.WindowFocused;
+        bool focusBack = !wasFocused && input.WindowFocused;
         wasFocused = input.WindowFocused;
         if (IsLive(options) && options!.IsOpen)
         {
@@ -173,11 +186,24 @@ public sealed class GamePlayUI : Component
             if (back && IsLive(navigation)) navigation!.LoadScene(GameScenes.Home);
             return;
         }
-        if (focusLost && !pause && new GameOptions(Engine.Settings).PauseOnFocusLoss) PauseGame();
+        if (IsLive(hint) && hint!.IsShowing) return;
+        if (focusLost && !pause && new GameOptions(Engine.Settings).PauseOnFocusLoss)
+        {
+            PauseGame();
+            if (IsLive(AudioManager.instance)) AudioManager.instance!.SetPausedAway(true);
+        }
         bool pausePressed = back || input.WasActionPressed(GameAction.Pause);
         if (pause)
         {
             if (pausePressed) PauseGame();
+            return;
+        }
+        // A fight that ran on (or stood still, minimised) behind another window gives the player the count too.
+        if (focusBack && countTicks == 0 && Clock.TimeScale > 0 && !preLoseRoundDialog.ActiveSelf) StartResumeCount();
+        if (countTicks > 0)
+        {
+            if (pausePressed) PauseGame();
+            else CountDownToResume();
             return;
         }
         if (preLoseRoundDialog.ActiveSelf && back)
@@ -240,14 +266,60 @@ public sealed class GamePlayUI : Component
     /// <summary>Asks the hero to cast; a dimmed button asks too, the hero decides.</summary>
     public void CastSkill(int value) => EventManager.Trigger(EventID.OnPlayerCastSkill, value);
 
+    /// <summary>Pauses, or leaves the pause for the count after which the fight runs again.</summary>
     public void PauseGame()
     {
         ClickSound();
         pause = !pause;
-        Clock.TimeScale = pause ? 0 : 1;
+        Clock.TimeScale = 0;
+        EndResumeCount();
+        if (!pause) StartResumeCount();
         // The options dialog may have changed it while the fight stood still.
         autoFire = new GameOptions(Engine.Settings).AutoFire;
         pauseDialog.SetBool(Fade, pause);
+    }
+
+    /// <summary>
+    /// The how-to or the count before resuming is up: the hero's and the bosses' slides, which otherwise go on
+    /// behind a stopped clock (as behind the pause dialog), stand still too.
+    /// </summary>
+    public static bool FightHeld => Instance is { } screen && (screen.countTicks > 0 || (IsLive(screen.hint) && screen.hint!.IsShowing));
+
+    private void StartResumeCount()
+    {
+        // The sound comes back with the count.
+        if (IsLive(AudioManager.instance)) AudioManager.instance!.SetPausedAway(false);
+        Clock.TimeScale = 0;
+        countTicks = ResumeCountTicks;
+        shownDigit = 0;
+        resumeCount?.Object.SetActive(true);
+        ShowDigit();
+    }
+
+    private void CountDownToResume()
+    {
+        countTicks--;
+        if (countTicks > 0)
+        {
+            ShowDigit();
+            return;
+        }
+        EndResumeCount();
+        Clock.TimeScale = 1;
+    }
+
+    private void ShowDigit()
+    {
+        int digit = (countTicks * 3 + ResumeCountTicks - 1) / ResumeCountTicks;
+        if (digit == shownDigit || resumeCount is null) return;
+        shownDigit = digit;
+        resumeCount.Text = Decimal(digit);
+    }
+
+    private void EndResumeCount()
+    {
+        countTicks = 0;
+        resumeCount?.Object.SetActive(false);
     }
 
     /// <summary>

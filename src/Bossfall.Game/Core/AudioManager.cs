@@ -24,6 +24,7 @@ public sealed class AudioManager : Component
 
     private Action<Payload>? playAudio;
     private float[] mixVolumes = [];
+    private bool pausedAway, minimised;
 
     /// <summary>The music's volume from the options and its level in the mix, before any fading of the tune.</summary>
     public float MusicLevel { get; private set; }
@@ -36,8 +37,34 @@ public sealed class AudioManager : Component
     /// <summary>-1 (left) to 1 (right) for a place on the field, in proportion to its x.</summary>
     public static float PanAt(float x) => Math.Clamp(x / HalfField, -1f, 1f) * EdgePan;
 
+    /// <summary>A fight paused because the window lost the focus, until its count to resume begins.</summary>
+    public void SetPausedAway(bool value)
+    {
+        pausedAway = value;
+        ApplyAway();
+    }
+
+    /// <summary>The window is minimised.</summary>
+    public void SetMinimised(bool value)
+    {
+        minimised = value;
+        ApplyAway();
+    }
+
+    /// <summary>While the game waits unseen the music ducks and no effect plays.</summary>
+    public bool Away => pausedAway || minimised;
+
+    private void ApplyAway()
+    {
+        if (Away)
+            for (int i = 0; i < audios.Length; i++)
+                if (i != (int)Audios.MusicBackground && audios[i].IsPlaying) audios[i].Stop();
+        if (IsLive(MusicDirector.instance)) MusicDirector.instance!.Away = Away;
+    }
+
     private void PlayAudio(Audios name, float pan)
     {
+        if (Away && name != Audios.MusicBackground) return;
         var source = audios[(int)name];
         source.Pan = pan;
         source.Play();

@@ -24,6 +24,9 @@ public sealed class MusicDirector : Component
     /// <summary>How loud the music stays under the sound of a round won or lost (about 9 dB down).</summary>
     public const float RoundOverLevel = 0.35f;
 
+    /// <summary>How loud the music stays while the game waits behind another window or minimised (about 10 dB down).</summary>
+    public const float AwayLevel = 0.316f;
+
     private const float DuckSeconds = 0.25f;
 
     /// <summary>The source that plays the music (content).</summary>
@@ -41,6 +44,19 @@ public sealed class MusicDirector : Component
     private int bossesLeft;
     private Action<int>? sceneLoaded;
     private Action<Payload>? onLevelLoad, onBossDead, onRoundOver;
+
+    private bool away;
+
+    /// <summary>The game waits behind another window or minimised: the music stays down until it is back.</summary>
+    public bool Away
+    {
+        get => away;
+        set
+        {
+            away = value;
+            ApplyVolume();
+        }
+    }
 
     /// <summary>The world whose tune is wanted, or -1 for the menus'.</summary>
     public int World { get; private set; } = -1;
@@ -88,7 +104,12 @@ public sealed class MusicDirector : Component
         float layerStep = dt / (layerTarget > music.LayerVolume ? RiseSeconds : FadeSeconds);
         music.LayerVolume = Toward(music.LayerVolume, music.Layer is null ? 0 : layerTarget, layerStep);
         duck = Toward(duck, duckTarget, dt / DuckSeconds);
-        if (IsLive(AudioManager.instance)) music.Volume = AudioManager.instance!.MusicLevel * fade * duck;
+        ApplyVolume();
+    }
+
+    private void ApplyVolume()
+    {
+        if (music is not null && IsLive(AudioManager.instance)) music.Volume = AudioManager.instance!.MusicLevel * fade * duck * (away ? AwayLevel : 1);
     }
 
     private void StartWanted(AudioSource source)

@@ -57,4 +57,32 @@ public static class KeyNames
         if (first is null || second is null) return first is null && second is null ? "" : Of(first ?? second);
         return Of(first) + "/" + Of(second);
     }
+
+    /// <summary>The first fight's line on the keys as bound: "Arrows or WASD move, hold 1-5 or Z-B to cast".</summary>
+    public static string FightHowTo(KeyBindings bindings)
+    {
+        var move = new List<string>();
+        var cast = new List<string>();
+        for (int slot = 0; slot < KeyBindings.SlotsPerAction; slot++)
+        {
+            if (MoveKeys(bindings, slot) is { } keys) move.Add(keys);
+            if (bindings.Get(GameAction.BasicSkill, slot) is { } first && bindings.Get(GameAction.ChaosSkill, slot) is { } last)
+                cast.Add(Of(first) + "-" + Of(last));
+        }
+        string moves = move.Count > 0 ? string.Join(" or ", move) + " move" : "Drag to move";
+        return cast.Count > 0 ? $"{moves}, hold {string.Join(" or ", cast)} to cast" : moves;
+    }
+
+    /// <summary>A slot's four steering keys in the order W A S D has them, or "Arrows"; null when one is missing.</summary>
+    private static string? MoveKeys(KeyBindings bindings, int slot)
+    {
+        var up = bindings.Get(GameAction.SteerUp, slot);
+        var left = bindings.Get(GameAction.SteerLeft, slot);
+        var down = bindings.Get(GameAction.SteerDown, slot);
+        var right = bindings.Get(GameAction.SteerRight, slot);
+        if (up is null || left is null || down is null || right is null) return null;
+        if (up == Key.Up && left == Key.Left && down == Key.Down && right == Key.Right) return "Arrows";
+        string[] names = [Of(up), Of(left), Of(down), Of(right)];
+        return string.Join(names.All(n => n.Length == 1) ? "" : " ", names);
+    }
 }

@@ -21,6 +21,7 @@ public sealed class OptionsUI : Component
     public UiText? fullscreenText;
     public UiText? pauseOnFocusLossText;
     public UiText? screenShakeText;
+    public UiText? autoFireText;
 
     /// <summary>The key shown on each slot's button, by <c>action * SlotsPerAction + slot</c>.</summary>
     public UiText[] keyTexts = [];
@@ -94,6 +95,14 @@ public sealed class OptionsUI : Component
     {
         Click();
         options.ScreenShake = !options.ScreenShake;
+        Redraw();
+    }
+
+    /// <summary>The basic shot fires by itself while a boss is in the hero's lane.</summary>
+    public void SwitchAutoFire()
+    {
+        Click();
+        options.AutoFire = !options.AutoFire;
         Redraw();
     }
 
@@ -192,6 +201,7 @@ public sealed class OptionsUI : Component
         Write(fullscreenText, OnOff(options.Fullscreen));
         Write(pauseOnFocusLossText, OnOff(options.PauseOnFocusLoss));
         Write(screenShakeText, OnOff(options.ScreenShake));
+        Write(autoFireText, OnOff(options.AutoFire));
         var bindings = Engine.Input.Bindings;
         for (int i = 0; i < keyTexts.Length; i++) Write(keyTexts[i], KeyNames.Of(bindings.Get(ActionOf(i), i % KeyBindings.SlotsPerAction)));
     }

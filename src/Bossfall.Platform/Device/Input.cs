@@ -82,6 +82,20 @@ public sealed class Input
 
     public void SetPadStick(Vector2 stick) => PadStick = stick;
 
+    /// <summary>
+    /// Lets go of every key and button as the game sees them, after an input that was only meant to put something
+    /// away: one still held counts again once pressed anew.
+    /// </summary>
+    public void LetGoOfAll()
+    {
+        Array.Clear(down);
+        Array.Clear(pressedSinceTick);
+        Array.Clear(padDown);
+        Array.Clear(padPressedSinceTick);
+        FireButtonDown = false;
+        fireButtonPressedSinceTick = false;
+    }
+
     public void AddWheel(float notches) => pendingWheel += notches;
 
     /// <summary>The pointer went down since the previous tick, even if it is up again.</summary>

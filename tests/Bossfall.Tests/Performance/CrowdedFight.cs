@@ -9,6 +9,8 @@ using Bossfall.Platform;
 using Bossfall.Platform.Audio;
 using Bossfall.Platform.Drawing;
 using Bossfall.Platform.Scene;
+using Bossfall.Platform.Settings;
+using Bossfall.Game.Progress;
 
 namespace Bossfall.Tests.Performance;
 
@@ -72,6 +74,14 @@ public sealed class CrowdedFight
         engine.Adopt(HeroTemplates.All[0].Build()).LocalPosition = BattleScene.PlayerStart;
         engine.Adopt(enduringBoss.Build()).LocalPosition = new Vector3(8.2f, BattleScene.PlayCentreY, 0);
     });
+
+    /// <summary>A store where the first fight's how-to, which holds the fight, has been put away.</summary>
+    public static MemorySettingsStore Store()
+    {
+        var store = new MemorySettingsStore();
+        store.SetInt(StoreKeys.FightHintSeen, 1);
+        return store;
+    }
 
     /// <summary>Sound output that plays and keeps nothing, so a long run holds no growing record of sounds.</summary>
     public static IAudioOutput Mute { get; } = new MuteAudio();

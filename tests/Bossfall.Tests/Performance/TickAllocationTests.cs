@@ -25,7 +25,7 @@ public class TickAllocationTests
     [InlineData(16)]
     public void a_warm_crowded_fight_tick_allocates_nothing(int heroShotsPerTick)
     {
-        var h = new Harness(CrowdedFight.Scenes());
+        var h = new Harness(CrowdedFight.Scenes(), store: CrowdedFight.Store());
         h.Engine.Audio = CrowdedFight.Mute;
         h.Engine.Start(0);
         var fight = new CrowdedFight(h.Engine, heroShotsPerTick);
@@ -53,6 +53,7 @@ public class TickAllocationTests
     public void a_steady_tick_of_the_real_battle_with_its_hud_allocates_nothing()
     {
         var h = new Harness();
+        h.Store.SetInt(StoreKeys.FightHintSeen, 1);
         h.Engine.Audio = CrowdedFight.Mute;
         BattleRandom.Seed(1);
         h.Engine.Start(GameScenes.Battle);

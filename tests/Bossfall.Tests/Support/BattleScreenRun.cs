@@ -1,6 +1,7 @@
 using Bossfall.Game.BattleScreen;
 using Bossfall.Game.Content;
 using Bossfall.Game.Content.Scenes;
+using Bossfall.Game.Progress;
 using Bossfall.Platform;
 using Bossfall.Platform.Drawing;
 using Bossfall.Platform.Scene;
@@ -17,6 +18,8 @@ public sealed class BattleScreenRun
     public BattleScreenRun(int scene = GameScenes.Battle, SceneTable? scenes = null, bool videoReady = true)
     {
         Harness = new Harness(scenes ?? HudOnly());
+        // The first fight's how-to holds the fight until put away; these fights are past it.
+        Harness.Store.SetInt(StoreKeys.FightHintSeen, 1);
         Video = new ScriptedRewardedVideo(Harness.Engine) { FillAtOnce = videoReady };
         Harness.Engine.RewardedVideo = Video;
         Harness.Engine.Start(scene);

@@ -29,6 +29,8 @@ public static class BattleHud
     public const string TxtHealth = "TxtHealth";
     public const string TxtMana = "TxtMana";
     public const string FightHint = "FightHint";
+    public const string HintKeys = "HintKeys";
+    public const string ResumeCount = "ResumeCount";
     public const string TxtCoinInGame = "TxtCoinInGame";
     public const string PlayerHealthBar = "PlayerHealthBar";
     public const string PlayerManaBar = "PlayerManaBar";
@@ -92,7 +94,7 @@ public static class BattleHud
         screen.skillButtons = new UiButton[skills.Length];
         for (int mode = 0; mode < skills.Length; mode++) SkillButton(root, mode, screen, skills, images);
 
-        var hint = Hint(root);
+        var (hint, hintKeys) = Hint(root);
 
         var offer = ContinueOffer(screen, out var countDown, out var noThanks);
         root.Add(offer);
@@ -104,6 +106,9 @@ public static class BattleHud
         root.Add(win);
         root.Add(lose);
         root.Add(options.Object);
+        // Over the pause dialog as it fades out.
+        screen.resumeCount = Label(root, ResumeCount, "3", new(960, 520), 400, 200, Palette.Gold);
+        screen.resumeCount.Object.SetActive(false);
         screen.options = options;
 
         screen.texts = texts;
@@ -120,7 +125,8 @@ public static class BattleHud
         root.AddComponent(navigation);
         root.AddComponent(numbers);
         root.AddComponent(caption);
-        root.AddComponent(new FirstFightHint { panel = hint });
+        // After the navigation, which sets time going as the screen is made: the how-to stops it again.
+        screen.hint = root.AddComponent(new FirstFightHint { panel = hint, keys = hintKeys });
 
         var ads = new SceneObject("RewardedVideo");
         ads.AddComponent(new MobileRewardVideoAd { objText = FloatingMessageContent.Template });
@@ -152,16 +158,22 @@ public static class BattleHud
         caption.level = Label(plate, TxtRoundLevel, "LEVEL 1", Vector2.Zero, 200, 34, Color.White);
     }
 
-    /// <summary>The first fight's how-to over the field; taps pass through it to the fight.</summary>
-    private static SceneObject Hint(SceneObject root)
+    /// <summary>
+    /// The first fight's how-to over the field, on a clear cover of the whole screen that takes the tap putting it
+    /// away, so that tap neither steers nor presses a button.
+    /// </summary>
+    private static (SceneObject Cover, UiText Keys) Hint(SceneObject root)
     {
-        var panel = Panel(root, FightHint, new(960, 560), new(900, 380), Palette.PanelTint, raycast: false);
-        Label(panel, "HintTitle", "HOW TO FIGHT", new(0, -130), 820, 48, Palette.Gold);
-        Label(panel, "HintMove", "Drag to move your hero", new(0, -50), 820, 34, Color.White);
-        Label(panel, "HintCast", "Press 1-5 or tap the buttons to cast", new(0, 6), 820, 34, Color.White);
-        Label(panel, "HintLane", "Stand in the boss's lane to hit it", new(0, 62), 820, 34, Color.White);
-        Label(panel, "HintClose", "Tap or press a key to close", new(0, 138), 820, 28, Palette.Pale);
-        return panel;
+        var cover = Image(root, FightHint, new(960, 540), new(1920, 1080), GameArt.White(), Color.Clear, raycast: true);
+        cover.AddComponent(new HintCover());
+        var panel = Panel(cover, "HintPanel", new(0, 20), new(1000, 420), Palette.PanelTint, raycast: false);
+        Label(panel, "HintTitle", "HOW TO FIGHT", new(0, -150), 920, 48, Palette.Gold);
+        var keys = Label(panel, HintKeys, "", new(0, -72), 920, 34, Color.White);
+        Label(panel, "HintMouse", "Or drag to move, hold the right button to fire", new(0, -20), 920, 34, Color.White);
+        Label(panel, "HintPad", "Pad: stick moves, hold A X Y RB LB to cast", new(0, 32), 920, 34, Color.White);
+        Label(panel, "HintLane", "Stand in the boss's lane to hit it", new(0, 84), 920, 34, Color.White);
+        Label(panel, "HintClose", "Tap or press a key to start", new(0, 160), 920, 28, Palette.Pale);
+        return (cover, keys);
     }
 
     private static void BossPanel(SceneObject root, UiImage[] images, RoundCaption caption)

@@ -20,6 +20,7 @@ public static class OptionsDialog
     public const string Message = "OptionsMessage";
     public const string Music = "Music", Effects = "Effects";
     public const string Fullscreen = "Fullscreen", PauseOnFocusLoss = "PauseOnFocusLoss", ScreenShake = "ScreenShake";
+    public const string AutoFire = "AutoFire";
     public const string DownSuffix = "Down", UpSuffix = "Up", ValueSuffix = "Value", SwitchSuffix = "Switch";
 
     /// <summary>The button of one key slot of an action, e.g. "PauseKey2"; its label child is <see cref="SlotLabel"/>.</summary>
@@ -44,6 +45,7 @@ public static class OptionsDialog
         options.fullscreenText = Switch(panel, Fullscreen, "FULL SCREEN", -50, options.SwitchFullscreen);
         options.pauseOnFocusLossText = Switch(panel, PauseOnFocusLoss, "PAUSE IN BACKGROUND", 50, options.SwitchPauseOnFocusLoss);
         options.screenShakeText = Switch(panel, ScreenShake, "SCREEN SHAKE", 150, options.SwitchScreenShake);
+        options.autoFireText = Switch(panel, AutoFire, "AUTO-FIRE BASIC SHOT", 250, options.SwitchAutoFire);
 
         Label(panel, "KeysTitle", "KEYS", new(370, -345), 660, 35, Palette.Lilac);
         var actions = Enum.GetValues<GameAction>();

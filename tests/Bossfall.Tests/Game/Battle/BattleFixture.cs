@@ -21,6 +21,8 @@ internal static class BattleFixture
         store ??= new Bossfall.Platform.Settings.MemorySettingsStore();
         store.SetInt(StoreKeys.CharCur, hero);
         store.SetInt(StoreKeys.CharUnl, 7);
+        // The first fight's how-to holds the fight until put away; the fixture's fights are past it.
+        if (!store.HasKey(StoreKeys.FightHintSeen)) store.SetInt(StoreKeys.FightHintSeen, 1);
         var h = new Harness(startScene: Battle, store: store);
         GameManager.instance!.currentLevel = level;
         GameManager.instance.levelSelected = level;

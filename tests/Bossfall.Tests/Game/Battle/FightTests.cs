@@ -18,6 +18,8 @@ public class FightTests
     [Fact]
     public void level_0_is_won_by_steering_and_casting_and_the_coins_reach_the_store()
     {
+        // Seeded, so the draws earlier tests left behind do not decide the fight.
+        BattleRandom.Seed(1);
         var (h, log) = BattleFixture.Level(0);
         var hero = h.Find<PlayerController>();
         var boss = h.Find<BossController>();

@@ -20,6 +20,7 @@ public class HitFeelTests
         var store = new MemorySettingsStore();
         new GameOptions(store).ScreenShake = jolts;
         store.SetInt(StoreKeys.CharUnl, 7);
+        store.SetInt(StoreKeys.FightHintSeen, 1);
         // No event log: it would keep every event, and the fight below counts bytes.
         BattleRandom.Seed(1);
         var h = new Harness(startScene: GameScenes.Battle, store: store);

@@ -53,16 +53,42 @@ public class ClarityTests
         Assert.False(again.Object(BattleHud.FightHint).ActiveInHierarchy);
     }
 
-    [Fact]
-    public void the_tap_that_dismisses_the_hint_steers_the_hero_as_well()
+    public static TheoryData<string> Dismissals => ["Right key", "tap on the field", "tap on a skill button", "pad A"];
+
+    [Theory]
+    [MemberData(nameof(Dismissals))]
+    public void behind_the_hint_nothing_moves_and_what_puts_it_away_does_nothing_else(string how)
     {
         var h = new Harness(startScene: BattleFixture.Battle).Tick(2);
-        var moves = 0;
+        var hero = h.Find<PlayerController>();
+        var boss = h.Find<BossController>();
+        var (heroAt, bossAt, time) = (hero.Object.Position, boss.Object.Position, h.Engine.Clock.Time);
+        h.Run(5);
+        Assert.Equal(heroAt, hero.Object.Position);
+        Assert.Equal(bossAt, boss.Object.Position);
+        Assert.Equal(time, h.Engine.Clock.Time);
+        Assert.Equal(hero.maxHealth, hero.currentHealth);
+        Assert.Empty(h.FindAll<Skill>());
+        Assert.Equal("Arrows or WASD move, hold 1-5 or Z-B to cast", h.Text(BattleHud.HintKeys));
+
+        int casts = 0, moves = 0;
+        EventManager.Register(EventID.OnPlayerCastSkill, _ => casts++);
         EventManager.Register(EventID.OnPlayerMove, _ => moves++);
-
-        h.Press(400, 540).Tick();
-
+        var input = h.Engine.Input;
+        var skill = h.Object(BattleHud.Skill(0)).GetRequired<Bossfall.Platform.UI.UiElement>().ScreenRect;
+        switch (how)
+        {
+            case "Right key": input.SetKey(Key.Right, true); break;
+            case "tap on the field": input.SetPointer(new System.Numerics.Vector2(400, 540), true); break;
+            case "tap on a skill button": input.SetPointer(new System.Numerics.Vector2(skill.X + 60, skill.Y + 60), true); break;
+            case "pad A": input.SetPadButton(PadButton.A, true); break;
+        }
+        h.Tick(30);
         Assert.False(h.Object(BattleHud.FightHint).ActiveInHierarchy);
-        Assert.Equal(1, moves);
+        Assert.Equal(0, casts);
+        Assert.Equal(0, moves);
+        Assert.Equal(heroAt, hero.Object.Position);
+        Assert.Equal(1, h.Engine.Clock.TimeScale);
+        Assert.True(h.Engine.Clock.Time > time);
     }
 }

@@ -47,4 +47,34 @@ public class FocusLossTests
         h.Run(0.5f);
         Assert.False(run.Shown(BattleHud.PauseDialog));
     }
+
+    [Fact]
+    public void a_fight_paused_by_a_focus_loss_ducks_the_music_about_10_dB_and_stops_the_effects_until_its_count()
+    {
+        var run = new BattleScreenRun();
+        var h = run.Harness;
+        var sound = AudioManager.instance!;
+        var music = sound.audios[(int)Audios.MusicBackground];
+        var effect = sound.audios[(int)Audios.BasicSkill];
+        h.Run(1);
+        float full = music.Volume;
+        EventManager.Trigger(EventID.PlayAudio, (int)Audios.BasicSkill);
+        Assert.True(effect.IsPlaying);
+
+        h.Engine.Input.WindowFocused = false;
+        h.Tick();
+        Assert.False(effect.IsPlaying);
+        Assert.Equal(full * MusicDirector.AwayLevel, music.Volume, 4);
+        Assert.InRange(20 * MathF.Log10(MusicDirector.AwayLevel), -11f, -9f);
+        EventManager.Trigger(EventID.PlayAudio, (int)Audios.BasicSkill);
+        Assert.False(effect.IsPlaying);
+
+        h.Engine.Input.WindowFocused = true;
+        h.Run(1);
+        Assert.Equal(full * MusicDirector.AwayLevel, music.Volume, 4);
+        h.Click(BattleHud.PauseResume);
+        Assert.Equal(full, music.Volume, 4);
+        EventManager.Trigger(EventID.PlayAudio, (int)Audios.BasicSkill);
+        Assert.True(effect.IsPlaying);
+    }
 }

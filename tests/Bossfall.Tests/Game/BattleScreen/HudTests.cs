@@ -115,11 +115,12 @@ public class HudTests
         Assert.Equal(0, casts);
 
         h.Key(Key.P).Tick();
-        Assert.Equal(1, h.Engine.Clock.TimeScale);
         Assert.False(run.Shown(BattleHud.PauseDialog));
+        h.Run(1.5f);
+        Assert.Equal(1, h.Engine.Clock.TimeScale);
 
         h.Key(Key.P).Run(0.4f);
-        h.Click(BattleHud.PauseResume).Tick();
+        h.Click(BattleHud.PauseResume).Run(1.5f);
         Assert.Equal(1, h.Engine.Clock.TimeScale);
         Assert.Equal(4, h.Audio.Played.Count(c => c == GameSounds.Clip(Audios.ClickButton).Name));
 
@@ -127,6 +128,35 @@ public class HudTests
         Assert.True(run.Shown(BattleHud.PauseDialog));
         h.Key(Key.Escape).Tick();
         Assert.False(run.Shown(BattleHud.PauseDialog));
+    }
+
+    [Fact]
+    public void leaving_the_pause_counts_3_2_1_in_real_time_before_time_runs_and_the_pause_key_stops_the_count()
+    {
+        var run = new BattleScreenRun();
+        var h = run.Harness;
+        var count = h.Object(BattleHud.ResumeCount);
+        h.Key(Key.P).Run(0.5f).Key(Key.P);
+
+        var shown = new List<string>();
+        double time = h.Engine.Clock.Time;
+        while (count.ActiveSelf && shown.Count < 200)
+        {
+            Assert.Equal(0, h.Engine.Clock.TimeScale);
+            shown.Add(count.GetRequired<UiText>().Text);
+            h.Tick();
+        }
+        Assert.Equal(time, h.Engine.Clock.Time);
+        Assert.Equal(GamePlayUI.ResumeCountTicks, shown.Count + 1);
+        Assert.Equal(["3", "2", "1"], shown.Distinct());
+        Assert.Equal(1, h.Engine.Clock.TimeScale);
+
+        h.Key(Key.P).Key(Key.P).Run(0.5f).Key(Key.P);
+        Assert.True(run.Shown(BattleHud.PauseDialog));
+        Assert.False(count.ActiveSelf);
+        Assert.Equal(0, h.Engine.Clock.TimeScale);
+        h.Run(3);
+        Assert.Equal(0, h.Engine.Clock.TimeScale);
     }
 
     [Fact]

@@ -159,7 +159,8 @@ public class RoundDialogTests
         Assert.Equal("4", Digit);
         Assert.False(NoThanksShown);
 
-        H.Run(0.5f).Click(BattleHud.PauseResume);
+        H.Run(0.5f).Click(BattleHud.PauseResume).Run(1.5f);
+        Assert.Equal("4", Digit);
         Assert.Equal(1, H.Engine.Clock.TimeScale);
         H.Run(0.6f);
         Assert.Equal("3", Digit);

@@ -31,13 +31,13 @@ public class OptionsScreenTests
         var h = OpenOnHome();
         for (int i = 0; i < 3; i++) h.Click(OptionsDialog.Music + OptionsDialog.DownSuffix);
         h.Click(OptionsDialog.Effects + OptionsDialog.UpSuffix).Click(Switch(OptionsDialog.Fullscreen)).Click(Switch(OptionsDialog.PauseOnFocusLoss))
-            .Click(Switch(OptionsDialog.ScreenShake));
+            .Click(Switch(OptionsDialog.ScreenShake)).Click(Switch(OptionsDialog.AutoFire));
 
         Assert.Equal("70", h.Text(OptionsDialog.Music + OptionsDialog.ValueSuffix));
         Assert.Equal("100", h.Text(OptionsDialog.Effects + OptionsDialog.ValueSuffix));
         var options = new GameOptions(h.Store);
-        Assert.Equal((70, 100, true, false, false),
-            (options.MusicVolume, options.EffectsVolume, options.Fullscreen, options.PauseOnFocusLoss, options.ScreenShake));
+        Assert.Equal((70, 100, true, false, false, true),
+            (options.MusicVolume, options.EffectsVolume, options.Fullscreen, options.PauseOnFocusLoss, options.ScreenShake, options.AutoFire));
         Assert.False(h.Store.HasKey(GameOptions.EffectsVolumeKey));
         var music = AudioManager.instance!.audios[(int)Audios.MusicBackground];
         Assert.Equal(Bossfall.Game.Art.GameSounds.Volume(Audios.MusicBackground) * 0.7f, music.Volume, 4);

@@ -4,6 +4,8 @@ using Bossfall.Game.Content;
 using Bossfall.Game.Core;
 using Bossfall.Platform.Device;
 using Bossfall.Tests.Support;
+using Bossfall.Platform.Settings;
+using Bossfall.Game.Progress;
 using Xunit;
 
 namespace Bossfall.Tests.Game.Progress;
@@ -19,7 +21,9 @@ public class TimeOnArrivalTests
     [InlineData(BattleHud.PauseReplay, GameScenes.Battle)]
     public void a_round_that_ends_as_the_player_leaves_does_not_freeze_the_next_screen(string button, int scene)
     {
-        var h = new Harness(startScene: GameScenes.Battle).Tick(5);
+        var store = new MemorySettingsStore();
+        store.SetInt(StoreKeys.FightHintSeen, 1);
+        var h = new Harness(startScene: GameScenes.Battle, store: store).Tick(5);
         int wins = 0;
         EventManager.Register(EventID.OnWinRound, _ => wins++);
 
