@@ -139,7 +139,7 @@ public sealed class GameSession : IGameSession
     }
 
     /// <summary>
-    /// A pad button. While an advert is shown, B and Back are its back key, as Escape is, and only releases reach
+    /// A pad button. While an advert is shown, B and Back are its back key, as Escape is (A its Enter, the d-pad its arrows), and only releases reach
     /// the game, so no button stays held behind the advert.
     /// </summary>
     public void PadInput(PadButton button, bool down)
@@ -147,12 +147,22 @@ public sealed class GameSession : IGameSession
         Recorder?.Pad(button, down);
         if (Overlays.IsShowing)
         {
-            if (button is PadButton.B or PadButton.Back) Overlays.KeyInput(Key.Escape, down);
+            if (OverlayKey(button) is Key key) Overlays.KeyInput(key, down);
             if (down) return;
         }
 
         Engine.Input.SetPadButton(button, down);
     }
+
+    /// <summary>The key a pad button stands for over an advert: B and Back are its back key, A confirms, the d-pad moves.</summary>
+    private static Key? OverlayKey(PadButton button) => button switch
+    {
+        PadButton.B or PadButton.Back => Key.Escape,
+        PadButton.A => Key.Enter,
+        PadButton.Left => Key.Left,
+        PadButton.Right => Key.Right,
+        _ => null,
+    };
 
     /// <summary>The mouse's second button; while an advert is shown only its release reaches the game.</summary>
     public void FireButtonInput(bool down)

@@ -46,10 +46,16 @@ public abstract class Overlay : IAdvert
 
     public void Step()
     {
-        if (!IsOpen) return;
+        if (!IsOpen || Held) return;
         Steps++;
         OnStep();
     }
+
+    /// <summary>The overlay's time stands still (a question over it waits for an answer).</summary>
+    protected virtual bool Held => false;
+
+    /// <summary>Where the pointer was let go for the latest click, in canvas pixels.</summary>
+    protected Vector2 ClickPosition { get; private set; }
 
     /// <summary>The pointer in canvas pixels; a click is a press and a release.</summary>
     public void PointerInput(Vector2 position, bool down)
@@ -57,13 +63,24 @@ public abstract class Overlay : IAdvert
         if (!IsOpen) return;
         bool onClose = CloseButton.Contains(position);
         if (down && !pointerWasDown) pressedOnClose = onClose;
-        if (!down && pointerWasDown) OnClick(pressedOnClose && onClose);
+        if (!down && pointerWasDown)
+        {
+            ClickPosition = position;
+            OnClick(pressedOnClose && onClose);
+        }
         pointerWasDown = down;
     }
 
     public void KeyInput(Key key, bool down)
     {
-        if (IsOpen && down && key == Key.Escape) OnBack();
+        if (!IsOpen || !down) return;
+        if (key == Key.Escape) OnBack();
+        else OnKey(key);
+    }
+
+    /// <summary>A key other than Escape went down.</summary>
+    protected virtual void OnKey(Key key)
+    {
     }
 
     public abstract void Draw(IRenderer renderer);
@@ -102,6 +119,14 @@ public abstract class Overlay : IAdvert
         Fill(renderer, new RectF(outer.X, inner.Bottom, outer.Width, outer.Bottom - inner.Bottom), colour);
         Fill(renderer, new RectF(outer.X, inner.Y, inner.X - outer.X, inner.Height), colour);
         Fill(renderer, new RectF(inner.Right, inner.Y, outer.Right - inner.Right, inner.Height), colour);
+    }
+
+    /// <summary>A button drawn on the overlay, its edge gold while it has the keys' focus.</summary>
+    protected static void DrawButton(IRenderer renderer, RectF rect, string caption, bool focused)
+    {
+        Fill(renderer, new RectF(rect.X - 6, rect.Y - 6, rect.Width + 12, rect.Height + 12), focused ? PanelEdge : Dim);
+        Fill(renderer, rect, new Color(0.2f, 0.5f, 0.3f));
+        DrawCentred(renderer, caption, rect.Centre, 44, TextColour);
     }
 
     protected static void DrawCloseButton(IRenderer renderer)

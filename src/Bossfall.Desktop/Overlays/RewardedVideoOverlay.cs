@@ -1,4 +1,5 @@
 using System.Numerics;
+using Bossfall.Platform.Device;
 using Bossfall.Platform.Drawing;
 using Bossfall.Platform.UI;
 
@@ -6,7 +7,9 @@ namespace Bossfall.Desktop.Overlays;
 
 /// <summary>
 /// The simulated rewarded video: a countdown that earns the reward when it completes. Closing before that
-/// earns nothing. After the reward it closes by itself a moment later, at once when headless.
+/// earns nothing: the close button closes it at once, while Escape first asks "Close the video? No reward.",
+/// the video standing still until KEEP WATCHING (focused first, and Escape again) or CLOSE answers. After the
+/// reward it closes by itself a moment later, at once when headless.
 /// </summary>
 public sealed class RewardedVideoOverlay(bool headless) : Overlay
 {
@@ -21,7 +24,22 @@ public sealed class RewardedVideoOverlay(bool headless) : Overlay
     private static readonly Color BarBack = new(0.2f, 0.22f, 0.3f);
     private static readonly Color BarFill = new(0.3f, 0.85f, 0.45f);
 
+    public const string Question = "Close the video? No reward.";
+
+    /// <summary>The question's two buttons, in canvas pixels.</summary>
+    public static readonly RectF KeepWatchingButton = new(Panel.X + 180, Panel.Y + 480, 460, 110);
+    public static readonly RectF CloseVideoButton = new(Panel.X + 740, Panel.Y + 480, 320, 110);
+
+    private static readonly RectF QuestionPanel = new(Panel.X + 120, Panel.Y + 250, Panel.Width - 240, 400);
+
+    private bool closeFocused;
+
     public bool RewardEarned { get; private set; }
+
+    /// <summary>Escape asked whether to close the video, and no answer has come yet.</summary>
+    public bool Asking { get; private set; }
+
+    protected override bool Held => Asking;
 
     /// <summary>Raised once, on the game thread, when the countdown completes.</summary>
     public event Action? Rewarded;
@@ -39,10 +57,38 @@ public sealed class RewardedVideoOverlay(bool headless) : Overlay
 
     protected override void OnClick(bool onCloseButton)
     {
-        if (onCloseButton) Close();
+        if (!Asking)
+        {
+            if (onCloseButton) Close();
+            return;
+        }
+
+        if (KeepWatchingButton.Contains(ClickPosition)) Asking = false;
+        else if (CloseVideoButton.Contains(ClickPosition)) Close();
     }
 
-    protected override void OnBack() => Close();
+    protected override void OnBack()
+    {
+        if (RewardEarned)
+        {
+            Close();
+            return;
+        }
+
+        Asking = !Asking;
+        closeFocused = false;
+    }
+
+    protected override void OnKey(Key key)
+    {
+        if (!Asking) return;
+        if (key is Key.Left or Key.Right or Key.Up or Key.Down) closeFocused = !closeFocused;
+        else if (key is Key.Enter or Key.KpEnter or Key.Space)
+        {
+            if (closeFocused) Close();
+            else Asking = false;
+        }
+    }
 
     public override void Draw(IRenderer renderer)
     {
@@ -61,5 +107,11 @@ public sealed class RewardedVideoOverlay(bool headless) : Overlay
         string caption = RewardEarned ? "Reward earned - close to collect" : Countdown[SecondsLeft(DurationSteps)];
         DrawCentred(renderer, caption, new Vector2(centreX, Panel.Bottom - 70), 44, RewardEarned ? BarFill : PanelEdge);
         DrawCloseButton(renderer);
+        if (!Asking) return;
+        Fill(renderer, new RectF(QuestionPanel.X - 6, QuestionPanel.Y - 6, QuestionPanel.Width + 12, QuestionPanel.Height + 12), PanelEdge);
+        Fill(renderer, QuestionPanel, PanelColour);
+        DrawCentred(renderer, Question, new Vector2(centreX, QuestionPanel.Y + 110), 56, TextColour);
+        DrawButton(renderer, KeepWatchingButton, "KEEP WATCHING", !closeFocused);
+        DrawButton(renderer, CloseVideoButton, "CLOSE", closeFocused);
     }
 }

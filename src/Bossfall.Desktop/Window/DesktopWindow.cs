@@ -7,6 +7,7 @@ using Bossfall.Game.Art;
 using Bossfall.Game.Core;
 using Bossfall.Platform.Device;
 using Bossfall.Platform.Drawing;
+using Bossfall.Platform.Scene;
 using Bossfall.Platform.Time;
 using Raylib_cs;
 
@@ -38,6 +39,7 @@ public sealed class DesktopWindow : IDisposable
     private Vector2 lastMouse = new(float.NaN);
     private bool lastMouseDown;
     private bool lastFocused = true;
+    private bool minimised;
     private bool lastFireDown;
     private readonly bool[] pressedThisFrame = new bool[(int)KeyMap.GameKeys[^1] + 1];
     private int seenAssetUnloads;
@@ -101,7 +103,13 @@ public sealed class DesktopWindow : IDisposable
         float pending = 0;
         while (!game.Ended && !closeRequested && !Raylib.WindowShouldClose())
         {
-            if (WaitWhileMinimized()) continue;
+            if (WaitWhileMinimized())
+            {
+                if (!minimised) Minimise(game, true);
+                continue;
+            }
+
+            if (minimised) Minimise(game, false);
 
             // A frame after a stall (a drag of the window, a restore) counts as a short one.
             pending += Math.Min(Raylib.GetFrameTime(), MaxFrameSeconds);
@@ -208,6 +216,23 @@ public sealed class DesktopWindow : IDisposable
         framesSinceLoad = -1;
         GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
         GC.Collect();
+    }
+
+    /// <summary>
+    /// Going down, the game is told the focus went and given a step to pause its fight in; while down the music
+    /// stays ducked and no effect plays.
+    /// </summary>
+    private void Minimise(GameSession game, bool down)
+    {
+        minimised = down;
+        if (down && lastFocused)
+        {
+            lastFocused = false;
+            game.FocusInput(false);
+            game.Step();
+        }
+
+        if (Component.IsLive(AudioManager.instance)) AudioManager.instance!.SetMinimised(down);
     }
 
     private static bool WaitWhileMinimized()

@@ -61,7 +61,7 @@ public sealed class SimulatedRewardedVideoTests : IDisposable
         Assert.False(offGameThread);
     }
 
-    public static TheoryData<string> EarlyCloses => ["close button", "Escape"];
+    public static TheoryData<string> EarlyCloses => ["close button", "Escape then CLOSE", "Escape then Right and Enter", "Escape then pad Right and A"];
 
     [Theory]
     [MemberData(nameof(EarlyCloses))]
@@ -74,14 +74,61 @@ public sealed class SimulatedRewardedVideoTests : IDisposable
         Click(new Vector2(900, 540)); // beside the close button: the video plays on
         Assert.True(session.Overlays.IsShowing);
 
-        if (how == "Escape") session.KeyInput(Key.Escape, true);
-        else Click(new Vector2(1500, 240));
+        if (how == "close button") Click(new Vector2(1500, 240));
+        else
+        {
+            session.KeyInput(Key.Escape, true);
+            session.KeyInput(Key.Escape, false);
+            Assert.True(Video.Asking);
+            session.Steps(60);
+            Assert.True(session.Overlays.IsShowing);
+            if (how == "Escape then CLOSE") Click(RewardedVideoOverlay.CloseVideoButton.Centre);
+            else if (how == "Escape then Right and Enter")
+            {
+                session.KeyInput(Key.Right, true);
+                session.KeyInput(Key.Enter, true);
+            }
+            else
+            {
+                session.PadInput(PadButton.Right, true);
+                session.PadInput(PadButton.A, true);
+            }
+        }
 
         Assert.False(session.Overlays.IsShowing);
         session.StepUntil(() => seen.Contains("closed"));
         session.Steps(20);
         Assert.Equal(["loaded", "started", "closed"], seen);
     }
+
+    [Fact]
+    public void escape_asks_before_closing_the_video_which_waits_for_the_answer_and_keep_watching_plays_on_to_the_reward()
+    {
+        Start(AdBehaviour.Fill);
+        session.StepUntil(() => seen.Contains("loaded"));
+        session.Ads.Show();
+        session.Steps(60);
+
+        session.KeyInput(Key.Escape, true);
+        Assert.True(Video.Asking);
+        session.Steps(RewardedVideoOverlay.DurationSteps);
+        Assert.True(session.Overlays.IsShowing);
+        session.KeyInput(Key.Enter, true); // KEEP WATCHING has the focus
+        Assert.False(Video.Asking);
+
+        session.KeyInput(Key.Escape, true);
+        session.KeyInput(Key.Escape, true); // the back key answers as KEEP WATCHING
+        Assert.False(Video.Asking);
+        session.KeyInput(Key.Escape, true);
+        Click(RewardedVideoOverlay.KeepWatchingButton.Centre);
+        Assert.False(Video.Asking);
+
+        session.Steps(RewardedVideoOverlay.DurationSteps - 60);
+        session.StepUntil(() => seen.Contains("closed"));
+        Assert.Equal(["loaded", "started", "rewarded", "closed"], seen);
+    }
+
+    private RewardedVideoOverlay Video => (RewardedVideoOverlay)session.Overlays.Current!;
 
     public static TheoryData<AdBehaviour, bool[]> Fills => new()
     {
@@ -105,7 +152,7 @@ public sealed class SimulatedRewardedVideoTests : IDisposable
             if (session.Ads.IsLoaded())
             {
                 session.Ads.Show();
-                session.KeyInput(Key.Escape, true);
+                Click(new Vector2(1500, 240));
                 session.StepUntil(() => seen.Contains("closed"));
             }
         }

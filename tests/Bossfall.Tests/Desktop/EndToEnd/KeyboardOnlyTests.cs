@@ -24,8 +24,8 @@ public sealed class KeyboardOnlyTests : IDisposable
         File.WriteAllBytes(Path.Combine(data, "settings.json"),
             SettingsFileFormat.Write(new Dictionary<string, int> { [StoreKeys.CharUnl] = 7, [StoreKeys.CharCur] = 5 }));
 
-        // Home after the loading screen and its advert (which closes itself): Enter on PLAY, then on level 1.
-        string keys = "sleep 6 key Return sleep 1.5 key Return sleep 2 keydown 5 sleep 0.1 keyup 5";
+        // Home after the loading screen: Enter on PLAY, then on level 1; Space puts the first fight's how-to away.
+        string keys = "sleep 6 key Return sleep 1.5 key Return sleep 2 key space sleep 0.3 keydown 5 sleep 0.1 keyup 5";
         // The fight: a step down and a step back now and then, ten basic shots a second, the ultimate when ready.
         string shots = string.Concat(Enumerable.Repeat(" keydown 1 sleep 0.03 keyup 1 sleep 0.06", 10));
         keys += string.Concat(Enumerable.Repeat($" key Down{shots} keydown 4 sleep 0.05 keyup 4 key Up{shots}", 14));

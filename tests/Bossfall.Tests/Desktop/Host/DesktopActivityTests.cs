@@ -1,11 +1,17 @@
 using System.Numerics;
 using Bossfall.Desktop;
+using Bossfall.Desktop.Options;
 using Bossfall.Desktop.Overlays;
 using Bossfall.Game.Ads;
+using Bossfall.Game.BattleScreen;
+using Bossfall.Game.Content;
 using Bossfall.Game.Core;
+using Bossfall.Game.Progress;
 using Bossfall.Platform.Device;
 using Bossfall.Platform.Services;
+using Bossfall.Platform.Settings;
 using Bossfall.Platform.UI;
+using Bossfall.Tests.Support;
 using Xunit;
 using Layout = Bossfall.Desktop.Fixture.FixtureScenes.Layout;
 
@@ -20,6 +26,7 @@ public sealed class DesktopActivityTests : IDisposable
     public void Dispose()
     {
         session.Dispose();
+        session.Engine.Shutdown(); // the game's run-long objects must not outlive this test
         output.Dispose();
     }
 
@@ -75,6 +82,30 @@ public sealed class DesktopActivityTests : IDisposable
 
         Assert.False(session.Overlays.IsShowing);
         Assert.Equal(ticks + 1, session.Engine.Clock.TickCount);
+    }
+
+    [Fact]
+    public void the_continue_countdown_stands_still_while_an_advert_covers_it()
+    {
+        Harness.EndLastRun();
+        var store = new MemorySettingsStore();
+        store.SetInt(StoreKeys.FightHintSeen, 1);
+        session = new GameSession(GameScenes.Create(), store, new DesktopOptions { Headless = false, Interstitials = true }, [],
+            audio: null, screenshot: _ => { }, TextWriter.Null);
+        session.Engine.LoadScene(GameScenes.Battle);
+        session.Steps(3);
+        EventManager.Trigger(EventID.OnPreLoseRound);
+        session.Steps(30);
+        var digit = GamePlayUI.Instance!.txtContdown;
+        Assert.Equal("5", digit.Text);
+
+        Util.showQC();
+        Assert.True(session.Overlays.IsShowing);
+        session.Steps(InterstitialOverlay.DurationSteps - 1);
+        Assert.Equal("5", digit.Text);
+        session.Steps(40);
+        Assert.False(session.Overlays.IsShowing);
+        Assert.Equal("4", digit.Text);
     }
 
     public static TheoryData<string> Closings => ["click", "Escape", "press held until it closes itself"];

@@ -20,7 +20,15 @@ namespace Bossfall.Tests.Desktop.Reliability;
 /// </summary>
 public sealed class AdvertFaultSessionTests : IDisposable
 {
-    private readonly MemorySettingsStore store = new();
+    // The first fight's how-to, which holds the fight until put away, has been seen.
+    private readonly MemorySettingsStore store = SeenHint();
+
+    private static MemorySettingsStore SeenHint()
+    {
+        var store = new MemorySettingsStore();
+        store.SetInt(StoreKeys.FightHintSeen, 1);
+        return store;
+    }
     private GameSession session = null!;
     private int losses;
 

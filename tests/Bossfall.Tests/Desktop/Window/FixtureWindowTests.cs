@@ -101,7 +101,7 @@ public sealed class FixtureWindowTests : IDisposable
         // well before it would close by itself at tick 191; the others reach the game, which ignores them. The
         // keys go on that long because a loaded machine can take seconds from the window's first frame to tick 10.
         var result = DesktopProgram.RunWithXdotool(
-            ["--window", "800x600", "--script", script, "--data-dir", Path.Combine(folder, "data")],
+            ["--window", "800x600", "--script", script, "--data-dir", Path.Combine(folder, "data"), "--interstitials"],
             "mousemove --window %1 5 5" + string.Concat(Enumerable.Repeat(" sleep 0.4 key Escape", 24)),
             Fixture);
 

@@ -5,6 +5,7 @@ using Bossfall.Desktop.Window;
 using Bossfall.Game.Battle;
 using Bossfall.Game.BattleScreen;
 using Bossfall.Game.Content;
+using Bossfall.Game.Progress;
 using Bossfall.Platform.Device;
 using Bossfall.Platform.Settings;
 using Bossfall.Tests.Support;
@@ -26,7 +27,10 @@ public sealed class GamepadReaderTests : IDisposable
     {
         Harness.EndLastRun();
         pad = new GamepadReader(() => plugged, held.Contains, a => a == GamepadAxis.LeftX ? stick.X : a == GamepadAxis.LeftY ? stick.Y : 0);
-        session = new GameSession(GameScenes.Create(), new MemorySettingsStore(), new DesktopOptions { Headless = true },
+        // The first fight's how-to, which holds the fight until put away, has been seen.
+        var store = new MemorySettingsStore();
+        store.SetInt(StoreKeys.FightHintSeen, 1);
+        session = new GameSession(GameScenes.Create(), store, new DesktopOptions { Headless = true },
             [], audio: null, screenshot: _ => { }, TextWriter.Null);
     }
 
@@ -63,7 +67,7 @@ public sealed class GamepadReaderTests : IDisposable
     }
 
     [Fact]
-    public void in_a_fight_start_pauses_the_stick_steers_and_b_closes_an_advert()
+    public void in_a_fight_start_pauses_the_stick_steers_and_over_a_video_b_asks_and_the_d_pad_and_a_close_it()
     {
         session.Engine.LoadScene(GameScenes.Battle);
         session.Steps(3);
@@ -89,6 +93,9 @@ public sealed class GamepadReaderTests : IDisposable
         session.Ads.Show();
         Assert.True(session.Overlays.IsShowing);
         Press(GamepadButton.RightFaceRight);
+        Assert.True(session.Overlays.IsShowing);
+        Press(GamepadButton.LeftFaceRight);
+        Press(GamepadButton.RightFaceDown);
         Assert.False(session.Overlays.IsShowing);
         Assert.False(screen.pause);
     }

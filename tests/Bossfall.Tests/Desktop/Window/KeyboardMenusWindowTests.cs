@@ -18,10 +18,10 @@ public sealed class KeyboardMenusWindowTests : IDisposable
         string data = Path.Combine(folder, "data");
         string script = Path.Combine(folder, "run.txt");
         string shot = Path.Combine(AppContext.BaseDirectory, "TestResults", "KeyboardMenus", "options-over-the-fight.png");
-        File.WriteAllText(script, $"1450 screenshot {shot}\n1500 quit\n");
-        // Past the loading screen and the home screen's advert (3 s), then: PLAY, the first level, pause, the
-        // pause dialog's OPTIONS, one step down of the music, and the second pause key set to Q.
-        string keys = "windowfocus --sync %1 sleep 9 key Return sleep 1.5 key Return sleep 3 key p sleep 1 key Down sleep 0.3 key Return "
+        File.WriteAllText(script, $"1480 screenshot {shot}\n1530 quit\n");
+        // Past the loading screen, then: PLAY, the first level, Space to put the first fight's how-to away, pause,
+        // the pause dialog's OPTIONS, one step down of the music, and the second pause key set to Q.
+        string keys = "windowfocus --sync %1 sleep 9 key Return sleep 1.5 key Return sleep 3 key space sleep 0.5 key p sleep 1 key Down sleep 0.3 key Return "
             + "sleep 0.5 key Return sleep 0.3 key Right sleep 0.3 key Right "
             + string.Concat(Enumerable.Repeat("sleep 0.3 key Down ", 8)) + "sleep 0.3 key Right sleep 0.3 key Return sleep 0.3 key q sleep 0.5";
 
