@@ -36,6 +36,9 @@ public sealed class RaylibRenderer(PixelFont font) : IRenderer, IDisposable
     /// <summary>Window pixels of transparent margin, about a 64 x 64 sprite's, worth a clip of their own.</summary>
     private const float MarginWorthClipping = 4096;
 
+    /// <summary>Window pixels of an opaque picture, a tenth of a 1280 x 720 window, worth the two batches drawing it unblended ends.</summary>
+    private const float OpaqueWorthUnblended = 92160;
+
     public TextureCache Textures => textures;
 
     /// <summary>Quads the last finished frame drew, and the canvas pixels they painted (inside the clip), for the run's stats.</summary>
@@ -84,7 +87,17 @@ public sealed class RaylibRenderer(PixelFont font) : IRenderer, IDisposable
         // The whole quad is drawn, so every pixel samples as before, but a large transparent margin is clipped off;
         // a small one is not worth the batch the clip ends.
         var clipped = place.Intersect(scissor);
-        if (clipped.Width * clipped.Height - shown.Width * shown.Height >= MarginWorthClipping)
+        if (coverage.Opaque && blend == Blend.Normal && Byte(tint.A) == 255 && clipped.Width * clipped.Height >= OpaqueWorthUnblended)
+        {
+            // An opaque picture replaces what is under it, the same with blending on or off; off, the rasteriser
+            // need not read the pixels it paints over.
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableColorBlend();
+            Raylib.DrawTexturePro(texture, from, to, Vector2.Zero, 0f, ToRaylib(tint));
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableColorBlend();
+        }
+        else if (clipped.Width * clipped.Height - shown.Width * shown.Height >= MarginWorthClipping)
         {
             ApplyScissor(shown);
             Raylib.DrawTexturePro(texture, from, to, Vector2.Zero, 0f, ToRaylib(tint));
