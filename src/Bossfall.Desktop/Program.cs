@@ -389,7 +389,20 @@ public static class Program
             {
                 while (!run.Finished) run.Step();
             }
-            else window.Watch(run);
+            else
+            {
+                // Ctrl+C or a kill stop the replay as Escape does, with its verdict so far.
+                var shown = window;
+                using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Stop);
+                using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Stop);
+                shown.Watch(run);
+
+                void Stop(PosixSignalContext context)
+                {
+                    context.Cancel = true;
+                    shown.RequestClose();
+                }
+            }
         }
         catch (Exception e)
         {

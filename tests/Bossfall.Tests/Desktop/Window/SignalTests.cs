@@ -66,6 +66,25 @@ public sealed class SignalTests : IDisposable
     }
 
     [Fact]
+    public void a_signal_stops_a_replay_in_the_window_as_escape_does()
+    {
+        File.WriteAllText(Path.Combine(folder, "idle.txt"), "1200 quit\n");
+        string replay = Path.Combine(folder, "idle.replay");
+        var recorded = DesktopProgram.Run(["--headless", "--script", Path.Combine(folder, "idle.txt"), "--record", replay],
+            environment: new Dictionary<string, string?> { [FixtureScenes.Variable] = "1" });
+        Assert.True(recorded.ExitCode == 0, recorded.Error);
+        const string launcher = """
+            (timeout 60 xdotool search --sync --onlyvisible --name '^Bossfall' >/dev/null; sleep 0.5; kill -TERM $$) &
+            exec "$0" "$@"
+            """;
+
+        var result = DesktopProgram.Run(["--replay", replay], window: true, launcher: ["sh", "-c", launcher, DesktopProgram.DotNet]);
+
+        Assert.True(result.ExitCode == 0, $"exit code {result.ExitCode}: {result.Error}");
+        Assert.Matches(@"^replay stopped at tick \d+ of 1200; it matched so far$", result.Output.Trim());
+    }
+
+    [Fact]
     public void help_written_to_a_full_disk_ends_with_code_0_and_no_crash()
     {
         var result = DesktopProgram.Run(["--help"], launcher: ["sh", "-c", "exec \"$0\" \"$@\" >/dev/full", DesktopProgram.DotNet]);
