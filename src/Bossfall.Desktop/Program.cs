@@ -205,22 +205,28 @@ public static class Program
             new Dictionary<string, int>(store), options.Interstitials);
 
     /// <summary>
-    /// Writes the crash report beside the log (the cache folder, else the data folder); the words that name it and
-    /// the replay for the crash line, or why there is none.
+    /// Writes the crash report beside the log (the cache folder, else the data folder, also when the cache folder
+    /// takes no files); the words that name it and the replay for the crash line, or why there is none.
     /// </summary>
     private static string WriteCrashReport(Exception e, string line, DesktopOptions options, CrashReport.Context crash)
     {
-        string? folder = DataFolder.Cache(Environment.GetEnvironmentVariable) ?? options.DataDir;
-        if (folder is null) return "; no crash report: the system gives no folder to write it in";
-        try
+        string? cache = DataFolder.Cache(Environment.GetEnvironmentVariable);
+        string? failed = null;
+        foreach (string? folder in new[] { cache, cache == options.DataDir ? null : options.DataDir })
         {
-            var (report, replay) = CrashReport.Write(folder, DateTime.Now, e, line, crash);
-            return replay is null ? $"; crash report '{report}' (the run was not recorded)" : $"; crash report '{report}', its replay '{replay}'";
+            if (folder is null) continue;
+            try
+            {
+                var (report, replay) = CrashReport.Write(folder, DateTime.Now, e, line, crash);
+                return replay is null ? $"; crash report '{report}' (the run was not recorded)" : $"; crash report '{report}', its replay '{replay}'";
+            }
+            catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
+            {
+                failed ??= $"; the crash report could not be written into '{folder}': {failure.Message.ReplaceLineEndings(" ")}";
+            }
         }
-        catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
-        {
-            return $"; the crash report could not be written into '{folder}': {failure.Message.ReplaceLineEndings(" ")}";
-        }
+
+        return failed ?? "; no crash report: the system gives no folder to write it in";
     }
 
     /// <summary>The log, with standard output and error copied into it; null, after a line saying why, when it cannot open.</summary>

@@ -136,6 +136,19 @@ public sealed partial class ReplayProgramTests : IDisposable
     }
 
     [Fact]
+    public void a_crash_whose_cache_folder_takes_no_files_leaves_its_report_in_the_data_folder()
+    {
+        File.WriteAllText(In("win.txt"), File.ReadAllText(WinScript));
+        File.WriteAllText(In("file"), "");
+        var crashed = DesktopProgram.Run(["--headless", "--seed", "7", "--data-dir", In("data"), "--script", In("win.txt"), "--record", In("win.replay")],
+            environment: new Dictionary<string, string?> { ["XDG_CACHE_HOME"] = In("file"), ["BOSSFALL_PLANTED_FAULT"] = "scene:4" });
+
+        Assert.Equal(1, crashed.ExitCode);
+        string replay = Assert.Single(Directory.GetFiles(In("data"), "crash-*.replay.txt"));
+        Assert.EndsWith($"', its replay '{replay}'", Assert.Single(crashed.ErrorLines), StringComparison.Ordinal);
+    }
+
+    [Fact]
     public async Task a_crash_of_a_run_recorded_into_a_pipe_names_the_pipe_and_ends()
     {
         string pipe = In("pipe");
