@@ -384,7 +384,13 @@ public static class Program
                 gameLog?.Started(window.Describe(), audio.Describe());
             }
 
-            Action<string> screenshot = window is null ? _ => { } : window.Screenshot;
+            // A replay may come from anyone: its screenshot lines make new files, and never write over one (nor through a link).
+            Action<string> screenshot = window is not { } watching ? _ => { } : path =>
+            {
+                if (Path.Exists(path) || new FileInfo(path).LinkTarget is not null)
+                    Console.Error.WriteLine($"bossfall: the replay's screenshot '{path}' is not taken: a replay never writes over a file");
+                else watching.Screenshot(path);
+            };
             run = new ReplayRun(replay, (store, today) =>
             {
                 var session = new GameSession(scenes, store, sessionOptions, [], audio, screenshot, Console.Out, today);

@@ -125,11 +125,16 @@ public sealed class FixtureWindowTests : IDisposable
         // A replay is a script: a screenshot line added to it shows the replayed click's button pressed.
         string shot = Path.Combine(folder, "replayed.png");
         string replay = Path.Combine(folder, "watched.txt");
-        File.WriteAllText(replay, File.ReadAllText(kept[^1]) + $"30 screenshot {shot}\n");
+        // One sent by someone else never writes over a file.
+        string other = Path.Combine(folder, "photo.png");
+        File.WriteAllText(other, "a picture of the player's own");
+        File.WriteAllText(replay, File.ReadAllText(kept[^1]) + $"30 screenshot {shot}\n31 screenshot {other}\n");
         var result = DesktopProgram.Run(["--window", "800x600", "--replay", replay], window: true);
         Assert.True(result.ExitCode == 0, $"exit code {result.ExitCode}: {result.Output} {result.Error}");
         Assert.Equal("replay matches: 40 ticks", result.Output.Trim());
         AssertColour(Layout.Yellow, PngImage.Load(shot), Layout.Button, 0.5f, 0.5f);
+        Assert.Equal("a picture of the player's own", File.ReadAllText(other));
+        Assert.Contains($"bossfall: the replay's screenshot '{other}' is not taken: a replay never writes over a file", result.ErrorLines);
     }
 
     [Fact]
