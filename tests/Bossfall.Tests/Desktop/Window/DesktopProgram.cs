@@ -23,14 +23,15 @@ internal static class DesktopProgram
     /// pointer starts in the screen's corner, outside the window, so the game sees it only when the actions move it.
     /// </summary>
     /// <param name="workingDirectory">The folder the program starts in; the test's own by default.</param>
+    /// <param name="seconds">How long the run may take, the actions included.</param>
     public static Result RunWithXdotool(IEnumerable<string> args, string actions, IReadOnlyDictionary<string, string?>? environment = null,
-        string? workingDirectory = null)
+        string? workingDirectory = null, int seconds = 90)
     {
-        const string driver = """
+        string driver = $"""
             xdotool mousemove 0 0
             "$BOSSFALL_DOTNET" "$@" &
             app=$!
-            timeout 90 xdotool search --sync --onlyvisible --name '^Bossfall$' $BOSSFALL_XDOTOOL
+            timeout {seconds} xdotool search --sync --onlyvisible --name '^Bossfall$' $BOSSFALL_XDOTOOL
             wait "$app"
             """;
         var variables = new Dictionary<string, string?>(environment ?? new Dictionary<string, string?>())
@@ -38,23 +39,23 @@ internal static class DesktopProgram
             ["BOSSFALL_DOTNET"] = DotNet,
             ["BOSSFALL_XDOTOOL"] = actions,
         };
-        return Run(args, window: true, variables, ["sh", "-c", driver, "sh"], workingDirectory: workingDirectory);
+        return Run(args, window: true, variables, ["sh", "-c", driver, "sh"], workingDirectory: workingDirectory, seconds: seconds);
     }
 
     /// <param name="environment">Variables to set for the program; a null value removes the variable.</param>
     /// <param name="launcher">What runs the program, before the program's own arguments; dotnet by default.</param>
     /// <param name="screen">The Xvfb server's screen and extension options, for a window.</param>
     public static Result Run(IEnumerable<string> args, bool window = false, IReadOnlyDictionary<string, string?>? environment = null,
-        string[]? launcher = null, string screen = "-screen 0 1920x1080x24", string? workingDirectory = null)
+        string[]? launcher = null, string screen = "-screen 0 1920x1080x24", string? workingDirectory = null, int seconds = 90)
     {
         var started = Stopwatch.StartNew();
-        var result = RunOnce(args, window, environment, launcher, screen, workingDirectory);
+        var result = RunOnce(args, window, environment, launcher, screen, workingDirectory, seconds);
         // Now and then the software GL stack under Xvfb dies in native code while the window opens, before the
         // game has done anything; that says nothing of the game, so such a run is tried once more.
         if (window && result.ExitCode == NativeCrash && started.Elapsed < TimeSpan.FromSeconds(3))
         {
             Console.Error.WriteLine($"the program crashed in native code while starting; trying once more: {result.Error}");
-            result = RunOnce(args, window, environment, launcher, screen, workingDirectory);
+            result = RunOnce(args, window, environment, launcher, screen, workingDirectory, seconds);
         }
 
         return result;
@@ -64,7 +65,7 @@ internal static class DesktopProgram
     private const int NativeCrash = 128 + 11;
 
     private static Result RunOnce(IEnumerable<string> args, bool window, IReadOnlyDictionary<string, string?>? environment,
-        string[]? launcher, string screen, string? workingDirectory)
+        string[]? launcher, string screen, string? workingDirectory, int seconds)
     {
         launcher ??= [DotNet];
         var start = new ProcessStartInfo
@@ -114,10 +115,10 @@ internal static class DesktopProgram
             process.StandardInput.Close();
             var output = process.StandardOutput.ReadToEndAsync();
             var error = process.StandardError.ReadToEndAsync();
-            if (!process.WaitForExit(TimeSpan.FromSeconds(90)))
+            if (!process.WaitForExit(TimeSpan.FromSeconds(seconds)))
             {
                 process.Kill(entireProcessTree: true);
-                throw new TimeoutException($"the program did not end within 90 s: {string.Join(' ', start.ArgumentList)}");
+                throw new TimeoutException($"the program did not end within {seconds} s: {string.Join(' ', start.ArgumentList)}");
             }
 
             return new Result(process.ExitCode, output.Result, error.Result);
