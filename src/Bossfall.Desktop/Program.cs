@@ -314,7 +314,7 @@ public static class Program
         ReplayRecorder? recorder, CrashReport.Context crash, GameLog? gameLog)
     {
         var store = new FileSettingsStore(options.DataDir, Console.Error);
-        recorder?.Begin(Header(options, store.Values, DateTime.Now));
+        recorder?.Begin(Header(options, store.Values, DateTime.Now) with { KeptRuns = options.DataDir is { } kept ? ReplayFolder.List(kept).Count : -1 });
         var placement = new WindowPlacement(store);
         var (width, height) = options.WindowSizeGiven ? (options.WindowWidth, options.WindowHeight)
             : placement.Size ?? (options.WindowWidth, options.WindowHeight);
@@ -394,6 +394,7 @@ public static class Program
             run = new ReplayRun(replay, (store, today) =>
             {
                 var session = new GameSession(scenes, store, sessionOptions, [], audio, screenshot, Console.Out, today);
+                if (header.KeptRuns >= 0) session.Engine.Replays = new RecordedReplays(header.KeptRuns);
                 ArmPlantedFault(session);
                 return session;
             });

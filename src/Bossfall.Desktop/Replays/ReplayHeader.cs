@@ -15,7 +15,8 @@ namespace Bossfall.Desktop.Replays;
 /// seed, the ad service's mode, the calendar's day, whether adverts showed as in a window and whether the full-screen
 /// ones showed at all (a replay from before they were hidden by default showed them in a window), which scenes ran
 /// (the game's, or a fixture of the window tests), the options that change play as the game reads them (auto-fire,
-/// the keys), and the whole store the run started from, which holds those options and is what a replay plays from.
+/// the keys), the whole store the run started from, which holds those options and is what a replay plays from, and
+/// how many kept runs the REPLAYS dialog listed (-1: it had none to list), as the dialog's rows steer its focus.
 /// </summary>
 public sealed record ReplayHeader(
     string Version,
@@ -25,7 +26,8 @@ public sealed record ReplayHeader(
     bool Windowed,
     string Scenes,
     IReadOnlyDictionary<string, int> Store,
-    bool Interstitials = false)
+    bool Interstitials = false,
+    int KeptRuns = -1)
 {
     public const string FirstLine = "# bossfall replay 1";
 
@@ -46,6 +48,7 @@ public sealed record ReplayHeader(
         writer.WriteLine($"# scenes {Scenes}");
         writer.WriteLine($"# options {Options()}");
         writer.WriteLine($"# store {JsonSerializer.Serialize(new Dictionary<string, int>(Store), SettingsJson.Default.DictionaryStringInt32)}");
+        if (KeptRuns >= 0) writer.WriteLine(string.Create(CultureInfo.InvariantCulture, $"# kept {KeptRuns}"));
     }
 
     /// <summary>
@@ -105,12 +108,15 @@ public sealed record ReplayHeader(
         else if (Field("interstitials") is not ("" or "yes" or "no")) problem = $"its interstitials '{Field("interstitials")}' are not yes or no";
         else if (Field("scenes") != GameScenes && !Field("scenes").StartsWith(FixturePrefix, StringComparison.Ordinal)) problem = $"its scenes '{Field("scenes")}' are not {GameScenes} or {FixturePrefix}NAME";
         else if (TryReadStore(Field("store")) is not { } store) problem = "its store is not a JSON object of whole numbers";
+        else if (Field("kept") is { Length: > 0 } keptText && !(int.TryParse(keptText, NumberStyles.None, CultureInfo.InvariantCulture, out int kept) && kept <= ReplayFolder.Kept))
+            problem = $"its kept runs '{keptText}' are not a whole number from 0 to {ReplayFolder.Kept}";
         else
         {
             var ads = Field("ads") switch { "nofill" => AdBehaviour.NoFill, "flaky" => AdBehaviour.Flaky, _ => AdBehaviour.Fill };
             bool windowed = Field("window") == "yes";
             bool interstitials = Field("interstitials") is "" ? windowed : Field("interstitials") == "yes";
-            header = new ReplayHeader(Field("version"), seed, ads, day, windowed, Field("scenes"), store, interstitials);
+            int keptRuns = Field("kept").Length == 0 ? -1 : int.Parse(Field("kept"), CultureInfo.InvariantCulture);
+            header = new ReplayHeader(Field("version"), seed, ads, day, windowed, Field("scenes"), store, interstitials, keptRuns);
             return true;
         }
 

@@ -27,10 +27,28 @@ public sealed class ReplayFileTests : IDisposable
     }
 
     [Theory]
+    [InlineData("", -1)]
+    [InlineData("# kept 0\n", 0)]
+    [InlineData("# kept 3\n", 3)]
+    public void the_runs_the_replays_dialog_listed_are_read_back_for_its_rows(string line, int kept)
+    {
+        File.WriteAllText(path, Header + line + Check);
+
+        Assert.True(Replay.TryRead(path, out var replay, out string error), error);
+
+        Assert.Equal(kept, replay.Header.KeptRuns);
+        var written = new StringWriter();
+        replay.Header.Write(written);
+        Assert.Equal(kept >= 0, written.ToString().Contains("# kept ", StringComparison.Ordinal));
+    }
+
+    [Theory]
     [InlineData("10 press 1 2\n", "not a replay: it does not start with '# bossfall replay 1'")]
     [InlineData("# bossfall replay 1\n# version 1.0.0\n# seed x\n", "not a replay: its seed 'x' is not a whole number")]
     [InlineData(Header + "# check 60 scene 1\n", "not a replay: a bad check line '# check 60 scene 1'")]
     [InlineData(Header + "70 pointer 1 2 sideways\n", ":9: pointer needs X Y and down or up, got '1 2 sideways'")]
+    [InlineData(Header + "# kept 21\n", "not a replay: its kept runs '21' are not a whole number from 0 to 20")]
+    [InlineData(Header + "# kept -1\n", "not a replay: its kept runs '-1' are not a whole number from 0 to 20")]
     public void a_file_that_is_no_replay_is_refused_in_one_line(string text, string problem)
     {
         File.WriteAllText(path, text);
