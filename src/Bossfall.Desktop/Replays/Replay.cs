@@ -55,7 +55,8 @@ public sealed record Replay(
             string[] fields = comment.Split(' ', StringSplitOptions.RemoveEmptyEntries);
             if (fields.Length < 3 || fields[0] != "#" || fields[1] is not ("check" or "end" or "crash")) continue;
             ReplayState state = default;
-            if (!long.TryParse(fields[2], NumberStyles.None, CultureInfo.InvariantCulture, out long tick)
+            // Its ticks are capped as the input's are, so a hand-edited end cannot keep a replay playing for days.
+            if (!long.TryParse(fields[2], NumberStyles.None, CultureInfo.InvariantCulture, out long tick) || tick > ScriptParser.MaxTick
                 || (fields[1] != "crash" && !ReplayState.TryParse(fields.AsSpan(3), out state)))
             {
                 error = $"bossfall: {path}: not a replay: a bad {fields[1]} line '{(comment.Length > 80 ? comment[..80] + "..." : comment)}'";

@@ -47,6 +47,7 @@ public sealed class ReplayFileTests : IDisposable
     [InlineData("# bossfall replay 1\n# version 1.0.0\n# seed x\n", "not a replay: its seed 'x' is not a whole number")]
     [InlineData(Header + "# check 60 scene 1\n", "not a replay: a bad check line '# check 60 scene 1'")]
     [InlineData(Header + "70 pointer 1 2 sideways\n", ":9: pointer needs X Y and down or up, got '1 2 sideways'")]
+    [InlineData(Header + "# end 99999999999 scene 1 coins 5 level 0 store 00000000000000ff objects cbf29ce484222325\n", "not a replay: a bad end line '# end 99999999999 scene 1 coins 5 level 0 store 00000000000000ff objects cbf29ce...'")]
     [InlineData(Header + "# kept 21\n", "not a replay: its kept runs '21' are not a whole number from 0 to 20")]
     [InlineData(Header + "# kept -1\n", "not a replay: its kept runs '-1' are not a whole number from 0 to 20")]
     public void a_file_that_is_no_replay_is_refused_in_one_line(string text, string problem)
