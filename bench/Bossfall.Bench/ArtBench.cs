@@ -1,6 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using Bossfall.Game.Art;
-using Bossfall.Game.Core;
+using Bossfall.Game.Sound;
 
 namespace Bossfall.Bench;
 

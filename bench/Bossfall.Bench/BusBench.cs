@@ -1,6 +1,6 @@
 using System.Runtime.CompilerServices;
 using BenchmarkDotNet.Attributes;
-using Bossfall.Game.Core;
+using Bossfall.Game.Bus;
 using Bossfall.Platform;
 using Bossfall.Platform.Scene;
 

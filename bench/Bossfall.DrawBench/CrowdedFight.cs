@@ -1,9 +1,8 @@
 using System.Numerics;
 using Bossfall.Game.Art;
-using Bossfall.Game.Battle;
-using Bossfall.Game.Content;
-using Bossfall.Game.Content.Battle;
+using Bossfall.Game.Fight;
 using Bossfall.Game.Progress;
+using Bossfall.Game.Screens;
 using Bossfall.Platform;
 using Bossfall.Platform.Drawing;
 using Bossfall.Platform.Scene;

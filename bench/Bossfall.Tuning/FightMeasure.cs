@@ -1,11 +1,12 @@
 using Bossfall.Desktop;
 using Bossfall.Game.Art;
-using Bossfall.Game.Battle;
-using Bossfall.Game.Content;
-using Bossfall.Game.Content.Battle;
-using Bossfall.Game.Content.Scenes;
-using Bossfall.Game.Core;
+using Bossfall.Game.Bus;
+using Bossfall.Game.Fight;
 using Bossfall.Game.Progress;
+using Bossfall.Game.Run;
+using Bossfall.Game.Screens;
+using Bossfall.Game.Screens.Battle;
+using Bossfall.Game.Sound;
 using Bossfall.Platform;
 using Bossfall.Platform.Drawing;
 using Bossfall.Platform.Settings;

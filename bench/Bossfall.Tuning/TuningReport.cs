@@ -1,6 +1,6 @@
 using System.Globalization;
-using Bossfall.Game.Battle;
-using Bossfall.Game.Content.Scenes;
+using Bossfall.Game.Fight;
+using Bossfall.Game.Screens.Shop;
 
 namespace Bossfall.Tuning;
 

@@ -6,7 +6,7 @@ using Bossfall.Desktop.Overlays;
 using Bossfall.Desktop.Replays;
 using Bossfall.Desktop.Scripting;
 using Bossfall.Desktop.Window;
-using Bossfall.Game.Content;
+using Bossfall.Game.Screens;
 using Bossfall.Platform;
 using Bossfall.Platform.Audio;
 using Bossfall.Platform.Device;

@@ -9,10 +9,10 @@ using Bossfall.Desktop.Sound;
 using Bossfall.Desktop.Storage;
 using Bossfall.Desktop.Window;
 using Bossfall.Game.Art;
-using Bossfall.Game.Battle;
-using Bossfall.Game.Content;
-using Bossfall.Game.Content.Scenes;
-using Bossfall.Game.Core;
+using Bossfall.Game.Fight;
+using Bossfall.Game.Options;
+using Bossfall.Game.Screens;
+using Bossfall.Game.Screens.Loading;
 using Bossfall.Platform.Settings;
 using Bossfall.Players;
 

@@ -1,4 +1,4 @@
-using Bossfall.Game.Content.Scenes;
+using Bossfall.Game.Screens.Battle;
 using Bossfall.Platform.Device;
 using static Bossfall.Platform.Time.GameClock;
 

@@ -1,8 +1,7 @@
 using System.Numerics;
 using Bossfall.Game.Art;
-using Bossfall.Game.Battle;
-using Bossfall.Game.Content.Battle;
-using Bossfall.Game.Content.Scenes;
+using Bossfall.Game.Fight;
+using Bossfall.Game.Screens.Battle;
 using Bossfall.Platform;
 using Bossfall.Platform.Device;
 using Bossfall.Platform.Drawing;

@@ -1,4 +1,5 @@
-using Bossfall.Game.Content.Scenes;
+using Bossfall.Game.Screens.Home;
+using Bossfall.Game.Screens.Shared;
 namespace Bossfall.Players;
 
 /// <summary>The home screen: closes what pops up, then goes to play or, when due, to the shop.</summary>

@@ -1,4 +1,4 @@
-using Bossfall.Game.Content;
+using Bossfall.Game.Screens;
 
 namespace Bossfall.Players;
 

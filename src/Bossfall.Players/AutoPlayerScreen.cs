@@ -1,5 +1,5 @@
 using System.Numerics;
-using Bossfall.Game.Content;
+using Bossfall.Game.Screens;
 using static Bossfall.Platform.Time.GameClock;
 
 namespace Bossfall.Players;

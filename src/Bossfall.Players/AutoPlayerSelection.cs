@@ -1,5 +1,6 @@
 using Bossfall.Game.Art;
-using Bossfall.Game.Content.Scenes;
+using Bossfall.Game.Screens.LevelSelection;
+using Bossfall.Game.Screens.Shared;
 using Bossfall.Platform.Scene;
 using Bossfall.Platform.UI;
 

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Bossfall.Game.Art;
-using Bossfall.Game.Content.Scenes;
+using Bossfall.Game.Screens.Shared;
+using Bossfall.Game.Screens.Shop;
 using Bossfall.Platform.Scene;
 using Bossfall.Platform.UI;
 using static Bossfall.Platform.Time.GameClock;

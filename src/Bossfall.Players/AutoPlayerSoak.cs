@@ -1,7 +1,7 @@
 using System.Globalization;
 using Bossfall.Game.Art;
-using Bossfall.Game.Content.Battle;
-using Bossfall.Game.Core;
+using Bossfall.Game.Bus;
+using Bossfall.Game.Fight;
 using Bossfall.Platform.Scene;
 using static Bossfall.Platform.Time.GameClock;
 

@@ -1,9 +1,9 @@
 using System.Numerics;
-using Bossfall.Game.Content.Scenes;
+using Bossfall.Game.Screens.Home;
 using Bossfall.Platform.Device;
+using Bossfall.Platform.Drawing;
 using Bossfall.Platform.UI;
 using static Bossfall.Platform.Time.GameClock;
-using Bossfall.Platform.Drawing;
 
 namespace Bossfall.Players;
 

@@ -1,8 +1,8 @@
 using Bossfall.Game.Art;
-using Bossfall.Game.Content;
-using Bossfall.Game.Content.Scenes;
-using Bossfall.Game.Core;
+using Bossfall.Game.Bus;
 using Bossfall.Game.Progress;
+using Bossfall.Game.Screens;
+using Bossfall.Game.Screens.Shop;
 using Bossfall.Platform;
 using Bossfall.Platform.Scene;
 using Bossfall.Platform.Settings;

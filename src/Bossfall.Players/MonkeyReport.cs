@@ -16,7 +16,7 @@ public sealed record MonkeyReport(
     int FullAdsRequested,
     string FinalProgress)
 {
-    /// <summary>By build index (<see cref="Bossfall.Game.Content.GameScenes"/>).</summary>
+    /// <summary>By build index (<see cref="Bossfall.Game.Screens.GameScenes"/>).</summary>
     private static readonly string[] SceneNames = ["loading", "home", "level selection", "shop", "battle", "exit"];
 
     public void Write(TextWriter to)

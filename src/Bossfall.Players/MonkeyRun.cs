@@ -1,7 +1,7 @@
-using Bossfall.Game.Battle;
-using Bossfall.Game.Content;
-using Bossfall.Game.Core;
+using Bossfall.Game.Fight;
 using Bossfall.Game.Progress;
+using Bossfall.Game.Run;
+using Bossfall.Game.Screens;
 using Bossfall.Platform.Settings;
 using static Bossfall.Platform.Time.GameClock;
 

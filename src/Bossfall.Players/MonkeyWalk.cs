@@ -1,6 +1,10 @@
 using System.Numerics;
-using Bossfall.Game.Content.Scenes;
-using Bossfall.Game.Content;
+using Bossfall.Game.Screens;
+using Bossfall.Game.Screens.Battle;
+using Bossfall.Game.Screens.Home;
+using Bossfall.Game.Screens.LevelSelection;
+using Bossfall.Game.Screens.Shared;
+using Bossfall.Game.Screens.Shop;
 using Bossfall.Platform.Device;
 using Bossfall.Platform.UI;
 

@@ -2,7 +2,7 @@ using System.Collections.Concurrent;
 using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using System.Runtime.CompilerServices;
-using Bossfall.Game.Core;
+using Bossfall.Game.Bus;
 using Bossfall.Platform.Scene;
 
 namespace Bossfall.Players;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Bossfall.Game.Core;
+using Bossfall.Game.Run;
 using Bossfall.Platform;
 using Bossfall.Platform.Drawing;
 using Bossfall.Platform.Scene;

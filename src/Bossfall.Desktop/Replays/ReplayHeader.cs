@@ -3,8 +3,8 @@ using System.Globalization;
 using System.Text.Json;
 using Bossfall.Desktop.Options;
 using Bossfall.Desktop.Storage;
-using Bossfall.Game.Core;
-using Bossfall.Game.Menus;
+using Bossfall.Game.Options;
+using Bossfall.Game.Screens.Shared;
 using Bossfall.Platform.Device;
 using Bossfall.Platform.Settings;
 

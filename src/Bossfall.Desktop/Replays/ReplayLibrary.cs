@@ -1,7 +1,7 @@
 using System.Globalization;
 using Bossfall.Desktop.Storage;
-using Bossfall.Game.Content;
 using Bossfall.Game.Progress;
+using Bossfall.Game.Screens;
 using Bossfall.Platform.Services;
 
 namespace Bossfall.Desktop.Replays;

@@ -1,6 +1,6 @@
 using System.Globalization;
 using Bossfall.Desktop.Scripting;
-using Bossfall.Game.Core;
+using Bossfall.Game.Run;
 using Bossfall.Platform.Settings;
 
 namespace Bossfall.Desktop.Replays;

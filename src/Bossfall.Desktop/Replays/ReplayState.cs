@@ -1,7 +1,7 @@
 using System.Globalization;
 using Bossfall.Desktop.Storage;
 using Bossfall.Desktop.Window;
-using Bossfall.Game.Core;
+using Bossfall.Game.Options;
 using Bossfall.Game.Progress;
 using Bossfall.Platform;
 using Bossfall.Platform.Scene;

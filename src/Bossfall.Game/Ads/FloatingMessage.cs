@@ -1,6 +1,6 @@
 using System.Numerics;
-using Bossfall.Game.Content;
-using Bossfall.Game.Core;
+using Bossfall.Game.Run;
+using Bossfall.Game.Screens;
 using Bossfall.Platform;
 using Bossfall.Platform.Scene;
 using Bossfall.Platform.UI;

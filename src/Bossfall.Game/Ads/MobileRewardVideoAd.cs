@@ -1,8 +1,10 @@
-using Bossfall.Game.BattleScreen;
-using Bossfall.Game.Content;
-using Bossfall.Game.Core;
-using Bossfall.Game.Menus;
 using Bossfall.Game.Progress;
+using Bossfall.Game.Run;
+using Bossfall.Game.Screens;
+using Bossfall.Game.Screens.Battle;
+using Bossfall.Game.Screens.Home;
+using Bossfall.Game.Screens.LevelSelection;
+using Bossfall.Game.Screens.Shop;
 using Bossfall.Platform.Scene;
 using Bossfall.Platform.Services;
 

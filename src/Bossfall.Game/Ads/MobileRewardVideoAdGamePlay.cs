@@ -1,5 +1,5 @@
-using Bossfall.Game.BattleScreen;
-using Bossfall.Game.Core;
+using Bossfall.Game.Run;
+using Bossfall.Game.Screens.Battle;
 using Bossfall.Platform.Scene;
 using Bossfall.Platform.Services;
 

@@ -1,4 +1,3 @@
-using Bossfall.Game.Content;
 using Bossfall.Platform.Scene;
 using Bossfall.Platform.Services;
 

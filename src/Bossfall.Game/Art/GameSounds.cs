@@ -1,4 +1,4 @@
-using Bossfall.Game.Core;
+using Bossfall.Game.Sound;
 using Bossfall.Platform.Audio;
 
 namespace Bossfall.Game.Art;

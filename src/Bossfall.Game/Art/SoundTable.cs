@@ -1,4 +1,4 @@
-using Bossfall.Game.Core;
+using Bossfall.Game.Sound;
 
 namespace Bossfall.Game.Art;
 

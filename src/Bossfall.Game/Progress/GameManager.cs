@@ -1,6 +1,8 @@
-using Bossfall.Game.Core;
-using Bossfall.Platform.Scene;
 using Bossfall.Game.Art;
+using Bossfall.Game.Bus;
+using Bossfall.Game.Options;
+using Bossfall.Game.Sound;
+using Bossfall.Platform.Scene;
 
 namespace Bossfall.Game.Progress;
 

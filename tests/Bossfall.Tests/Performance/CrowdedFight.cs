@@ -1,16 +1,15 @@
 using System.Numerics;
 using Bossfall.Game.Art;
-using Bossfall.Game.Battle;
-using Bossfall.Game.Content;
-using Bossfall.Game.Content.Battle;
-using Bossfall.Game.Content.Scenes;
-using Bossfall.Game.Core;
+using Bossfall.Game.Bus;
+using Bossfall.Game.Fight;
+using Bossfall.Game.Progress;
+using Bossfall.Game.Run;
+using Bossfall.Game.Screens.Battle;
 using Bossfall.Platform;
 using Bossfall.Platform.Audio;
 using Bossfall.Platform.Drawing;
 using Bossfall.Platform.Scene;
 using Bossfall.Platform.Settings;
-using Bossfall.Game.Progress;
 
 namespace Bossfall.Tests.Performance;
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Bossfall.Game.Art;
-using Bossfall.Game.Battle;
-using Bossfall.Game.Content.Battle;
+using Bossfall.Game.Fight;
 using Bossfall.Platform.Contacts;
 using Bossfall.Platform.Drawing;
 using Bossfall.Platform.Scene;

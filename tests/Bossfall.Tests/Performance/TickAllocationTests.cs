@@ -1,10 +1,9 @@
 using System.Numerics;
-using Bossfall.Game.Battle;
-using Bossfall.Game.BattleScreen;
-using Bossfall.Game.Content;
-using Bossfall.Game.Content.Battle;
-using Bossfall.Game.Core;
+using Bossfall.Game.Bus;
+using Bossfall.Game.Fight;
 using Bossfall.Game.Progress;
+using Bossfall.Game.Screens;
+using Bossfall.Game.Screens.Battle;
 using Bossfall.Platform.UI;
 using Bossfall.Tests.Support;
 using Xunit;

@@ -1,7 +1,7 @@
-using Bossfall.Game.BattleScreen;
-using Bossfall.Game.Content;
-using Bossfall.Game.Content.Scenes;
 using Bossfall.Game.Progress;
+using Bossfall.Game.Run;
+using Bossfall.Game.Screens;
+using Bossfall.Game.Screens.Battle;
 using Bossfall.Platform;
 using Bossfall.Platform.Drawing;
 using Bossfall.Platform.Scene;

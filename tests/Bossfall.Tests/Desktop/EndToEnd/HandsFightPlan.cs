@@ -1,10 +1,10 @@
 using System.Globalization;
 using System.Text;
-using Bossfall.Game.Battle;
-using Bossfall.Game.Content.Scenes;
-using Bossfall.Game.Core;
+using Bossfall.Game.Bus;
+using Bossfall.Game.Fight;
+using Bossfall.Game.Screens.Battle;
 using Bossfall.Platform.Device;
-using Bossfall.Tests.Game.Battle;
+using Bossfall.Tests.Game.Fight;
 using Bossfall.Tests.Support;
 
 namespace Bossfall.Tests.Desktop.EndToEnd;

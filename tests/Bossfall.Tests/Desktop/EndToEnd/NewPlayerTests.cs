@@ -1,5 +1,5 @@
 using Bossfall.Desktop.Storage;
-using Bossfall.Game.Content.Battle;
+using Bossfall.Game.Fight;
 using Bossfall.Game.Progress;
 using Bossfall.Tests.Desktop.Window;
 using Xunit;

@@ -3,10 +3,15 @@ using Bossfall.Desktop.Ads;
 using Bossfall.Desktop.Options;
 using Bossfall.Desktop.Overlays;
 using Bossfall.Game.Ads;
-using Bossfall.Game.Content.Scenes;
-using Bossfall.Game.Content;
-using Bossfall.Game.Core;
+using Bossfall.Game.Bus;
 using Bossfall.Game.Progress;
+using Bossfall.Game.Run;
+using Bossfall.Game.Screens;
+using Bossfall.Game.Screens.Battle;
+using Bossfall.Game.Screens.Home;
+using Bossfall.Game.Screens.LevelSelection;
+using Bossfall.Game.Screens.Shared;
+using Bossfall.Game.Tunables;
 using Bossfall.Platform.Services;
 using Bossfall.Platform.Settings;
 using Bossfall.Tests.Support;
@@ -88,7 +93,7 @@ public sealed class AdvertFaultSessionTests : IDisposable
         session.Steps(RewardedVideoOverlay.DurationSteps + 60);
 
         Assert.Null(session.Button(BattleHud.BtnWatchVideo));
-        var heroes = new List<Bossfall.Game.Battle.PlayerController>();
+        var heroes = new List<Bossfall.Game.Fight.PlayerController>();
         session.Engine.FindAll(heroes);
         Assert.Single(heroes, h => h.IsAlive);
         Assert.Equal(1, session.Engine.Clock.TimeScale);

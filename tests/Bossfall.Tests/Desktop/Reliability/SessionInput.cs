@@ -1,6 +1,6 @@
 using System.Numerics;
 using Bossfall.Desktop;
-using Bossfall.Game.Content;
+using Bossfall.Game.Ads;
 using Bossfall.Platform.Device;
 using Bossfall.Platform.Scene;
 using Bossfall.Platform.UI;

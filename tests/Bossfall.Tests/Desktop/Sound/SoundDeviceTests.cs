@@ -1,7 +1,7 @@
 using System.Diagnostics;
-using Bossfall.Game.Art;
 using Bossfall.Desktop.Window;
-using Bossfall.Game.Core;
+using Bossfall.Game.Art;
+using Bossfall.Game.Sound;
 using Bossfall.Platform.Audio;
 using Bossfall.Tests.Desktop.Window;
 using Xunit;

@@ -1,5 +1,5 @@
 using Bossfall.Desktop.Storage;
-using Bossfall.Game.Core;
+using Bossfall.Game.Options;
 using Bossfall.Platform.Device;
 using Xunit;
 

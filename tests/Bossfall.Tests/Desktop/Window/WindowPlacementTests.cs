@@ -1,7 +1,7 @@
 using Bossfall.Desktop.Fixture;
 using Bossfall.Desktop.Storage;
 using Bossfall.Desktop.Window;
-using Bossfall.Game.Core;
+using Bossfall.Game.Options;
 using Bossfall.Platform.Settings;
 using Xunit;
 

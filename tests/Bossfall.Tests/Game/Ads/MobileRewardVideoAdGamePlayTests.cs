@@ -1,8 +1,9 @@
 using System.Numerics;
 using Bossfall.Game.Ads;
-using Bossfall.Game.Content.Scenes;
-using Bossfall.Game.Content;
-using Bossfall.Game.Core;
+using Bossfall.Game.Bus;
+using Bossfall.Game.Run;
+using Bossfall.Game.Screens;
+using Bossfall.Game.Screens.Battle;
 using Bossfall.Platform.Scene;
 using Bossfall.Platform.UI;
 using Bossfall.Tests.Support;

@@ -1,10 +1,11 @@
 using System.Numerics;
 using Bossfall.Game.Ads;
-using Bossfall.Game.Content.Scenes;
-using Bossfall.Game.Content;
-using Bossfall.Game.Core;
-using Bossfall.Game.Menus;
+using Bossfall.Game.Bus;
 using Bossfall.Game.Progress;
+using Bossfall.Game.Run;
+using Bossfall.Game.Screens;
+using Bossfall.Game.Screens.Battle;
+using Bossfall.Game.Screens.LevelSelection;
 using Bossfall.Platform.Scene;
 using Bossfall.Platform.UI;
 using Bossfall.Tests.Support;

@@ -1,5 +1,5 @@
 using Bossfall.Game.Art;
-using Bossfall.Game.Core;
+using Bossfall.Game.Sound;
 using Xunit;
 
 namespace Bossfall.Tests.Game.Art;

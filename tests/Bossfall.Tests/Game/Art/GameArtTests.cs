@@ -1,6 +1,6 @@
 using System.Numerics;
 using Bossfall.Game.Art;
-using Bossfall.Game.Content.Battle;
+using Bossfall.Game.Fight;
 using Bossfall.Platform.Drawing;
 using Xunit;
 

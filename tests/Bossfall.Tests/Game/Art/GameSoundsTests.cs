@@ -1,6 +1,6 @@
 using Bossfall.Game.Art;
+using Bossfall.Game.Sound;
 using Bossfall.Platform.Audio;
-using Bossfall.Game.Core;
 using Xunit;
 
 namespace Bossfall.Tests.Game.Art;

@@ -1,5 +1,5 @@
 using Bossfall.Game.Art;
-using Bossfall.Game.Content.Scenes;
+using Bossfall.Game.Screens.Shared;
 using Bossfall.Platform.Drawing;
 using Xunit;
 

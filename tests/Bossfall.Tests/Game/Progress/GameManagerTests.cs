@@ -1,6 +1,6 @@
-using Bossfall.Game.Content;
-using Bossfall.Game.Core;
+using Bossfall.Game.Bus;
 using Bossfall.Game.Progress;
+using Bossfall.Game.Run;
 using Bossfall.Platform.Scene;
 using Bossfall.Platform.Settings;
 using Bossfall.Tests.Support;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Bossfall.Game.Content;
+using Bossfall.Game.Screens;
 using Bossfall.Platform;
 using Bossfall.Platform.Device;
 using Bossfall.Platform.Settings;

@@ -1,5 +1,5 @@
-using Bossfall.Game.Battle;
-using Bossfall.Game.Content;
+using Bossfall.Game.Fight;
+using Bossfall.Game.Screens;
 using Bossfall.Platform.Settings;
 using Bossfall.Players;
 using Xunit;

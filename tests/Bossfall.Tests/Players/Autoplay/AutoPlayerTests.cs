@@ -1,8 +1,7 @@
 using Bossfall.Desktop.Options;
-using Bossfall.Game.Battle;
-using Bossfall.Game.Content;
-using Bossfall.Game.Content.Battle;
+using Bossfall.Game.Fight;
 using Bossfall.Game.Progress;
+using Bossfall.Game.Screens;
 using Bossfall.Platform.Settings;
 using Bossfall.Players;
 using Bossfall.Tests.Desktop;

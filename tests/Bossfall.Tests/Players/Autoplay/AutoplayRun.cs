@@ -1,7 +1,7 @@
 using Bossfall.Desktop;
 using Bossfall.Desktop.Options;
-using Bossfall.Game.Battle;
-using Bossfall.Game.Core;
+using Bossfall.Game.Fight;
+using Bossfall.Game.Run;
 using Bossfall.Platform.Settings;
 using Bossfall.Players;
 using Bossfall.Tests.Support;

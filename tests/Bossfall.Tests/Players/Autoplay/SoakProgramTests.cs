@@ -1,6 +1,6 @@
 using Bossfall.Desktop;
 using Bossfall.Desktop.Options;
-using Bossfall.Game.Core;
+using Bossfall.Game.Run;
 using Bossfall.Platform;
 using Bossfall.Tests.Support;
 using Xunit;

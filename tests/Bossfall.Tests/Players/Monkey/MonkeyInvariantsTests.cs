@@ -1,5 +1,5 @@
-using Bossfall.Game.Content;
-using Bossfall.Game.Core;
+using Bossfall.Game.Bus;
+using Bossfall.Game.Screens;
 using Bossfall.Platform.Scene;
 using Bossfall.Platform.Settings;
 using Bossfall.Players;

@@ -1,6 +1,6 @@
 using Bossfall.Desktop;
-using Bossfall.Game.Content;
-using Bossfall.Game.Core;
+using Bossfall.Game.Options;
+using Bossfall.Game.Screens;
 using Bossfall.Platform.Device;
 using Bossfall.Platform.Settings;
 using Bossfall.Players;

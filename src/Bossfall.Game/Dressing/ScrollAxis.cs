@@ -1,7 +1,0 @@
-namespace Bossfall.Game.Dressing;
-
-public enum ScrollAxis
-{
-    Vertical = 0,
-    Horizontal = 1,
-}

@@ -1,9 +1,0 @@
-namespace Bossfall.Game.Menus;
-
-/// <summary>Which warning the shop shows; the index into its warning texts.</summary>
-public enum Notify
-{
-    NotEnoughGold = 0,
-    ShouldUnlockPreCharacter = 1,
-    NotOwnedCharacter = 2,
-}

@@ -1,0 +1,7 @@
+namespace Bossfall.Game.Screens.Shared;
+
+public enum BackgroundMode
+{
+    ScaleFullscreen = 0,
+    ScrollRepeating = 1,
+}

@@ -1,0 +1,127 @@
+using System.Numerics;
+using Bossfall.Game.Art;
+using Bossfall.Platform.Drawing;
+using Bossfall.Platform.Scene;
+using Bossfall.Platform.UI;
+
+namespace Bossfall.Game.Screens.Shared;
+
+/// <summary>
+/// The widgets every screen is built from. Positions and sizes are canvas pixels, positions relative to the
+/// parent's centre. Each builder adds its widget to the parent and returns the object (canvases, pictures,
+/// panels), the text (labels) or the button (buttons); a dialog is returned unattached, so the caller decides
+/// what it stands above.
+/// </summary>
+public static class Widgets
+{
+    // Names of the parts every dialog and button has, which the tests look up.
+    public const string DialogVeil = "Veil";
+    public const string DialogPanel = "Panel";
+    public const string ClickBurst = "ClickBurst";
+
+    public static SceneObject Canvas(string name, int order = 0)
+    {
+        var obj = new SceneObject(name);
+        obj.AddComponent(new UiCanvas { SortingOrder = order });
+        return obj;
+    }
+
+    /// <summary>A picture; taps pass through it unless it is a raycast target.</summary>
+    public static SceneObject Image(SceneObject parent, string name, Vector2 at, Vector2 size, Sprite? sprite, Color? tint = null,
+        bool raycast = false, bool keepAspect = false)
+    {
+        var obj = new SceneObject(name) { LocalPosition = new Vector3(at, 0) };
+        obj.AddComponent(new UiImage { Sprite = sprite, Color = tint ?? Color.White, Size = size, RaycastTarget = raycast, PreserveAspect = keepAspect });
+        parent.Add(obj);
+        return obj;
+    }
+
+    /// <summary>A framed panel painted for its size. By default it swallows taps, so they never reach what lies behind it.</summary>
+    public static SceneObject Panel(SceneObject parent, string name, Vector2 at, Vector2 size, Color? tint = null, bool raycast = true) =>
+        Image(parent, name, at, size, GameArt.Panel((int)size.X, (int)size.Y), tint, raycast);
+
+    /// <summary>A line of text, centred vertically in its box.</summary>
+    public static UiText Label(SceneObject parent, string name, string text, Vector2 at, float width, float fontSize, Color? color = null,
+        TextAlign align = TextAlign.Center)
+    {
+        var obj = new SceneObject(name) { LocalPosition = new Vector3(at, 0) };
+        var label = obj.AddComponent(new UiText
+        {
+            Text = text,
+            FontSize = fontSize,
+            Size = new Vector2(width, fontSize * 1.4f),
+            Color = color ?? Palette.Cream,
+            Align = align,
+        });
+        parent.Add(obj);
+        return label;
+    }
+
+    /// <summary>A picture to click, with a little burst when asked; the caller binds its operations.</summary>
+    public static UiButton PictureButton(SceneObject parent, string name, Vector2 at, Vector2 size, Sprite picture, Color? tint = null,
+        bool keepAspect = false, bool clickBurst = true)
+    {
+        var obj = Image(parent, name, at, size, picture, tint, raycast: true, keepAspect);
+        var button = obj.AddComponent(new UiButton());
+        if (clickBurst) AddClickBurst(button);
+        return button;
+    }
+
+    /// <summary>
+    /// A button on the game's face painted for its size, with an icon (on its left when it has a caption) and a
+    /// caption, which calls its operations and then, when asked, bursts.
+    /// </summary>
+    public static UiButton Button(SceneObject parent, string name, Vector2 at, Vector2 size, string caption, Sprite? icon, Action onClick,
+        float? fontSize = null, bool clickBurst = true)
+    {
+        var obj = Image(parent, name, at, size, GameArt.ButtonFace(false, (int)size.X, (int)size.Y), raycast: true);
+        var button = obj.AddComponent(new UiButton()).Bind(onClick);
+        float h = size.Y, iconSize = h * 0.6f;
+        if (icon is not null)
+            Image(obj, "Icon", new(caption.Length == 0 ? 0 : -size.X / 2 + h * 0.55f, 0), new(iconSize, iconSize), icon, keepAspect: true);
+        if (caption.Length > 0)
+        {
+            float left = icon is null ? 0 : h * 0.5f;
+            Label(obj, "Caption", caption, new(left / 2, 0), size.X - left - 24, fontSize ?? CaptionSize(h));
+        }
+        if (clickBurst) AddClickBurst(button);
+        return button;
+    }
+
+    /// <summary>
+    /// A dialog centred on the canvas: a veil over the whole screen (closing the dialog when tapped, if asked)
+    /// and a panel in front of it, where the content goes. Returned unattached and switched on.
+    /// </summary>
+    public static (SceneObject Dialog, SceneObject Panel) Dialog(string name, Vector2 panelSize, Color veil, Color? panelTint = null,
+        bool closeOnTap = false, bool veilCatchesTaps = true)
+    {
+        var dialog = new SceneObject(name) { LocalPosition = new Vector3(CanvasSize.Centre, 0) };
+        var cover = Image(dialog, DialogVeil, Vector2.Zero, CanvasSize.Size, GameArt.White(), veil, veilCatchesTaps);
+        if (closeOnTap) cover.AddComponent(new OnPointerClickCloseDialog { dialog = dialog });
+        var panel = Panel(dialog, DialogPanel, Vector2.Zero, panelSize, panelTint);
+        return (dialog, panel);
+    }
+
+    private static float CaptionSize(float h) => h >= 130 ? 56 : h >= 100 ? 42 : 35;
+
+    private static void AddClickBurst(UiButton button)
+    {
+        var burst = new SceneObject(ClickBurst);
+        var effect = burst.AddComponent(new ParticleEffect
+        {
+            Picture = GameArt.Particle(EffectKind.ClickBurst),
+            Burst = 14,
+            Duration = 0.3f,
+            Lifetime = 0.35f,
+            SpeedMin = 160,
+            SpeedMax = 420,
+            StartSize = 18,
+            EndSize = 2,
+            StartColor = Palette.Gold,
+            EndColor = Palette.Gold.WithAlpha(0),
+        });
+        button.Object.Add(burst);
+        var click = button.Object.AddComponent(new ButtonClick { clickEffect = effect });
+        button.Bind(click.Click);
+    }
+}
