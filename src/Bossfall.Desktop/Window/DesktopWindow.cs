@@ -37,11 +37,11 @@ public sealed class DesktopWindow : IDisposable
     private GameOptions? options;
     private bool isFullscreen;
     private Letterbox letterbox;
-    private Vector2 lastMouse = new(float.NaN);
-    private bool lastMouseDown;
+    private readonly MouseReader mouse = new();
+    private XMouseButtons? mouseButtons;
+    private readonly MouseButtonEvent[] mouseEvents = new MouseButtonEvent[16];
     private bool lastFocused = true;
     private bool minimised;
-    private bool lastFireDown;
     private readonly bool[] pressedThisFrame = new bool[(int)KeyMap.GameKeys[^1] + 1];
     private int seenAssetUnloads;
     private readonly RunStats? stats;
@@ -101,12 +101,29 @@ public sealed class DesktopWindow : IDisposable
         if (isFullscreen) options.Fullscreen = true;
         if (stats is not null) game.Engine.SceneLoaded += _ => stats.Restart();
         game.Engine.SceneLoaded += _ => framesSinceLoad = 0;
+        mouseButtons = XMouseButtons.Open(errors);
+        try
+        {
+            Loop(game);
+        }
+        finally
+        {
+            mouseButtons?.Dispose();
+            mouseButtons = null;
+        }
+
+        stats?.Ended();
+    }
+
+    private void Loop(GameSession game)
+    {
         float pending = 0;
         while (!game.Ended && !closeRequested && !Raylib.WindowShouldClose())
         {
             if (WaitWhileMinimized())
             {
                 if (!minimised) Minimise(game, true);
+                ReadMouse(game, pressesCount: false);
                 continue;
             }
 
@@ -128,8 +145,6 @@ public sealed class DesktopWindow : IDisposable
             Present(game);
             CompactAfterLoad();
         }
-
-        stats?.Ended();
     }
 
     /// <summary>
@@ -186,6 +201,7 @@ public sealed class DesktopWindow : IDisposable
             return ReplayViewer.Watch(path, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), () =>
             {
                 Raylib.PollInputEvents();
+                if (session is { } game) ReadMouse(game, pressesCount: false);
                 audio.Update(errors);
                 return !closeRequested && !Raylib.WindowShouldClose();
             });
@@ -366,6 +382,22 @@ public sealed class DesktopWindow : IDisposable
         else Raylib.ShowCursor();
     }
 
+    /// <param name="pressesCount">False while the game is away (minimised, or behind a replay's window): presses
+    /// then are not the game's, though a button held before is let go of.</param>
+    private void ReadMouse(GameSession game, bool pressesCount)
+    {
+        var pointer = letterbox.ToCanvas(Raylib.GetMousePosition());
+        if (mouseButtons is null)
+        {
+            mouse.ReadState(game, pointer, Raylib.IsMouseButtonDown(MouseButton.Left), Raylib.IsMouseButtonDown(MouseButton.Right));
+            return;
+        }
+
+        int count = mouseButtons.Read(mouseEvents);
+        var inWindow = count > 0 && pressesCount && mouseButtons.PointerInWindow() is { } at ? letterbox.ToCanvas(at) : (Vector2?)null;
+        mouse.ReadEvents(game, pointer, mouseEvents.AsSpan(0, count), inWindow);
+    }
+
     private void ReadInput(GameSession game)
     {
         // A slot of the options waiting for a key takes these as the key offered, and refuses them.
@@ -377,23 +409,7 @@ public sealed class DesktopWindow : IDisposable
 
         if (options!.Fullscreen != isFullscreen) ToggleFullscreen();
 
-        var mouse = letterbox.ToCanvas(Raylib.GetMousePosition());
-        bool down = Raylib.IsMouseButtonDown(MouseButton.Left);
-        // Only changes are passed on, so a mouse left alone never overrides a script's pointer.
-        if (mouse != lastMouse || down != lastMouseDown)
-        {
-            lastMouse = mouse;
-            lastMouseDown = down;
-            game.PointerInput(mouse, down);
-        }
-
-        bool fire = Raylib.IsMouseButtonDown(MouseButton.Right);
-        if (fire != lastFireDown)
-        {
-            lastFireDown = fire;
-            game.FireButtonInput(fire);
-        }
-
+        ReadMouse(game, pressesCount: true);
         gamepad.Read(game);
         bool focused = Raylib.IsWindowFocused();
         if (focused != lastFocused)

@@ -128,19 +128,19 @@ public static partial class XDisplay
     }
 
     [LibraryImport("libX11.so.6")]
-    private static partial nint XOpenDisplay(nint name);
+    internal static partial nint XOpenDisplay(nint name);
 
     [LibraryImport("libX11.so.6")]
-    private static partial int XCloseDisplay(nint display);
+    internal static partial int XCloseDisplay(nint display);
 
     [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
-    private static partial int XQueryExtension(nint display, string name, out int majorOpcode, out int firstEvent, out int firstError);
+    internal static partial int XQueryExtension(nint display, string name, out int majorOpcode, out int firstEvent, out int firstError);
 
     [LibraryImport("libX11.so.6")]
     private static partial int XDefaultScreen(nint display);
 
     [LibraryImport("libX11.so.6")]
-    private static partial int XFree(nint data);
+    internal static partial int XFree(nint data);
 
     [LibraryImport("libGL.so.1", EntryPoint = "glXChooseFBConfig")]
     private static partial nint GlXChooseFBConfig(nint display, int screen, int[] attributes, out int count);

@@ -21,6 +21,7 @@ internal static class DesktopProgram
     /// Starts the program in a window and, once the window shows, drives the real X pointer and keyboard with
     /// xdotool: <paramref name="actions"/> is an xdotool command chain in which %1 is the program's window. The
     /// pointer starts in the screen's corner, outside the window, so the game sees it only when the actions move it.
+    /// A command the chain runs (xdotool's exec) finds the program's process id in BOSSFALL_APP.
     /// </summary>
     /// <param name="workingDirectory">The folder the program starts in; the test's own by default.</param>
     /// <param name="seconds">How long the run may take, the actions included.</param>
@@ -30,9 +31,9 @@ internal static class DesktopProgram
         string driver = $"""
             xdotool mousemove 0 0
             "$BOSSFALL_DOTNET" "$@" &
-            app=$!
+            export BOSSFALL_APP=$!
             timeout {seconds} xdotool search --sync --onlyvisible --name '^Bossfall$' $BOSSFALL_XDOTOOL
-            wait "$app"
+            wait "$BOSSFALL_APP"
             """;
         var variables = new Dictionary<string, string?>(environment ?? new Dictionary<string, string?>())
         {
