@@ -98,6 +98,7 @@ public static class Program
         {
             if (StartupProfile.Start(Environment.GetEnvironmentVariable) is { } note) Console.Error.WriteLine(note);
             ShaderCache.TurnOffOnAFullDisk(Environment.GetEnvironmentVariable);
+            NativeHeap.KeepFreeTop();
         }
 
         // The loading screen's pictures are painted, and the sound device opened, while the display is probed
