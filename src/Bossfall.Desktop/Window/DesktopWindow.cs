@@ -225,14 +225,15 @@ public sealed class DesktopWindow : IDisposable
     /// <summary>
     /// Half a second after a scene load, once its pictures were drawn and let their pixels go, compacts the
     /// large-object heap those pixels sat in: collections leave it as it is, so its free space stayed resident (some
-    /// 8 MB at the peak of a fight). It takes about 2 ms, once a scene.
+    /// 8 MB at the peak of a fight). The collection is the aggressive kind, which also gives back the free regions
+    /// the load's garbage left committed (some 3 MB more in a fight). It takes about 2 ms, once a scene.
     /// </summary>
     private void CompactAfterLoad()
     {
         if (framesSinceLoad < 0 || ++framesSinceLoad < CompactAfterFrames) return;
         framesSinceLoad = -1;
         GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
-        GC.Collect();
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
     }
 
     /// <summary>
