@@ -27,15 +27,14 @@ public static class FightMeasure
     /// <summary>The built-in player's span of attention: it looks away for a share of every ten seconds.</summary>
     private const int AttentionSteps = 10 * 60;
 
-    private static readonly List<PlayerController> heroes = [];
-    private static readonly List<BossController> bosses = [];
-
     public static FightResult Run(FightJob job)
     {
         var store = new MemorySettingsStore();
         store.SetInt(StoreKeys.Level, job.Level);
         store.SetInt(StoreKeys.CharUnl, job.Hero);
         store.SetInt(StoreKeys.CharCur, job.Hero);
+        // A run of its own: the fights on the other threads have theirs.
+        GameRun.Begin();
         BattleRandom.Seed(job.Seed);
         Util.ResetForNewRun();
 
@@ -61,6 +60,8 @@ public static class FightMeasure
         bool listening = false;
 
         int price = SkillTemplates.HeroShots[(int)ShotKind.Basic].manaCost;
+        var heroes = new List<PlayerController>();
+        var bosses = new List<BossController>();
         long fightSteps = 0;
         int wantSteps = 0, shortSteps = 0;
         session.Step();
@@ -79,7 +80,7 @@ public static class FightMeasure
             }
             if (session.Advert is not null || IsUp(engine, BattleHud.PreLoseRoundDialog)) continue;
             fightSteps++;
-            if (LiveHero(engine) is not { } hero || !BossInSight(engine)) continue;
+            if (LiveHero(engine, heroes) is not { } hero || !BossInSight(engine, bosses)) continue;
             wantSteps++;
             if (hero.currentMana < price) shortSteps++;
         }
@@ -96,7 +97,7 @@ public static class FightMeasure
         return false;
     }
 
-    private static PlayerController? LiveHero(Engine engine)
+    private static PlayerController? LiveHero(Engine engine, List<PlayerController> heroes)
     {
         engine.FindAll(heroes);
         foreach (var hero in heroes)
@@ -104,7 +105,7 @@ public static class FightMeasure
         return null;
     }
 
-    private static bool BossInSight(Engine engine)
+    private static bool BossInSight(Engine engine, List<BossController> bosses)
     {
         engine.FindAll(bosses);
         foreach (var boss in bosses)

@@ -4,12 +4,6 @@ using Bossfall.Tuning;
 
 // Plays every level headless, as a person and as the built-in player, many seeds each, and writes the tables of
 // pacing figures.
-if (args is [Workers.WorkerFlag])
-{
-    Workers.Serve(Console.In, Console.Out);
-    return 0;
-}
-
 bool quick = args.Contains("--quick");
 int seeds = Option("--seeds") ?? (quick ? 24 : 120);
 int workers = Option("--workers") ?? Math.Min(4, Environment.ProcessorCount);
@@ -29,7 +23,7 @@ for (int level = first; level <= last; level++)
 
 var clock = Stopwatch.StartNew();
 var results = Workers.Run(jobs, workers, Console.Error);
-Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{jobs.Count} fights in {clock.Elapsed.TotalSeconds:0} s on {workers} workers"));
+Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{jobs.Count} fights in {clock.Elapsed.TotalSeconds:0} s on {workers} threads"));
 new TuningReport(results).Write(Console.Out);
 return 0;
 

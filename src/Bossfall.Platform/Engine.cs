@@ -47,11 +47,18 @@ public sealed class Engine
         Focus = new FocusSystem(this);
         Settings = settings ?? new MemorySettingsStore();
         Audio = audio ?? new SilentAudio(Clock);
-        Current = this;
+        current.Value = this;
     }
 
-    /// <summary>The engine of the running game; class-level game services (the pool, the bus) reach it here.</summary>
-    public static Engine Current { get; private set; } = null!;
+    // Found through the execution context, not the thread: two runs on two threads never see each other's
+    // engine, and a test that awaits keeps its own across the threads it resumes on.
+    private static readonly AsyncLocal<Engine?> current = new();
+
+    /// <summary>
+    /// The engine of the run this code belongs to: the last one made here, or by the code that started this thread
+    /// or task. Class-level game services (the pool, the bus) reach it here.
+    /// </summary>
+    public static Engine Current => current.Value!;
 
     public GameClock Clock { get; }
     public RoutineScheduler Routines { get; }

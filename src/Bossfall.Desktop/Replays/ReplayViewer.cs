@@ -3,9 +3,8 @@ using System.Diagnostics;
 namespace Bossfall.Desktop.Replays;
 
 /// <summary>
-/// Plays a kept replay for the home screen in a program of its own: a replay builds a run of the game, and the
-/// game keeps run-wide state in static fields, so the run the player left waiting is not touched. Its window
-/// opens over the game's, at the same size.
+/// Plays a kept replay for the home screen in a program of its own: a replay builds a run of the game with a
+/// window of its own, and Raylib gives a program one window. Its window opens over the game's, at the same size.
 /// </summary>
 public static class ReplayViewer
 {

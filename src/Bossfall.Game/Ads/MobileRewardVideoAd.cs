@@ -20,7 +20,11 @@ public sealed class MobileRewardVideoAd : RewardedVideoController
     public const string DayFinishedText = "YOU HAVE FINISHED VIEWING THE DAY";
 
     /// <summary>The most recently created live controller.</summary>
-    public static MobileRewardVideoAd? instance;
+    public static MobileRewardVideoAd? instance
+    {
+        get => GameRun.Current.rewardVideoAd;
+        set => GameRun.Current.rewardVideoAd = value;
+    }
 
     /// <summary>Coin videos allowed per day.</summary>
     public int MaxWatch = 10;

@@ -1,10 +1,11 @@
+using System.Collections.Concurrent;
 using System.Numerics;
 using Bossfall.Platform.Drawing;
 
 namespace Bossfall.Game.Art;
 
 /// <summary>
-/// Every picture the game draws, painted by code on first request and kept. Each can paint its pixels again, so
+/// Every picture the game draws, painted by code on first request and kept, for every run in the process. Each can paint its pixels again, so
 /// once a picture is a texture it need not hold them.
 /// World pictures share one pixel size; UI pictures are drawn in canvas pixels.
 /// </summary>
@@ -55,9 +56,9 @@ public static class GameArt
     private static Sprite? selectionMarker;
     private static Sprite? white;
     private static PixelFont? font;
-    private static readonly Dictionary<(int, int), Sprite> sizedPanels = [];
-    private static readonly Dictionary<(int, int), Sprite> sizedButtons = [];
-    private static readonly Dictionary<(int, int), Sprite> sizedPressedButtons = [];
+    private static readonly ConcurrentDictionary<(int, int), Sprite> sizedPanels = new();
+    private static readonly ConcurrentDictionary<(int, int), Sprite> sizedButtons = new();
+    private static readonly ConcurrentDictionary<(int, int), Sprite> sizedPressedButtons = new();
 
     /// <summary>World of a boss index: four worlds of eight bosses.</summary>
     public static int WorldOf(int boss) => Check(boss, BossCount, nameof(boss)) / 8;
@@ -72,11 +73,11 @@ public static class GameArt
 
     /// <summary>The boss's projectile, flying right to left, in its world's colours.</summary>
     public static Sprite BossShot(int boss) =>
-        bossShots[Check(boss, BossCount, nameof(boss))] ??= Painted($"boss{boss}-shot", WorldPixelsPerUnit, () => ShotPainter.Boss(boss));
+        Kept(bossShots, Check(boss, BossCount, nameof(boss)), static b => Painted($"boss{b}-shot", WorldPixelsPerUnit, () => ShotPainter.Boss(b)));
 
     /// <summary>Battle background for a boss index, covering a 16:9 camera of orthographic size 5.</summary>
     public static Sprite Background(int boss) =>
-        backgrounds[Check(boss, BossCount, nameof(boss))] ??= Painted($"background{boss}", WorldPixelsPerUnit, () => BackgroundPainter.Paint(boss));
+        Kept(backgrounds, Check(boss, BossCount, nameof(boss)), static b => Painted($"background{b}", WorldPixelsPerUnit, () => BackgroundPainter.Paint(b)));
 
     /// <summary>
     /// Far scenery of a world: strips one background wide (480 x 96) that tile seamlessly when scrolled
@@ -84,25 +85,26 @@ public static class GameArt
     /// bottom of a view; [1] a far ridge, solid down to its bottom edge, for sitting on a horizon.
     /// </summary>
     public static Sprite[] BackgroundLayer(int world) =>
-        backgroundLayers[Check(world, WorldCount, nameof(world))] ??= ToSprites($"layer{world}", () => BackgroundPainter.Layers(world), WorldPixelsPerUnit);
+        Kept(backgroundLayers, Check(world, WorldCount, nameof(world)), static w => ToSprites($"layer{w}", () => BackgroundPainter.Layers(w), WorldPixelsPerUnit));
 
     /// <summary>Idle frames, facing right.</summary>
     public static Sprite[] HeroFrames(int hero) =>
-        heroFrames[Check(hero, HeroCount, nameof(hero))] ??= ToSprites($"hero{hero}", () => HeroPainter.Frames(hero, chaos: false), WorldPixelsPerUnit);
+        Kept(heroFrames, Check(hero, HeroCount, nameof(hero)), static h => ToSprites($"hero{h}", () => HeroPainter.Frames(h, chaos: false), WorldPixelsPerUnit));
 
     /// <summary>The same idle frames in the chaos form's colours (darker clothes, hair and eyes lit by the aura).</summary>
     public static Sprite[] HeroChaosFrames(int hero) =>
-        heroChaosFrames[Check(hero, HeroCount, nameof(hero))] ??= ToSprites($"hero{hero}-chaos", () => HeroPainter.Frames(hero, chaos: true), WorldPixelsPerUnit);
+        Kept(heroChaosFrames, Check(hero, HeroCount, nameof(hero)), static h => ToSprites($"hero{h}-chaos", () => HeroPainter.Frames(h, chaos: true), WorldPixelsPerUnit));
 
     /// <summary>Aura frames (48x48) drawn centred on the hero, behind it, while the chaos form is on.</summary>
     public static Sprite[] HeroChaosAura(int hero) =>
-        heroAuras[Check(hero, HeroCount, nameof(hero))] ??= ToSprites($"hero{hero}-aura", () => AuraPainter.Frames(HeroPainter.Frames(hero, chaos: true)[0], HeroLook.Of(hero).Aura, 600 + hero, 4), WorldPixelsPerUnit);
+        Kept(heroAuras, Check(hero, HeroCount, nameof(hero)), static h => ToSprites($"hero{h}-aura", () => AuraPainter.Frames(HeroPainter.Frames(h, chaos: true)[0], HeroLook.Of(h).Aura, 600 + h, 4), WorldPixelsPerUnit));
 
     /// <summary>The hero's projectile for a skill kind, flying left to right; bigger and brighter for stronger kinds.</summary>
     public static Sprite HeroShot(int hero, ShotKind kind)
     {
         int k = Check((int)kind, 4, nameof(kind));
-        return heroShots[Check(hero, HeroCount, nameof(hero)) * 4 + k] ??= Painted($"hero{hero}-shot-{kind}", WorldPixelsPerUnit, () => ShotPainter.Hero(hero, k));
+        return Kept(heroShots, Check(hero, HeroCount, nameof(hero)) * 4 + k,
+            static i => Painted($"hero{i / 4}-shot-{(ShotKind)(i % 4)}", WorldPixelsPerUnit, () => ShotPainter.Hero(i / 4, i % 4)));
     }
 
     /// <summary>The world size a hero's shot of that kind hits with, smaller than its picture for the light kinds.</summary>
@@ -113,42 +115,42 @@ public static class GameArt
     }
 
     public static Sprite UniqueIcon(int hero) =>
-        uniqueIcons[Check(hero, HeroCount, nameof(hero))] ??= Painted($"hero{hero}-unique-icon", UiPixelsPerUnit, () => UiPainter.SkillIcon(hero, ultimate: false));
+        Kept(uniqueIcons, Check(hero, HeroCount, nameof(hero)), static h => Painted($"hero{h}-unique-icon", UiPixelsPerUnit, () => UiPainter.SkillIcon(h, ultimate: false)));
 
     public static Sprite UltimateIcon(int hero) =>
-        ultimateIcons[Check(hero, HeroCount, nameof(hero))] ??= Painted($"hero{hero}-ultimate-icon", UiPixelsPerUnit, () => UiPainter.SkillIcon(hero, ultimate: true));
+        Kept(ultimateIcons, Check(hero, HeroCount, nameof(hero)), static h => Painted($"hero{h}-ultimate-icon", UiPixelsPerUnit, () => UiPainter.SkillIcon(h, ultimate: true)));
 
     /// <summary>The level's random ultimate skill: a big projectile that falls or flies.</summary>
     public static Sprite RandomUltimateShot() =>
-        randomUltimateShot ??= Painted("random-ultimate", WorldPixelsPerUnit, ShotPainter.RandomUltimate);
+        randomUltimateShot ?? Keep(ref randomUltimateShot, Painted("random-ultimate", WorldPixelsPerUnit, ShotPainter.RandomUltimate));
 
     public static Sprite ShieldBubble() =>
-        shieldBubble ??= Painted("shield-bubble", WorldPixelsPerUnit, ShotPainter.ShieldBubble);
+        shieldBubble ?? Keep(ref shieldBubble, Painted("shield-bubble", WorldPixelsPerUnit, ShotPainter.ShieldBubble));
 
     public static Sprite Item(ItemKind kind) =>
-        items[Check((int)kind, items.Length, nameof(kind))] ??= Painted($"item-{kind}", WorldPixelsPerUnit, () => ItemPainter.Paint(kind));
+        Kept(items, Check((int)kind, items.Length, nameof(kind)), static k => Painted($"item-{(ItemKind)k}", WorldPixelsPerUnit, () => ItemPainter.Paint((ItemKind)k)));
 
     /// <summary>Animation frames of an effect; explosions are meant to play once.</summary>
     public static Sprite[] Effect(EffectKind kind) =>
-        effects[Check((int)kind, effects.Length, nameof(kind))] ??= ToSprites($"effect-{kind}", () => EffectPainter.Frames(kind), WorldPixelsPerUnit);
+        Kept(effects, Check((int)kind, effects.Length, nameof(kind)), static k => ToSprites($"effect-{(EffectKind)k}", () => EffectPainter.Frames((EffectKind)k), WorldPixelsPerUnit));
 
     /// <summary>A boss's death explosion in its world's colours, painted at the battle's pixel size; plays once.</summary>
     public static Sprite[] BossExplosion(int world) =>
-        bossExplosions[Check(world, WorldCount, nameof(world))] ??= ToSprites($"boss-explosion{world}", () => BossExplosionPainter.Frames(world), WorldPixelsPerUnit);
+        Kept(bossExplosions, Check(world, WorldCount, nameof(world)), static w => ToSprites($"boss-explosion{w}", () => BossExplosionPainter.Frames(w), WorldPixelsPerUnit));
 
     /// <summary>A small particle picture for the effect's particle systems.</summary>
     public static Sprite Particle(EffectKind kind) =>
-        particles[Check((int)kind, particles.Length, nameof(kind))] ??= Painted($"particle-{kind}", WorldPixelsPerUnit, () => EffectPainter.Particle(kind));
+        Kept(particles, Check((int)kind, particles.Length, nameof(kind)), static k => Painted($"particle-{(EffectKind)k}", WorldPixelsPerUnit, () => EffectPainter.Particle((EffectKind)k)));
 
     /// <summary>
     /// Full-screen menu backgrounds by scene: 0 loading, 1 home, 2 level selection, 3 shop, 5 exit (4, the battle, gets
     /// the loading one). Background-sized, so they also fill the camera when drawn in the world.
     /// </summary>
     public static Sprite MenuBackground(int screen) =>
-        menuBackgrounds[Check(screen, menuBackgrounds.Length, nameof(screen))] ??= Painted($"menu{screen}", WorldPixelsPerUnit, () => MenuPainter.Paint(screen));
+        Kept(menuBackgrounds, Check(screen, menuBackgrounds.Length, nameof(screen)), static s => Painted($"menu{s}", WorldPixelsPerUnit, () => MenuPainter.Paint(s)));
 
     public static Sprite Logo() =>
-        logo ??= Painted("logo", UiPixelsPerUnit, () => UiPainter.Logo(Font()));
+        logo ?? Keep(ref logo, Painted("logo", UiPixelsPerUnit, () => UiPainter.Logo(Font())));
 
     /// <summary>The program's icon for the window and the desktop entry; asked for once, so not kept.</summary>
     public static Sprite AppIcon() => AppIconPainter.Paint().ToSprite("icon", UiPixelsPerUnit);
@@ -158,7 +160,7 @@ public static class GameArt
 
     /// <summary>Dialog and panel frame, small; it keeps its look under moderate stretching.</summary>
     public static Sprite Panel() =>
-        panel ??= Painted("panel", UiPixelsPerUnit, () => UiPainter.Panel(32, 32));
+        panel ?? Keep(ref panel, Painted("panel", UiPixelsPerUnit, () => UiPainter.Panel(32, 32)));
 
     /// <summary>A panel made for a size in canvas pixels, so its frame stays crisp at any shape (cached per size).</summary>
     public static Sprite Panel(int width, int height) => Sized(sizedPanels, "panel", width, height, static (w, h) => UiPainter.Panel(w, h));
@@ -170,41 +172,41 @@ public static class GameArt
             : Sized(sizedButtons, "button", width, height, static (w, h) => UiPainter.Button(w, h, pressed: false));
 
     public static Sprite ButtonFace(bool pressed) =>
-        buttonFaces[pressed ? 1 : 0] ??= Painted(pressed ? "button-pressed" : "button", UiPixelsPerUnit, () => UiPainter.Button(60, 20, pressed));
+        Kept(buttonFaces, pressed ? 1 : 0, static p => Painted(p == 1 ? "button-pressed" : "button", UiPixelsPerUnit, () => UiPainter.Button(60, 20, p == 1)));
 
     public static Sprite BarFrame() =>
-        barFrame ??= Painted("bar-frame", UiPixelsPerUnit, UiPainter.BarFrame);
+        barFrame ?? Keep(ref barFrame, Painted("bar-frame", UiPixelsPerUnit, UiPainter.BarFrame));
 
     /// <summary>0 boss health (red), 1 mana (blue), 2 hero health (green).</summary>
     public static Sprite BarFill(int bar) =>
-        barFills[Check(bar, barFills.Length, nameof(bar))] ??= Painted($"bar-fill{bar}", UiPixelsPerUnit, () => UiPainter.BarFill(bar));
+        Kept(barFills, Check(bar, barFills.Length, nameof(bar)), static b => Painted($"bar-fill{b}", UiPixelsPerUnit, () => UiPainter.BarFill(b)));
 
     /// <summary>Round backgrounds of the five skill buttons: 0 basic, 1 combo, 2 unique, 3 ultimate, 4 chaos.</summary>
     public static Sprite SkillButton(int mode) =>
-        skillButtons[Check(mode, skillButtons.Length, nameof(mode))] ??= Painted($"skill-button{mode}", UiPixelsPerUnit, () => UiPainter.SkillButton(mode));
+        Kept(skillButtons, Check(mode, skillButtons.Length, nameof(mode)), static m => Painted($"skill-button{m}", UiPixelsPerUnit, () => UiPainter.SkillButton(m)));
 
     /// <summary>Glyphs for the basic, combo and chaos buttons (the unique and ultimate buttons use the hero's icons).</summary>
     public static Sprite SkillGlyph(int mode) =>
-        skillGlyphs[Check(mode, skillGlyphs.Length, nameof(mode))] ??= Painted($"skill-glyph{mode}", UiPixelsPerUnit, () => UiPainter.SkillGlyph(mode));
+        Kept(skillGlyphs, Check(mode, skillGlyphs.Length, nameof(mode)), static m => Painted($"skill-glyph{m}", UiPixelsPerUnit, () => UiPainter.SkillGlyph(m)));
 
     public static Sprite Icon(IconKind kind) =>
-        icons[Check((int)kind, icons.Length, nameof(kind))] ??= Painted($"icon-{kind}", UiPixelsPerUnit, () => IconPainter.Paint(kind));
+        Kept(icons, Check((int)kind, icons.Length, nameof(kind)), static k => Painted($"icon-{(IconKind)k}", UiPixelsPerUnit, () => IconPainter.Paint((IconKind)k)));
 
     /// <summary>Level selection badge for level 0..94, showing the number level + 1.</summary>
     public static Sprite LevelBadge(int level) =>
-        levelBadges[Check(level, LevelCount, nameof(level))] ??= Painted($"level{level}", UiPixelsPerUnit, () => UiPainter.LevelBadge(level, Font()));
+        Kept(levelBadges, Check(level, LevelCount, nameof(level)), static l => Painted($"level{l}", UiPixelsPerUnit, () => UiPainter.LevelBadge(l, Font())));
 
     public static Sprite LevelLocked() =>
-        levelLocked ??= Painted("level-locked", UiPixelsPerUnit, UiPainter.LevelLocked);
+        levelLocked ?? Keep(ref levelLocked, Painted("level-locked", UiPixelsPerUnit, UiPainter.LevelLocked));
 
     public static Sprite SelectionMarker() =>
-        selectionMarker ??= Painted("selection-marker", UiPixelsPerUnit, UiPainter.SelectionMarker);
+        selectionMarker ?? Keep(ref selectionMarker, Painted("selection-marker", UiPixelsPerUnit, UiPainter.SelectionMarker));
 
     /// <summary>4x4 white, for plain tinted rectangles.</summary>
     public static Sprite White() =>
-        white ??= Sprite.Solid("white", Color.White, 4, UiPixelsPerUnit);
+        white ?? Keep(ref white, Sprite.Solid("white", Color.White, 4, UiPixelsPerUnit));
 
-    public static PixelFont Font() => font ??= FontPainter.Paint();
+    public static PixelFont Font() => font ?? Keep(ref font, FontPainter.Paint());
 
     /// <summary>Forgets every painted picture, so tests can check that painting again gives the same pixels.</summary>
     internal static void ClearCache()
@@ -222,18 +224,25 @@ public static class GameArt
         sizedPressedButtons.Clear();
     }
 
-    private static Sprite Sized(Dictionary<(int, int), Sprite> cache, string name, int width, int height, Func<int, int, Canvas> paint)
+    private static Sprite Sized(ConcurrentDictionary<(int, int), Sprite> cache, string name, int width, int height, Func<int, int, Canvas> paint)
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(width, UiPixelScale * 8, nameof(width));
         ArgumentOutOfRangeException.ThrowIfLessThan(height, UiPixelScale * 8, nameof(height));
         int w = Math.Max(8, width / UiPixelScale), h = Math.Max(8, height / UiPixelScale);
-        if (!cache.TryGetValue((w, h), out var sprite))
-        {
-            sprite = Painted($"{name}-{w}x{h}", UiPixelsPerUnit, () => paint(w, h));
-            cache[(w, h)] = sprite;
-        }
-        return sprite;
+        return cache.TryGetValue((w, h), out var sprite)
+            ? sprite
+            : cache.GetOrAdd((w, h), static (size, made) => Painted($"{made.Name}-{size.Item1}x{size.Item2}", UiPixelsPerUnit, () => made.Paint(size.Item1, size.Item2)), (Name: name, Paint: paint));
     }
+
+    /// <summary>
+    /// Keeps a picture made on first request. Runs on several threads may ask for it at once: each may paint it,
+    /// and the first one kept is the one every caller gets, so a picture is the same object wherever it is asked for.
+    /// </summary>
+    internal static T Keep<T>(ref T? slot, T painted) where T : class =>
+        Interlocked.CompareExchange(ref slot, painted, null) ?? painted;
+
+    private static T Kept<T>(T?[] cache, int index, Func<int, T> paint) where T : class =>
+        Volatile.Read(ref cache[index]) ?? Keep(ref cache[index], paint(index));
 
     private static (Sprite[] Frames, Sprite Portrait) PaintBoss(int boss)
     {
@@ -246,9 +255,9 @@ public static class GameArt
                 ? sprites[i - 2]
                 : frames[i].ToSprite($"boss{boss}-{i}", WorldPixelsPerUnit, () => BossPainter.Paint(boss, PortraitSize).Frames[frame]);
         }
-        bossFrames[boss] = sprites;
-        bossPortraits[boss] = portrait.ToSprite($"boss{boss}-portrait", UiPixelsPerUnit, () => BossPainter.Paint(boss, PortraitSize).Portrait);
-        return (sprites, bossPortraits[boss]!);
+        var kept = Keep(ref bossFrames[boss], sprites);
+        var keptPortrait = Keep(ref bossPortraits[boss], portrait.ToSprite($"boss{boss}-portrait", UiPixelsPerUnit, () => BossPainter.Paint(boss, PortraitSize).Portrait));
+        return (kept, keptPortrait);
     }
 
     /// <summary>A picture that paints itself again when its pixels were let go.</summary>

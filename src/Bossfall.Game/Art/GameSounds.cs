@@ -1,3 +1,4 @@
+using Bossfall.Game.Run;
 using Bossfall.Game.Sound;
 using Bossfall.Platform.Audio;
 
@@ -20,8 +21,8 @@ public static class GameSounds
 
     private static readonly AudioClip?[] clips = new AudioClip?[Count];
 
-    // Only the world being fought in keeps its tune: each is some 5 MB with its boss layer.
-    private static (int World, AudioClip Tune, AudioClip BossLayer)? worldMusic;
+    /// <summary>A world's tune with its boss layer, as a run keeps the one it plays.</summary>
+    internal sealed record WorldTune(int World, AudioClip Tune, AudioClip BossLayer);
 
     public static int Count => SoundTable.Rows.Length;
 
@@ -32,24 +33,30 @@ public static class GameSounds
     public static AudioClip Clip(Audios id)
     {
         var row = Row(id);
-        return clips[(int)id] ??= new AudioClip(id.ToString(), () => row.Generate(row.SampleRate, (int)id * 31), row.SampleRate, row.Channels);
+        ref var slot = ref clips[(int)id];
+        // Runs on two threads may ask at once: the first clip kept is the one both get.
+        return Volatile.Read(ref slot)
+            ?? Interlocked.CompareExchange(ref slot, new AudioClip(id.ToString(), () => row.Generate(row.SampleRate, (int)id * 31), row.SampleRate, row.Channels), null)
+            ?? slot!;
     }
 
     /// <summary>
     /// A world's tune and its boss layer, to be streamed together; made on a worker when first wanted for playing.
-    /// The tune of the world asked for before is let go.
+    /// Only the world a run fights in keeps its tune (each is some 5 MB with its boss layer): the tune of the world
+    /// the run asked for before is let go.
     /// </summary>
     public static (AudioClip Tune, AudioClip BossLayer) WorldMusic(int world)
     {
         ArgumentOutOfRangeException.ThrowIfNegative(world);
         ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual(world, Worlds);
-        if (worldMusic is { } kept && kept.World == world) return (kept.Tune, kept.BossLayer);
+        var run = GameRun.Current;
+        if (run.worldMusic is { } kept && kept.World == world) return (kept.Tune, kept.BossLayer);
         var style = MusicStyles.Worlds[world];
         // One synthesis makes both, when either is first wanted: a run that never plays them never makes them.
         var both = new Lazy<Task<(short[] Tune, short[] Layer)>>(() => Task.Run(() => Music.Render(style, MusicSampleRate, withLayer: true)));
         var tune = AudioClip.OnDemand($"Music {style.Name}", () => both.Value.ContinueWith(t => t.GetAwaiter().GetResult().Tune, TaskScheduler.Default), MusicSampleRate, 2);
         var layer = AudioClip.OnDemand($"Music {style.Name} boss", () => both.Value.ContinueWith(t => t.GetAwaiter().GetResult().Layer, TaskScheduler.Default), MusicSampleRate, 2);
-        worldMusic = (world, tune, layer);
+        run.worldMusic = new WorldTune(world, tune, layer);
         return (tune, layer);
     }
 
@@ -60,7 +67,7 @@ public static class GameSounds
     internal static void ClearCache()
     {
         Array.Clear(clips);
-        worldMusic = null;
+        GameRun.Current.worldMusic = null;
     }
 
     private static SoundRow Row(Audios id)

@@ -1,25 +1,27 @@
 using System.Runtime.CompilerServices;
+using Bossfall.Game.Run;
 using Bossfall.Platform.Scene;
 
 namespace Bossfall.Game.Bus;
 
 /// <summary>
-/// The one global event bus. A trigger runs every handler of the id, in subscription order, before it returns.
+/// The run's one event bus. A trigger runs every handler of the id, in subscription order, before it returns.
 /// A chain is an immutable array that registering and removing replace, so a dispatch walks the chain as it
 /// stood when the dispatch began and nested triggers, registrations and removals need no care. Dispatch
 /// allocates nothing and catches nothing: a failing handler ends the dispatch and reaches the publisher.
 /// </summary>
 public sealed class EventManager : Component
 {
-    public static EventManager? instance;
+    public static EventManager? instance
+    {
+        get => GameRun.Current.bus;
+        set => GameRun.Current.bus = value;
+    }
 
     // Chains by id; null is no entry. Ids are small and dense, so a table lookup beats hashing on every trigger.
     private static readonly int IdCount = (int)Enum.GetValues<EventID>().Max() + 1;
 
     private readonly Action<Payload>[]?[] chains = new Action<Payload>[IdCount][];
-
-    // The live bus's chains, or null while no bus is live: a trigger's whole liveness test is one load.
-    private static Action<Payload>[]?[]? liveChains;
 
     private static EventManager Live =>
         IsLive(instance) ? instance! : throw new InvalidOperationException("no event bus is live");
@@ -77,7 +79,7 @@ public sealed class EventManager : Component
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static void Trigger(EventID eventID, Payload parameter)
     {
-        var all = liveChains;
+        var all = GameRun.Current.busChains;
         if (all is null || (uint)eventID >= (uint)all.Length) return;
         var chain = all[(int)eventID];
         if (chain is null) return;
@@ -108,13 +110,15 @@ public sealed class EventManager : Component
             Engine.Destroy(Object);
             return;
         }
-        instance = this;
-        liveChains = chains;
+        var run = GameRun.Current;
+        run.bus = this;
+        run.busChains = chains;
         Engine.KeepAcrossLoads(Object);
     }
 
     protected override void OnDestroyed()
     {
-        if (liveChains == chains) liveChains = null;
+        var run = GameRun.Current;
+        if (run.busChains == chains) run.busChains = null;
     }
 }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Bossfall.Game.Run;
 using Bossfall.Platform.Drawing;
 using Bossfall.Platform.Scene;
 using Bossfall.Platform.Time;
@@ -32,7 +33,11 @@ public sealed class DamageNumbers : Component
     /// <summary>The highest a number may be pushed (canvas pixels from the top), under the HUD's bars.</summary>
     public const float Ceiling = 170;
 
-    public static DamageNumbers? instance;
+    public static DamageNumbers? instance
+    {
+        get => GameRun.Current.damageNumbers;
+        set => GameRun.Current.damageNumbers = value;
+    }
 
     /// <summary>The labels on the numbers' canvas, empty while unused.</summary>
     public UiText[] labels = [];

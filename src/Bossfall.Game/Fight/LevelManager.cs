@@ -15,7 +15,11 @@ namespace Bossfall.Game.Fight;
 /// </summary>
 public sealed class LevelManager : Component
 {
-    public static LevelManager? instance;
+    public static LevelManager? instance
+    {
+        get => GameRun.Current.levelManager;
+        set => GameRun.Current.levelManager = value;
+    }
 
     public int bossNumber;
     public int currentLevel;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Bossfall.Game.Options;
+using Bossfall.Game.Run;
 using Bossfall.Platform.Drawing;
 using Bossfall.Platform.Scene;
 
@@ -24,7 +25,11 @@ public sealed class ScreenShake : Component
     public static readonly Jolt ChaosForm = new(8, 0.25f, HitStopTicks);
     public static readonly Jolt BossDeath = new(26, 0.7f, HitStopTicks);
 
-    public static ScreenShake? instance;
+    public static ScreenShake? instance
+    {
+        get => GameRun.Current.screenShake;
+        set => GameRun.Current.screenShake = value;
+    }
 
     private Camera? view;
     private GameOptions? options;

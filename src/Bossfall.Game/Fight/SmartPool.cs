@@ -1,4 +1,5 @@
 using System.Numerics;
+using Bossfall.Game.Run;
 using Bossfall.Platform.Scene;
 
 namespace Bossfall.Game.Fight;
@@ -11,7 +12,11 @@ public sealed class SmartPool : Component
 {
     public const int DEFAULT_POOL_SIZE = 3;
 
-    private static SmartPool? instance;
+    private static SmartPool? instance
+    {
+        get => GameRun.Current.smartPool;
+        set => GameRun.Current.smartPool = value;
+    }
 
     // Pools by template id: every Spawn looks its pool up, and an index is cheaper than a hash.
     private Pool?[] pools = new Pool?[16];

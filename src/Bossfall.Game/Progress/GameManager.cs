@@ -1,6 +1,7 @@
 using Bossfall.Game.Art;
 using Bossfall.Game.Bus;
 using Bossfall.Game.Options;
+using Bossfall.Game.Run;
 using Bossfall.Game.Sound;
 using Bossfall.Platform.Scene;
 
@@ -12,7 +13,11 @@ namespace Bossfall.Game.Progress;
 /// </summary>
 public sealed class GameManager : Component
 {
-    public static GameManager? instance;
+    public static GameManager? instance
+    {
+        get => GameRun.Current.gameManager;
+        set => GameRun.Current.gameManager = value;
+    }
 
     private const int LastLevel = GameArt.LevelCount - 1;
 

@@ -4,13 +4,32 @@ using Bossfall.Platform;
 
 namespace Bossfall.Game.Run;
 
-/// <summary>Run-long flags that carry a little state from scene to scene, and two shared helpers.</summary>
+/// <summary>The current run's flags that carry a little state from scene to scene, and two shared helpers.</summary>
 public static class Util
 {
-    public static bool loadFirstScene = true;
-    public static bool viewVideoContinue;
-    public static int sceneBack = GameScenes.Home;
-    public static int indexScene;
+    public static bool loadFirstScene
+    {
+        get => GameRun.Current.loadFirstScene;
+        set => GameRun.Current.loadFirstScene = value;
+    }
+
+    public static bool viewVideoContinue
+    {
+        get => GameRun.Current.viewVideoContinue;
+        set => GameRun.Current.viewVideoContinue = value;
+    }
+
+    public static int sceneBack
+    {
+        get => GameRun.Current.sceneBack;
+        set => GameRun.Current.sceneBack = value;
+    }
+
+    public static int indexScene
+    {
+        get => GameRun.Current.indexScene;
+        set => GameRun.Current.indexScene = value;
+    }
 
     /// <summary>Puts the flags back to their values at program start (a new run, or a test).</summary>
     public static void ResetForNewRun()

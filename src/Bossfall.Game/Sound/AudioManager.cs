@@ -1,5 +1,6 @@
 using Bossfall.Game.Bus;
 using Bossfall.Game.Options;
+using Bossfall.Game.Run;
 using Bossfall.Platform.Audio;
 using Bossfall.Platform.Scene;
 
@@ -13,7 +14,11 @@ namespace Bossfall.Game.Sound;
 /// </summary>
 public sealed class AudioManager : Component
 {
-    public static AudioManager? instance;
+    public static AudioManager? instance
+    {
+        get => GameRun.Current.audioManager;
+        set => GameRun.Current.audioManager = value;
+    }
 
     /// <summary>One source per <see cref="Audios"/> value, indexed by it (content).</summary>
     public AudioSource[] audios = [];

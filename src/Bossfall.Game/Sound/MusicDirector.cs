@@ -1,5 +1,6 @@
 using Bossfall.Game.Bus;
 using Bossfall.Game.Fight;
+using Bossfall.Game.Run;
 using Bossfall.Game.Screens;
 using Bossfall.Platform.Audio;
 using Bossfall.Platform.Scene;
@@ -14,7 +15,11 @@ namespace Bossfall.Game.Sound;
 /// </summary>
 public sealed class MusicDirector : Component
 {
-    public static MusicDirector? instance;
+    public static MusicDirector? instance
+    {
+        get => GameRun.Current.musicDirector;
+        set => GameRun.Current.musicDirector = value;
+    }
 
     /// <summary>Seconds for a tune to fade out before the next starts, and for the boss layer to fall away.</summary>
     public const float FadeSeconds = 0.6f;

@@ -7,6 +7,7 @@ using Xunit;
 namespace Bossfall.Tests.Desktop;
 
 /// <summary>The program's answer to a bad command line or script: one line on standard error and exit code 2.</summary>
+[Collection(ProcessWide.Name)]
 public sealed class ProgramTests : IDisposable
 {
     private readonly ConsoleCapture console = new();

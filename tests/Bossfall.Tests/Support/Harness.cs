@@ -12,17 +12,18 @@ namespace Bossfall.Tests.Support;
 
 /// <summary>
 /// Runs the game (or a fixture scene table) headless: load a scene, tick, press and drag at canvas points,
-/// press keys, and read objects, widgets and the store. Creating one ends the previous harness's run, so
-/// class-level singletons from an earlier test read as gone.
+/// press keys, and read objects, widgets and the store. Creating one ends the previous harness's run in the
+/// same test, so its class-level singletons read as gone; other tests have runs of their own.
 /// </summary>
 public sealed class Harness
 {
-    private static Harness? last;
+    // The latest harness of this test's run: tests on other threads have their own.
+    private static readonly AsyncLocal<Harness?> last = new();
 
     public Harness(SceneTable? scenes = null, int? startScene = null, MemorySettingsStore? store = null)
     {
-        last?.Engine.Shutdown();
-        last = this;
+        last.Value?.Engine.Shutdown();
+        last.Value = this;
         Util.ResetForNewRun();
         Store = store ?? new MemorySettingsStore();
         Engine = new Engine(scenes ?? GameScenes.Create(), Store, now: () => Now);
@@ -33,8 +34,8 @@ public sealed class Harness
     /// <summary>Ends the latest harness's run, for a test that runs the game another way (a desktop session).</summary>
     public static void EndLastRun()
     {
-        last?.Engine.Shutdown();
-        last = null;
+        last.Value?.Engine.Shutdown();
+        last.Value = null;
     }
 
     public Engine Engine { get; }

@@ -26,7 +26,11 @@ public sealed class GamePlayUI : Component
     /// <summary>The dialogs' animator parameter: a boolean on the pause dialog, a trigger on the round dialogs.</summary>
     public const string Fade = "Fade";
 
-    private static GamePlayUI? instance;
+    private static GamePlayUI? instance
+    {
+        get => GameRun.Current.gamePlayUI;
+        set => GameRun.Current.gamePlayUI = value;
+    }
 
     /// <summary>The live battle screen, or null once its scene has gone.</summary>
     public static GamePlayUI? Instance => IsLive(instance) ? instance : null;

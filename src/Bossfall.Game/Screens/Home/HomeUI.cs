@@ -14,7 +14,11 @@ public sealed class HomeUI : Component
     /// <summary>The coins the free-coins offer pays on this screen.</summary>
     public const int Offer = 1000;
 
-    private static HomeUI? live;
+    private static HomeUI? live
+    {
+        get => GameRun.Current.homeUI;
+        set => GameRun.Current.homeUI = value;
+    }
 
     public static HomeUI? Instance => IsLive(live) ? live : null;
 

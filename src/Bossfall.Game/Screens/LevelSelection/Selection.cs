@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Bossfall.Game.Ads;
 using Bossfall.Game.Bus;
+using Bossfall.Game.Run;
 using Bossfall.Game.Screens.Shared;
 using Bossfall.Game.Sound;
 using Bossfall.Platform.Drawing;
@@ -35,7 +36,11 @@ public sealed class Selection : Component
     /// <summary>The line a press of a locked level floats: the newest open level is the one to win.</summary>
     public static string LockedText(int newestOpen) => "beat level " + (newestOpen + 1).ToString(CultureInfo.InvariantCulture) + " first";
 
-    private static Selection? live;
+    private static Selection? live
+    {
+        get => GameRun.Current.selection;
+        set => GameRun.Current.selection = value;
+    }
 
     public static Selection? Instance => IsLive(live) ? live : null;
 

@@ -31,12 +31,12 @@ public static class MenuWidgets
     public const string Amount = "Amount";
 
     /// <summary>Buy button look: the button face with the buy icon.</summary>
-    public static Sprite BuyPicture => buyPicture ??= FaceWithIcon(GameArt.ButtonFace(false, ShopButtonWidth, ShopButtonHeight), GameArt.Icon(IconKind.Buy), "button-buy");
+    public static Sprite BuyPicture => buyPicture ?? GameArt.Keep(ref buyPicture, FaceWithIcon(GameArt.ButtonFace(false, ShopButtonWidth, ShopButtonHeight), GameArt.Icon(IconKind.Buy), "button-buy"));
 
-    public static Sprite SelectPicture => selectPicture ??= FaceWithIcon(GameArt.ButtonFace(false, ShopButtonWidth, ShopButtonHeight), GameArt.Icon(IconKind.Select), "button-select");
+    public static Sprite SelectPicture => selectPicture ?? GameArt.Keep(ref selectPicture, FaceWithIcon(GameArt.ButtonFace(false, ShopButtonWidth, ShopButtonHeight), GameArt.Icon(IconKind.Select), "button-select"));
 
     /// <summary>The look of a button that cannot be used: pressed face and a tick.</summary>
-    public static Sprite LockPicture => lockPicture ??= FaceWithIcon(GameArt.ButtonFace(true, ShopButtonWidth, ShopButtonHeight), GameArt.Icon(IconKind.Selected), "button-locked");
+    public static Sprite LockPicture => lockPicture ?? GameArt.Keep(ref lockPicture, FaceWithIcon(GameArt.ButtonFace(true, ShopButtonWidth, ShopButtonHeight), GameArt.Icon(IconKind.Selected), "button-locked"));
 
     /// <summary>A left-right mirror image of a picture (a "previous" arrow from the "next" one).</summary>
     public static Sprite Mirrored(Sprite picture) =>

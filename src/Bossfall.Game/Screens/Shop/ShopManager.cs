@@ -1,6 +1,7 @@
 using System.Globalization;
 using Bossfall.Game.Ads;
 using Bossfall.Game.Bus;
+using Bossfall.Game.Run;
 using Bossfall.Game.Screens.Shared;
 using Bossfall.Game.Sound;
 using Bossfall.Game.Tunables;
@@ -16,7 +17,11 @@ namespace Bossfall.Game.Screens.Shop;
 /// </summary>
 public sealed class ShopManager : Component
 {
-    private static ShopManager? live;
+    private static ShopManager? live
+    {
+        get => GameRun.Current.shopManager;
+        set => GameRun.Current.shopManager = value;
+    }
 
     public static ShopManager? Instance => IsLive(live) ? live : null;
 

@@ -23,10 +23,12 @@ internal sealed class HandsFightPlan
     private const int ChaosTick = 30 * 60;
     private const int LongestFight = 90 * 60;
 
-    private HandsFightPlan(List<(int Tick, float HeroY)> moves, int wonAt)
+    private HandsFightPlan(List<(int Tick, float HeroY)> moves, int wonAt, float highest, float lowest)
     {
         Moves = moves;
         WonAt = wonAt;
+        this.highest = highest;
+        this.lowest = lowest;
     }
 
     /// <summary>Where the hero is to be from a tick on, the first at once.</summary>
@@ -52,8 +54,8 @@ internal sealed class HandsFightPlan
             while (stop + 1 < route.Count && route[stop + 1] != route[stop]) stop++;
             track.Add((tick + (stop - tick) / 3, route[stop]));
         }
-        highest = track.Max(m => m.Y);
-        lowest = track.Min(m => m.Y);
+        float highest = track.Max(m => m.Y);
+        float lowest = track.Min(m => m.Y);
 
         // A boss shot that would meet the hero where the track has it is stepped out of, and the hero steps back.
         var moves = new List<(int Tick, float Y)>(track);
@@ -68,10 +70,10 @@ internal sealed class HandsFightPlan
             moves.Add((arrives + DodgeAfter, at));
         }
         moves.Sort((a, b) => a.Tick.CompareTo(b.Tick));
-        var plan = new HandsFightPlan(moves, LongestFight);
+        var plan = new HandsFightPlan(moves, LongestFight, highest, lowest);
         int won = plan.PlayHeadless(jitter: null);
         if (won < 0) throw new InvalidOperationException("the plan does not win the fight headless within 90 s");
-        return new HandsFightPlan(moves, won);
+        return new HandsFightPlan(moves, won, highest, lowest);
     }
 
     private const float DodgeNear = 1.0f;
@@ -80,7 +82,7 @@ internal sealed class HandsFightPlan
     private const int DodgeAfter = 16;
 
     // The boss's top and bottom places, where a move goes by the edge of the field.
-    private static float highest, lowest;
+    private readonly float highest, lowest;
 
     /// <summary>
     /// The key presses of the plan, by tick: 1 held throughout and 5 once, and an arrow held for each move. A hold

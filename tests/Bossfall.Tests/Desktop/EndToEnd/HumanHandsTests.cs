@@ -4,6 +4,7 @@ using Bossfall.Game.Progress;
 using Bossfall.Tests.Desktop.Window;
 using Xunit;
 using Xunit.Abstractions;
+using Bossfall.Tests.Support;
 
 namespace Bossfall.Tests.Desktop.EndToEnd;
 
@@ -14,6 +15,7 @@ namespace Bossfall.Tests.Desktop.EndToEnd;
 /// <see cref="HandsFightPlan"/>. The two window fights take some 80 to 100 s each and hang on real-time timing, so
 /// they run only when asked for (<see cref="HandFightAttribute"/>); the plan's headless win runs always.
 /// </summary>
+[Collection(RealDisplays.Name)]
 public sealed class HumanHandsTests(ITestOutputHelper output) : IDisposable
 {
     private static readonly Lazy<HandsFightPlan> Plan = new(HandsFightPlan.Make);

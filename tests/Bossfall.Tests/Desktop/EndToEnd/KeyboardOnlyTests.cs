@@ -2,6 +2,7 @@ using Bossfall.Desktop.Storage;
 using Bossfall.Game.Progress;
 using Bossfall.Tests.Desktop.Window;
 using Xunit;
+using Bossfall.Tests.Support;
 
 namespace Bossfall.Tests.Desktop.EndToEnd;
 
@@ -9,6 +10,7 @@ namespace Bossfall.Tests.Desktop.EndToEnd;
 /// A player with a keyboard and no mouse, in the real window under Xvfb: xdotool presses real keys and never
 /// touches the pointer, which stays in the screen's corner outside the window. The run's replay plays the same.
 /// </summary>
+[Collection(RealDisplays.Name)]
 public sealed class KeyboardOnlyTests : IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory("bossfall-keys-").FullName;

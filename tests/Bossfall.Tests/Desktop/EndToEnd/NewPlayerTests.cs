@@ -4,6 +4,7 @@ using Bossfall.Game.Progress;
 using Bossfall.Tests.Desktop.Window;
 using Xunit;
 using Xunit.Abstractions;
+using Bossfall.Tests.Support;
 
 namespace Bossfall.Tests.Desktop.EndToEnd;
 
@@ -12,6 +13,7 @@ namespace Bossfall.Tests.Desktop.EndToEnd;
 /// screen, the home screen and its advert, the heroes, the level selection, a won fight; then a second start of
 /// the program on the same data folder. Every screen is saved as a screenshot and checked for what marks it.
 /// </summary>
+[Collection(RealDisplays.Name)]
 public sealed class NewPlayerTests : IDisposable
 {
     // The script's steering follows the boss's route under this seed.

@@ -3,6 +3,7 @@ using Bossfall.Desktop.Window;
 using Bossfall.Tests.Desktop.Storage;
 using Bossfall.Tests.Desktop.Window;
 using Xunit;
+using Bossfall.Tests.Support;
 
 namespace Bossfall.Tests.Desktop.Reliability;
 
@@ -10,6 +11,7 @@ namespace Bossfall.Tests.Desktop.Reliability;
 /// The runtime opens the start-up note itself, following links and waiting on a FIFO; a windowed start whose
 /// note's name is taken by one starts without the note, says so, and leaves what stands there alone.
 /// </summary>
+[Collection(RealDisplays.Name)]
 public sealed class StartupNoteTests : IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory("bossfall-note-").FullName;

@@ -5,6 +5,7 @@ using Bossfall.Game.Sound;
 using Bossfall.Platform.Audio;
 using Bossfall.Tests.Desktop.Window;
 using Xunit;
+using Bossfall.Tests.Support;
 
 namespace Bossfall.Tests.Desktop.Sound;
 
@@ -12,6 +13,7 @@ namespace Bossfall.Tests.Desktop.Sound;
 /// The real program on real sound systems: a PulseAudio server recorded as it plays, an ALSA default device
 /// that is a file, and no device at all. The window runs under Xvfb.
 /// </summary>
+[Collection(RealDisplays.Name)]
 public sealed class SoundDeviceTests : IDisposable
 {
     private const string SilentLine = "bossfall: no audio device found; the game runs silent";

@@ -3,6 +3,7 @@ using System.Net.Sockets;
 using Bossfall.Desktop.Window;
 using Bossfall.Tests.Desktop.Window;
 using Xunit;
+using Bossfall.Tests.Support;
 
 namespace Bossfall.Tests.Desktop.Sound;
 
@@ -10,6 +11,7 @@ namespace Bossfall.Tests.Desktop.Sound;
 /// The real program in a window against a PulseAudio server of the test's own that fails: one that dies while
 /// the game plays, and ones that take the connection and never answer.
 /// </summary>
+[Collection(RealDisplays.Name)]
 public sealed class SoundServerFaultTests : IDisposable
 {
     private const string NoAnswerLine = "bossfall: the sound device did not answer within 2 s; the game runs silent";

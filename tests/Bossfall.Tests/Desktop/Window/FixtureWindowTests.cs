@@ -4,10 +4,12 @@ using Bossfall.Platform.Drawing;
 using Bossfall.Platform.UI;
 using Xunit;
 using Layout = Bossfall.Desktop.Fixture.FixtureScenes.Layout;
+using Bossfall.Tests.Support;
 
 namespace Bossfall.Tests.Desktop.Window;
 
 /// <summary>The real program in a window under Xvfb, drawing the fixture scene; its screenshots are checked pixel by pixel.</summary>
+[Collection(RealDisplays.Name)]
 public sealed class FixtureWindowTests : IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory("bossfall-window-").FullName;

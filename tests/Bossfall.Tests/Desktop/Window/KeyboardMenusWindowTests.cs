@@ -2,10 +2,12 @@ using Bossfall.Desktop.Storage;
 using Bossfall.Game.Options;
 using Bossfall.Platform.Device;
 using Xunit;
+using Bossfall.Tests.Support;
 
 namespace Bossfall.Tests.Desktop.Window;
 
 /// <summary>The real game in a window under Xvfb, played from its home screen into a fight with the keyboard alone.</summary>
+[Collection(RealDisplays.Name)]
 public sealed class KeyboardMenusWindowTests : IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory("bossfall-keys-").FullName;

@@ -1,10 +1,12 @@
 using Bossfall.Desktop.Fixture;
 using Bossfall.Desktop.Logging;
 using Xunit;
+using Bossfall.Tests.Support;
 
 namespace Bossfall.Tests.Desktop.Window;
 
 /// <summary>The real program's answers at its edges: bad input, no display, and a headless run of the game.</summary>
+[Collection(RealDisplays.Name)]
 public sealed class ProgramRunTests : IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory("bossfall-run-").FullName;

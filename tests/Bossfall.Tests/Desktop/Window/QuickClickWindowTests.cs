@@ -1,5 +1,6 @@
 using Bossfall.Desktop.Storage;
 using Bossfall.Game.Progress;
+using Bossfall.Tests.Support;
 using Xunit;
 
 namespace Bossfall.Tests.Desktop.Window;
@@ -8,6 +9,7 @@ namespace Bossfall.Tests.Desktop.Window;
 /// xdotool's clicks in the real window under Xvfb: each press and release comes well within one frame (some 0.1 ms
 /// apart), which the buttons' state read once a frame never shows.
 /// </summary>
+[Collection(RealDisplays.Name)]
 public sealed class QuickClickWindowTests : IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory("bossfall-clicks-").FullName;

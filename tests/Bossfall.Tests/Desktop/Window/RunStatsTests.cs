@@ -2,10 +2,12 @@ using System.Text.RegularExpressions;
 using Bossfall.Desktop.Fixture;
 using Bossfall.Desktop.Window;
 using Xunit;
+using Bossfall.Tests.Support;
 
 namespace Bossfall.Tests.Desktop.Window;
 
 /// <summary>The stats lines the draw bench reads from the real program in a window: there only when asked for.</summary>
+[Collection(RealDisplays.Name)]
 public sealed class RunStatsTests : IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory("bossfall-stats-").FullName;

@@ -1,10 +1,12 @@
 using Bossfall.Desktop.Fixture;
 using Bossfall.Desktop.Window;
 using Xunit;
+using Bossfall.Tests.Support;
 
 namespace Bossfall.Tests.Desktop.Window;
 
 /// <summary>Raylib's own screenshot key, F12, pressed in the real window under Xvfb.</summary>
+[Collection(RealDisplays.Name)]
 public sealed class ScreenshotKeyTests : IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory("bossfall-f12-").FullName;

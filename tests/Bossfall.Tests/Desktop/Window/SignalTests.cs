@@ -3,10 +3,12 @@ using Bossfall.Desktop.Logging;
 using Bossfall.Desktop.Storage;
 using Bossfall.Desktop.Window;
 using Xunit;
+using Bossfall.Tests.Support;
 
 namespace Bossfall.Tests.Desktop.Window;
 
 /// <summary>How the program ends when it is told to from outside, and what it leaves in its log.</summary>
+[Collection(RealDisplays.Name)]
 public sealed class SignalTests : IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory("bossfall-signal-").FullName;

@@ -4,9 +4,11 @@ using Bossfall.Desktop.Window;
 using Bossfall.Game.Options;
 using Bossfall.Platform.Settings;
 using Xunit;
+using Bossfall.Tests.Support;
 
 namespace Bossfall.Tests.Desktop.Window;
 
+[Collection(RealDisplays.Name)]
 public sealed class WindowPlacementTests : IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory("bossfall-placement-").FullName;

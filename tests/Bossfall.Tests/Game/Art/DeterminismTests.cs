@@ -1,9 +1,11 @@
 using Bossfall.Game.Art;
 using Bossfall.Game.Sound;
 using Xunit;
+using Bossfall.Tests.Support;
 
 namespace Bossfall.Tests.Game.Art;
 
+[Collection(ProcessWide.Name)]
 public class DeterminismTests
 {
     // The painters are fed only by their seeds, so clearing the caches and painting again must give the same bytes.

@@ -2,9 +2,11 @@ using Bossfall.Game.Art;
 using Bossfall.Game.Screens.Shared;
 using Bossfall.Platform.Drawing;
 using Xunit;
+using Bossfall.Tests.Support;
 
 namespace Bossfall.Tests.Game.Art;
 
+[Collection(ProcessWide.Name)]
 public sealed class LettingPixelsGoTests : IDisposable
 {
     // The pictures are cached for the whole run; the tests after these expect them holding their pixels.

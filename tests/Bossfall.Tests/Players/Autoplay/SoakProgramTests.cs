@@ -1,13 +1,13 @@
 using Bossfall.Desktop;
 using Bossfall.Desktop.Options;
 using Bossfall.Game.Run;
-using Bossfall.Platform;
 using Bossfall.Tests.Support;
 using Xunit;
 
 namespace Bossfall.Tests.Players.Autoplay;
 
 /// <summary>The program's --soak: headless autoplay that prints a line a game minute and ends with its verdict.</summary>
+[Collection(ProcessWide.Name)]
 public sealed class SoakProgramTests : IDisposable
 {
     private readonly ConsoleCapture console = new();
@@ -22,9 +22,6 @@ public sealed class SoakProgramTests : IDisposable
     public void Dispose()
     {
         console.Dispose();
-        // The program leaves its engine running; the next test's game must not find its bus.
-        Engine.Current.Shutdown();
-        Util.ResetForNewRun();
         Directory.Delete(dataDir, recursive: true);
     }
 

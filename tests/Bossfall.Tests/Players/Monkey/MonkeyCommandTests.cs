@@ -6,6 +6,7 @@ using Xunit;
 namespace Bossfall.Tests.Players.Monkey;
 
 /// <summary>The --monkey command line: a headless run that ends with its summary, and no mixing with other players.</summary>
+[Collection(ProcessWide.Name)]
 public sealed class MonkeyCommandTests : IDisposable
 {
     private readonly ConsoleCapture console = new();
