@@ -162,7 +162,7 @@ public static class BattleHud
     /// </summary>
     private static (SceneObject Cover, UiText Keys) Hint(SceneObject root)
     {
-        var cover = Image(root, FightHint, new(960, 540), new(1920, 1080), GameArt.White(), Color.Clear, raycast: true);
+        var cover = Image(root, FightHint, CanvasSize.Centre, CanvasSize.Size, GameArt.White(), Color.Clear, raycast: true);
         cover.AddComponent(new HintCover());
         var panel = Panel(cover, "HintPanel", new(0, 20), new(1000, 420), Palette.PanelTint, raycast: false);
         Label(panel, "HintTitle", "HOW TO FIGHT", new(0, -150), 920, 48, Palette.Gold);
