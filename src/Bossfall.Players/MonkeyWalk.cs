@@ -1,4 +1,5 @@
 using System.Numerics;
+using Bossfall.Game.Controls;
 using Bossfall.Game.Screens;
 using Bossfall.Game.Screens.Battle;
 using Bossfall.Game.Screens.Home;

@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Text.Json;
 using Bossfall.Desktop.Options;
 using Bossfall.Desktop.Storage;
+using Bossfall.Game.Controls;
 using Bossfall.Game.Options;
 using Bossfall.Game.Screens.Shared;
 using Bossfall.Platform.Device;
@@ -60,7 +61,7 @@ public sealed record ReplayHeader(
         var copy = new MemorySettingsStore();
         foreach (var (key, value) in Store) copy.SetInt(key, value);
         var options = new GameOptions(copy);
-        var bindings = new KeyBindings();
+        var bindings = GameKeys.NewBindings();
         options.LoadBindings(bindings);
         var keys = new List<string>();
         foreach (var action in Enum.GetValues<GameAction>())

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Bossfall.Game.Bus;
+using Bossfall.Game.Controls;
 using Bossfall.Platform.Device;
 using Bossfall.Platform.Scene;
 using Bossfall.Platform.Time;

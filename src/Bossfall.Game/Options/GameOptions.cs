@@ -1,4 +1,5 @@
 using System.Globalization;
+using Bossfall.Game.Controls;
 using Bossfall.Platform.Device;
 using Bossfall.Platform.Settings;
 
@@ -123,7 +124,7 @@ public sealed class GameOptions(ISettingsStore store)
                 if (store.HasKey(name) && !TryStoredKey(action, slot, out _))
                     problems.Add($"\"{name}\" is {store.GetInt(name)}, not a key an action may have");
             }
-        var stored = new KeyBindings();
+        var stored = GameKeys.NewBindings();
         PutStoredKeys(stored);
         if (!stored.HasKey(GameAction.Back)) problems.Add("the keys stored leave the back action no key, so every key is back to its default");
         else if (!stored.IsConsistent()) problems.Add("the keys stored give one key to two actions, so every key is back to its default");

@@ -1,5 +1,6 @@
 using Bossfall.Game.Art;
 using Bossfall.Game.Bus;
+using Bossfall.Game.Controls;
 using Bossfall.Game.Progress;
 using Bossfall.Game.Screens.Shared;
 using Bossfall.Game.Sound;
@@ -13,12 +14,13 @@ namespace Bossfall.Game.Run;
 /// The run-long object: the event bus, the progress owner, the sound player with one source per sound, and what
 /// chooses the music's tune.
 /// Every scene builds it first, so whichever scene a run starts in has them; in later scenes the new copy
-/// finds the live one and removes itself.
+/// finds the live one and removes itself. The first also gives the input the game's actions and their keys.
 /// </summary>
 public static class RunServices
 {
     public static void Build(Engine engine)
     {
+        GameKeys.Give(engine);
         var root = new SceneObject("RunServices");
         root.AddComponent(new EventManager());
         root.AddComponent(new GameManager());

@@ -5,7 +5,7 @@ namespace Bossfall.Platform.Device;
 /// <summary>
 /// What the player does, fed by the desktop window or a test before each tick: one pointer (the mouse as the
 /// finger) in canvas pixels with (0, 0) at the top left, the keys, the wheel and a gamepad. The game asks for
-/// <see cref="GameAction"/>s, which the bound keys and the pad's fixed buttons both give.
+/// its actions by number, which the bound keys and the pad's fixed buttons both give.
 /// </summary>
 public sealed class Input
 {
@@ -32,8 +32,8 @@ public sealed class Input
     /// <summary>Wheel notches this tick; positive means away from the player.</summary>
     public float Wheel { get; private set; }
 
-    /// <summary>The keys of each action; the options screen changes them.</summary>
-    public KeyBindings Bindings { get; } = new();
+    /// <summary>The game's actions and the keys of each; the game gives them at its start, and its options change the keys.</summary>
+    public KeyBindings Bindings { get; set; } = KeyBindings.None;
 
     /// <summary>The pad's left stick, each axis -1..1, y growing downwards as on the canvas.</summary>
     public Vector2 PadStick { get; private set; }
@@ -117,33 +117,10 @@ public sealed class Input
     public bool WasPadButtonPressed(PadButton button) => padPressedSinceTick[(int)button];
 
     /// <summary>A key bound to the action, or the pad's button for it, is held.</summary>
-    public bool IsActionDown(GameAction action) => Any(action, down, padDown);
+    public bool IsActionDown(int action) => Any(action, down, padDown);
 
     /// <summary>A key bound to the action, or the pad's button for it, went down since the previous tick.</summary>
-    public bool WasActionPressed(GameAction action) => Any(action, pressedSinceTick, padPressedSinceTick);
-
-    /// <summary>The device's back key is held in this tick.</summary>
-    public bool BackKeyHeld => IsActionDown(GameAction.Back) || WasActionPressed(GameAction.Back);
-
-    /// <summary>
-    /// The pad's buttons are fixed: the d-pad steers, A X Y and the shoulders cast the five skills, Start
-    /// pauses, and B or Back is the back key.
-    /// </summary>
-    public static bool PadGives(PadButton button, GameAction action) => (button, action) switch
-    {
-        (PadButton.Up, GameAction.SteerUp) => true,
-        (PadButton.Down, GameAction.SteerDown) => true,
-        (PadButton.Left, GameAction.SteerLeft) => true,
-        (PadButton.Right, GameAction.SteerRight) => true,
-        (PadButton.A, GameAction.BasicSkill) => true,
-        (PadButton.X, GameAction.ComboSkill) => true,
-        (PadButton.Y, GameAction.UniqueSkill) => true,
-        (PadButton.RightShoulder, GameAction.UltimateSkill) => true,
-        (PadButton.LeftShoulder, GameAction.ChaosSkill) => true,
-        (PadButton.Start, GameAction.Pause) => true,
-        (PadButton.B or PadButton.Back, GameAction.Back) => true,
-        _ => false,
-    };
+    public bool WasActionPressed(int action) => Any(action, pressedSinceTick, padPressedSinceTick);
 
     private static int MaxKey()
     {
@@ -167,12 +144,12 @@ public sealed class Input
         fireButtonPressedSinceTick = false;
     }
 
-    private bool Any(GameAction action, bool[] keys, bool[] pad)
+    private bool Any(int action, bool[] keys, bool[] pad)
     {
         for (int slot = 0; slot < KeyBindings.SlotsPerAction; slot++)
             if (Bindings.Get(action, slot) is Key key && keys[(int)key]) return true;
         for (int button = 0; button < pad.Length; button++)
-            if (pad[button] && PadGives((PadButton)button, action)) return true;
+            if (pad[button] && Bindings.PadGives((PadButton)button, action)) return true;
         return false;
     }
 }

@@ -1,53 +1,46 @@
 namespace Bossfall.Platform.Device;
 
 /// <summary>
-/// The keys of each <see cref="GameAction"/>: up to <see cref="SlotsPerAction"/> per action (the defaults give
-/// steering both the arrows and WASD, the skills both 1-5 and Z X C V B). An empty slot is null.
+/// The keys of each of a game's actions, numbered by their place in the list the game gives: up to
+/// <see cref="SlotsPerAction"/> per action, at first the keys the action names. An empty slot is null.
 /// </summary>
 public sealed class KeyBindings
 {
     public const int SlotsPerAction = 2;
 
-    private static readonly int ActionCount = Enum.GetValues<GameAction>().Length;
+    public KeyBindings(IReadOnlyList<InputAction> actions)
+    {
+        Actions = actions;
+        keys = new Key?[actions.Count * SlotsPerAction];
+        ResetToDefaults();
+    }
 
-    private static readonly (GameAction Action, Key First, Key? Second)[] DefaultKeys =
-    [
-        (GameAction.SteerUp, Key.Up, Key.W),
-        (GameAction.SteerDown, Key.Down, Key.S),
-        (GameAction.SteerLeft, Key.Left, Key.A),
-        (GameAction.SteerRight, Key.Right, Key.D),
-        (GameAction.BasicSkill, Key.One, Key.Z),
-        (GameAction.ComboSkill, Key.Two, Key.X),
-        (GameAction.UniqueSkill, Key.Three, Key.C),
-        (GameAction.UltimateSkill, Key.Four, Key.V),
-        (GameAction.ChaosSkill, Key.Five, Key.B),
-        (GameAction.Pause, Key.P, null),
-        (GameAction.Back, Key.Escape, null),
-    ];
+    /// <summary>Bindings of no action, until a game gives its own.</summary>
+    public static KeyBindings None => new([]);
 
-    private readonly Key?[] keys = new Key?[ActionCount * SlotsPerAction];
+    public IReadOnlyList<InputAction> Actions { get; }
 
-    public KeyBindings() => ResetToDefaults();
+    private readonly Key?[] keys;
 
-    public Key? Get(GameAction action, int slot) => keys[Index(action, slot)];
+    public Key? Get(int action, int slot) => keys[Index(action, slot)];
 
     /// <summary>Puts the key (or nothing) in the slot as it is asked; refusing a key bound elsewhere is the caller's rule.</summary>
-    public void Set(GameAction action, int slot, Key? key) => keys[Index(action, slot)] = key;
+    public void Set(int action, int slot, Key? key) => keys[Index(action, slot)] = key;
 
     /// <summary>The key is in one of the action's slots.</summary>
-    public bool Matches(GameAction action, Key key)
+    public bool Matches(int action, Key key)
     {
-        int first = (int)action * SlotsPerAction;
+        int first = action * SlotsPerAction;
         for (int i = first; i < first + SlotsPerAction; i++)
             if (keys[i] == key) return true;
         return false;
     }
 
     /// <summary>The action the key is bound to, or null.</summary>
-    public GameAction? ActionOf(Key key)
+    public int? ActionOf(Key key)
     {
         int at = Array.IndexOf(keys, key);
-        return at < 0 ? null : (GameAction)(at / SlotsPerAction);
+        return at < 0 ? null : at / SlotsPerAction;
     }
 
     /// <summary>Keys no action may have: Enter confirms in the menus and F11 switches full screen.</summary>
@@ -58,7 +51,7 @@ public sealed class KeyBindings
     /// slot included); <paramref name="holder"/> then names the action that has it. Binding a slot's own key again
     /// is a success that changes nothing.
     /// </summary>
-    public BindResult TryBind(GameAction action, int slot, Key key, out GameAction? holder)
+    public BindResult TryBind(int action, int slot, Key key, out int? holder)
     {
         int at = Index(action, slot);
         holder = null;
@@ -67,17 +60,18 @@ public sealed class KeyBindings
         int taken = Array.IndexOf(keys, key);
         if (taken >= 0)
         {
-            holder = (GameAction)(taken / SlotsPerAction);
+            holder = taken / SlotsPerAction;
             return BindResult.Taken;
         }
         keys[at] = key;
         return BindResult.Bound;
     }
 
-    /// <summary>No key is reserved or in two slots, and the back action has a key: without one no menu could be left by key.</summary>
+    /// <summary>No key is reserved or in two slots, and every action that must keep a key has one (without a back key no menu could be left by key).</summary>
     public bool IsConsistent()
     {
-        if (!HasKey(GameAction.Back)) return false;
+        for (int action = 0; action < Actions.Count; action++)
+            if (Actions[action].MustKeepAKey && !HasKey(action)) return false;
         for (int i = 0; i < keys.Length; i++)
         {
             if (keys[i] is not Key key) continue;
@@ -86,23 +80,28 @@ public sealed class KeyBindings
         return true;
     }
 
-    public bool HasKey(GameAction action) => Get(action, 0) is not null || Get(action, 1) is not null;
+    public bool HasKey(int action) => Get(action, 0) is not null || Get(action, 1) is not null;
 
     public void ResetToDefaults()
     {
         Array.Clear(keys);
-        foreach (var (action, first, second) in DefaultKeys)
+        for (int action = 0; action < Actions.Count; action++)
         {
-            Set(action, 0, first);
-            Set(action, 1, second);
+            Set(action, 0, Actions[action].FirstKey);
+            Set(action, 1, Actions[action].SecondKey);
         }
     }
 
-    private static int Index(GameAction action, int slot)
+    /// <summary>The pad button always gives the action.</summary>
+    public bool PadGives(PadButton button, int action) => Array.IndexOf(Actions[action].Pad, button) >= 0;
+
+    private int Index(int action, int slot)
     {
+        ArgumentOutOfRangeException.ThrowIfNegative(action);
+        ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual(action, Actions.Count);
         ArgumentOutOfRangeException.ThrowIfNegative(slot);
         ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual(slot, SlotsPerAction);
-        return (int)action * SlotsPerAction + slot;
+        return action * SlotsPerAction + slot;
     }
 }
 

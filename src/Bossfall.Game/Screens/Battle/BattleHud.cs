@@ -1,6 +1,7 @@
 using System.Numerics;
 using Bossfall.Game.Ads;
 using Bossfall.Game.Art;
+using Bossfall.Game.Controls;
 using Bossfall.Game.Screens.Shared;
 using Bossfall.Platform;
 using Bossfall.Platform.Device;

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Bossfall.Game.Ads;
 using Bossfall.Game.Bus;
+using Bossfall.Game.Controls;
 using Bossfall.Game.Fight;
 using Bossfall.Game.Options;
 using Bossfall.Game.Run;

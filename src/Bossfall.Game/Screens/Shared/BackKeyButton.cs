@@ -1,3 +1,4 @@
+using Bossfall.Game.Controls;
 using Bossfall.Platform.Device;
 using Bossfall.Platform.Scene;
 

@@ -1,3 +1,4 @@
+using Bossfall.Game.Controls;
 using Bossfall.Platform.Device;
 
 namespace Bossfall.Game.Screens.Shared;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Bossfall.Game.Controls;
 using Bossfall.Platform.Device;
 using Bossfall.Platform.Scene;
 using Bossfall.Platform.UI;

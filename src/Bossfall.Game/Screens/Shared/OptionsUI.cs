@@ -1,5 +1,6 @@
 using System.Globalization;
 using Bossfall.Game.Bus;
+using Bossfall.Game.Controls;
 using Bossfall.Game.Options;
 using Bossfall.Game.Sound;
 using Bossfall.Platform.Device;
@@ -147,7 +148,7 @@ public sealed class OptionsUI : Component
         foreach (var key in AllKeys)
         {
             // The back key's keys give up waiting, through the screen's back key.
-            if (!input.WasKeyPressed(key) || bindings.ActionOf(key) == GameAction.Back) continue;
+            if (!input.WasKeyPressed(key) || bindings.GameActionOf(key) == GameAction.Back) continue;
             Offer(key);
             return;
         }

@@ -145,7 +145,7 @@ public sealed class DesktopActivityTests : IDisposable
         for (int i = 0; i < 5; i++)
         {
             session.Step();
-            backSeen |= session.Engine.Input.BackKeyHeld;
+            backSeen |= session.Engine.Input.IsKeyDown(Key.Escape) || session.Engine.Input.WasKeyPressed(Key.Escape);
         }
 
         Assert.False(backSeen);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Bossfall.Desktop;
 using Bossfall.Desktop.Options;
 using Bossfall.Desktop.Window;
+using Bossfall.Game.Controls;
 using Bossfall.Game.Fight;
 using Bossfall.Game.Progress;
 using Bossfall.Game.Screens;

@@ -1,4 +1,5 @@
 using Bossfall.Desktop.Storage;
+using Bossfall.Game.Controls;
 using Bossfall.Game.Options;
 using Bossfall.Platform.Device;
 using Xunit;

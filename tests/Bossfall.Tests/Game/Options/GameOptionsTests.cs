@@ -1,4 +1,5 @@
 using Bossfall.Desktop.Storage;
+using Bossfall.Game.Controls;
 using Bossfall.Game.Options;
 using Bossfall.Platform.Device;
 using Bossfall.Platform.Settings;
@@ -29,7 +30,7 @@ public sealed class GameOptionsTests : IDisposable
     public void a_key_is_bound_only_when_no_other_slot_has_it_and_it_is_not_kept_for_the_menus(
         GameAction action, int slot, Key key, BindResult expected, GameAction? holder)
     {
-        var bindings = new KeyBindings();
+        var bindings = GameKeys.NewBindings();
         Key? before = bindings.Get(action, slot);
         Assert.Equal(expected, bindings.TryBind(action, slot, key, out var taken));
         Assert.Equal(holder, taken);
@@ -48,21 +49,21 @@ public sealed class GameOptionsTests : IDisposable
             PauseOnFocusLoss = false,
             ScreenShake = false,
         };
-        var bindings = new KeyBindings();
+        var bindings = GameKeys.NewBindings();
         bindings.TryBind(GameAction.Pause, 1, Key.Space, out _);
         options.SaveBinding(bindings, GameAction.Pause, 1);
 
         var restarted = new GameOptions(new FileSettingsStore(folder, TextWriter.Null));
         Assert.Equal((40, 0, true, false, false),
             (restarted.MusicVolume, restarted.EffectsVolume, restarted.Fullscreen, restarted.PauseOnFocusLoss, restarted.ScreenShake));
-        var loaded = new KeyBindings();
+        var loaded = GameKeys.NewBindings();
         Assert.True(restarted.LoadBindings(loaded));
         Assert.Equal(Key.Space, loaded.Get(GameAction.Pause, 1));
         Assert.Empty(restarted.Problems());
 
         loaded.ResetToDefaults();
         restarted.SaveBindings(loaded);
-        var again = new KeyBindings();
+        var again = GameKeys.NewBindings();
         new GameOptions(new FileSettingsStore(folder, TextWriter.Null)).LoadBindings(again);
         Assert.Null(again.Get(GameAction.Pause, 1));
     }
@@ -74,7 +75,7 @@ public sealed class GameOptionsTests : IDisposable
         var options = new GameOptions(store);
         Assert.Equal((100, 100, false, true, true),
             (options.MusicVolume, options.EffectsVolume, options.Fullscreen, options.PauseOnFocusLoss, options.ScreenShake));
-        options.LoadBindings(new KeyBindings());
+        options.LoadBindings(GameKeys.NewBindings());
         Assert.Empty(options.Problems());
         Assert.Empty(store.Values);
     }
@@ -98,7 +99,7 @@ public sealed class GameOptionsTests : IDisposable
         var options = new GameOptions(store);
         Assert.Contains(named, Assert.Single(options.Problems()), StringComparison.Ordinal);
         Assert.Equal((100, 100, true), (options.MusicVolume, options.EffectsVolume, options.ScreenShake));
-        var bindings = new KeyBindings();
+        var bindings = GameKeys.NewBindings();
         options.LoadBindings(bindings);
         Assert.Equal(Key.Up, bindings.Get(GameAction.SteerUp, 0));
         Assert.Equal(Key.One, bindings.Get(GameAction.BasicSkill, 0));

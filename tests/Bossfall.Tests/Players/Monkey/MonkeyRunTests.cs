@@ -1,4 +1,5 @@
 using Bossfall.Desktop;
+using Bossfall.Game.Controls;
 using Bossfall.Game.Options;
 using Bossfall.Game.Screens;
 using Bossfall.Platform.Device;

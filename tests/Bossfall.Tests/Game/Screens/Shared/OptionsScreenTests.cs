@@ -1,3 +1,4 @@
+using Bossfall.Game.Controls;
 using Bossfall.Game.Options;
 using Bossfall.Game.Screens;
 using Bossfall.Game.Screens.Battle;

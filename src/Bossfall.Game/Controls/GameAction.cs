@@ -1,4 +1,4 @@
-namespace Bossfall.Platform.Device;
+namespace Bossfall.Game.Controls;
 
 /// <summary>
 /// What the player asks of the game, whichever key or pad button asked it. The five skills follow the order

@@ -1,9 +1,10 @@
+using Bossfall.Game.Controls;
 using Bossfall.Platform.Device;
 using Xunit;
 
-namespace Bossfall.Tests.Platform;
+namespace Bossfall.Tests.Game.Controls;
 
-public class InputActionTests
+public class GameKeysTests
 {
     [Theory]
     [InlineData(GameAction.SteerUp, Key.Up, Key.W)]
@@ -19,11 +20,11 @@ public class InputActionTests
     [InlineData(GameAction.Back, Key.Escape, null)]
     public void each_action_has_its_default_keys_and_each_key_gives_only_its_action(GameAction action, Key first, Key? second)
     {
-        var bindings = new KeyBindings();
+        var bindings = GameKeys.NewBindings();
         Assert.Equal([first, second], [bindings.Get(action, 0), bindings.Get(action, 1)]);
-        Assert.Equal(action, bindings.ActionOf(first));
+        Assert.Equal(action, bindings.GameActionOf(first));
 
-        var input = new Input();
+        var input = new Input { Bindings = GameKeys.NewBindings() };
         input.SetKey(first, true);
         foreach (var other in Enum.GetValues<GameAction>())
             Assert.Equal(other == action, input.IsActionDown(other) && input.WasActionPressed(other));
@@ -32,7 +33,7 @@ public class InputActionTests
     [Fact]
     public void a_rebound_action_follows_its_new_key_and_reset_brings_the_defaults_back()
     {
-        var input = new Input();
+        var input = new Input { Bindings = GameKeys.NewBindings() };
         input.Bindings.Set(GameAction.Pause, 0, Key.Q);
         input.SetKey(Key.P, true);
         Assert.False(input.IsActionDown(GameAction.Pause));
@@ -41,6 +42,6 @@ public class InputActionTests
 
         input.Bindings.ResetToDefaults();
         Assert.Equal(Key.P, input.Bindings.Get(GameAction.Pause, 0));
-        Assert.Null(input.Bindings.ActionOf(Key.Q));
+        Assert.Null(input.Bindings.GameActionOf(Key.Q));
     }
 }
