@@ -48,7 +48,7 @@ public sealed record ReplayHeader(
         writer.WriteLine($"# interstitials {(Interstitials ? "yes" : "no")}");
         writer.WriteLine($"# scenes {Scenes}");
         writer.WriteLine($"# options {Options()}");
-        writer.WriteLine($"# store {JsonSerializer.Serialize(new Dictionary<string, int>(Store), SettingsJson.Default.DictionaryStringInt32)}");
+        writer.WriteLine($"# store {SettingsFileFormat.WriteOneLine(Store)}");
         if (KeptRuns >= 0) writer.WriteLine(string.Create(CultureInfo.InvariantCulture, $"# kept {KeptRuns}"));
     }
 

@@ -46,6 +46,24 @@ public static class SettingsFileFormat
     }
 
     /// <summary>
+    /// The values as one line of JSON, in the dictionary's order, escaped as the serializer escapes them: the
+    /// replay header's store line. Written by hand, as the serializer's machinery costs a windowed start some
+    /// memory and time for this one line.
+    /// </summary>
+    public static string WriteOneLine(IReadOnlyDictionary<string, int> values)
+    {
+        using var buffer = new MemoryStream();
+        using (var writer = new Utf8JsonWriter(buffer))
+        {
+            writer.WriteStartObject();
+            foreach (var (key, value) in values) writer.WriteNumber(key, value);
+            writer.WriteEndObject();
+        }
+
+        return Encoding.UTF8.GetString(buffer.GetBuffer(), 0, (int)buffer.Length);
+    }
+
+    /// <summary>
     /// The file read key by key. A value that is no 32-bit whole number (a text, true, null, 50.0, 1e0, a
     /// number past the 32 bits), and a key written twice with different values, is left out and named in
     /// <see cref="Contents.Unsound"/>; the other keys are read as they stand. A text that is not one JSON object

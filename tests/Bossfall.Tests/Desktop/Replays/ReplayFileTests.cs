@@ -42,6 +42,24 @@ public sealed class ReplayFileTests : IDisposable
         Assert.Equal(kept >= 0, written.ToString().Contains("# kept ", StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void a_store_with_keys_that_need_escaping_is_written_as_older_replays_were_and_read_back_whole()
+    {
+        var store = new Dictionary<string, int> { ["Zed"] = -1, ["Coin"] = 5, ["say \"hi\"\\"] = int.MaxValue, ["héros<&>\t'"] = int.MinValue };
+        File.WriteAllText(path, Header);
+        Assert.True(Replay.TryRead(path, out var replay, out string error), error);
+
+        var written = new StringWriter();
+        (replay.Header with { Store = store }).Write(written);
+        File.WriteAllText(path, written.ToString());
+
+        // The line as the JSON serializer wrote it, keys in the store's order.
+        Assert.Contains("# store {\"Zed\":-1,\"Coin\":5,\"say \\u0022hi\\u0022\\\\\":2147483647,\"h\\u00E9ros\\u003C\\u0026\\u003E\\t\\u0027\":-2147483648}\n",
+            written.ToString(), StringComparison.Ordinal);
+        Assert.True(Replay.TryRead(path, out var again, out error), error);
+        Assert.Equal(store, again.Header.Store);
+    }
+
     [Theory]
     [InlineData("10 press 1 2\n", "not a replay: it does not start with '# bossfall replay 1'")]
     [InlineData("# bossfall replay 1\n# version 1.0.0\n# seed x\n", "not a replay: its seed 'x' is not a whole number")]
