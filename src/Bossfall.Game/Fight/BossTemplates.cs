@@ -15,31 +15,33 @@ public static class BossTemplates
     // standing still in the boss's lane is not safe.
     private static readonly float[] spawnHeights = [0.55f, -0.55f, 1.3f, -1.3f, 0.9f, -0.9f];
 
-    /// <summary>The bosses as they come alone; <see cref="InLevelsOf"/> gives them as they come in twos and threes.</summary>
-    public static readonly Template[] All = MakeAll(1);
+    /// <summary>The bosses as they come alone; <see cref="InLevel"/> gives them as tuned for a level.</summary>
+    public static readonly Template[] All = MakeAll(1, -1);
 
-    private static readonly Template[][] byCount = [All, MakeAll(2), MakeAll(3)];
+    // By boss count and place in the block of eight levels.
+    private static readonly Template[][][] byLevel = [.. Enumerable.Range(1, 3).Select(n => Enumerable.Range(0, 8).Select(p => MakeAll(n, p)).ToArray())];
 
-    /// <summary>The bosses as tuned for a level that brings this many of them, one to three.</summary>
-    public static Template[] InLevelsOf(int bosses) => byCount[Math.Clamp(bosses, 1, byCount.Length) - 1];
+    /// <summary>The bosses as tuned for a level: its boss count and its place in its block of eight.</summary>
+    public static Template[] InLevel(int level) => byLevel[Math.Clamp(LevelManager.BossesIn(level), 1, 3) - 1][(int)((uint)level % 8)];
 
     /// <summary>A boss's name, of its template and of the boss in a fight.</summary>
     public static string Name(int boss) => "Boss" + boss.ToString(CultureInfo.InvariantCulture);
 
-    private static Template[] MakeAll(int bosses)
+    /// <param name="place">The level's place in its block; below 0, each boss's own, as when it comes alone.</param>
+    private static Template[] MakeAll(int bosses, int place)
     {
         var all = new Template[GameArt.BossCount];
         for (int b = 0; b < all.Length; b++)
         {
             int boss = b;
-            all[b] = new Template(Name(b), () => Build(boss, bosses));
+            all[b] = new Template(Name(b), () => Build(boss, bosses, place < 0 ? boss % 8 : place));
         }
         return all;
     }
 
-    private static SceneObject Build(int boss, int bosses)
+    private static SceneObject Build(int boss, int bosses, int place)
     {
-        var stats = BossTuning.For(boss, bosses);
+        var stats = BossTuning.For(boss, bosses, place);
         // Its explosion is painted with it, not in the middle of the fight when it dies.
         GameArt.BossExplosion(GameArt.WorldOf(boss));
         var obj = new SceneObject(Name(boss)) { Tag = BossController.BossTag, Layer = BattleLayers.Boss };

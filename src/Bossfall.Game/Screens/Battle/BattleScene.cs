@@ -86,8 +86,9 @@ public static class BattleScene
         var manager = new SceneObject("Level Manager");
         manager.AddComponent(new LevelManager
         {
-            // A level of two or three bosses brings them with less health each, so it does not last two or three times as long.
-            boss = BossTemplates.InLevelsOf(LevelManager.BossesIn(GameManager.instance?.currentLevel ?? 0)),
+            // A level of two or three bosses brings them with less health each, so it does not last two or three times as
+            // long, and a block's later levels bring them with more.
+            boss = BossTemplates.InLevel(GameManager.instance?.currentLevel ?? 0),
             players = HeroTemplates.All,
             // Only the level's boss and the chosen hero are painted, when the level is set up.
             bossIcon = new PictureList(GameArt.BossCount, GameArt.BossPortrait),

@@ -160,7 +160,8 @@ public class BossTests
     {
         for (int b = 1; b < GameArt.BossCount; b++)
         {
-            var easier = BossTuning.For(b - 1);
+            // A world's first boss is weighed against the last world's first: a block's later places have more health.
+            var easier = BossTuning.For(b % 8 == 0 ? b - 8 : b - 1);
             var harder = BossTuning.For(b);
             Assert.True(harder.maxHealth > easier.maxHealth, $"health of {b}");
             Assert.True(harder.coinBonus > easier.coinBonus, $"reward of {b}");

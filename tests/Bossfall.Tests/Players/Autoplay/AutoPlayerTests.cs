@@ -107,7 +107,7 @@ public sealed class AutoPlayerTests(ITestOutputHelper output)
         Assert.True(next, run.Player.Stats.Summary());
         Assert.Equal(8, run.Stored(StoreKeys.Level));
         var boss = LiveBoss(run)!;
-        Assert.Equal(BossTuning.For(0, bosses: 2).maxHealth, boss.maxHealth);
+        Assert.Equal(BossTuning.For(0, bosses: 2, place: 0).maxHealth, boss.maxHealth);
         Assert.True(boss.maxHealth < BossTuning.For(0).maxHealth);
     }
 
