@@ -18,16 +18,52 @@ namespace Bossfall.Desktop.Rendering;
 /// Only pixels that change are painted: a quad is cut down to the rows and columns of its picture that are not
 /// fully transparent, one outside the clip is left out, and the frame's clear waits for the first draw, which
 /// makes it needless when that draw is an opaque picture over the whole canvas. A clear that is needed is a
-/// quad of the colour: the game never tests depth, so its buffer is never cleared.
+/// quad of the colour: the game never tests depth, so its buffer is never cleared. The frame's draws are kept
+/// until it ends, and a large quad (a backdrop, a veil) is then drawn only where no opaque part of a later picture
+/// paints over it, in a few scissored pieces.
 /// </summary>
 public sealed class RaylibRenderer(PixelFont font) : IRenderer, IDisposable
 {
+    private enum Kind
+    {
+        Quad,
+        Fill,
+        ClearAll,
+    }
+
+    /// <summary>A draw of the frame, kept until the frame ends, when what later draws cover is known.</summary>
+    private struct Command
+    {
+        public Kind Kind;
+        public Texture2D Texture;
+        public Rectangle From, To;
+        public RaylibColor Tint;
+        public Blend Blend;
+        public bool Unblended;
+        /// <summary>The scissor it is drawn under, in window pixels.</summary>
+        public RectF Clip;
+        /// <summary>The window pixels it paints (inside the clip).</summary>
+        public RectF Shown;
+        /// <summary>Where its uncovered pieces start in the frame's pieces, or -1 when it is drawn whole.</summary>
+        public int FirstPiece, PieceCount;
+    }
+
     private readonly TextureCache textures = new();
     private readonly Stack<RectF> clips = new();
+    private Command[] commands = new Command[256];
+    private int commandCount;
+    private RectF[] covers = new RectF[64];
+    private int[] coverOwners = new int[64];
+    private int coverCount;
+    private RectF[] pieces = new RectF[64];
+    private int pieceCount;
+    private readonly RectF[] cut = new RectF[MostPieces];
+    private readonly RectF[] cutScratch = new RectF[MostPieces];
     private Blend blend = Blend.Normal;
     private Shader? silhouette;
     private Letterbox target = Letterbox.None;
     private RectF scissor;
+    private RectF applied = NoClip;
     private bool clearPending;
     private Color clearColor;
     private int quads;
@@ -38,6 +74,15 @@ public sealed class RaylibRenderer(PixelFont font) : IRenderer, IDisposable
 
     /// <summary>Window pixels of an opaque picture, a tenth of a 1280 x 720 window, worth the two batches drawing it unblended ends.</summary>
     private const float OpaqueWorthUnblended = 92160;
+
+    /// <summary>Window pixels of a quad, a 128 x 128 square (a panel of the HUD), worth leaving out where later opaque pictures cover it.</summary>
+    private const float WorthCutting = 16384;
+
+    /// <summary>Window pixels hidden by a cover, a 32 x 32 square, worth the extra pieces it cuts.</summary>
+    private const float HiddenWorthCutting = 1024;
+
+    /// <summary>Pieces a cut quad may be drawn in; each is a batch of its own.</summary>
+    private const int MostPieces = 64;
 
     public TextureCache Textures => textures;
 
@@ -67,7 +112,7 @@ public sealed class RaylibRenderer(PixelFont font) : IRenderer, IDisposable
     {
         // A picture faded out entirely changes no pixel.
         if (tint.A <= 0) return;
-        var texture = textures.Get(sprite, out var coverage);
+        var texture = textures.Get(sprite, out var coverage, out var interiors);
         var place = target.ToWindow(dest);
         var painted = place;
         // Linear sampling reads neighbours (across the wrapped edge too), so only point-sampled pictures are cut.
@@ -75,40 +120,43 @@ public sealed class RaylibRenderer(PixelFont font) : IRenderer, IDisposable
             painted = PaintedPart.Of(place, source, coverage, sprite.Width, sprite.Height, flipX);
         var shown = painted.Intersect(scissor);
         if (shown.Width <= 0 || shown.Height <= 0) return;
+        bool replaces = blend == Blend.Normal && Byte(tint.A) == 255;
         if (clearPending)
         {
-            bool covers = coverage.Opaque && blend == Blend.Normal && Byte(tint.A) == 255 && clips.Count == 0 && Contains(place, scissor);
+            bool covers = coverage.Opaque && replaces && clips.Count == 0 && Contains(place, scissor);
             if (covers) clearPending = false;
             else FlushClear();
         }
-        SetBlend(blend);
-        var from = new Rectangle(source.X, source.Y, flipX ? -source.Width : source.Width, source.Height);
-        var to = new Rectangle(place.X, place.Y, place.Width, place.Height);
+        ref var command = ref Add(Kind.Quad);
+        command.Texture = texture;
+        command.From = new Rectangle(source.X, source.Y, flipX ? -source.Width : source.Width, source.Height);
+        command.To = new Rectangle(place.X, place.Y, place.Width, place.Height);
+        command.Tint = ToRaylib(tint);
+        command.Blend = blend;
         // The whole quad is drawn, so every pixel samples as before, but a large transparent margin is clipped off;
         // a small one is not worth the batch the clip ends.
         var clipped = place.Intersect(scissor);
-        if (coverage.Opaque && blend == Blend.Normal && Byte(tint.A) == 255 && clipped.Width * clipped.Height >= OpaqueWorthUnblended)
+        // An opaque picture replaces what is under it, the same with blending on or off; off, the rasteriser
+        // need not read the pixels it paints over.
+        command.Unblended = coverage.Opaque && replaces && clipped.Width * clipped.Height >= OpaqueWorthUnblended;
+        if (!command.Unblended && clipped.Width * clipped.Height - shown.Width * shown.Height >= MarginWorthClipping)
         {
-            // An opaque picture replaces what is under it, the same with blending on or off; off, the rasteriser
-            // need not read the pixels it paints over.
-            Rlgl.DrawRenderBatchActive();
-            Rlgl.DisableColorBlend();
-            Raylib.DrawTexturePro(texture, from, to, Vector2.Zero, 0f, ToRaylib(tint));
-            Rlgl.DrawRenderBatchActive();
-            Rlgl.EnableColorBlend();
-        }
-        else if (clipped.Width * clipped.Height - shown.Width * shown.Height >= MarginWorthClipping)
-        {
-            ApplyScissor(shown);
-            Raylib.DrawTexturePro(texture, from, to, Vector2.Zero, 0f, ToRaylib(tint));
-            ApplyScissor(scissor);
+            command.Clip = shown;
         }
         else
         {
-            Raylib.DrawTexturePro(texture, from, to, Vector2.Zero, 0f, ToRaylib(tint));
+            command.Clip = scissor;
             shown = clipped;
         }
-        Counted(shown);
+        command.Shown = shown;
+        if (replaces)
+        {
+            foreach (var box in interiors)
+            {
+                var opaque = Uncovered.OpaquePart(place, source, box, sprite.Width, sprite.Height, flipX).Intersect(scissor);
+                if (opaque.Width * opaque.Height >= HiddenWorthCutting) AddCover(opaque);
+            }
+        }
     }
 
     /// <summary>Where a canvas rectangle is drawn in the frame's target.</summary>
@@ -121,7 +169,6 @@ public sealed class RaylibRenderer(PixelFont font) : IRenderer, IDisposable
     public void DrawText(string text, Vector2 topLeft, float size, Color color)
     {
         if (color.A <= 0) return;
-        SetBlend(Blend.Normal);
         int scale = Scale(size);
         var atlas = textures.Get(font.Atlas);
         var tint = ToRaylib(color);
@@ -147,9 +194,14 @@ public sealed class RaylibRenderer(PixelFont font) : IRenderer, IDisposable
                 if (shown.Width > 0 && shown.Height > 0)
                 {
                     FlushClear();
-                    Raylib.DrawTexturePro(atlas, new Rectangle(gx, gy, width, glyphHeight),
-                        new Rectangle(place.X, place.Y, place.Width, place.Height), Vector2.Zero, 0f, tint);
-                    Counted(shown);
+                    ref var command = ref Add(Kind.Quad);
+                    command.Texture = atlas;
+                    command.From = new Rectangle(gx, gy, width, glyphHeight);
+                    command.To = new Rectangle(place.X, place.Y, place.Width, place.Height);
+                    command.Tint = tint;
+                    command.Blend = Blend.Normal;
+                    command.Clip = scissor;
+                    command.Shown = shown;
                 }
             }
 
@@ -201,6 +253,8 @@ public sealed class RaylibRenderer(PixelFont font) : IRenderer, IDisposable
     public void EndFrame()
     {
         FlushClear();
+        CutCovered();
+        Replay();
         FrameQuads = quads;
         FramePixels = pixels;
         quads = 0;
@@ -208,6 +262,7 @@ public sealed class RaylibRenderer(PixelFont font) : IRenderer, IDisposable
         SetBlend(Blend.Normal);
         clips.Clear();
         Raylib.EndScissorMode();
+        applied = NoClip;
     }
 
     public void Dispose()
@@ -219,25 +274,116 @@ public sealed class RaylibRenderer(PixelFont font) : IRenderer, IDisposable
     /// <summary>The whole-number scale that brings the font's glyphs nearest to <paramref name="size"/> pixels high.</summary>
     private int Scale(float size) => Math.Max(1, (int)MathF.Round(size / font.GlyphHeight));
 
-    /// <summary>Counts a quad and the canvas pixels it paints, from the window pixels it covers inside the clip.</summary>
-    private void Counted(RectF shown)
-    {
-        quads++;
-        pixels += shown.Width * shown.Height / (target.Scale * target.Scale);
-    }
-
     private void FlushClear()
     {
         if (!clearPending) return;
         clearPending = false;
-        if (Byte(clearColor.A) < 255)
+        ref var command = ref Add(Byte(clearColor.A) < 255 ? Kind.ClearAll : Kind.Fill);
+        command.Tint = ToRaylib(clearColor);
+        command.Blend = Blend.Normal;
+        command.Clip = scissor;
+        command.Shown = scissor;
+    }
+
+    private ref Command Add(Kind kind)
+    {
+        if (commandCount == commands.Length) Array.Resize(ref commands, commandCount * 2);
+        ref var command = ref commands[commandCount++];
+        command = default;
+        command.Kind = kind;
+        command.FirstPiece = -1;
+        return ref command;
+    }
+
+    /// <summary>Notes an opaque part of the last command: what earlier commands drew there is painted over.</summary>
+    private void AddCover(RectF opaque)
+    {
+        if (coverCount == covers.Length)
         {
-            Raylib.ClearBackground(ToRaylib(clearColor));
-            return;
+            Array.Resize(ref covers, coverCount * 2);
+            Array.Resize(ref coverOwners, coverCount * 2);
         }
-        SetBlend(Blend.Normal);
-        Raylib.DrawRectangleRec(new Rectangle(scissor.X, scissor.Y, scissor.Width, scissor.Height), ToRaylib(clearColor));
-        Counted(scissor);
+        covers[coverCount] = opaque;
+        coverOwners[coverCount++] = commandCount - 1;
+    }
+
+    /// <summary>
+    /// Cuts each large quad down to the pieces no later opaque part covers. Covers are noted in drawing order, so
+    /// those of the commands after a quad are the tail of the list from the first cover that quad's successors own.
+    /// </summary>
+    private void CutCovered()
+    {
+        pieceCount = 0;
+        int later = coverCount;
+        for (int i = commandCount - 1; i >= 0; i--)
+        {
+            while (later > 0 && coverOwners[later - 1] > i) later--;
+            ref var command = ref commands[i];
+            if (later == coverCount || command.Kind == Kind.ClearAll || command.Shown.Width * command.Shown.Height < WorthCutting) continue;
+            int count = Uncovered.Pieces(command.Shown, covers.AsSpan(later, coverCount - later), HiddenWorthCutting, cut, cutScratch);
+            if (count == 1 && cut[0] == command.Shown) continue;
+            if (pieceCount + count > pieces.Length) Array.Resize(ref pieces, Math.Max(pieces.Length * 2, pieceCount + count));
+            cut.AsSpan(0, count).CopyTo(pieces.AsSpan(pieceCount));
+            command.FirstPiece = pieceCount;
+            command.PieceCount = count;
+            pieceCount += count;
+        }
+    }
+
+    /// <summary>Draws the frame's commands in order, each under its clip or as its uncovered pieces.</summary>
+    private void Replay()
+    {
+        for (int i = 0; i < commandCount; i++)
+        {
+            ref var command = ref commands[i];
+            SetBlend(command.Blend);
+            if (command.Unblended)
+            {
+                Rlgl.DrawRenderBatchActive();
+                Rlgl.DisableColorBlend();
+            }
+            if (command.FirstPiece < 0) Draw(in command, command.Clip);
+            else
+                for (int p = command.FirstPiece; p < command.FirstPiece + command.PieceCount; p++) Draw(in command, pieces[p]);
+            if (command.Unblended)
+            {
+                Rlgl.DrawRenderBatchActive();
+                Rlgl.EnableColorBlend();
+            }
+            if (command.Kind != Kind.ClearAll) quads++;
+        }
+        commandCount = 0;
+        coverCount = 0;
+    }
+
+    /// <summary>Draws a command under <paramref name="clip"/> and counts the canvas pixels it paints there.</summary>
+    private void Draw(in Command command, RectF clip)
+    {
+        switch (command.Kind)
+        {
+            case Kind.Quad:
+                ClipTo(clip);
+                Raylib.DrawTexturePro(command.Texture, command.From, command.To, Vector2.Zero, 0f, command.Tint);
+                break;
+            case Kind.Fill:
+                ClipTo(command.Clip);
+                Raylib.DrawRectangleRec(new Rectangle(clip.X, clip.Y, clip.Width, clip.Height), command.Tint);
+                break;
+            case Kind.ClearAll:
+                ClipTo(clip);
+                Raylib.ClearBackground(command.Tint);
+                return;
+        }
+        var painted = clip.Intersect(command.Shown);
+        pixels += painted.Width * painted.Height / (target.Scale * target.Scale);
+    }
+
+    /// <summary>Sets the scissor, unless it is already set: each change ends the batch.</summary>
+    private void ClipTo(RectF window)
+    {
+        if (window == applied) return;
+        applied = window;
+        ApplyScissor(window);
     }
 
     private void PaintBars()
@@ -247,6 +393,7 @@ public sealed class RaylibRenderer(PixelFont font) : IRenderer, IDisposable
         var canvas = target.ToWindow(CanvasArea);
         float width = MathF.Round(target.Size.X + 2 * target.Offset.X);
         float height = MathF.Round(target.Size.Y + 2 * target.Offset.Y);
+        applied = NoClip;
         var black = new RaylibColor(0, 0, 0, 255);
         Raylib.DrawRectangleRec(new Rectangle(0, 0, canvas.X, height), black);
         Raylib.DrawRectangleRec(new Rectangle(canvas.Right, 0, width - canvas.Right, height), black);
@@ -313,6 +460,9 @@ public sealed class RaylibRenderer(PixelFont font) : IRenderer, IDisposable
         }
         """;
 
+    /// <summary>No scissor set: the first clip of a frame is always applied.</summary>
+    private static readonly RectF NoClip = new(-1, -1, 0, 0);
+
     private static RectF CanvasArea => new(0, 0, CanvasSize.Width, CanvasSize.Height);
 
     /// <summary>Clips to a canvas rectangle, placed on whole pixels of the target as the pictures are.</summary>
@@ -320,7 +470,6 @@ public sealed class RaylibRenderer(PixelFont font) : IRenderer, IDisposable
     {
         var placed = target.ToWindow(canvas);
         scissor = new RectF((int)placed.X, (int)placed.Y, (int)placed.Width, (int)placed.Height);
-        ApplyScissor(scissor);
     }
 
     private static void ApplyScissor(RectF window) =>

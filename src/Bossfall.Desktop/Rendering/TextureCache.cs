@@ -7,25 +7,31 @@ namespace Bossfall.Desktop.Rendering;
 /// The GPU copy of each picture, uploaded the first time it is drawn and kept while the picture lives, so a scene
 /// load does not upload again the pictures the next scene shares with the last. Once uploaded, a picture that can
 /// paint its pixels again lets them go: the texture holds them. What of each picture is painted (its coverage) is
-/// read from the pixels as they are uploaded, so the renderer can leave out what would change no pixel.
+/// read from the pixels as they are uploaded, so the renderer can leave out what would change no pixel, and so are
+/// its opaque interior rectangles, under which nothing drawn earlier shows.
 /// </summary>
 public sealed class TextureCache : IDisposable
 {
-    private readonly Dictionary<int, (Texture2D Texture, Coverage Coverage, WeakReference<Sprite> Picture)> textures = [];
+    private readonly Dictionary<int, (Texture2D Texture, Coverage Coverage, PixelBox[] Interiors, WeakReference<Sprite> Picture)> textures = [];
 
-    public Texture2D Get(Sprite sprite) => Get(sprite, out _);
+    public Texture2D Get(Sprite sprite) => Get(sprite, out _, out _);
 
-    public Texture2D Get(Sprite sprite, out Coverage coverage)
+    public Texture2D Get(Sprite sprite, out Coverage coverage, out PixelBox[] interiors)
     {
         if (textures.TryGetValue(sprite.Id, out var entry))
         {
             coverage = entry.Coverage;
+            interiors = entry.Interiors;
             return entry.Texture;
         }
         var pixels = sprite.Rgba;
         var texture = Upload(sprite, pixels);
         coverage = Coverage.Of(pixels, sprite.Width, sprite.Height);
-        textures.Add(sprite.Id, (texture, coverage, new WeakReference<Sprite>(sprite)));
+        // Linear sampling blends in the neighbours of an opaque edge, so only point-sampled pictures give interiors.
+        interiors = coverage.Opaque ? [new PixelBox(0, 0, sprite.Width, sprite.Height)]
+            : sprite.Filter == Platform.Drawing.TextureFilter.Point ? OpaqueInterior.Of(pixels, sprite.Width, sprite.Height)
+            : [];
+        textures.Add(sprite.Id, (texture, coverage, interiors, new WeakReference<Sprite>(sprite)));
         sprite.LetPixelsGo();
         return texture;
     }

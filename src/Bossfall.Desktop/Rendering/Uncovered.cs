@@ -1,0 +1,91 @@
+using Bossfall.Platform.UI;
+
+namespace Bossfall.Desktop.Rendering;
+
+/// <summary>
+/// What of a large quad is left to paint once the opaque parts of the quads drawn after it are taken out: those
+/// pixels are painted over entirely, so drawing them first changes nothing on screen.
+/// </summary>
+public static class Uncovered
+{
+    /// <summary>
+    /// The target pixels of <paramref name="place"/> whose centres sample the opaque <paramref name="box"/> of the
+    /// picture through <paramref name="source"/> (flipped, the picture's right edge is at the place's left), rounded
+    /// inwards to whole pixels, so every pixel kept samples an opaque texel. An axis whose source runs past the
+    /// picture's edges (a repeating surface) counts only when the box spans the picture along it. Empty when
+    /// nothing is sure to be opaque.
+    /// </summary>
+    public static RectF OpaquePart(RectF place, RectF source, PixelBox box, int width, int height, bool flipX)
+    {
+        float top = place.Y, bottom = place.Bottom, left = place.X, right = place.Right;
+        if (source.Height <= 0 || source.Width <= 0) return default;
+        if (source.Y >= 0 && source.Bottom <= height)
+        {
+            float k = place.Height / source.Height;
+            (top, bottom) = Span(place.Y, place.Bottom, (box.Top - source.Y) * k, (box.Bottom - source.Y) * k);
+        }
+        else if (box.Top > 0 || box.Bottom < height) return default;
+        if (source.X >= 0 && source.Right <= width)
+        {
+            float k = place.Width / source.Width;
+            (left, right) = flipX
+                ? Span(place.X, place.Right, (source.Right - box.Right) * k, (source.Right - box.Left) * k)
+                : Span(place.X, place.Right, (box.Left - source.X) * k, (box.Right - source.X) * k);
+        }
+        else if (box.Left > 0 || box.Right < width) return default;
+        return right > left && bottom > top ? new RectF(left, top, right - left, bottom - top) : default;
+    }
+
+    /// <summary>
+    /// Writes into <paramref name="pieces"/> the parts of <paramref name="area"/> that none of
+    /// <paramref name="covers"/> hides, as rectangles that do not overlap, and returns how many. A cover that hides
+    /// less than <paramref name="leastHidden"/> pixels, or would split the rest into more pieces than there is room
+    /// for, is passed over (its pixels are then painted twice, as before). <paramref name="scratch"/> must be as
+    /// long as <paramref name="pieces"/>.
+    /// </summary>
+    public static int Pieces(RectF area, ReadOnlySpan<RectF> covers, float leastHidden, Span<RectF> pieces, Span<RectF> scratch)
+    {
+        if (area.Width <= 0 || area.Height <= 0) return 0;
+        pieces[0] = area;
+        int count = 1;
+        foreach (var cover in covers)
+        {
+            float hidden = 0;
+            int split = 0;
+            for (int i = 0; i < count; i++)
+            {
+                var overlap = pieces[i].Intersect(cover);
+                float a = overlap.Width * overlap.Height;
+                hidden += a;
+                split += a > 0 ? 4 : 1;
+            }
+            if (hidden < leastHidden || split > pieces.Length) continue;
+            int kept = 0;
+            for (int i = 0; i < count; i++) kept = Cut(pieces[i], cover, scratch, kept);
+            scratch[..kept].CopyTo(pieces);
+            count = kept;
+            if (count == 0) break;
+        }
+        return count;
+    }
+
+    /// <summary>Adds the parts of <paramref name="piece"/> outside <paramref name="cover"/>: the rows above and below it, then the columns beside it.</summary>
+    private static int Cut(RectF piece, RectF cover, Span<RectF> into, int at)
+    {
+        var overlap = piece.Intersect(cover);
+        if (overlap.Width <= 0 || overlap.Height <= 0)
+        {
+            into[at++] = piece;
+            return at;
+        }
+        if (overlap.Y > piece.Y) into[at++] = new RectF(piece.X, piece.Y, piece.Width, overlap.Y - piece.Y);
+        if (overlap.Bottom < piece.Bottom) into[at++] = new RectF(piece.X, overlap.Bottom, piece.Width, piece.Bottom - overlap.Bottom);
+        if (overlap.X > piece.X) into[at++] = new RectF(piece.X, overlap.Y, overlap.X - piece.X, overlap.Height);
+        if (overlap.Right < piece.Right) into[at++] = new RectF(overlap.Right, overlap.Y, piece.Right - overlap.Right, overlap.Height);
+        return at;
+    }
+
+    // Rounded inwards to whole pixels, so a pixel kept lies wholly inside.
+    private static (float From, float To) Span(float start, float end, float first, float last) =>
+        (MathF.Max(start, MathF.Ceiling(start + first)), MathF.Min(end, MathF.Floor(start + last)));
+}
