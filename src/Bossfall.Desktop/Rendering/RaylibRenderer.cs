@@ -46,6 +46,8 @@ public sealed class RaylibRenderer(PixelFont font) : IRenderer, IDisposable
         public RectF Shown;
         /// <summary>Where its uncovered pieces start in the frame's pieces, or -1 when it is drawn whole.</summary>
         public int FirstPiece, PieceCount;
+        /// <summary>Its own fully transparent parts, in the frame's holes.</summary>
+        public int FirstHole, HoleCount;
     }
 
     private readonly TextureCache textures = new();
@@ -55,6 +57,8 @@ public sealed class RaylibRenderer(PixelFont font) : IRenderer, IDisposable
     private RectF[] covers = new RectF[64];
     private int[] coverOwners = new int[64];
     private int coverCount;
+    private RectF[] holes = new RectF[64];
+    private int holeCount;
     private RectF[] pieces = new RectF[64];
     private int pieceCount;
     private readonly RectF[] cut = new RectF[MostPieces];
@@ -112,7 +116,7 @@ public sealed class RaylibRenderer(PixelFont font) : IRenderer, IDisposable
     {
         // A picture faded out entirely changes no pixel.
         if (tint.A <= 0) return;
-        var texture = textures.Get(sprite, out var coverage, out var interiors);
+        var texture = textures.Get(sprite, out var coverage, out var interiors, out var clearParts);
         var place = target.ToWindow(dest);
         var painted = place;
         // Linear sampling reads neighbours (across the wrapped edge too), so only point-sampled pictures are cut.
@@ -149,11 +153,21 @@ public sealed class RaylibRenderer(PixelFont font) : IRenderer, IDisposable
             shown = clipped;
         }
         command.Shown = shown;
+        command.FirstHole = holeCount;
+        if (shown.Width * shown.Height >= WorthCutting)
+        {
+            foreach (var box in clearParts)
+            {
+                var hole = Uncovered.SamplingInside(place, source, box, sprite.Width, sprite.Height, flipX).Intersect(shown);
+                if (hole.Width * hole.Height >= HiddenWorthCutting) AddHole(hole);
+            }
+        }
+        command.HoleCount = holeCount - command.FirstHole;
         if (replaces)
         {
             foreach (var box in interiors)
             {
-                var opaque = Uncovered.OpaquePart(place, source, box, sprite.Width, sprite.Height, flipX).Intersect(scissor);
+                var opaque = Uncovered.SamplingInside(place, source, box, sprite.Width, sprite.Height, flipX).Intersect(scissor);
                 if (opaque.Width * opaque.Height >= HiddenWorthCutting) AddCover(opaque);
             }
         }
@@ -307,8 +321,14 @@ public sealed class RaylibRenderer(PixelFont font) : IRenderer, IDisposable
         coverOwners[coverCount++] = commandCount - 1;
     }
 
+    private void AddHole(RectF hole)
+    {
+        if (holeCount == holes.Length) Array.Resize(ref holes, holeCount * 2);
+        holes[holeCount++] = hole;
+    }
+
     /// <summary>
-    /// Cuts each large quad down to the pieces no later opaque part covers. Covers are noted in drawing order, so
+    /// Cuts each large quad down to the pieces that neither its own transparent parts nor a later opaque part take out. Covers are noted in drawing order, so
     /// those of the commands after a quad are the tail of the list from the first cover that quad's successors own.
     /// </summary>
     private void CutCovered()
@@ -319,8 +339,9 @@ public sealed class RaylibRenderer(PixelFont font) : IRenderer, IDisposable
         {
             while (later > 0 && coverOwners[later - 1] > i) later--;
             ref var command = ref commands[i];
-            if (later == coverCount || command.Kind == Kind.ClearAll || command.Shown.Width * command.Shown.Height < WorthCutting) continue;
-            int count = Uncovered.Pieces(command.Shown, covers.AsSpan(later, coverCount - later), HiddenWorthCutting, cut, cutScratch);
+            if ((later == coverCount && command.HoleCount == 0) || command.Kind == Kind.ClearAll || command.Shown.Width * command.Shown.Height < WorthCutting) continue;
+            int count = Uncovered.Pieces(command.Shown, holes.AsSpan(command.FirstHole, command.HoleCount), covers.AsSpan(later, coverCount - later),
+                HiddenWorthCutting, cut, cutScratch);
             if (count == 1 && cut[0] == command.Shown) continue;
             if (pieceCount + count > pieces.Length) Array.Resize(ref pieces, Math.Max(pieces.Length * 2, pieceCount + count));
             cut.AsSpan(0, count).CopyTo(pieces.AsSpan(pieceCount));
@@ -354,6 +375,7 @@ public sealed class RaylibRenderer(PixelFont font) : IRenderer, IDisposable
         }
         commandCount = 0;
         coverCount = 0;
+        holeCount = 0;
     }
 
     /// <summary>Draws a command under <paramref name="clip"/> and counts the canvas pixels it paints there.</summary>

@@ -3,19 +3,20 @@ using Bossfall.Platform.UI;
 namespace Bossfall.Desktop.Rendering;
 
 /// <summary>
-/// What of a large quad is left to paint once the opaque parts of the quads drawn after it are taken out: those
-/// pixels are painted over entirely, so drawing them first changes nothing on screen.
+/// What of a large quad is left to paint once the opaque parts of the quads drawn after it are taken out (those
+/// pixels are painted over entirely, so drawing them first changes nothing on screen), and its own fully
+/// transparent parts (drawing them changes nothing at all).
 /// </summary>
 public static class Uncovered
 {
     /// <summary>
-    /// The target pixels of <paramref name="place"/> whose centres sample the opaque <paramref name="box"/> of the
+    /// The target pixels of <paramref name="place"/> whose centres sample inside <paramref name="box"/> of the
     /// picture through <paramref name="source"/> (flipped, the picture's right edge is at the place's left), rounded
-    /// inwards to whole pixels, so every pixel kept samples an opaque texel. An axis whose source runs past the
-    /// picture's edges (a repeating surface) counts only when the box spans the picture along it. Empty when
-    /// nothing is sure to be opaque.
+    /// inwards to whole pixels, so every pixel kept samples a texel of the box. An axis whose source runs past the
+    /// picture's edges (a repeating surface) counts only when the box spans the picture along it. Empty when no
+    /// pixel is sure to.
     /// </summary>
-    public static RectF OpaquePart(RectF place, RectF source, PixelBox box, int width, int height, bool flipX)
+    public static RectF SamplingInside(RectF place, RectF source, PixelBox box, int width, int height, bool flipX)
     {
         float top = place.Y, bottom = place.Bottom, left = place.X, right = place.Right;
         if (source.Height <= 0 || source.Width <= 0) return default;
@@ -38,16 +39,21 @@ public static class Uncovered
 
     /// <summary>
     /// Writes into <paramref name="pieces"/> the parts of <paramref name="area"/> that none of
-    /// <paramref name="covers"/> hides, as rectangles that do not overlap, and returns how many. A cover that hides
-    /// less than <paramref name="leastHidden"/> pixels, or would split the rest into more pieces than there is room
-    /// for, is passed over (its pixels are then painted twice, as before). <paramref name="scratch"/> must be as
-    /// long as <paramref name="pieces"/>.
+    /// <paramref name="holes"/> and <paramref name="covers"/> takes out, as rectangles that do not overlap, and
+    /// returns how many. One that takes out less than <paramref name="leastHidden"/> pixels, or would split the rest
+    /// into more pieces than there is room for, is passed over (its pixels are then painted as before).
+    /// <paramref name="scratch"/> must be as long as <paramref name="pieces"/>.
     /// </summary>
-    public static int Pieces(RectF area, ReadOnlySpan<RectF> covers, float leastHidden, Span<RectF> pieces, Span<RectF> scratch)
+    public static int Pieces(RectF area, ReadOnlySpan<RectF> holes, ReadOnlySpan<RectF> covers, float leastHidden, Span<RectF> pieces, Span<RectF> scratch)
     {
         if (area.Width <= 0 || area.Height <= 0) return 0;
         pieces[0] = area;
-        int count = 1;
+        int count = TakeOut(holes, leastHidden, pieces, 1, scratch);
+        return TakeOut(covers, leastHidden, pieces, count, scratch);
+    }
+
+    private static int TakeOut(ReadOnlySpan<RectF> covers, float leastHidden, Span<RectF> pieces, int count, Span<RectF> scratch)
+    {
         foreach (var cover in covers)
         {
             float hidden = 0;

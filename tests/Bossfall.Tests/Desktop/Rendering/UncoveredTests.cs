@@ -15,20 +15,20 @@ public class UncoveredTests
     [InlineData(0, 0, 10, 5, false, 0, 0, 0, 0)]
     // Repeating across while the box does not span the picture: nothing is sure to be opaque.
     [InlineData(5, 0, 20, 10, false, 0, 0, 0, 0)]
-    public void the_opaque_part_is_where_the_box_lands(float sx, float sy, float sw, float sh, bool flip, float x, float y, float w, float h)
+    public void the_pixels_sampling_a_box_are_where_it_lands(float sx, float sy, float sw, float sh, bool flip, float x, float y, float w, float h)
     {
-        var part = Uncovered.OpaquePart(new RectF(0, 0, 40, 40), new RectF(sx, sy, sw, sh), new PixelBox(2, 6, 5, 9), 10, 10, flip);
+        var part = Uncovered.SamplingInside(new RectF(0, 0, 40, 40), new RectF(sx, sy, sw, sh), new PixelBox(2, 6, 5, 9), 10, 10, flip);
 
         Assert.Equal(new RectF(x, y, w, h), part);
     }
 
     [Fact]
-    public void the_opaque_part_rounds_inwards_and_a_box_across_a_repeating_axis_keeps_it_whole()
+    public void the_pixels_sampling_a_box_round_inwards_and_a_box_across_a_repeating_axis_keeps_it_whole()
     {
         // At 1.5 pixels a texel the box's columns 2..5 are 3..7.5: only pixels 3 to 6 lie wholly inside.
-        Assert.Equal(new RectF(3, 9, 4, 4), Uncovered.OpaquePart(new RectF(0, 0, 15, 15), new RectF(0, 0, 10, 10), new PixelBox(2, 6, 5, 9), 10, 10, false));
+        Assert.Equal(new RectF(3, 9, 4, 4), Uncovered.SamplingInside(new RectF(0, 0, 15, 15), new RectF(0, 0, 10, 10), new PixelBox(2, 6, 5, 9), 10, 10, false));
         // A box spanning the width stays whole across a surface that repeats it sideways.
-        Assert.Equal(new RectF(0, 24, 80, 12), Uncovered.OpaquePart(new RectF(0, 0, 80, 40), new RectF(5, 0, 20, 10), new PixelBox(0, 6, 10, 9), 10, 10, false));
+        Assert.Equal(new RectF(0, 24, 80, 12), Uncovered.SamplingInside(new RectF(0, 0, 80, 40), new RectF(5, 0, 20, 10), new PixelBox(0, 6, 10, 9), 10, 10, false));
     }
 
     [Fact]
@@ -37,7 +37,7 @@ public class UncoveredTests
         var area = new RectF(0, 0, 100, 60);
         RectF[] covers = [new(20, 10, 30, 20), new(40, 25, 50, 50), new(-10, 50, 20, 20)];
         var pieces = new RectF[16];
-        int count = Uncovered.Pieces(area, covers, 1, pieces, new RectF[16]);
+        int count = Uncovered.Pieces(area, [], covers, 1, pieces, new RectF[16]);
 
         for (float y = 0.5f; y < 60; y++)
         {
@@ -59,14 +59,14 @@ public class UncoveredTests
         var scratch = new RectF[4];
 
         // Hides 4 pixels, fewer than the 10 asked for.
-        Assert.Equal(1, Uncovered.Pieces(area, [new RectF(50, 50, 2, 2)], 10, pieces, scratch));
+        Assert.Equal(1, Uncovered.Pieces(area, [], [new RectF(50, 50, 2, 2)], 10, pieces, scratch));
         Assert.Equal(area, pieces[0]);
 
         // The first cover cuts four pieces; the second would need more than the four there is room for.
-        Assert.Equal(4, Uncovered.Pieces(area, [new RectF(40, 40, 20, 20), new RectF(10, 10, 5, 5)], 1, pieces, scratch));
+        Assert.Equal(4, Uncovered.Pieces(area, [], [new RectF(40, 40, 20, 20), new RectF(10, 10, 5, 5)], 1, pieces, scratch));
 
         // Wholly covered: nothing left to draw.
-        Assert.Equal(0, Uncovered.Pieces(area, [new RectF(-1, -1, 200, 200)], 1, pieces, scratch));
+        Assert.Equal(0, Uncovered.Pieces(area, [], [new RectF(-1, -1, 200, 200)], 1, pieces, scratch));
     }
 
     private static bool Inside(RectF r, System.Numerics.Vector2 p) => p.X > r.X && p.X < r.Right && p.Y > r.Y && p.Y < r.Bottom;

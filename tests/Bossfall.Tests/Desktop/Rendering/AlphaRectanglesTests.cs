@@ -3,7 +3,7 @@ using Xunit;
 
 namespace Bossfall.Tests.Desktop.Rendering;
 
-public class OpaqueInteriorTests
+public class AlphaRectanglesTests
 {
     [Fact]
     public void a_seam_splits_the_interior_on_either_side()
@@ -11,8 +11,8 @@ public class OpaqueInteriorTests
         // 64 x 64 opaque but for a half-transparent column 20.
         var rgba = Picture(64, 64, (x, _) => x == 20 ? (byte)128 : (byte)255);
 
-        Assert.Equal([new PixelBox(21, 0, 64, 64), new PixelBox(0, 0, 20, 64)], OpaqueInterior.Of(rgba, 64, 64));
-        Assert.Empty(OpaqueInterior.Of(Picture(64, 64, (_, _) => 0), 64, 64));
+        Assert.Equal([new PixelBox(21, 0, 64, 64), new PixelBox(0, 0, 20, 64)], AlphaRectangles.Opaque(rgba, 64, 64));
+        Assert.Empty(AlphaRectangles.Opaque(Picture(64, 64, (_, _) => 0), 64, 64));
     }
 
     [Fact]
@@ -21,9 +21,9 @@ public class OpaqueInteriorTests
         const int size = 96;
         var rgba = Picture(size, size, (x, y) => (x - 47.5f) * (x - 47.5f) + (y - 47.5f) * (y - 47.5f) <= 46 * 46 ? (byte)255 : (byte)0);
 
-        var boxes = OpaqueInterior.Of(rgba, size, size);
+        var boxes = AlphaRectangles.Opaque(rgba, size, size);
 
-        Assert.InRange(boxes.Length, 2, OpaqueInterior.Most);
+        Assert.InRange(boxes.Length, 2, AlphaRectangles.Most);
         int covered = 0, opaque = 0;
         for (int y = 0; y < size; y++)
         {

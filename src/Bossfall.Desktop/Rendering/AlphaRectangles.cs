@@ -7,12 +7,13 @@ public readonly record struct PixelBox(int Left, int Top, int Right, int Bottom)
 }
 
 /// <summary>
-/// Rectangles of a picture in which every pixel is fully opaque: whatever was drawn under them is painted over
-/// entirely, so the renderer need not draw it there. The largest such rectangle first; then, again and again, the
-/// largest in the bands left around those found (above, below, left and right of each), so a rounded button face
-/// gives its middle and the strips beside it, and a figure its trunk and limbs, none overlapping.
+/// Rectangles of a picture in which every pixel has one alpha: fully opaque, so whatever was drawn under them is
+/// painted over entirely and the renderer need not draw it there; or fully transparent, so drawing them changes
+/// nothing. The largest such rectangle first; then, again and again, the largest in the bands left around those
+/// found (above, below, left and right of each), so a rounded button face gives its middle and the strips beside
+/// it, and a figure its trunk and limbs, none overlapping.
 /// </summary>
-public static class OpaqueInterior
+public static class AlphaRectangles
 {
     /// <summary>Rectangles smaller than this many pixels are not worth cutting around.</summary>
     public const int LeastArea = 256;
@@ -20,7 +21,15 @@ public static class OpaqueInterior
     /// <summary>At most this many rectangles a picture: each one cut around costs the quads under it a piece or more.</summary>
     public const int Most = 6;
 
-    public static PixelBox[] Of(byte[] rgba, int width, int height)
+    /// <summary>The opaque rectangles of the whole picture.</summary>
+    public static PixelBox[] Opaque(byte[] rgba, int width, int height) => Of(rgba, width, new PixelBox(0, 0, width, height), 255);
+
+    /// <summary>The fully transparent rectangles inside <paramref name="within"/> (the painted box: outside it the
+    /// quad is clipped off anyway).</summary>
+    public static PixelBox[] Clear(byte[] rgba, int width, PixelBox within) => Of(rgba, width, within, 0);
+
+    /// <summary>The rectangles inside <paramref name="within"/> whose every pixel has <paramref name="alpha"/>.</summary>
+    private static PixelBox[] Of(byte[] rgba, int width, PixelBox within, byte alpha)
     {
         var heights = new int[width + 1];
         var stack = new int[width + 1];
@@ -30,7 +39,7 @@ public static class OpaqueInterior
         int count = 0;
         var found = new PixelBox[Most];
         int taken = 0;
-        Consider(new PixelBox(0, 0, width, height));
+        Consider(within);
         while (taken < Most && count > 0)
         {
             int pick = 0;
@@ -52,16 +61,16 @@ public static class OpaqueInterior
         void Consider(PixelBox band)
         {
             if (band.Area < LeastArea) return;
-            var best = Largest(rgba, width, band, heights, stack);
+            var best = Largest(rgba, width, band, alpha, heights, stack);
             if (best.Area < LeastArea) return;
             bands[count] = band;
             bests[count++] = best;
         }
     }
 
-    /// <summary>The largest all-opaque rectangle inside <paramref name="within"/>: row by row, the run of opaque
-    /// pixels above each column as a histogram, and the largest rectangle under it found with a stack.</summary>
-    private static PixelBox Largest(byte[] rgba, int width, PixelBox within, int[] heights, int[] stack)
+    /// <summary>The largest rectangle of pixels of that alpha inside <paramref name="within"/>: row by row, the run of
+    /// such pixels above each column as a histogram, and the largest rectangle under it found with a stack.</summary>
+    private static PixelBox Largest(byte[] rgba, int width, PixelBox within, byte alpha, int[] heights, int[] stack)
     {
         var best = default(PixelBox);
         int columns = within.Right - within.Left;
@@ -70,7 +79,7 @@ public static class OpaqueInterior
         {
             int row = (y * width + within.Left) * 4 + 3;
             for (int i = 0; i < columns; i++)
-                heights[i] = rgba[row + i * 4] == 255 ? heights[i] + 1 : 0;
+                heights[i] = rgba[row + i * 4] == alpha ? heights[i] + 1 : 0;
             heights[columns] = 0;
             int depth = 0;
             for (int i = 0; i <= columns; i++)
