@@ -7,12 +7,39 @@ namespace Bossfall.Desktop.Rendering;
 /// The GPU copy of each picture, uploaded the first time it is drawn and kept while the picture lives, so a scene
 /// load does not upload again the pictures the next scene shares with the last. Once uploaded, a picture that can
 /// paint its pixels again lets them go: the texture holds them. What of each picture is painted (its coverage) is
-/// read from the pixels as they are uploaded, so the renderer can leave out what would change no pixel, and so are
-/// its opaque rectangles, under which nothing drawn earlier shows, and its transparent ones, where it paints nothing.
+/// read from the pixels as they are uploaded, so the renderer can leave out what would change no pixel. Its opaque
+/// rectangles, under which nothing drawn earlier shows, and its transparent ones, where it paints nothing, are found
+/// on a worker, off the start-up's path; until they are, the picture is drawn whole, which paints the same.
 /// </summary>
 public sealed class TextureCache : IDisposable
 {
-    private readonly Dictionary<int, (Texture2D Texture, Coverage Coverage, PixelBox[] Interiors, PixelBox[] Holes, WeakReference<Sprite> Picture)> textures = [];
+    private readonly Dictionary<int, (Texture2D Texture, Coverage Coverage, Shape Shape, WeakReference<Sprite> Picture)> textures = [];
+
+    /// <summary>A picture's rectangles, published once found.</summary>
+    private sealed class Shape
+    {
+        private PixelBox[] interiors = [];
+        private PixelBox[] holes = [];
+
+        public PixelBox[] Interiors => Volatile.Read(ref interiors);
+        public PixelBox[] Holes => Volatile.Read(ref holes);
+
+        public static Shape Whole(int width, int height) => new() { interiors = [new PixelBox(0, 0, width, height)] };
+
+        /// <summary>Finds the rectangles of a picture that is not wholly opaque on the thread pool.</summary>
+        public static Shape Find(byte[] rgba, int width, int height, Coverage coverage)
+        {
+            var shape = new Shape();
+            ThreadPool.UnsafeQueueUserWorkItem(s =>
+            {
+                var found = AlphaRectangles.Opaque(rgba, width, height);
+                var clear = AlphaRectangles.Clear(rgba, width, new PixelBox(coverage.Left, coverage.Top, coverage.Right, coverage.Bottom));
+                Volatile.Write(ref s.holes, clear);
+                Volatile.Write(ref s.interiors, found);
+            }, shape, preferLocal: false);
+            return shape;
+        }
+    }
 
     public Texture2D Get(Sprite sprite) => Get(sprite, out _, out _, out _);
 
@@ -23,21 +50,20 @@ public sealed class TextureCache : IDisposable
         if (textures.TryGetValue(sprite.Id, out var entry))
         {
             coverage = entry.Coverage;
-            interiors = entry.Interiors;
-            holes = entry.Holes;
+            interiors = entry.Shape.Interiors;
+            holes = entry.Shape.Holes;
             return entry.Texture;
         }
         var pixels = sprite.Rgba;
         var texture = Upload(sprite, pixels);
         coverage = Coverage.Of(pixels, sprite.Width, sprite.Height);
         // Linear sampling blends in the neighbours of an edge, so only point-sampled pictures give rectangles.
-        bool point = sprite.Filter == Platform.Drawing.TextureFilter.Point;
-        interiors = coverage.Opaque ? [new PixelBox(0, 0, sprite.Width, sprite.Height)]
-            : point ? AlphaRectangles.Opaque(pixels, sprite.Width, sprite.Height)
-            : [];
-        holes = coverage.Opaque || !point ? []
-            : AlphaRectangles.Clear(pixels, sprite.Width, new PixelBox(coverage.Left, coverage.Top, coverage.Right, coverage.Bottom));
-        textures.Add(sprite.Id, (texture, coverage, interiors, holes, new WeakReference<Sprite>(sprite)));
+        var shape = coverage.Opaque ? Shape.Whole(sprite.Width, sprite.Height)
+            : sprite.Filter == Platform.Drawing.TextureFilter.Point ? Shape.Find(pixels, sprite.Width, sprite.Height, coverage)
+            : new Shape();
+        interiors = shape.Interiors;
+        holes = shape.Holes;
+        textures.Add(sprite.Id, (texture, coverage, shape, new WeakReference<Sprite>(sprite)));
         sprite.LetPixelsGo();
         return texture;
     }

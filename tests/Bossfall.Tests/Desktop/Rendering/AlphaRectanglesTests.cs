@@ -6,13 +6,18 @@ namespace Bossfall.Tests.Desktop.Rendering;
 public class AlphaRectanglesTests
 {
     [Fact]
-    public void a_seam_splits_the_interior_on_either_side()
+    public void a_seam_splits_the_rectangles_on_either_side()
     {
         // 64 x 64 opaque but for a half-transparent column 20.
         var rgba = Picture(64, 64, (x, _) => x == 20 ? (byte)128 : (byte)255);
-
         Assert.Equal([new PixelBox(21, 0, 64, 64), new PixelBox(0, 0, 20, 64)], AlphaRectangles.Opaque(rgba, 64, 64));
-        Assert.Empty(AlphaRectangles.Opaque(Picture(64, 64, (_, _) => 0), 64, 64));
+        Assert.Empty(AlphaRectangles.Clear(rgba, 64, new PixelBox(0, 0, 64, 64)));
+
+        // Transparent but for that column: the same two clear rectangles, none opaque; looked for only inside the box given.
+        rgba = Picture(64, 64, (x, _) => x == 20 ? (byte)128 : (byte)0);
+        Assert.Equal([new PixelBox(21, 0, 64, 64), new PixelBox(0, 0, 20, 64)], AlphaRectangles.Clear(rgba, 64, new PixelBox(0, 0, 64, 64)));
+        Assert.Equal([new PixelBox(21, 8, 40, 32)], AlphaRectangles.Clear(rgba, 64, new PixelBox(18, 8, 40, 32)));
+        Assert.Empty(AlphaRectangles.Opaque(rgba, 64, 64));
     }
 
     [Fact]

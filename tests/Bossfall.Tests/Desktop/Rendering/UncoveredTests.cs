@@ -32,12 +32,13 @@ public class UncoveredTests
     }
 
     [Fact]
-    public void pieces_are_the_area_less_its_covers_without_overlap()
+    public void pieces_are_the_area_less_its_holes_and_covers_without_overlap()
     {
         var area = new RectF(0, 0, 100, 60);
+        RectF[] holes = [new(70, 0, 30, 10)];
         RectF[] covers = [new(20, 10, 30, 20), new(40, 25, 50, 50), new(-10, 50, 20, 20)];
         var pieces = new RectF[16];
-        int count = Uncovered.Pieces(area, [], covers, 1, pieces, new RectF[16]);
+        int count = Uncovered.Pieces(area, holes, covers, 1, pieces, new RectF[16]);
 
         for (float y = 0.5f; y < 60; y++)
         {
@@ -45,7 +46,7 @@ public class UncoveredTests
             {
                 var p = new System.Numerics.Vector2(x, y);
                 int holding = pieces.AsSpan(0, count).ToArray().Count(r => Inside(r, p));
-                bool covered = covers.Any(c => Inside(c, p));
+                bool covered = covers.Concat(holes).Any(c => Inside(c, p));
                 Assert.Equal(covered ? 0 : 1, holding);
             }
         }
