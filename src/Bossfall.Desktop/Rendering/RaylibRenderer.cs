@@ -82,8 +82,11 @@ public sealed class RaylibRenderer(PixelFont font) : IRenderer, IDisposable
     /// <summary>Window pixels of a quad, a 128 x 128 square (a panel of the HUD), worth leaving out where later opaque pictures cover it.</summary>
     private const float WorthCutting = 16384;
 
-    /// <summary>Window pixels hidden by a cover, a 32 x 32 square, worth the extra pieces it cuts.</summary>
-    private const float HiddenWorthCutting = 1024;
+    /// <summary>
+    /// Window pixels a cut must leave out for each piece it adds, a 64 x 64 square: about what painting them costs the
+    /// software rasteriser, against the draw call of its own each piece takes.
+    /// </summary>
+    private const float HiddenWorthCutting = 4096;
 
     /// <summary>Pieces a cut quad may be drawn in; each is a batch of its own.</summary>
     private const int MostPieces = 64;

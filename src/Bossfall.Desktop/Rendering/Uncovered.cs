@@ -40,8 +40,9 @@ public static class Uncovered
     /// <summary>
     /// Writes into <paramref name="pieces"/> the parts of <paramref name="area"/> that none of
     /// <paramref name="holes"/> and <paramref name="covers"/> takes out, as rectangles that do not overlap, and
-    /// returns how many. One that takes out less than <paramref name="leastHidden"/> pixels, or would split the rest
-    /// into more pieces than there is room for, is passed over (its pixels are then painted as before).
+    /// returns how many. One that takes out less than <paramref name="leastHidden"/> pixels for each piece it adds
+    /// (each is drawn on its own), or would split the rest into more pieces than there is room for, is passed over
+    /// (its pixels are then painted as before).
     /// <paramref name="scratch"/> must be as long as <paramref name="pieces"/>.
     /// </summary>
     public static int Pieces(RectF area, ReadOnlySpan<RectF> holes, ReadOnlySpan<RectF> covers, float leastHidden, Span<RectF> pieces, Span<RectF> scratch)
@@ -60,12 +61,14 @@ public static class Uncovered
             int split = 0;
             for (int i = 0; i < count; i++)
             {
-                var overlap = pieces[i].Intersect(cover);
+                var piece = pieces[i];
+                var overlap = piece.Intersect(cover);
                 float a = overlap.Width * overlap.Height;
                 hidden += a;
-                split += a > 0 ? 4 : 1;
+                split += a <= 0 ? 1 : (overlap.Y > piece.Y ? 1 : 0) + (overlap.Bottom < piece.Bottom ? 1 : 0)
+                    + (overlap.X > piece.X ? 1 : 0) + (overlap.Right < piece.Right ? 1 : 0);
             }
-            if (hidden < leastHidden || split > pieces.Length) continue;
+            if (hidden <= 0 || hidden < leastHidden * Math.Max(1, split - count) || split > pieces.Length) continue;
             int kept = 0;
             for (int i = 0; i < count; i++) kept = Cut(pieces[i], cover, scratch, kept);
             scratch[..kept].CopyTo(pieces);
