@@ -25,7 +25,6 @@ public sealed class PixelFont
 
     /// <summary>First character code in the atlas; glyphs run on from here.</summary>
     public const char FirstChar = ' ';
-    public const char LastChar = '~';
 
     public Sprite Atlas { get; }
 

@@ -38,9 +38,6 @@ public sealed class AudioManager : Component
 
     public void PlayAudio(Audios name) => PlayAudio(name, 0f);
 
-    /// <summary>Plays the sound from where <paramref name="x"/> lies on the field.</summary>
-    public void PlayAudioAt(Audios name, float x) => PlayAudio(name, PanAt(x));
-
     /// <summary>-1 (left) to 1 (right) for a place on the field, in proportion to its x.</summary>
     public static float PanAt(float x) => Math.Clamp(x / HalfField, -1f, 1f) * EdgePan;
 

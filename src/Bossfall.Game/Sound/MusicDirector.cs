@@ -67,9 +67,6 @@ public sealed class MusicDirector : Component
     /// <summary>The world whose tune is wanted, or -1 for the menus'.</summary>
     public int World { get; private set; } = -1;
 
-    /// <summary>The boss layer is rising or up.</summary>
-    public bool BossLayerWanted => layerTarget > 0;
-
     protected override void OnCreate()
     {
         // A second copy's object is removed by its sound player.

@@ -1,5 +1,3 @@
-using Bossfall.Platform.Time;
-
 namespace Bossfall.Game.Screens.Battle;
 
 /// <summary>
@@ -11,8 +9,6 @@ public sealed class HeldFire
 {
     /// <summary>Five asks a second: the basic shot's steady rate while mana pays.</summary>
     public const int RepeatTicks = 12;
-
-    public const float RepeatSeconds = RepeatTicks / (float)GameClock.TicksPerSecond;
 
     private readonly int[] ticksToRepeat = new int[5];
 
