@@ -38,7 +38,7 @@ public sealed class DesktopWindow : IDisposable
     private bool isFullscreen;
     private Letterbox letterbox;
     private readonly MouseReader mouse = new();
-    private XMouseButtons? mouseButtons;
+    private IMouseButtons? mouseButtons;
     private readonly MouseButtonEvent[] mouseEvents = new MouseButtonEvent[16];
     private bool lastFocused = true;
     private bool minimised;
@@ -101,7 +101,7 @@ public sealed class DesktopWindow : IDisposable
         if (isFullscreen) options.Fullscreen = true;
         if (stats is not null) game.Engine.SceneLoaded += _ => stats.Restart();
         game.Engine.SceneLoaded += _ => framesSinceLoad = 0;
-        mouseButtons = XMouseButtons.Open(errors);
+        mouseButtons = IMouseButtons.Open(errors);
         try
         {
             Loop(game);
@@ -394,9 +394,9 @@ public sealed class DesktopWindow : IDisposable
             return;
         }
 
-        int count = mouseButtons.Read(mouseEvents);
-        var inWindow = count > 0 && pressesCount && mouseButtons.PointerInWindow() is { } at ? letterbox.ToCanvas(at) : (Vector2?)null;
-        mouse.ReadEvents(game, pointer, mouseEvents.AsSpan(0, count), inWindow);
+        var events = mouseEvents.AsSpan(0, mouseButtons.Read(mouseEvents));
+        foreach (ref var e in events) e = e with { At = pressesCount && e.At is { } at ? letterbox.ToCanvas(at) : null };
+        mouse.ReadEvents(game, pointer, events);
     }
 
     private void ReadInput(GameSession game)

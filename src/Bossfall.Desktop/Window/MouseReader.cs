@@ -5,7 +5,7 @@ namespace Bossfall.Desktop.Window;
 
 /// <summary>
 /// Passes the mouse to the session once a frame, only what changed, so a mouse left alone never overrides a
-/// script's pointer: the left button as the pointer, the right as the fire button.
+/// script's pointer: the left button as the pointer, the right as the fire button. Positions are the canvas's.
 /// </summary>
 public sealed class MouseReader
 {
@@ -22,22 +22,23 @@ public sealed class MouseReader
 
     /// <summary>
     /// The buttons' presses and releases since the last frame, oldest first, so a press and release within one frame
-    /// is a click. <paramref name="inWindow"/> is where the pointer is now, on the canvas, when it is over our window,
-    /// and else null: only then is a press ours, while a button's release is taken wherever the press was taken.
-    /// <paramref name="pointer"/> is where the window last saw the pointer, which may lag the events by a frame.
+    /// is a click. A press is the game's only over its window (an event's place known); a release, wherever it is,
+    /// when its press was. <paramref name="pointer"/> is where the window last saw the pointer.
     /// </summary>
-    public void ReadEvents(GameSession game, Vector2 pointer, ReadOnlySpan<MouseButtonEvent> events, Vector2? inWindow)
+    public void ReadEvents(GameSession game, Vector2 pointer, ReadOnlySpan<MouseButtonEvent> events)
     {
-        var at = events.Length > 0 && inWindow is { } now ? now : pointer;
-        foreach (var (button, down) in events)
+        bool placed = false;
+        foreach (var (button, down, at) in events)
         {
             bool right = button == MouseButton.Right;
-            if (down == (right ? rightDown : leftDown) || (down && inWindow is null)) continue;
+            if (down == (right ? rightDown : leftDown) || (down && at is null)) continue;
+            placed |= at is not null;
             if (right) Fire(game, down);
-            else Point(game, at, down);
+            else Point(game, at ?? pointer, down);
         }
 
-        if (at != last) Point(game, at, leftDown);
+        // The window's idea of the pointer may lag the events' by a frame; it has caught up by the next.
+        if (!placed && pointer != last) Point(game, pointer, leftDown);
     }
 
     private void Point(GameSession game, Vector2 at, bool down)

@@ -5,17 +5,12 @@ using Raylib_cs;
 
 namespace Bossfall.Desktop.Window;
 
-/// <summary>A press or release of one of the mouse's buttons.</summary>
-public readonly record struct MouseButtonEvent(MouseButton Button, bool Down);
-
 /// <summary>
-/// Every press and release of the mouse's left and right buttons, in order, as the X server saw them: Raylib
-/// keeps only whether a button is down when a frame begins, so a click shorter than a frame (a touchpad's tap,
-/// xdotool's click) never shows there. Read through a display connection of our own, from the XInput2 raw events
-/// of the root window, which come whatever window the pointer is over; <see cref="PointerInWindow"/> says whether
-/// that is ours.
+/// X: the mouse's presses and releases as the server saw them, read through a display connection of our own from
+/// the XInput2 raw events of the root window. Those come whatever window the pointer is over and say nothing of
+/// where it is, so a frame's events are placed where the pointer is as they are read, if that is over our window.
 /// </summary>
-public sealed unsafe partial class XMouseButtons : IDisposable
+public sealed unsafe partial class XMouseButtons : IMouseButtons
 {
     private const string Xi = "libXi.so.6";
     private const string X11 = "libX11.so.6";
@@ -107,7 +102,6 @@ public sealed unsafe partial class XMouseButtons : IDisposable
         return true;
     }
 
-    /// <summary>The presses and releases since the last read, oldest first, as many as fit; the rest wait for the next read.</summary>
     public int Read(Span<MouseButtonEvent> into)
     {
         int count = 0;
@@ -119,10 +113,13 @@ public sealed unsafe partial class XMouseButtons : IDisposable
             int button = Marshal.ReadInt32(next.Data, DetailOffset);
             bool down = next.EventType == RawButtonPress;
             XFreeEventData(display, ref next);
-            if (button == 1) into[count++] = new MouseButtonEvent(MouseButton.Left, down);
-            else if (button == 3) into[count++] = new MouseButtonEvent(MouseButton.Right, down);
+            if (button == 1) into[count++] = new MouseButtonEvent(MouseButton.Left, down, null);
+            else if (button == 3) into[count++] = new MouseButtonEvent(MouseButton.Right, down, null);
         }
 
+        if (count == 0) return 0;
+        var at = PointerInWindow();
+        for (int i = 0; i < count; i++) into[i] = into[i] with { At = at };
         return count;
     }
 
@@ -130,7 +127,7 @@ public sealed unsafe partial class XMouseButtons : IDisposable
     /// Where the pointer is now in our window, in its pixels; null when another window (or none of ours) is under it.
     /// A round trip or three to the server, so asked only when a button changed.
     /// </summary>
-    public Vector2? PointerInWindow()
+    private Vector2? PointerInWindow()
     {
         // A window that goes away between two questions is an X error, which Xlib's own handler answers by ending
         // the process; while we ask, errors only make the question fail.

@@ -11,8 +11,6 @@ namespace Bossfall.Tests.Desktop.Window;
 /// <summary>The mouse's button events of a frame, as the X server gave them, fed to a headless session.</summary>
 public sealed class MouseReaderTests : IDisposable
 {
-    private static readonly MouseButtonEvent LeftDown = new(MouseButton.Left, true), LeftUp = new(MouseButton.Left, false);
-    private static readonly MouseButtonEvent RightDown = new(MouseButton.Right, true), RightUp = new(MouseButton.Right, false);
 
     private readonly MouseReader mouse = new();
     private readonly GameSession session;
@@ -34,8 +32,9 @@ public sealed class MouseReaderTests : IDisposable
     [Fact]
     public void a_click_and_a_right_tap_within_one_frame_reach_the_game_in_order_where_the_pointer_is_now()
     {
-        // The window's own idea of the pointer lags: the events' place is the one the server gives now.
-        mouse.ReadEvents(session, new Vector2(90, 190), [LeftDown, RightDown, LeftUp, RightUp], new Vector2(100, 200));
+        // The window's own idea of the pointer lags: the events' place is the one they came with.
+        var at = new Vector2(100, 200);
+        mouse.ReadEvents(session, new Vector2(90, 190), [Left(true, at), Right(true, at), Left(false, at), Right(false, at)]);
 
         Assert.Equal([(new Vector2(100, 200), true), (new Vector2(100, 200), false)], Changes());
         Assert.True(Input.WasPointerPressed);
@@ -46,16 +45,21 @@ public sealed class MouseReaderTests : IDisposable
     [Fact]
     public void a_press_over_another_window_is_not_ours_nor_its_release_while_a_drag_of_ours_ends_wherever_it_is_let_go()
     {
-        mouse.ReadEvents(session, new Vector2(50, 50), [LeftDown, RightDown], inWindow: null);
-        mouse.ReadEvents(session, new Vector2(50, 50), [LeftUp, RightUp], new Vector2(50, 50));
+        var over = new Vector2(50, 50);
+        mouse.ReadEvents(session, over, [Left(true, null), Right(true, null)]);
+        mouse.ReadEvents(session, over, [Left(false, over), Right(false, over)]);
         Assert.DoesNotContain(Changes(), change => change.Down);
         Assert.False(Input.WasPointerPressed || Input.WasFireButtonPressed);
 
-        mouse.ReadEvents(session, new Vector2(50, 50), [LeftDown], new Vector2(100, 200));
-        mouse.ReadEvents(session, new Vector2(300, 200), [], inWindow: null);
-        mouse.ReadEvents(session, new Vector2(2100, 200), [LeftUp], inWindow: null);
+        mouse.ReadEvents(session, over, [Left(true, new Vector2(100, 200))]);
+        mouse.ReadEvents(session, new Vector2(300, 200), []);
+        mouse.ReadEvents(session, new Vector2(2100, 200), [Left(false, null)]);
         Assert.Equal([(new Vector2(100, 200), true), (new Vector2(300, 200), true), (new Vector2(2100, 200), false)], Changes()[^3..]);
     }
+
+    private static MouseButtonEvent Left(bool down, Vector2? at) => new(MouseButton.Left, down, at);
+
+    private static MouseButtonEvent Right(bool down, Vector2? at) => new(MouseButton.Right, down, at);
 
     private List<(Vector2 Position, bool Down)> Changes()
     {
