@@ -6,8 +6,5 @@ public sealed class MonkeyFailure(int seed, int eventNumber, long step, string w
 {
     public int Seed { get; } = seed;
 
-    /// <summary>How many events had been sent when it failed; the last of them is the likely cause.</summary>
-    public int EventNumber { get; } = eventNumber;
-
     public long Step { get; } = step;
 }
