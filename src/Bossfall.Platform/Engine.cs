@@ -448,6 +448,7 @@ public sealed class Engine
         c.activated = false;
         c.StopAllRoutines();
         if ((c.steps & LifecycleSteps.Deactivate) != 0) c.OnDeactivate();
+        c.Deactivated();
     }
 
     private void EndLife(SceneObject obj, bool active)

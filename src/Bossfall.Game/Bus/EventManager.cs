@@ -59,6 +59,13 @@ public sealed class EventManager : Component
         owner.WhenDestroyed(() => Remove(eventID, callback));
     }
 
+    /// <summary>Registers the handler until <paramref name="owner"/> is next switched off (or destroyed).</summary>
+    public static void RegisterWhileActive(Component owner, EventID eventID, Action<Payload> callback)
+    {
+        Register(eventID, callback);
+        owner.WhenDeactivated(() => Remove(eventID, callback));
+    }
+
     public static void Remove(EventID eventID, Action<Payload> callback)
     {
         if (!HasLive) return;

@@ -41,7 +41,6 @@ public sealed class BossController : Component
     public float movementSpeed;
     public float timeBetweenMovement;
     public float timeBetweenSpamSkill;
-    private Action<Payload>? onBossTakeDamage;
 
     private readonly List<SceneObject> spawnPoints = [];
 
@@ -64,15 +63,9 @@ public sealed class BossController : Component
 
     protected override void OnFirstFrame()
     {
-        onBossTakeDamage = p => TakeDamage(p.AsInt);
-        EventManager.Register(EventID.OnBossTakeDamage, onBossTakeDamage);
+        EventManager.RegisterWhileActive(this, EventID.OnBossTakeDamage, p => TakeDamage(p.AsInt));
         StartRoutine(nameof(RandomMovement), RandomMovement());
         StartRoutine(nameof(SpamSkill), SpamSkill());
-    }
-
-    protected override void OnDeactivate()
-    {
-        if (onBossTakeDamage is not null) EventManager.Remove(EventID.OnBossTakeDamage, onBossTakeDamage);
     }
 
     protected override void OnTick()

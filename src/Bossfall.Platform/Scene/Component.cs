@@ -31,6 +31,7 @@ public abstract class Component
     internal bool destroyed;
     internal List<Routine>? routines;
     private List<Action>? releases;
+    private List<Action>? deactivationReleases;
 
     // The lifecycle steps this component's type overrides; set at creation.
     internal LifecycleSteps steps;
@@ -60,9 +61,24 @@ public abstract class Component
     /// </summary>
     public void WhenDestroyed(Action release) => (releases ??= []).Add(release);
 
+    /// <summary>
+    /// Runs <paramref name="release"/> once, when the component next stops being active (or is destroyed first),
+    /// for what it holds only while it is active.
+    /// </summary>
+    public void WhenDeactivated(Action release) => (deactivationReleases ??= []).Add(release);
+
+    internal void Deactivated()
+    {
+        if (deactivationReleases is null) return;
+        var due = deactivationReleases;
+        deactivationReleases = null;
+        foreach (var release in due) release();
+    }
+
     internal void Destroyed()
     {
         OnDestroyed();
+        Deactivated();
         if (releases is null) return;
         foreach (var release in releases) release();
         releases = null;

@@ -76,6 +76,9 @@ public static class BattleHud
         var root = new SceneObject(Root);
         root.AddComponent(new UiCanvas { SortingOrder = 10 });
         var screen = new GamePlayUI();
+        var focus = new FocusPause();
+        var keys = new FightKeys { screen = screen, focus = focus };
+        screen.focusPause = focus;
         var navigation = new LoadLevel();
 
         var texts = new UiText[4];
@@ -90,8 +93,8 @@ public static class BattleHud
         CoinPanel(root, texts);
         // The fight's buttons have keys of their own, and the arrows steer: the focus is for the dialogs.
         PictureButton(root, BtnPause, new(1850, 72), new(104, 104), GameArt.Icon(IconKind.Pause), clickBurst: false).Bind(screen.PauseGame).Focusable = false;
-        screen.skillButtons = new UiButton[skills.Length];
-        for (int mode = 0; mode < skills.Length; mode++) SkillButton(root, mode, screen, skills, images);
+        keys.skillButtons = new UiButton[skills.Length];
+        for (int mode = 0; mode < skills.Length; mode++) SkillButton(root, mode, keys, skills, images);
 
         var (hint, hintKeys) = Hint(root);
 
@@ -106,9 +109,9 @@ public static class BattleHud
         root.Add(lose);
         root.Add(options.Object);
         // Over the pause dialog as it fades out.
-        screen.resumeCount = Label(root, ResumeCount, "3", new(960, 520), 400, 200, Palette.Gold);
-        screen.resumeCount.Object.SetActive(false);
-        screen.options = options;
+        focus.resumeCount = Label(root, ResumeCount, "3", new(960, 520), 400, 200, Palette.Gold);
+        focus.resumeCount.Object.SetActive(false);
+        keys.options = options;
 
         screen.texts = texts;
         screen.images = images;
@@ -119,13 +122,15 @@ public static class BattleHud
         screen.pauseDialog = pause.GetRequired<Animator>();
         screen.winRoundDialog = win.GetRequired<Animator>();
         screen.loseRoundDialog = lose.GetRequired<Animator>();
-        screen.navigation = navigation;
+        keys.navigation = navigation;
         root.AddComponent(screen);
+        root.AddComponent(focus);
+        root.AddComponent(keys);
         root.AddComponent(navigation);
         root.AddComponent(numbers);
         root.AddComponent(caption);
         // After the navigation, which sets time going as the screen is made: the how-to stops it again.
-        screen.hint = root.AddComponent(new FirstFightHint { panel = hint, keys = hintKeys });
+        screen.hint = keys.hint = root.AddComponent(new FirstFightHint { panel = hint, keys = hintKeys });
 
         var ads = new SceneObject("RewardedVideo");
         ads.AddComponent(new MobileRewardVideoAd { objText = FloatingMessageContent.Template });
@@ -197,18 +202,18 @@ public static class BattleHud
         return frame;
     }
 
-    private static void SkillButton(SceneObject root, int mode, GamePlayUI screen, UiImage[] skills, UiImage[] images)
+    private static void SkillButton(SceneObject root, int mode, FightKeys keys, UiImage[] skills, UiImage[] images)
     {
         const float size = SkillSize;
         var skill = PictureButton(root, Skill(mode), SkillCentre(mode), new(size, size), GameArt.SkillButton(mode), clickBurst: false)
-            .BindPress(screen.SkillButtonPressed, mode);
+            .BindPress(keys.SkillButtonPressed, mode);
         skill.Focusable = false;
         var button = skill.Object;
         var face = button.GetRequired<UiImage>();
         // The ultimate needs the chaos form, which no hero has when the round starts.
         if (mode == 3) face.Color = face.Color.WithAlpha(GamePlayUI.DimmedAlpha);
         skills[mode] = face;
-        screen.skillButtons[mode] = skill;
+        keys.skillButtons[mode] = skill;
 
         // The unique and ultimate buttons show the hero's own icons, sent when the round is set up.
         var glyph = Image(button, SkillGlyph(mode), Vector2.Zero, new(size * 0.62f, size * 0.62f),

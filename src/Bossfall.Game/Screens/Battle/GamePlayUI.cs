@@ -1,13 +1,9 @@
 using System.Globalization;
 using Bossfall.Game.Ads;
 using Bossfall.Game.Bus;
-using Bossfall.Game.Controls;
 using Bossfall.Game.Fight;
-using Bossfall.Game.Options;
 using Bossfall.Game.Run;
-using Bossfall.Game.Screens.Shared;
 using Bossfall.Game.Sound;
-using Bossfall.Platform.Device;
 using Bossfall.Platform.Drawing;
 using Bossfall.Platform.Scene;
 using Bossfall.Platform.Time;
@@ -46,42 +42,16 @@ public sealed class GamePlayUI : Component
     public SceneObject preLoseRoundDialog = null!;
     public SceneObject btnNothank = null!;
 
-    /// <summary>Where the back key on the win and lose dialogs goes (home).</summary>
-    public LoadLevel? navigation;
-
-    /// <summary>The options dialog, opened from the pause dialog; while it is open the back key is its own.</summary>
-    public OptionsUI? options;
-
     /// <summary>Message template kept with the screen's content; the floating messages come from the video controller.</summary>
     public SceneObject? objText;
 
     public UiImage[] skills = [];
 
-    /// <summary>The first fight's how-to; while it shows, the fight's time and shortcuts stand still.</summary>
+    /// <summary>The first fight's how-to; while it shows, the fight's time stands still.</summary>
     public FirstFightHint? hint;
 
-    /// <summary>The "3, 2, 1" over the field before a paused fight runs again.</summary>
-    public UiText? resumeCount;
-
-    /// <summary>Real-time ticks of the count before a fight resumes: each digit shows for a third of them.</summary>
-    public const int ResumeCountTicks = 90;
-
-    /// <summary>The skill buttons by mode: a press casts at once and holding one repeats it.</summary>
-    public UiButton[] skillButtons = [];
-
-    private Action<Payload>? onWinRound;
-    private Action<Payload>? onPreLoseRound;
-    private Action<Payload>? onLoseRound;
-    private Action<Payload>? updateBossIcon;
-    private Action<Payload>? updateUniqueIcon;
-    private Action<Payload>? updateUltimateIcon;
-    private Action<Payload>? updateSkillActive;
-    private Action<Payload>? updateSkillDeactive;
-    private Action<Payload>? updateBossHealthBar;
-    private Action<Payload>? updatePlayerManaBar;
-    private Action<Payload>? updatePlayerCoinText;
-    private Action<Payload>? updatePlayerHealthBar;
-    private Action<Payload>? updatePlayerLevelText;
+    /// <summary>The count before a paused fight runs again.</summary>
+    public FocusPause? focusPause;
 
     private int countContinue = 3;
     private RoutineHandle? routineCountDown;
@@ -94,17 +64,6 @@ public sealed class GamePlayUI : Component
     // The win or lose dialog is up: the shortcuts stop, as the dialog covers the buttons.
     private bool roundOver;
 
-    private bool wasFocused = true;
-
-    private readonly HeldFire heldFire = new();
-    private int countTicks;
-    private int shownDigit;
-    private readonly BossLane lane = new();
-    private bool autoFire;
-
-    // Skill buttons pressed since the previous tick, a bit per mode: a tap shorter than a tick still casts.
-    private int buttonPresses;
-
     protected override void OnCreate()
     {
         if (Instance is not null && Instance != this)
@@ -114,130 +73,22 @@ public sealed class GamePlayUI : Component
         }
         instance = this;
 
-        onWinRound = _ => WinRound();
-        onLoseRound = _ => LoseRound();
-        onPreLoseRound = _ => PreLoseRound();
-        updateBossIcon = p => UpdateBossIcon(p.AsImage);
-        updateUniqueIcon = p => UpdateIconUniqueSkill(p.AsImage);
-        updateSkillActive = p => UpdateSkillActive(p.AsInt);
-        updateSkillDeactive = p => UpdateSkillDeactive(p.AsInt);
-        updateUltimateIcon = p => UpdateIconUltimateSkill(p.AsImage);
-        updateBossHealthBar = p => UpdateBossHealthBar(p.AsFloat);
-        updatePlayerManaBar = p => UpdatePlayerManaBar(p.AsInt);
-        updatePlayerCoinText = p => UpdatePlayerCoinText(p.AsInt);
-        updatePlayerHealthBar = p => UpdatePlayerHealthBar(p.AsInt);
-        updatePlayerLevelText = p => UpdatePlayerLevelText(p.AsInt);
+        EventManager.Register(this, EventID.OnWinRound, _ => WinRound());
+        EventManager.Register(this, EventID.OnLoseRound, _ => LoseRound());
+        EventManager.Register(this, EventID.OnPreLoseRound, _ => PreLoseRound());
+        EventManager.Register(this, EventID.UpdateBossIcon, p => UpdateBossIcon(p.AsImage));
+        EventManager.Register(this, EventID.UpdateUniqueIcon, p => UpdateIconUniqueSkill(p.AsImage));
+        EventManager.Register(this, EventID.UpdateSkillActive, p => UpdateSkillActive(p.AsInt));
+        EventManager.Register(this, EventID.UpdateSkillDeactive, p => UpdateSkillDeactive(p.AsInt));
+        EventManager.Register(this, EventID.UpdateUltimateIcon, p => UpdateIconUltimateSkill(p.AsImage));
+        EventManager.Register(this, EventID.UpdateBossHealthBar, p => UpdateBossHealthBar(p.AsFloat));
+        EventManager.Register(this, EventID.UpdatePlayerManaBar, p => UpdatePlayerManaBar(p.AsInt));
+        EventManager.Register(this, EventID.UpdatePlayerCoinText, p => UpdatePlayerCoinText(p.AsInt));
+        EventManager.Register(this, EventID.UpdatePlayerHealthBar, p => UpdatePlayerHealthBar(p.AsInt));
+        EventManager.Register(this, EventID.UpdatePlayerLevelText, p => UpdatePlayerLevelText(p.AsInt));
 
-        EventManager.Register(EventID.OnWinRound, onWinRound);
-        EventManager.Register(EventID.OnLoseRound, onLoseRound);
-        EventManager.Register(EventID.OnPreLoseRound, onPreLoseRound);
-        EventManager.Register(EventID.UpdateBossIcon, updateBossIcon);
-        EventManager.Register(EventID.UpdateUniqueIcon, updateUniqueIcon);
-        EventManager.Register(EventID.UpdateSkillActive, updateSkillActive);
-        EventManager.Register(EventID.UpdateSkillDeactive, updateSkillDeactive);
-        EventManager.Register(EventID.UpdateUltimateIcon, updateUltimateIcon);
-        EventManager.Register(EventID.UpdateBossHealthBar, updateBossHealthBar);
-        EventManager.Register(EventID.UpdatePlayerManaBar, updatePlayerManaBar);
-        EventManager.Register(EventID.UpdatePlayerCoinText, updatePlayerCoinText);
-        EventManager.Register(EventID.UpdatePlayerHealthBar, updatePlayerHealthBar);
-        EventManager.Register(EventID.UpdatePlayerLevelText, updatePlayerLevelText);
-
-        updatePlayerCoinText(Payload.Of(0));
-        autoFire = new GameOptions(Engine.Settings).AutoFire;
+        UpdatePlayerCoinText(0);
     }
-
-    protected override void OnDestroyed()
-    {
-        // A newcomer that removed itself registered nothing.
-        if (onWinRound is null) return;
-        if (IsLive(AudioManager.instance)) AudioManager.instance!.SetPausedAway(false);
-        EventManager.Remove(EventID.OnWinRound, onWinRound);
-        EventManager.Remove(EventID.OnLoseRound, onLoseRound!);
-        EventManager.Remove(EventID.OnPreLoseRound, onPreLoseRound!);
-        EventManager.Remove(EventID.UpdateBossIcon, updateBossIcon!);
-        EventManager.Remove(EventID.UpdateUniqueIcon, updateUniqueIcon!);
-        EventManager.Remove(EventID.UpdateSkillActive, updateSkillActive!);
-        EventManager.Remove(EventID.UpdateSkillDeactive, updateSkillDeactive!);
-        EventManager.Remove(EventID.UpdateUltimateIcon, updateUltimateIcon!);
-        EventManager.Remove(EventID.UpdateBossHealthBar, updateBossHealthBar!);
-        EventManager.Remove(EventID.UpdatePlayerManaBar, updatePlayerManaBar!);
-        EventManager.Remove(EventID.UpdatePlayerCoinText, updatePlayerCoinText!);
-        EventManager.Remove(EventID.UpdatePlayerHealthBar, updatePlayerHealthBar!);
-        EventManager.Remove(EventID.UpdatePlayerLevelText, updatePlayerLevelText!);
-    }
-
-    /// <summary>
-    /// Shortcuts beside the buttons: the five skills and pause on their keys and pad buttons, the basic shot also
-    /// on the mouse's second button; a held skill repeats (<see cref="HeldFire"/>). The back key
-    /// closes what is on top: the round's dialog goes home, the pause dialog resumes, the continue offer is
-    /// refused once its "No thanks" shows; with nothing open it pauses. A window that loses the focus pauses
-    /// the fight (when the player wants that); only the player resumes it.
-    /// </summary>
-    protected override void OnTick()
-    {
-        var input = Engine.Input;
-        int presses = buttonPresses;
-        buttonPresses = 0;
-        bool back = input.WasActionPressed(GameAction.Back);
-        bool focusLost = wasFocused && !input.WindowFocused;
-        bool focusBack = !wasFocused && input.WindowFocused;
-        wasFocused = input.WindowFocused;
-        if (IsLive(options) && options!.IsOpen)
-        {
-            if (back) options.Back();
-            return;
-        }
-        if (roundOver)
-        {
-            if (back && IsLive(navigation)) navigation!.LoadScene(GameScenes.Home);
-            return;
-        }
-        if (IsLive(hint) && hint!.IsShowing) return;
-        if (focusLost && !pause && new GameOptions(Engine.Settings).PauseOnFocusLoss)
-        {
-            PauseGame();
-            if (IsLive(AudioManager.instance)) AudioManager.instance!.SetPausedAway(true);
-        }
-        bool pausePressed = back || input.WasActionPressed(GameAction.Pause);
-        if (pause)
-        {
-            if (pausePressed) PauseGame();
-            return;
-        }
-        // A fight that ran on (or stood still, minimised) behind another window gives the player the count too.
-        if (focusBack && countTicks == 0 && Clock.TimeScale > 0 && !preLoseRoundDialog.ActiveSelf) StartResumeCount();
-        if (countTicks > 0)
-        {
-            if (pausePressed) PauseGame();
-            else CountDownToResume();
-            return;
-        }
-        if (preLoseRoundDialog.ActiveSelf && back)
-        {
-            if (btnNothank.ActiveSelf) btnNothankClick();
-            return;
-        }
-        if (pausePressed)
-        {
-            PauseGame();
-            return;
-        }
-        for (int mode = 0; mode <= (int)SkillMode.Chaos; mode++)
-        {
-            var action = GameAction.BasicSkill + mode;
-            bool pressed = input.WasActionPressed(action) || (presses & (1 << mode)) != 0;
-            bool held = input.IsActionDown(action) || (mode < skillButtons.Length && skillButtons[mode].IsPressed);
-            if (mode == (int)SkillMode.Basic)
-            {
-                pressed |= input.WasFireButtonPressed;
-                held |= input.FireButtonDown || (autoFire && lane.BossInLane(Engine));
-            }
-            if (heldFire.Fires(mode, pressed, held)) CastSkill(mode);
-        }
-    }
-
-    /// <summary>A skill button went down: it casts in this tick, and again while it is held.</summary>
-    public void SkillButtonPressed(int mode) => buttonPresses |= 1 << mode;
 
     private void UpdateSkillActive(int index) => SetSkillAlpha(index, 1f);
 
@@ -278,10 +129,8 @@ public sealed class GamePlayUI : Component
         ClickSound();
         pause = !pause;
         Clock.TimeScale = 0;
-        EndResumeCount();
-        if (!pause) StartResumeCount();
-        // The options dialog may have changed it while the fight stood still.
-        autoFire = new GameOptions(Engine.Settings).AutoFire;
+        focusPause?.EndCount();
+        if (!pause) focusPause?.StartCount();
         pauseDialog.SetBool(Fade, pause);
     }
 
@@ -289,44 +138,10 @@ public sealed class GamePlayUI : Component
     /// The how-to or the count before resuming is up: the hero's and the bosses' slides, which otherwise go on
     /// behind a stopped clock (as behind the pause dialog), stand still too.
     /// </summary>
-    public static bool FightHeld => Instance is { } screen && (screen.countTicks > 0 || (IsLive(screen.hint) && screen.hint!.IsShowing));
+    public static bool FightHeld => Instance is { } screen && ((screen.focusPause?.IsCounting ?? false) || (IsLive(screen.hint) && screen.hint!.IsShowing));
 
-    private void StartResumeCount()
-    {
-        // The sound comes back with the count.
-        if (IsLive(AudioManager.instance)) AudioManager.instance!.SetPausedAway(false);
-        Clock.TimeScale = 0;
-        countTicks = ResumeCountTicks;
-        shownDigit = 0;
-        resumeCount?.Object.SetActive(true);
-        ShowDigit();
-    }
-
-    private void CountDownToResume()
-    {
-        countTicks--;
-        if (countTicks > 0)
-        {
-            ShowDigit();
-            return;
-        }
-        EndResumeCount();
-        Clock.TimeScale = 1;
-    }
-
-    private void ShowDigit()
-    {
-        int digit = (countTicks * 3 + ResumeCountTicks - 1) / ResumeCountTicks;
-        if (digit == shownDigit || resumeCount is null) return;
-        shownDigit = digit;
-        resumeCount.Text = Decimal(digit);
-    }
-
-    private void EndResumeCount()
-    {
-        countTicks = 0;
-        resumeCount?.Object.SetActive(false);
-    }
+    /// <summary>The win or lose dialog is up.</summary>
+    public bool RoundOver => roundOver;
 
     /// <summary>
     /// The round is decided once: a win closes a continue offer still open (the boss was beaten first), and a

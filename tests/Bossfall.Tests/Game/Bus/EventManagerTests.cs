@@ -237,6 +237,27 @@ public class EventManagerTests
         Assert.Equal(1, EventManager.HandlerCount(EventID.GetCoin));
     }
 
+    [Fact]
+    public void a_handler_registered_while_its_owner_is_active_goes_when_the_owner_is_switched_off_and_only_once()
+    {
+        var obj = harness.Engine.CreateObject("Owner");
+        var owner = obj.AddComponent(new Listener());
+        var handler = Log("active");
+        EventManager.RegisterWhileActive(owner, EventID.GetCoin, handler);
+        EventManager.Trigger(EventID.GetCoin, 1);
+
+        obj.SetActive(false);
+        EventManager.Trigger(EventID.GetCoin, 2);
+        // The same handler registered again by hand is not taken out by a later switch or destruction.
+        EventManager.Register(EventID.GetCoin, handler);
+        obj.SetActive(true);
+        obj.SetActive(false);
+        harness.Engine.Destroy(obj);
+        EventManager.Trigger(EventID.GetCoin, 3);
+
+        Assert.Equal(["active:1", "active:3"], calls);
+    }
+
     private sealed class Listener : Component;
 
     private sealed class Counter

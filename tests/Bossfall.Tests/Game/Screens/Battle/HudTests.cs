@@ -147,7 +147,7 @@ public class HudTests
             h.Tick();
         }
         Assert.Equal(time, h.Engine.Clock.Time);
-        Assert.Equal(GamePlayUI.ResumeCountTicks, shown.Count + 1);
+        Assert.Equal(FocusPause.ResumeCountTicks, shown.Count + 1);
         Assert.Equal(["3", "2", "1"], shown.Distinct());
         Assert.Equal(1, h.Engine.Clock.TimeScale);
 
