@@ -96,7 +96,7 @@ internal sealed class AutoPlayerShop(AutoPlayer player) : AutoPlayerScreen(playe
         if (!selectTried)
         {
             selectTried = true;
-            if (Card(newest)?.Find(ShopScene.Select)?.GetComponent<UiImage>() is { } select && select.Sprite != MenuWidgets.LockPicture
+            if (Card(newest)?.Find(ShopScene.Select)?.GetComponent<UiImage>() is { } select && select.Sprite != GameArt.LockedButton()
                 && TapOnCard(newest, ShopScene.Select)) return;
         }
         Plan.Shopped();
@@ -109,11 +109,11 @@ internal sealed class AutoPlayerShop(AutoPlayer player) : AutoPlayerScreen(playe
     private int FirstHeroForSale()
     {
         for (int hero = 0; hero < GameArt.HeroCount; hero++)
-            if (Card(hero)?.Find(ShopScene.Buy)?.GetComponent<UiImage>() is { } buy && buy.Sprite != MenuWidgets.LockPicture) return hero;
+            if (Card(hero)?.Find(ShopScene.Buy)?.GetComponent<UiImage>() is { } buy && buy.Sprite != GameArt.LockedButton()) return hero;
         return -1;
     }
 
-    private int Balance() => Number(Eyes.Find(ShopScene.Balance)?.Find(MenuWidgets.Amount));
+    private int Balance() => Number(Eyes.Find(ShopScene.Balance)?.Find(Widgets.Amount));
 
     private static int Number(SceneObject? label) =>
         label?.GetComponent<UiText>() is { } text && int.TryParse(text.Text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int n)

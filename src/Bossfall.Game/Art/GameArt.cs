@@ -171,6 +171,23 @@ public static class GameArt
             ? Sized(sizedPressedButtons, "button-pressed", width, height, static (w, h) => UiPainter.Button(w, h, pressed: true))
             : Sized(sizedButtons, "button", width, height, static (w, h) => UiPainter.Button(w, h, pressed: false));
 
+    /// <summary>Size of the shop's buy and select buttons, which their pictures are painted for.</summary>
+    public const int ShopButtonWidth = 170;
+    public const int ShopButtonHeight = 70;
+
+    private static Sprite? buyButton, selectButton, lockedButton;
+
+    /// <summary>The shop's buy button: the button face with the buy icon.</summary>
+    public static Sprite BuyButton() =>
+        buyButton ?? Keep(ref buyButton, SpriteCompositing.FaceWithIcon(ButtonFace(false, ShopButtonWidth, ShopButtonHeight), Icon(IconKind.Buy), "button-buy"));
+
+    public static Sprite SelectButton() =>
+        selectButton ?? Keep(ref selectButton, SpriteCompositing.FaceWithIcon(ButtonFace(false, ShopButtonWidth, ShopButtonHeight), Icon(IconKind.Select), "button-select"));
+
+    /// <summary>The look of a shop button that cannot be used: the pressed face and a tick.</summary>
+    public static Sprite LockedButton() =>
+        lockedButton ?? Keep(ref lockedButton, SpriteCompositing.FaceWithIcon(ButtonFace(true, ShopButtonWidth, ShopButtonHeight), Icon(IconKind.Selected), "button-locked"));
+
     public static Sprite ButtonFace(bool pressed) =>
         Kept(buttonFaces, pressed ? 1 : 0, static p => Painted(p == 1 ? "button-pressed" : "button", UiPixelsPerUnit, () => UiPainter.Button(60, 20, p == 1)));
 

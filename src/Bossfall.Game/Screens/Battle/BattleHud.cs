@@ -261,47 +261,28 @@ public static class BattleHud
     private static SceneObject PauseMenu(GamePlayUI screen, LoadLevel navigation, OptionsUI options)
     {
         // As wide as the round dialogs, for the same three buttons in a row.
-        var (dialog, panel) = AnimatedDialog(PauseDialog, isTrigger: false, width: 900);
+        var (dialog, panel) = AnimatedDialog(PauseDialog, GamePlayUI.Fade, isTrigger: false, width: 900);
         Label(panel, "PauseTitle", "PAUSED", new(0, -168), 700, 64, Color.White);
-        DialogButton(panel, PauseResume, new(0, -4), IconKind.Play, "RESUME", screen.PauseGame, wide: true).FocusFirst = true;
-        DialogButton(panel, PauseReplay, new(-270, 146), IconKind.Replay, "REPLAY", () => navigation.NextAndReplay(GameScenes.Battle));
+        IconButton(panel, PauseResume, new(0, -4), IconKind.Play, "RESUME", screen.PauseGame, wide: true).FocusFirst = true;
+        IconButton(panel, PauseReplay, new(-270, 146), IconKind.Replay, "REPLAY", () => navigation.NextAndReplay(GameScenes.Battle));
         Button(panel, PauseOptions, new(0, 146), new(240, 110), "OPTIONS", null, options.Open, fontSize: 30, clickBurst: false);
-        DialogButton(panel, PauseHome, new(270, 146), IconKind.Home, "HOME", () => navigation.LoadScene(GameScenes.Home));
+        IconButton(panel, PauseHome, new(270, 146), IconKind.Home, "HOME", () => navigation.LoadScene(GameScenes.Home));
         return dialog;
     }
 
     private static SceneObject RoundDialog(string name, string title, Color titleColor, UiText[] texts, int coinText, LoadLevel navigation, bool next)
     {
         // Wider than the pause dialog, so its three buttons keep clear of each other and of the frame.
-        var (dialog, panel) = AnimatedDialog(name, isTrigger: true, width: 900);
+        var (dialog, panel) = AnimatedDialog(name, GamePlayUI.Fade, isTrigger: true, width: 900);
         Label(panel, name + "Title", title, new(0, -190), 700, 76, titleColor);
         Label(panel, name + "CoinCaption", "COINS THIS ROUND", new(0, -95), 600, 30, Palette.Pale);
         Image(panel, name + "CoinIcon", new(-60, -30), new(64, 64), GameArt.Icon(IconKind.Coin));
         texts[coinText] = Label(panel, name + CoinsSuffix, "0", new(90, -30), 200, 56, Palette.Gold, TextAlign.Left);
-        DialogButton(panel, name + HomeSuffix, new(-270, 150), IconKind.Home, "HOME", () => navigation.LoadScene(GameScenes.Home));
-        DialogButton(panel, name + LevelsSuffix, new(0, 150), IconKind.Levels, "LEVELS", () => navigation.LoadScene(GameScenes.LevelSelection));
+        IconButton(panel, name + HomeSuffix, new(-270, 150), IconKind.Home, "HOME", () => navigation.LoadScene(GameScenes.Home));
+        IconButton(panel, name + LevelsSuffix, new(0, 150), IconKind.Levels, "LEVELS", () => navigation.LoadScene(GameScenes.LevelSelection));
         // Winning has already moved the chosen level on, so the same scene plays the next level.
-        DialogButton(panel, name + (next ? NextSuffix : ReplaySuffix), new(270, 150), next ? IconKind.Next : IconKind.Replay, next ? "NEXT" : "REPLAY",
+        IconButton(panel, name + (next ? NextSuffix : ReplaySuffix), new(270, 150), next ? IconKind.Next : IconKind.Replay, next ? "NEXT" : "REPLAY",
             () => navigation.NextAndReplay(GameScenes.Battle)).FocusFirst = true;
         return dialog;
-    }
-
-    /// <summary>A dialog that animates in and out on unscaled time; hidden until its parameter says so.</summary>
-    private static (SceneObject Dialog, SceneObject Panel) AnimatedDialog(string name, bool isTrigger, int width = 780)
-    {
-        var (dialog, panel) = Dialog(name, new(width, 560), Palette.Shade.WithAlpha(0.62f), Palette.PanelTint);
-        dialog.AddComponent(new Animator());
-        dialog.AddComponent(new DialogMotion { Parameter = GamePlayUI.Fade, IsTrigger = isTrigger });
-        return (dialog, panel);
-    }
-
-    // No click burst: the dialogs show while time stands still. Icon and caption sit apart, as the narrow buttons need.
-    private static UiButton DialogButton(SceneObject panel, string name, Vector2 at, IconKind icon, string caption, Action click, bool wide = false)
-    {
-        var size = wide ? new Vector2(400, 110) : new Vector2(240, 110);
-        var button = PictureButton(panel, name, at, size, GameArt.ButtonFace(false), clickBurst: false).Bind(click);
-        Image(button.Object, name + "Icon", new(-size.X / 2 + 48, 0), new(64, 64), GameArt.Icon(icon));
-        Label(button.Object, name + "Text", caption, new(32, 0), size.X - 90, wide ? 44 : 30, Color.White);
-        return button;
     }
 }

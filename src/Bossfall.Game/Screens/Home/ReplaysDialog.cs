@@ -28,7 +28,7 @@ public static class ReplaysDialog
     /// <summary>The dialog, unattached (its caller puts it above what it covers); its component opens it.</summary>
     public static ReplaysUI Build()
     {
-        var (dialog, panel) = MenuWidgets.TitledDialog(Name, "REPLAYS", new(1500, 960), closeOnTap: false);
+        var (dialog, panel) = Widgets.TitledDialog(Name, "REPLAYS", new(1500, 960), closeOnTap: false);
         var replays = new ReplaysUI { rows = new Platform.Scene.SceneObject[Rows], rowTexts = new UiText[Rows] };
         for (int i = 0; i < Rows; i++)
         {

@@ -41,7 +41,7 @@ public static class SelectionScene
     private static Sprite? previousArrow;
 
     /// <summary>Made once, so every visit draws the same picture (the window keeps one texture per picture).</summary>
-    private static Sprite PreviousArrow => previousArrow ?? GameArt.Keep(ref previousArrow, Mirrored(GameArt.Icon(IconKind.Next)));
+    private static Sprite PreviousArrow => previousArrow ?? GameArt.Keep(ref previousArrow, SpriteCompositing.Mirrored(GameArt.Icon(IconKind.Next)));
 
     public static void Build(Engine engine)
     {

@@ -8,17 +8,11 @@ using static Bossfall.Game.Screens.Shared.Widgets;
 
 namespace Bossfall.Game.Screens.Shared;
 
-/// <summary>The pieces the menus share beyond the plain widgets: camera and backdrops, titled dialogs, the coin offer and the shop's button pictures.</summary>
+/// <summary>What the menus share beside the widgets: the camera and backdrops, the coin offer's dialogs and the floating message.</summary>
 public static class MenuWidgets
 {
     /// <summary>The menus' floating message, sized for the half-again enlargement it gets on a menu; its first child carries the text.</summary>
     public static readonly Template MenuMessage = new(FloatingMessageContent.Name, BuildFloatingMessage);
-
-    /// <summary>Size of the shop's buy and select buttons, which their pictures are painted for.</summary>
-    public const int ShopButtonWidth = 170;
-    public const int ShopButtonHeight = 70;
-
-    private static Sprite? buyPicture, selectPicture, lockPicture;
 
     // Names the stand-in players and the tests look up, shared by the menus.
     public const string CoinsButton = "CoinsButton";
@@ -28,19 +22,6 @@ public static class MenuWidgets
     public const string NoThanksButton = "NoThanksButton";
     public const string Configuration = "Configuration";
     public const string CollectButton = "CollectButton";
-    public const string Amount = "Amount";
-
-    /// <summary>Buy button look: the button face with the buy icon.</summary>
-    public static Sprite BuyPicture => buyPicture ?? GameArt.Keep(ref buyPicture, FaceWithIcon(GameArt.ButtonFace(false, ShopButtonWidth, ShopButtonHeight), GameArt.Icon(IconKind.Buy), "button-buy"));
-
-    public static Sprite SelectPicture => selectPicture ?? GameArt.Keep(ref selectPicture, FaceWithIcon(GameArt.ButtonFace(false, ShopButtonWidth, ShopButtonHeight), GameArt.Icon(IconKind.Select), "button-select"));
-
-    /// <summary>The look of a button that cannot be used: pressed face and a tick.</summary>
-    public static Sprite LockPicture => lockPicture ?? GameArt.Keep(ref lockPicture, FaceWithIcon(GameArt.ButtonFace(true, ShopButtonWidth, ShopButtonHeight), GameArt.Icon(IconKind.Selected), "button-locked"));
-
-    /// <summary>A left-right mirror image of a picture (a "previous" arrow from the "next" one).</summary>
-    public static Sprite Mirrored(Sprite picture) =>
-        new(picture.Name + "-mirrored", picture.Width, picture.Height, MirroredPixels(picture), picture.PixelsPerUnit, () => MirroredPixels(picture));
 
     /// <summary>Main camera at the origin (the floating message and the backgrounds expect it there).</summary>
     public static SceneObject MainCamera()
@@ -87,16 +68,6 @@ public static class MenuWidgets
         return obj;
     }
 
-    /// <summary>A menu dialog: the veil, a panel that pops in and its title. Starts hidden.</summary>
-    public static (SceneObject Dialog, SceneObject Panel) TitledDialog(string name, string title, Vector2 size, bool closeOnTap)
-    {
-        var (dialog, panel) = Dialog(name, size, Palette.Shade.WithAlpha(0.7f), closeOnTap: closeOnTap);
-        panel.AddComponent(new PopIn());
-        Label(panel, "Title", title, new(0, -size.Y / 2 + 70), size.X - 80, 49, Palette.Gold);
-        dialog.SetActive(false);
-        return (dialog, panel);
-    }
-
     /// <summary>
     /// The free-coins offer's two dialogs on a menu: the question (watch or not) and the reward with its collect
     /// button. The reward dialog ignores taps beside it, so coins earned are never lost by a stray tap.
@@ -127,15 +98,6 @@ public static class MenuWidgets
 
     public static string OfferText(int coins) => "+" + coins.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
-    /// <summary>A coin icon and a number beside it; returns the number's text.</summary>
-    public static UiText CoinAmount(SceneObject parent, string name, Vector2 at, float size, string text)
-    {
-        var obj = new SceneObject(name) { LocalPosition = new Vector3(at, 0) };
-        parent.Add(obj);
-        Image(obj, "Coin", new(-size * 2.4f, 0), new(size * 1.3f, size * 1.3f), GameArt.Icon(IconKind.Coin), keepAspect: true);
-        return Label(obj, Amount, text, new(size * 1.6f, 0), size * 6.2f, size, Palette.Gold, TextAlign.Left);
-    }
-
     private static SceneObject BuildFloatingMessage()
     {
         var root = new SceneObject(FloatingMessageContent.Name);
@@ -145,47 +107,5 @@ public static class MenuWidgets
         message.AddComponent(new UiText { FontSize = 28, Size = new Vector2(960, 60), Color = Palette.Cream });
         root.Add(message);
         return root;
-    }
-
-    /// <summary>A button face with an icon centred on it, both scaled up by whole pixels so the pixel art stays crisp.</summary>
-    private static Sprite FaceWithIcon(Sprite face, Sprite icon, string name)
-    {
-        int faceScale = Math.Max(1, (int)MathF.Ceiling(icon.Height / (face.Height * 0.7f)));
-        return new Sprite(name, face.Width * faceScale, face.Height * faceScale, FaceWithIconPixels(face, icon, faceScale), face.PixelsPerUnit,
-            () => FaceWithIconPixels(face, icon, faceScale));
-    }
-
-    private static byte[] MirroredPixels(Sprite picture)
-    {
-        byte[] from = picture.Rgba;
-        var rgba = new byte[from.Length];
-        for (int y = 0; y < picture.Height; y++)
-            for (int x = 0; x < picture.Width; x++)
-                Array.Copy(from, (y * picture.Width + x) * 4, rgba, (y * picture.Width + picture.Width - 1 - x) * 4, 4);
-        return rgba;
-    }
-
-    private static byte[] FaceWithIconPixels(Sprite face, Sprite icon, int faceScale)
-    {
-        byte[] facePixels = face.Rgba, iconPixels = icon.Rgba;
-        int w = face.Width * faceScale, h = face.Height * faceScale;
-        int iconScale = Math.Max(1, (int)(h * 0.7f / icon.Height));
-        var rgba = new byte[w * h * 4];
-        for (int y = 0; y < h; y++)
-            for (int x = 0; x < w; x++)
-                Array.Copy(facePixels, ((y / faceScale) * face.Width + x / faceScale) * 4, rgba, (y * w + x) * 4, 4);
-        int iw = icon.Width * iconScale, ih = icon.Height * iconScale;
-        int ox = (w - iw) / 2, oy = (h - ih) / 2;
-        for (int y = 0; y < ih; y++)
-            for (int x = 0; x < iw; x++)
-                Blend(iconPixels, ((y / iconScale) * icon.Width + x / iconScale) * 4, rgba, ((oy + y) * w + ox + x) * 4);
-        return rgba;
-    }
-
-    private static void Blend(byte[] from, int src, byte[] to, int at)
-    {
-        float a = from[src + 3] / 255f;
-        for (int c = 0; c < 3; c++) to[at + c] = (byte)MathF.Round(from[src + c] * a + to[at + c] * (1 - a));
-        to[at + 3] = (byte)Math.Max(to[at + 3], from[src + 3]);
     }
 }

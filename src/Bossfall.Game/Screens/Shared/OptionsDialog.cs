@@ -36,7 +36,7 @@ public static class OptionsDialog
     /// <summary>The dialog, unattached (its caller puts it above what it covers); its component opens it.</summary>
     public static OptionsUI Build()
     {
-        var (dialog, panel) = MenuWidgets.TitledDialog(Name, "OPTIONS", new(1500, 960), closeOnTap: false);
+        var (dialog, panel) = Widgets.TitledDialog(Name, "OPTIONS", new(1500, 960), closeOnTap: false);
         var options = new OptionsUI();
 
         Label(panel, "SettingsTitle", "SOUND AND WINDOW", new(-380, -345), 660, 35, Palette.Lilac);

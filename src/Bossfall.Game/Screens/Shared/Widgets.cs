@@ -18,6 +18,7 @@ public static class Widgets
     public const string DialogVeil = "Veil";
     public const string DialogPanel = "Panel";
     public const string ClickBurst = "ClickBurst";
+    public const string Amount = "Amount";
 
     public static SceneObject Canvas(string name, int order = 0)
     {
@@ -100,6 +101,47 @@ public static class Widgets
         if (closeOnTap) cover.AddComponent(new OnPointerClickCloseDialog { dialog = dialog });
         var panel = Panel(dialog, DialogPanel, Vector2.Zero, panelSize, panelTint);
         return (dialog, panel);
+    }
+
+    /// <summary>A menu dialog: the veil, a panel that pops in and its title. Starts hidden.</summary>
+    public static (SceneObject Dialog, SceneObject Panel) TitledDialog(string name, string title, Vector2 size, bool closeOnTap)
+    {
+        var (dialog, panel) = Dialog(name, size, Palette.Shade.WithAlpha(0.7f), closeOnTap: closeOnTap);
+        panel.AddComponent(DialogMotion.Pop());
+        Label(panel, "Title", title, new(0, -size.Y / 2 + 70), size.X - 80, 49, Palette.Gold);
+        dialog.SetActive(false);
+        return (dialog, panel);
+    }
+
+    /// <summary>A coin icon and a number beside it; returns the number's text.</summary>
+    public static UiText CoinAmount(SceneObject parent, string name, Vector2 at, float size, string text)
+    {
+        var obj = new SceneObject(name) { LocalPosition = new Vector3(at, 0) };
+        parent.Add(obj);
+        Image(obj, "Coin", new(-size * 2.4f, 0), new(size * 1.3f, size * 1.3f), GameArt.Icon(IconKind.Coin), keepAspect: true);
+        return Label(obj, Amount, text, new(size * 1.6f, 0), size * 6.2f, size, Palette.Gold, TextAlign.Left);
+    }
+
+    /// <summary>A dialog that animates in and out on unscaled time; hidden until its parameter says so.</summary>
+    public static (SceneObject Dialog, SceneObject Panel) AnimatedDialog(string name, string parameter, bool isTrigger, int width = 780)
+    {
+        var (dialog, panel) = Dialog(name, new(width, 560), Palette.Shade.WithAlpha(0.62f), Palette.PanelTint);
+        dialog.AddComponent(new Animator());
+        dialog.AddComponent(new DialogMotion { Parameter = parameter, IsTrigger = isTrigger });
+        return (dialog, panel);
+    }
+
+    /// <summary>
+    /// A dialog's button with an icon at its left and a caption, without a click burst, as the battle's dialogs
+    /// show while time stands still; icon and caption sit apart, as the narrow buttons need.
+    /// </summary>
+    public static UiButton IconButton(SceneObject panel, string name, Vector2 at, IconKind icon, string caption, Action click, bool wide = false)
+    {
+        var size = wide ? new Vector2(400, 110) : new Vector2(240, 110);
+        var button = PictureButton(panel, name, at, size, GameArt.ButtonFace(false), clickBurst: false).Bind(click);
+        Image(button.Object, name + "Icon", new(-size.X / 2 + 48, 0), new(64, 64), GameArt.Icon(icon));
+        Label(button.Object, name + "Text", caption, new(32, 0), size.X - 90, wide ? 44 : 30, Color.White);
+        return button;
     }
 
     private static float CaptionSize(float h) => h >= 130 ? 56 : h >= 100 ? 42 : 35;

@@ -91,9 +91,9 @@ public static class ShopScene
 
         shop.offerTag = offer;
         shop.prices = Prices;
-        shop.buyButton = BuyPicture;
-        shop.lockButton = LockPicture;
-        shop.selectButton = SelectPicture;
+        shop.buyButton = GameArt.BuyButton();
+        shop.lockButton = GameArt.LockedButton();
+        shop.selectButton = GameArt.SelectButton();
         shop.content = content;
         shop.totalCoinOwned = total;
         shop.notify = NotifyTexts;
@@ -116,10 +116,10 @@ public static class ShopScene
         var card = Panel(parent, HeroCard(hero), at, new(CardWidth, CardHeight), raycast: false);
 
         var price = Label(card, Price, "0", new(-20, 70), 180, 35, Palette.Gold, TextAlign.Left);
-        var buttonSize = new Vector2(ShopButtonWidth, ShopButtonHeight);
+        var buttonSize = new Vector2(GameArt.ShopButtonWidth, GameArt.ShopButtonHeight);
         // The first hero to buy is where a keyboard player starts.
-        PictureButton(card, Buy, new(-95, 145), buttonSize, BuyPicture, keepAspect: true).Bind(shop.BuyCharacter, hero).FocusFirst = hero == 1;
-        PictureButton(card, Select, new(95, 145), buttonSize, SelectPicture, keepAspect: true).Bind(shop.SelectCharacter, hero);
+        PictureButton(card, Buy, new(-95, 145), buttonSize, GameArt.BuyButton(), keepAspect: true).Bind(shop.BuyCharacter, hero).FocusFirst = hero == 1;
+        PictureButton(card, Select, new(95, 145), buttonSize, GameArt.SelectButton(), keepAspect: true).Bind(shop.SelectCharacter, hero);
 
         var coin = Image(card, "Coin", new(-155, 70), new(44, 44), GameArt.Icon(IconKind.Coin), keepAspect: true);
         Label(card, "Name", HeroNames[hero], new(0, -165), 360, 35);

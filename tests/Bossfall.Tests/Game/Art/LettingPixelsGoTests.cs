@@ -34,11 +34,11 @@ public sealed class LettingPixelsGoTests : IDisposable
     public void pictures_made_from_other_pictures_paint_the_same_bytes_once_their_sources_let_go_too()
     {
         var next = GameArt.Icon(IconKind.Next);
-        Sprite[] composed = [MenuWidgets.BuyPicture, MenuWidgets.SelectPicture, MenuWidgets.LockPicture, MenuWidgets.Mirrored(next), GameArt.Logo(), GameArt.LevelBadge(41)];
+        Sprite[] composed = [GameArt.BuyButton(), GameArt.SelectButton(), GameArt.LockedButton(), SpriteCompositing.Mirrored(next), GameArt.Logo(), GameArt.LevelBadge(41)];
         Sprite[] sources =
         [
-            GameArt.ButtonFace(false, MenuWidgets.ShopButtonWidth, MenuWidgets.ShopButtonHeight),
-            GameArt.ButtonFace(true, MenuWidgets.ShopButtonWidth, MenuWidgets.ShopButtonHeight),
+            GameArt.ButtonFace(false, GameArt.ShopButtonWidth, GameArt.ShopButtonHeight),
+            GameArt.ButtonFace(true, GameArt.ShopButtonWidth, GameArt.ShopButtonHeight),
             GameArt.Icon(IconKind.Buy), GameArt.Icon(IconKind.Select), GameArt.Icon(IconKind.Selected), next, GameArt.Font().Atlas,
         ];
         var held = composed.Select(p => p.Rgba).ToArray();

@@ -67,6 +67,25 @@ public class HomeUITests
     }
 
     [Fact]
+    public void a_menu_dialog_pops_in_each_time_it_opens_and_takes_a_tap_while_it_grows()
+    {
+        var h = MenuRun.Open(GameScenes.Home);
+        var dialog = h.Object(HomeScene.QuitDialog);
+        var panel = dialog.Find(Widgets.DialogPanel)!;
+
+        h.ClickOn(h.Object(HomeScene.QuitButton));
+        Assert.InRange(panel.LocalScale.X, 0.85f, 0.99f);
+        h.Run(0.2f);
+        Assert.Equal(1f, panel.LocalScale.X);
+
+        h.ClickOn(h.Object(HomeScene.CancelQuit));
+        h.ClickOn(h.Object(HomeScene.QuitButton));
+        Assert.True(panel.LocalScale.X < 1);
+        h.ClickOn(h.Object(HomeScene.CancelQuit));
+        Assert.False(dialog.ActiveSelf);
+    }
+
+    [Fact]
     public void a_coin_video_watched_to_the_reward_pays_1000_once_on_collect()
     {
         var h = new Harness();

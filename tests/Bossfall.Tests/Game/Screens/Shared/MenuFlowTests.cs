@@ -110,7 +110,7 @@ public class MenuFlowTests
         h.Tick();
         var reward = h.Object(MenuWidgets.Configuration);
         Assert.True(reward.ActiveSelf);
-        Assert.Equal(offer.ToString(System.Globalization.CultureInfo.InvariantCulture), reward.Find(MenuWidgets.Amount)!.GetRequired<UiText>().Text);
+        Assert.Equal(offer.ToString(System.Globalization.CultureInfo.InvariantCulture), reward.Find(Widgets.Amount)!.GetRequired<UiText>().Text);
 
         switch (wayOut)
         {
