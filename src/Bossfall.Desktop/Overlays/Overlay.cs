@@ -2,6 +2,7 @@ using System.Numerics;
 using Bossfall.Platform.Device;
 using Bossfall.Platform.Drawing;
 using Bossfall.Platform.UI;
+using Bossfall.Game.Screens.Shared;
 using Bossfall.Players;
 using Bossfall.Platform.Time;
 
@@ -24,8 +25,8 @@ public abstract class Overlay : IAdvert
     protected static readonly Color TextColour = new(0.95f, 0.95f, 0.92f);
     protected static readonly RectF Panel = new(340, 160, 1240, 760);
 
-    private static readonly Sprite White = Sprite.Solid("overlay-white", Color.White);
-    private static readonly RectF WhiteSource = new(0, 0, White.Width, White.Height);
+    private static readonly Color ButtonColour = new(0.2f, 0.5f, 0.3f);
+    private static readonly Color CloseColour = new(0.55f, 0.12f, 0.12f);
 
     private bool pointerWasDown;
     private bool pressedOnClose;
@@ -100,48 +101,26 @@ public abstract class Overlay : IAdvert
         Closed?.Invoke();
     }
 
-    protected static void Fill(IRenderer renderer, RectF rect, Color colour) =>
-        renderer.DrawSprite(White, WhiteSource, rect, colour, false, Blend.Normal);
+    protected static void Fill(IRenderer renderer, RectF rect, Color colour) => Widgets.PaintFill(renderer, rect, colour);
 
-    /// <summary>The veil over the game and the panel; the veil and the edge go only around what covers them, unseen under it.</summary>
-    protected static void DrawPanel(IRenderer renderer)
-    {
-        var edge = new RectF(Panel.X - 6, Panel.Y - 6, Panel.Width + 12, Panel.Height + 12);
-        FillAround(renderer, new RectF(0, 0, CanvasSize.Width, CanvasSize.Height), edge, Dim);
-        FillAround(renderer, edge, Panel, PanelEdge);
-        Fill(renderer, Panel, PanelColour);
-    }
-
-    /// <summary>Fills <paramref name="outer"/> but for <paramref name="inner"/>, which lies inside it.</summary>
-    private static void FillAround(IRenderer renderer, RectF outer, RectF inner, Color colour)
-    {
-        Fill(renderer, new RectF(outer.X, outer.Y, outer.Width, inner.Y - outer.Y), colour);
-        Fill(renderer, new RectF(outer.X, inner.Bottom, outer.Width, outer.Bottom - inner.Bottom), colour);
-        Fill(renderer, new RectF(outer.X, inner.Y, inner.X - outer.X, inner.Height), colour);
-        Fill(renderer, new RectF(inner.Right, inner.Y, outer.Right - inner.Right, inner.Height), colour);
-    }
+    protected static void DrawPanel(IRenderer renderer) => Widgets.PaintVeiledPanel(renderer, Panel, 6, Dim, PanelEdge, PanelColour);
 
     /// <summary>A button drawn on the overlay, its edge gold while it has the keys' focus.</summary>
     protected static void DrawButton(IRenderer renderer, RectF rect, string caption, bool focused)
     {
-        Fill(renderer, new RectF(rect.X - 6, rect.Y - 6, rect.Width + 12, rect.Height + 12), focused ? PanelEdge : Dim);
-        Fill(renderer, rect, new Color(0.2f, 0.5f, 0.3f));
+        Widgets.PaintFramed(renderer, rect, 6, focused ? PanelEdge : Dim, ButtonColour);
         DrawCentred(renderer, caption, rect.Centre, 44, TextColour);
     }
 
     protected static void DrawCloseButton(IRenderer renderer)
     {
         var r = CloseButton;
-        Fill(renderer, r, PanelEdge);
-        Fill(renderer, new RectF(r.X + 6, r.Y + 6, r.Width - 12, r.Height - 12), new Color(0.55f, 0.12f, 0.12f));
+        Widgets.PaintFramed(renderer, new RectF(r.X + 6, r.Y + 6, r.Width - 12, r.Height - 12), 6, PanelEdge, CloseColour);
         DrawCentred(renderer, "X", r.Centre, 64, TextColour);
     }
 
-    protected static void DrawCentred(IRenderer renderer, string text, Vector2 centre, float size, Color colour)
-    {
-        var measured = renderer.MeasureText(text, size);
-        renderer.DrawText(text, new Vector2(MathF.Round(centre.X - measured.X / 2), MathF.Round(centre.Y - measured.Y / 2)), size, colour);
-    }
+    protected static void DrawCentred(IRenderer renderer, string text, Vector2 centre, float size, Color colour) =>
+        Widgets.PaintCentred(renderer, text, centre, size, colour);
 
     /// <summary>"prefix N" for every whole second a countdown can show, made once so drawing allocates nothing.</summary>
     protected static string[] CountdownTexts(string prefix, int seconds)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Bossfall.Game.Screens.Shared;
 using Bossfall.Platform.Device;
 using Bossfall.Platform.Drawing;
 using Bossfall.Platform.UI;
@@ -108,8 +109,7 @@ public sealed class RewardedVideoOverlay(bool headless) : Overlay
         DrawCentred(renderer, caption, new Vector2(centreX, Panel.Bottom - 70), 44, RewardEarned ? BarFill : PanelEdge);
         DrawCloseButton(renderer);
         if (!Asking) return;
-        Fill(renderer, new RectF(QuestionPanel.X - 6, QuestionPanel.Y - 6, QuestionPanel.Width + 12, QuestionPanel.Height + 12), PanelEdge);
-        Fill(renderer, QuestionPanel, PanelColour);
+        Widgets.PaintFramed(renderer, QuestionPanel, 6, PanelEdge, PanelColour);
         DrawCentred(renderer, Question, new Vector2(centreX, QuestionPanel.Y + 110), 56, TextColour);
         DrawButton(renderer, KeepWatchingButton, "KEEP WATCHING", !closeFocused);
         DrawButton(renderer, CloseVideoButton, "CLOSE", closeFocused);

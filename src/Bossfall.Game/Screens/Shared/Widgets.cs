@@ -10,7 +10,8 @@ namespace Bossfall.Game.Screens.Shared;
 /// The widgets every screen is built from. Positions and sizes are canvas pixels, positions relative to the
 /// parent's centre. Each builder adds its widget to the parent and returns the object (canvases, pictures,
 /// panels), the text (labels) or the button (buttons); a dialog is returned unattached, so the caller decides
-/// what it stands above.
+/// what it stands above. What is drawn over the scenes rather than in one (the host's adverts) is painted
+/// straight onto the frame with the <c>Paint</c> pieces at the end.
 /// </summary>
 public static class Widgets
 {
@@ -165,5 +166,49 @@ public static class Widgets
         button.Object.Add(burst);
         var click = button.Object.AddComponent(new ButtonClick { clickEffect = effect });
         button.Bind(click.Click);
+    }
+
+    /// <summary>A rectangle of one colour.</summary>
+    public static void PaintFill(IRenderer renderer, RectF rect, Color colour)
+    {
+        var white = GameArt.White();
+        renderer.DrawSprite(white, new RectF(0, 0, white.Width, white.Height), rect, colour, false, Blend.Normal);
+    }
+
+    /// <summary>A rectangle framed by an edge <paramref name="edge"/> pixels wide around it.</summary>
+    public static void PaintFramed(IRenderer renderer, RectF rect, float edge, Color edgeColour, Color fill)
+    {
+        PaintFill(renderer, Grown(rect, edge), edgeColour);
+        PaintFill(renderer, rect, fill);
+    }
+
+    /// <summary>
+    /// A framed panel over the whole canvas veiled; the veil and the edge go only around what covers them, so
+    /// nothing is painted twice.
+    /// </summary>
+    public static void PaintVeiledPanel(IRenderer renderer, RectF panel, float edge, Color veil, Color edgeColour, Color fill)
+    {
+        var framed = Grown(panel, edge);
+        PaintAround(renderer, new RectF(0, 0, CanvasSize.Width, CanvasSize.Height), framed, veil);
+        PaintAround(renderer, framed, panel, edgeColour);
+        PaintFill(renderer, panel, fill);
+    }
+
+    /// <summary>A line of text centred on a point, on whole pixels.</summary>
+    public static void PaintCentred(IRenderer renderer, string text, Vector2 centre, float size, Color colour)
+    {
+        var measured = renderer.MeasureText(text, size);
+        renderer.DrawText(text, new Vector2(MathF.Round(centre.X - measured.X / 2), MathF.Round(centre.Y - measured.Y / 2)), size, colour);
+    }
+
+    private static RectF Grown(RectF rect, float by) => new(rect.X - by, rect.Y - by, rect.Width + 2 * by, rect.Height + 2 * by);
+
+    /// <summary>Fills <paramref name="outer"/> but for <paramref name="inner"/>, which lies inside it.</summary>
+    private static void PaintAround(IRenderer renderer, RectF outer, RectF inner, Color colour)
+    {
+        PaintFill(renderer, new RectF(outer.X, outer.Y, outer.Width, inner.Y - outer.Y), colour);
+        PaintFill(renderer, new RectF(outer.X, inner.Bottom, outer.Width, outer.Bottom - inner.Bottom), colour);
+        PaintFill(renderer, new RectF(outer.X, inner.Y, inner.X - outer.X, inner.Height), colour);
+        PaintFill(renderer, new RectF(inner.Right, inner.Y, outer.Right - inner.Right, inner.Height), colour);
     }
 }
