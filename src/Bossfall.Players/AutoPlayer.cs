@@ -146,8 +146,8 @@ public sealed class AutoPlayer : IStandInPlayer
         }
         else
         {
-            hash.Add(Eyes.IsActive(MenuWidgets.DialogQuestion));
-            hash.Add(Eyes.IsActive(MenuWidgets.Configuration));
+            hash.Add(Eyes.IsActive(MenuParts.DialogQuestion));
+            hash.Add(Eyes.IsActive(MenuParts.Configuration));
             hash.Add(Eyes.IsActive(HomeScene.QuitDialog));
             hash.Add(Eyes.IsActive(ShopScene.Warning));
         }

@@ -7,7 +7,7 @@ internal sealed class AutoPlayerHome(AutoPlayer player) : AutoPlayerScreen(playe
 {
     public override void Act(ISessionControls session)
     {
-        if (!Ready || TapInDialog(MenuWidgets.Configuration, MenuWidgets.CollectButton) || TapInDialog(MenuWidgets.DialogQuestion, MenuWidgets.NoThanksButton)
+        if (!Ready || TapInDialog(MenuParts.Configuration, MenuParts.CollectButton) || TapInDialog(MenuParts.DialogQuestion, MenuParts.NoThanksButton)
             || TapInDialog(HomeScene.QuitDialog, HomeScene.CancelQuit)) return;
         Plan.GoingHome = false;
         if (Plan.Walking)

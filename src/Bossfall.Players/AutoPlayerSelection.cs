@@ -13,10 +13,10 @@ internal sealed class AutoPlayerSelection(AutoPlayer player) : AutoPlayerScreen(
 
     public override void Act(ISessionControls session)
     {
-        if (!Ready || TapInDialog(MenuWidgets.Configuration, MenuWidgets.CollectButton) || TapInDialog(MenuWidgets.DialogQuestion, MenuWidgets.NoThanksButton)) return;
+        if (!Ready || TapInDialog(MenuParts.Configuration, MenuParts.CollectButton) || TapInDialog(MenuParts.DialogQuestion, MenuParts.NoThanksButton)) return;
         if (Plan.Walking || Plan.GoingHome)
         {
-            TapToLeave(MenuWidgets.BackButton);
+            TapToLeave(MenuParts.BackButton);
             return;
         }
         if (Eyes.Find(SelectionScene.LevelListContent) is not { } content || Eyes.Find(SelectionScene.LevelList)?.GetComponent<ScrollList>() is not { } list) return;

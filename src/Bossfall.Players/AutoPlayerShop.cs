@@ -39,17 +39,17 @@ internal sealed class AutoPlayerShop(AutoPlayer player) : AutoPlayerScreen(playe
     public override void Act(ISessionControls session)
     {
         if (!Ready || TapInDialog(ShopScene.Warning, ShopScene.WarningOk)) return;
-        if (Eyes.IsActive(MenuWidgets.Configuration))
+        if (Eyes.IsActive(MenuParts.Configuration))
         {
             if (coinVideo != CoinVideo.None) Stats.CoinVideos++;
             coinVideo = CoinVideo.None;
-            TapInDialog(MenuWidgets.Configuration, MenuWidgets.CollectButton);
+            TapInDialog(MenuParts.Configuration, MenuParts.CollectButton);
             return;
         }
-        if (Eyes.IsActive(MenuWidgets.DialogQuestion))
+        if (Eyes.IsActive(MenuParts.DialogQuestion))
         {
             bool watch = coinVideo == CoinVideo.Asked;
-            if (TapInDialog(MenuWidgets.DialogQuestion, watch ? MenuWidgets.WatchButton : MenuWidgets.NoThanksButton) && watch && Hands.Busy)
+            if (TapInDialog(MenuParts.DialogQuestion, watch ? MenuParts.WatchButton : MenuParts.NoThanksButton) && watch && Hands.Busy)
             {
                 coinVideo = CoinVideo.Coming;
                 coinVideoSince = Stats.Steps;
@@ -60,7 +60,7 @@ internal sealed class AutoPlayerShop(AutoPlayer player) : AutoPlayerScreen(playe
         if (coinVideo == CoinVideo.Coming && Stats.Steps - coinVideoSince < CoinVideoPatience) return;
         if (Plan.Walking || Plan.GoingHome)
         {
-            TapToLeave(MenuWidgets.BackButton);
+            TapToLeave(MenuParts.BackButton);
             return;
         }
         if (!visitCounted)
@@ -84,7 +84,7 @@ internal sealed class AutoPlayerShop(AutoPlayer player) : AutoPlayerScreen(playe
                 return;
             }
             // Short of coins: one free-coins video per visit, then the hero is looked at again.
-            if (!coinsTried && Eyes.CanTap(MenuWidgets.CoinsButton, out var coins))
+            if (!coinsTried && Eyes.CanTap(MenuParts.CoinsButton, out var coins))
             {
                 coinsTried = true;
                 coinVideo = CoinVideo.Asked;
@@ -100,7 +100,7 @@ internal sealed class AutoPlayerShop(AutoPlayer player) : AutoPlayerScreen(playe
                 && TapOnCard(newest, ShopScene.Select)) return;
         }
         Plan.Shopped();
-        TapToLeave(MenuWidgets.BackButton);
+        TapToLeave(MenuParts.BackButton);
     }
 
     private SceneObject? Card(int hero) => Eyes.Find(ShopScene.HeroCard(hero));

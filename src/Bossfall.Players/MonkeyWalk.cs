@@ -21,7 +21,7 @@ public sealed class MonkeyWalk : IStandInPlayer
     private const int SettleSteps = 20;
 
     // Buttons that close a dialog in the way, whatever the goal.
-    private static readonly string[] Dismissers = [MenuWidgets.NoThanksButton, MenuWidgets.CollectButton, ShopScene.WarningOk, HomeScene.CancelQuit, BattleHud.BtnNoThanks,
+    private static readonly string[] Dismissers = [MenuParts.NoThanksButton, MenuParts.CollectButton, ShopScene.WarningOk, HomeScene.CancelQuit, BattleHud.BtnNoThanks,
         OptionsDialog.CloseButton, ReplaysDialog.CloseButton];
 
     private readonly List<UiButton> buttons = [];
@@ -86,7 +86,7 @@ public sealed class MonkeyWalk : IStandInPlayer
         (GameScenes.Home, GameScenes.Exit) => [HomeScene.ConfirmQuit, HomeScene.QuitButton],
         (GameScenes.Home, _) => [HomeScene.PlayButton],
         (GameScenes.LevelSelection, GameScenes.Battle) => [SelectionScene.LevelEntry(0), SelectionScene.PreviousPage],
-        (GameScenes.LevelSelection, _) or (GameScenes.Shop, _) => [MenuWidgets.BackButton],
+        (GameScenes.LevelSelection, _) or (GameScenes.Shop, _) => [MenuParts.BackButton],
         // The pause button, not the back key: the monkey may have bound the back key elsewhere.
         (GameScenes.Battle, _) => [BattleHud.PauseHome, BattleHud.WinDialogHome, BattleHud.LoseDialogHome, BattleHud.BtnPause],
         _ => [],

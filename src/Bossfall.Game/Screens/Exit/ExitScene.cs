@@ -3,7 +3,7 @@ using Bossfall.Game.Run;
 using Bossfall.Platform;
 using Bossfall.Platform.Drawing;
 using Bossfall.Platform.Scene;
-using static Bossfall.Game.Screens.Shared.MenuWidgets;
+using static Bossfall.Game.Screens.Shared.MenuParts;
 using static Bossfall.Game.Screens.Shared.Widgets;
 
 namespace Bossfall.Game.Screens.Exit;

@@ -5,7 +5,7 @@ using Bossfall.Platform.Drawing;
 using Bossfall.Platform.Scene;
 using Bossfall.Platform.Time;
 using Bossfall.Platform.UI;
-using static Bossfall.Game.Screens.Shared.MenuWidgets;
+using static Bossfall.Game.Screens.Shared.MenuParts;
 using static Bossfall.Game.Screens.Shared.Widgets;
 
 namespace Bossfall.Game.Screens.Loading;

@@ -10,7 +10,7 @@ using Bossfall.Platform;
 using Bossfall.Platform.Drawing;
 using Bossfall.Platform.Scene;
 using Bossfall.Platform.UI;
-using static Bossfall.Game.Screens.Shared.MenuWidgets;
+using static Bossfall.Game.Screens.Shared.MenuParts;
 using static Bossfall.Game.Screens.Shared.Widgets;
 
 namespace Bossfall.Game.Screens.Shop;

@@ -48,11 +48,11 @@ public sealed class AdvertFaultSessionTests : IDisposable
     {
         Start(AdBehaviour.NoFill);
         session.Steps(SimulatedRewardedVideo.LoadSteps + 10);
-        session.Click(MenuWidgets.CoinsButton);
-        session.Click(MenuWidgets.WatchButton);
+        session.Click(MenuParts.CoinsButton);
+        session.Click(MenuParts.WatchButton);
         Assert.Equal(MobileRewardVideoAd.TryLaterText, session.FloatingMessage());
         Assert.False(session.Overlays.IsShowing);
-        Assert.Null(session.Button(MenuWidgets.CollectButton));
+        Assert.Null(session.Button(MenuParts.CollectButton));
 
         EnterLevel0AndDie();
         session.Click(BattleHud.BtnWatchVideo);
@@ -70,8 +70,8 @@ public sealed class AdvertFaultSessionTests : IDisposable
         Start(AdBehaviour.Flaky);
         WatchAndCollect(); // the first load fills
         session.Steps(SimulatedRewardedVideo.LoadSteps + 10); // the next one, asked for on the close, fails
-        session.Click(MenuWidgets.CoinsButton);
-        session.Click(MenuWidgets.WatchButton);
+        session.Click(MenuParts.CoinsButton);
+        session.Click(MenuParts.WatchButton);
         Assert.Equal(MobileRewardVideoAd.TryLaterText, session.FloatingMessage());
         Assert.False(session.Overlays.IsShowing);
 
@@ -174,10 +174,10 @@ public sealed class AdvertFaultSessionTests : IDisposable
     private void WatchAndCollect()
     {
         session.StepUntil(session.Ads.IsLoaded, 300);
-        session.Click(MenuWidgets.CoinsButton);
-        session.Click(MenuWidgets.WatchButton);
+        session.Click(MenuParts.CoinsButton);
+        session.Click(MenuParts.WatchButton);
         session.Steps(RewardedVideoOverlay.DurationSteps + 2);
-        session.Click(MenuWidgets.CollectButton);
+        session.Click(MenuParts.CollectButton);
     }
 
     private void EnterLevel0AndDie()

@@ -67,7 +67,7 @@ public sealed class HandEditedProgressTests : IDisposable
         session.Click(HomeScene.ShopButton);
         session.StepUntil(() => session.Engine.ActiveSceneIndex == GameScenes.Shop, 100);
         foreach (string name in new[] { ShopScene.Buy, ShopScene.Select }) ClickEach(name);
-        session.Click(MenuWidgets.BackButton);
+        session.Click(MenuParts.BackButton);
         session.StepUntil(() => session.Engine.ActiveSceneIndex == GameScenes.Home, 100);
 
         session.Click(HomeScene.PlayButton);
@@ -124,10 +124,10 @@ public sealed class HandEditedProgressTests : IDisposable
     {
         var game = session!;
         game.StepUntil(() => game.Ads.IsLoaded(), 600);
-        game.Click(MenuWidgets.CoinsButton);
-        game.Click(MenuWidgets.WatchButton);
+        game.Click(MenuParts.CoinsButton);
+        game.Click(MenuParts.WatchButton);
         game.Steps(Bossfall.Desktop.Overlays.RewardedVideoOverlay.DurationSteps + 30);
-        game.Click(MenuWidgets.CollectButton); // each case has a video left today, or names another day, which restores the allowance
+        game.Click(MenuParts.CollectButton); // each case has a video left today, or names another day, which restores the allowance
     }
 
     private void ClickEach(string name)

@@ -37,9 +37,9 @@ public sealed class KeysOverAdvertTests : IDisposable
     public void a_key_released_while_a_video_is_shown_is_up_in_the_game_after_it()
     {
         const Key key = Key.One; // any key; Escape held so reopened the quit dialog on every tick at home
-        session.Click(MenuWidgets.CoinsButton);
+        session.Click(MenuParts.CoinsButton);
         session.KeyInput(key, true);
-        session.Click(MenuWidgets.WatchButton);
+        session.Click(MenuParts.WatchButton);
         Assert.True(session.Overlays.IsShowing);
         Assert.True(session.Engine.Input.IsKeyDown(key), "held in the game when the video opened");
 

@@ -135,16 +135,16 @@ public class AdvertOrderingTests
         Assert.Equal(GameScenes.LevelSelection, H.Engine.ActiveSceneIndex);
         Assert.Equal(1, run.Video.RewardListeners);
         var selection = Selection.Instance!;
-        if (selection.Configuration!.ActiveSelf) H.Click(MenuWidgets.CollectButton);
+        if (selection.Configuration!.ActiveSelf) H.Click(MenuParts.CollectButton);
         Assert.True(paid.Count <= 1, $"paid {paid.Count} times");
 
         // The new screen's controller still serves the next coin video.
         paid.Clear();
         run.Video.OffThread = false;
         run.Video.FinishLoad();
-        H.Click(MenuWidgets.CoinsButton).Click(MenuWidgets.WatchButton);
+        H.Click(MenuParts.CoinsButton).Click(MenuParts.WatchButton);
         run.Video.WatchToEnd();
-        H.Click(MenuWidgets.CollectButton);
+        H.Click(MenuParts.CollectButton);
         Assert.Equal([1000], paid);
     }
 
@@ -154,14 +154,14 @@ public class AdvertOrderingTests
         H.Engine.LoadScene(GameScenes.Home);
         H.Run(0.5f);
         Util.indexScene = GameScenes.Home;
-        H.Click(MenuWidgets.CoinsButton).Click(MenuWidgets.WatchButton);
+        H.Click(MenuParts.CoinsButton).Click(MenuParts.WatchButton);
         Assert.Equal(1, run.Video.Shows);
         run.Video.OffThread = true;
         H.Engine.SceneLoaded += _ => run.Video.WatchToEnd();
 
         H.Engine.LoadScene(GameScenes.Shop);
         H.Run(0.5f);
-        H.Click(MenuWidgets.CollectButton);
+        H.Click(MenuParts.CollectButton);
         H.Run(0.5f);
 
         Assert.Equal(GameScenes.Shop, H.Engine.ActiveSceneIndex);

@@ -26,7 +26,7 @@ public class HomeUITests
 
         h.ClickOn(h.Object(HomeScene.ShopButton)).Tick();
         Assert.Equal(GameScenes.Shop, h.Engine.ActiveSceneIndex);
-        h.ClickOn(h.Object(MenuWidgets.BackButton)).Tick(2);
+        h.ClickOn(h.Object(MenuParts.BackButton)).Tick(2);
         Assert.Equal(GameScenes.Home, h.Engine.ActiveSceneIndex);
         Assert.Equal(1, activity.Calls);
     }
@@ -95,26 +95,26 @@ public class HomeUITests
         h.Tick();
         var heard = new Heard(EventID.UpdateDataCoin);
 
-        h.ClickOn(h.Object(MenuWidgets.CoinsButton));
-        Assert.True(h.Object(MenuWidgets.DialogQuestion).ActiveSelf);
-        h.ClickOn(h.Object(MenuWidgets.WatchButton));
+        h.ClickOn(h.Object(MenuParts.CoinsButton));
+        Assert.True(h.Object(MenuParts.DialogQuestion).ActiveSelf);
+        h.ClickOn(h.Object(MenuParts.WatchButton));
         Assert.Equal(1, video.Shows);
         Assert.Equal(1, Util.indexScene);
-        Assert.False(h.Object(MenuWidgets.DialogQuestion).ActiveSelf);
+        Assert.False(h.Object(MenuParts.DialogQuestion).ActiveSelf);
 
         video.Reward();
         h.Tick();
-        Assert.True(h.Object(MenuWidgets.Configuration).ActiveSelf);
+        Assert.True(h.Object(MenuParts.Configuration).ActiveSelf);
         Assert.Equal("1000", HomeUI.Instance!.txtCoin!.Text);
 
         // A tap beside the reward dialog must not throw the coins away.
         h.Click(100, 1000);
-        Assert.True(h.Object(MenuWidgets.Configuration).ActiveSelf);
-        h.ClickOn(h.Object(MenuWidgets.CollectButton));
+        Assert.True(h.Object(MenuParts.Configuration).ActiveSelf);
+        h.ClickOn(h.Object(MenuParts.CollectButton));
         h.Tick(3);
 
         Assert.Equal([(EventID.UpdateDataCoin, 1000)], heard.Events);
-        Assert.False(h.Object(MenuWidgets.Configuration).ActiveSelf);
+        Assert.False(h.Object(MenuParts.Configuration).ActiveSelf);
         Assert.Equal(1000, h.Store.GetInt(StoreKeys.Coin));
     }
 
@@ -129,8 +129,8 @@ public class HomeUITests
         string Balance() => h.Object(HomeScene.Balance).GetComponentInChildren<UiText>()!.Text;
 
         Assert.Equal("2750", Balance());
-        Assert.Equal("+1000", h.Object(MenuWidgets.OfferName).GetRequired<UiText>().Text);
-        h.ClickOn(h.Object(MenuWidgets.CoinsButton)).ClickOn(h.Object(MenuWidgets.WatchButton));
+        Assert.Equal("+1000", h.Object(MenuParts.OfferName).GetRequired<UiText>().Text);
+        h.ClickOn(h.Object(MenuParts.CoinsButton)).ClickOn(h.Object(MenuParts.WatchButton));
         video.Reward();
         h.Tick(2);
         Assert.Equal("3750", Balance());
@@ -140,11 +140,11 @@ public class HomeUITests
     public void a_tap_beside_the_question_closes_it()
     {
         var h = MenuRun.Open(GameScenes.Home);
-        h.ClickOn(h.Object(MenuWidgets.CoinsButton));
-        Assert.True(h.Object(MenuWidgets.DialogQuestion).ActiveSelf);
+        h.ClickOn(h.Object(MenuParts.CoinsButton));
+        Assert.True(h.Object(MenuParts.DialogQuestion).ActiveSelf);
 
         h.Click(100, 1000);
 
-        Assert.False(h.Object(MenuWidgets.DialogQuestion).ActiveSelf);
+        Assert.False(h.Object(MenuParts.DialogQuestion).ActiveSelf);
     }
 }

@@ -250,7 +250,7 @@ public class SelectionTests
         var (h, _) = OpenSelection();
         Assert.Equal(1, EventManager.HandlerCount(EventID.LoadLimitLevel));
 
-        h.ClickOn(h.Object(MenuWidgets.BackButton));
+        h.ClickOn(h.Object(MenuParts.BackButton));
         h.Tick();
 
         Assert.Equal(GameScenes.Home, h.Engine.ActiveSceneIndex);

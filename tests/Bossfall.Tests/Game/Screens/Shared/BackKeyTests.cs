@@ -20,20 +20,20 @@ public class BackKeyTests
     [Theory]
     [InlineData(GameScenes.Home, "", HomeScene.QuitDialog, Stays)]
     [InlineData(GameScenes.Home, HomeScene.QuitDialog, "", Stays)]
-    [InlineData(GameScenes.Home, MenuWidgets.DialogQuestion, "", Stays)]
-    [InlineData(GameScenes.Home, MenuWidgets.Configuration, "", Stays)]
+    [InlineData(GameScenes.Home, MenuParts.DialogQuestion, "", Stays)]
+    [InlineData(GameScenes.Home, MenuParts.Configuration, "", Stays)]
     [InlineData(GameScenes.LevelSelection, "", "", GameScenes.Home)]
-    [InlineData(GameScenes.LevelSelection, MenuWidgets.DialogQuestion, "", Stays)]
-    [InlineData(GameScenes.LevelSelection, MenuWidgets.Configuration, "", Stays)]
+    [InlineData(GameScenes.LevelSelection, MenuParts.DialogQuestion, "", Stays)]
+    [InlineData(GameScenes.LevelSelection, MenuParts.Configuration, "", Stays)]
     [InlineData(GameScenes.Shop, "", "", GameScenes.Home)]
     [InlineData(GameScenes.Shop, ShopScene.Warning, "", Stays)]
-    [InlineData(GameScenes.Shop, MenuWidgets.DialogQuestion, "", Stays)]
-    [InlineData(GameScenes.Shop, MenuWidgets.Configuration, "", Stays)]
+    [InlineData(GameScenes.Shop, MenuParts.DialogQuestion, "", Stays)]
+    [InlineData(GameScenes.Shop, MenuParts.Configuration, "", Stays)]
     public void on_a_menu_the_back_key_closes_the_open_dialog_and_only_with_none_open_leaves_or_asks_to_quit(
         int scene, string open, string opened, int goesTo)
     {
         var h = MenuRun.Open(scene);
-        if (open == MenuWidgets.Configuration) OpenRewardDialog(scene);
+        if (open == MenuParts.Configuration) OpenRewardDialog(scene);
         else if (open != "") h.Object(open).SetActive(true);
 
         h.Key(Key.Escape).Tick();

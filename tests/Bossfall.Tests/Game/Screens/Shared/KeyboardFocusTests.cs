@@ -42,7 +42,7 @@ public class KeyboardFocusTests
     [InlineData(new[] { Key.Down }, HomeScene.ShopButton)]
     [InlineData(new[] { Key.Down, Key.Down }, HomeScene.QuitButton)]
     [InlineData(new[] { Key.Up }, HomeScene.OptionsButton)]
-    [InlineData(new[] { Key.Up, Key.Left }, MenuWidgets.CoinsButton)]
+    [InlineData(new[] { Key.Up, Key.Left }, MenuParts.CoinsButton)]
     [InlineData(new[] { Key.Up, Key.Right }, HomeScene.SoundButton)]
     [InlineData(new[] { Key.Down, Key.Down, Key.Right }, HomeScene.ReplaysButton)]
     public void home_arrows_reach_every_button(Key[] keys, string expected)
@@ -150,9 +150,9 @@ public class KeyboardFocusTests
     public void the_coin_offer_opens_on_watch_and_its_reward_on_collect()
     {
         var h = Open(GameScenes.Home);
-        h.Click(MenuWidgets.CoinsButton).Tick();
-        Assert.Equal(MenuWidgets.WatchButton, Focused(h));
+        h.Click(MenuParts.CoinsButton).Tick();
+        Assert.Equal(MenuParts.WatchButton, Focused(h));
         HomeUI.Instance!.showDialogConfiguration();
-        Assert.Equal(MenuWidgets.CollectButton, Focused(h.Tick()));
+        Assert.Equal(MenuParts.CollectButton, Focused(h.Tick()));
     }
 }

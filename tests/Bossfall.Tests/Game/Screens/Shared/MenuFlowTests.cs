@@ -27,7 +27,7 @@ public class MenuFlowTests
         h.ClickOn(h.Object(HomeScene.ShopButton)).Tick();
         Assert.Equal(GameScenes.Shop, h.Engine.ActiveSceneIndex);
         Assert.Equal("0", ShopManager.Instance!.totalCoinOwned!.Text);
-        h.ClickOn(h.Object(MenuWidgets.BackButton)).Tick();
+        h.ClickOn(h.Object(MenuParts.BackButton)).Tick();
         Assert.Equal(GameScenes.Home, h.Engine.ActiveSceneIndex);
 
         h.ClickOn(h.Object(HomeScene.PlayButton)).Tick();
@@ -100,22 +100,22 @@ public class MenuFlowTests
         h.Tick();
         Util.indexScene = 0;
 
-        h.ClickOn(h.Object(MenuWidgets.CoinsButton)).ClickOn(h.Object(MenuWidgets.WatchButton));
+        h.ClickOn(h.Object(MenuParts.CoinsButton)).ClickOn(h.Object(MenuParts.WatchButton));
         Assert.Equal(indexScene, Util.indexScene);
         Assert.Equal(1, video.Shows);
-        Assert.False(h.Object(MenuWidgets.DialogQuestion).ActiveSelf);
+        Assert.False(h.Object(MenuParts.DialogQuestion).ActiveSelf);
 
         var heard = new Heard(EventID.UpdateDataCoin);
         video.Reward();
         h.Tick();
-        var reward = h.Object(MenuWidgets.Configuration);
+        var reward = h.Object(MenuParts.Configuration);
         Assert.True(reward.ActiveSelf);
         Assert.Equal(offer.ToString(System.Globalization.CultureInfo.InvariantCulture), reward.Find(Widgets.Amount)!.GetRequired<UiText>().Text);
 
         switch (wayOut)
         {
             case "collect":
-                h.ClickOn(reward.Find(MenuWidgets.CollectButton)!);
+                h.ClickOn(reward.Find(MenuParts.CollectButton)!);
                 Assert.False(reward.ActiveSelf);
                 break;
             case "back key, back key and QUIT":

@@ -43,7 +43,7 @@ public class MenuLayoutTests
 
         foreach (string text in new[] { MobileRewardVideoAd.TryLaterText, MobileRewardVideoAd.DayFinishedText })
         {
-            var copy = h.Engine.Instantiate(MenuWidgets.MenuMessage, Vector3.Zero);
+            var copy = h.Engine.Instantiate(MenuParts.MenuMessage, Vector3.Zero);
             var message = copy.GetChild(0);
             message.LocalScale = new Vector3(1.5f, 1.5f, 1);
             var label = message.GetRequired<UiText>();

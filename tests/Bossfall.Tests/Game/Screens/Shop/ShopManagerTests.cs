@@ -139,12 +139,12 @@ public class ShopManagerTests
         var heard = new Heard(EventID.UpdateDataCoin);
 
         shop.showDialogConfiguration();
-        Assert.True(h.Object(MenuWidgets.Configuration).ActiveSelf);
+        Assert.True(h.Object(MenuParts.Configuration).ActiveSelf);
         Assert.Equal(offer.ToString(System.Globalization.CultureInfo.InvariantCulture), shop.txtCoin!.Text);
 
-        h.ClickOn(h.Object(MenuWidgets.CollectButton));
+        h.ClickOn(h.Object(MenuParts.CollectButton));
         Assert.Equal([(EventID.UpdateDataCoin, offer)], heard.Events);
-        Assert.False(h.Object(MenuWidgets.Configuration).ActiveSelf);
+        Assert.False(h.Object(MenuParts.Configuration).ActiveSelf);
         Assert.Equal((100 + offer).ToString(System.Globalization.CultureInfo.InvariantCulture), shop.totalCoinOwned!.Text);
     }
 
@@ -220,7 +220,7 @@ public class ShopManagerTests
     public void a_purchase_turns_the_bought_card_to_owned_the_next_to_buy_or_too_dear_and_the_offer_follows_the_heroes_owned()
     {
         var (h, shop) = OpenShop(coin: ShopScene.Prices[1] + ShopScene.Prices[2]);
-        string Offer() => h.Object(MenuWidgets.OfferName).GetRequired<UiText>().Text;
+        string Offer() => h.Object(MenuParts.OfferName).GetRequired<UiText>().Text;
         Assert.Equal("+500", Offer());
 
         h.ClickOn(Entry(shop, 1).GetChild(1));

@@ -9,7 +9,7 @@ using static Bossfall.Game.Screens.Shared.Widgets;
 namespace Bossfall.Game.Screens.Shared;
 
 /// <summary>What the menus share beside the widgets: the camera and backdrops, the coin offer's dialogs and the floating message.</summary>
-public static class MenuWidgets
+public static class MenuParts
 {
     /// <summary>The menus' floating message, sized for the half-again enlargement it gets on a menu; its first child carries the text.</summary>
     public static readonly Template MenuMessage = new(FloatingMessageContent.Name, BuildFloatingMessage);
