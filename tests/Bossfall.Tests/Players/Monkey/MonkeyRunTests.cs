@@ -13,7 +13,7 @@ namespace Bossfall.Tests.Players.Monkey;
 /// <summary>
 /// The game under random input: every step keeps the invariants, nothing throws, every screen is visited and
 /// all of them are reached again at the end. Pauses are kept short here so the many events fit a test run;
-/// the long offline runs in the README use the program's longer pauses.
+/// the long offline runs in docs/automation.md use the program's longer pauses.
 /// </summary>
 public sealed class MonkeyRunTests
 {
