@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using System.Text;
 using Bossfall.Game.Bus;
 using Bossfall.Game.Fight;
@@ -21,6 +22,10 @@ internal sealed class HandsFightPlan
     public const int Seed = 7;
 
     private const int ChaosTick = 30 * 60;
+
+    // The hand starts a third of a second after the how-to goes: what it puts away does nothing else, so a key or
+    // button that came with it would count only once pressed anew.
+    private const int FirstInputTick = 20;
     private const int LongestFight = 90 * 60;
 
     private HandsFightPlan(List<(int Tick, float HeroY)> moves, int wonAt, float highest, float lowest)
@@ -91,10 +96,10 @@ internal sealed class HandsFightPlan
     /// </summary>
     public List<(int Tick, Key Key, bool Down)> KeyEvents()
     {
-        var events = new List<(int, Key, bool)> { (0, Key.One, true) };
+        var events = new List<(int, Key, bool)> { (FirstInputTick, Key.One, true) };
         float top = WorldY(BattleScene.TouchTop), bottom = WorldY(BattleScene.TouchBottom);
         float hero = BattleScene.PlayerStart.Y;
-        int free = 0;
+        int free = FirstInputTick;
         foreach (var (tick, target) in Moves)
         {
             if (tick >= PlayedUntil) break;
@@ -131,64 +136,72 @@ internal sealed class HandsFightPlan
 
     private static float WorldY(float canvasY) => 5 - canvasY / 108;
 
-    /// <summary>The key presses as xdotool actions, timed by sleeps from the first.</summary>
-    public string XdotoolKeys()
-    {
-        var actions = new StringBuilder();
-        int at = 0;
-        foreach (var (tick, key, down) in KeyEvents())
-        {
-            Sleep(actions, tick - at);
-            at = tick;
-            actions.Append(down ? " keydown " : " keyup ").Append(XdotoolName(key));
-        }
-        return actions.ToString();
-    }
+    /// <summary>The key presses as xdotool commands, by tick.</summary>
+    public List<(int Tick, string Command)> XdotoolKeys() =>
+        KeyEvents().Select(e => (e.Tick, (e.Down ? "keydown " : "keyup ") + XdotoolName(e.Key))).ToList();
+
+    /// <summary>The mouse in a 1280 x 720 window from a tick on: where it points (window pixels) and which buttons are held.</summary>
+    public readonly record struct MouseStep(int Tick, int X, int Y, bool Left, bool Right);
 
     /// <summary>
-    /// The plan by mouse alone, in a 1280 x 720 window: the left button held on the hero and dragged with the boss,
-    /// the right button held throughout, and a tap of the chaos form's button when the keys would press 5.
+    /// The plan by mouse alone: the left button held on the hero and dragged with the boss, the right button held
+    /// throughout, and a tap of the chaos form's button when the keys would press 5. Each change comes some frames
+    /// after the one before, as a hand's would, since the window reads the buttons once a frame.
     /// </summary>
-    public string XdotoolMouse()
+    public List<MouseStep> MouseSteps()
     {
-        var actions = new StringBuilder();
-        actions.Append(Pointer(Moves[0].HeroY)).Append(" mousedown 1 mousedown 3");
-        int at = 0;
-        float hero = Moves[0].HeroY;
+        var (x, y) = Pointer(Moves[0].HeroY);
+        var steps = new List<MouseStep> { new(FirstInputTick, x, y, Left: true, Right: true) };
         bool chaosDone = false;
-        foreach (var (tick, y) in Moves.Skip(1).Where(m => m.Tick < PlayedUntil))
+        foreach (var (tick, heroY) in Moves.Skip(1).Where(m => m.Tick < PlayedUntil))
         {
             if (!chaosDone && tick >= ChaosTick)
             {
-                // The chaos form's button, between two moves: the drag lets go for the tap and takes the hero again.
-                Sleep(actions, ChaosTick - at);
-                at = ChaosTick;
-                // Each change a frame or more apart: the window reads the buttons once a frame.
-                actions.Append(" mouseup 1 sleep 0.05 mousemove --window %1 1229 675 sleep 0.05 mousedown 1 sleep 0.1 mouseup 1 sleep 0.05")
-                    .Append(Pointer(hero)).Append(" sleep 0.05 mousedown 1");
+                // The drag lets go for the tap on the chaos form's button and takes the hero again.
+                var (chaosX, chaosY) = ChaosButton;
+                int at = Math.Max(ChaosTick, steps[^1].Tick + MouseGap);
+                steps.Add(new(at, x, y, Left: false, Right: true));
+                steps.Add(new(at + MouseGap, chaosX, chaosY, Left: false, Right: true));
+                steps.Add(new(at + 2 * MouseGap, chaosX, chaosY, Left: true, Right: true));
+                steps.Add(new(at + 3 * MouseGap, chaosX, chaosY, Left: false, Right: true));
+                steps.Add(new(at + 4 * MouseGap, x, y, Left: false, Right: true));
+                steps.Add(new(at + 5 * MouseGap, x, y, Left: true, Right: true));
                 chaosDone = true;
             }
-            Sleep(actions, tick - at);
-            at = tick;
-            actions.Append(Pointer(y));
-            hero = y;
+            (x, y) = Pointer(heroY);
+            steps.Add(new(Math.Max(tick, steps[^1].Tick + MouseGap), x, y, Left: true, Right: true));
         }
-        Sleep(actions, PlayedUntil - at);
-        return actions.Append(" mouseup 3 mouseup 1").ToString();
+        steps.Add(new(Math.Max(PlayedUntil, steps[^1].Tick + MouseGap), x, y, Left: false, Right: false));
+        return steps;
+    }
+
+    /// <summary>The mouse steps as xdotool commands, by tick; <c>$w</c> stands for the window.</summary>
+    public List<(int Tick, string Command)> XdotoolMouse()
+    {
+        var commands = new List<(int, string)>();
+        var was = new MouseStep(0, -1, -1, Left: false, Right: false);
+        foreach (var step in MouseSteps())
+        {
+            var command = new StringBuilder();
+            if ((step.X, step.Y) != (was.X, was.Y))
+                command.Append(string.Create(CultureInfo.InvariantCulture, $" mousemove --window $w {step.X} {step.Y}"));
+            if (step.Left != was.Left) command.Append(step.Left ? " mousedown 1" : " mouseup 1");
+            if (step.Right != was.Right) command.Append(step.Right ? " mousedown 3" : " mouseup 3");
+            if (command.Length > 0) commands.Add((step.Tick, command.ToString().TrimStart()));
+            was = step;
+        }
+        return commands;
     }
 
     /// <summary>The window's pixel (1280 x 720, two thirds of the canvas) at the hero's column and a world height.</summary>
-    private static string Pointer(float y)
-    {
-        float x = (BattleScene.PlayerStart.X + 8.8889f) * 108 * 2 / 3;
-        float down = (5 - y) * 108 * 2 / 3;
-        return string.Create(CultureInfo.InvariantCulture, $" mousemove --window %1 {(int)x} {(int)down}");
-    }
+    private static (int X, int Y) Pointer(float y) =>
+        ((int)((BattleScene.PlayerStart.X + 8.8889f) * 108 * 2 / 3), (int)((5 - y) * 108 * 2 / 3));
 
-    private static void Sleep(StringBuilder actions, int ticks)
-    {
-        if (ticks > 0) actions.Append(string.Create(CultureInfo.InvariantCulture, $" sleep {ticks / 60.0:0.000}"));
-    }
+    // A tenth of a second: a click's length, and the least time between two changes of the mouse.
+    private const int MouseGap = 6;
+
+    // The chaos form's button, the fifth along the bottom right.
+    private static readonly (int X, int Y) ChaosButton = (1229, 675);
 
     private static string XdotoolName(Key key) => key switch
     {
@@ -250,16 +263,40 @@ internal sealed class HandsFightPlan
     /// </summary>
     public int PlayHeadless(Random? jitter)
     {
-        BattleRandom.Seed(Seed);
-        var (h, _) = BattleFixture.Level(0);
         var events = KeyEvents()
             .Select(e => (Tick: e.Tick + (jitter?.Next(-1, 2) ?? 0), e.Key, e.Down)).OrderBy(e => e.Tick).ToList();
+        int next = 0;
+        return PlayHeadless((input, tick) =>
+        {
+            for (; next < events.Count && events[next].Tick <= tick; next++) input.SetKey(events[next].Key, events[next].Down);
+        });
+    }
+
+    /// <summary>The mouse steps played as <see cref="PlayHeadless(Random?)"/> plays the keys.</summary>
+    public int PlayHeadlessByMouse(Random? jitter)
+    {
+        var steps = MouseSteps().Select(s => s with { Tick = s.Tick + (jitter?.Next(-1, 2) ?? 0) }).OrderBy(s => s.Tick).ToList();
+        int next = 0;
+        return PlayHeadless((input, tick) =>
+        {
+            for (; next < steps.Count && steps[next].Tick <= tick; next++)
+            {
+                // The window's pixels are two thirds of the canvas's.
+                input.SetPointer(new Vector2(steps[next].X * 1.5f, steps[next].Y * 1.5f), steps[next].Left);
+                input.SetFireButton(steps[next].Right);
+            }
+        });
+    }
+
+    private static int PlayHeadless(Action<Input, int> feed)
+    {
+        BattleRandom.Seed(Seed);
+        var (h, _) = BattleFixture.Level(0);
         bool won = false;
         EventManager.Register(EventID.OnWinRound, _ => won = true);
-        int next = 0;
         for (int tick = 0; tick < LongestFight; tick++)
         {
-            for (; next < events.Count && events[next].Tick <= tick; next++) h.Engine.Input.SetKey(events[next].Key, events[next].Down);
+            feed(h.Engine.Input, tick);
             h.Tick();
             if (won) return tick;
         }
