@@ -62,15 +62,19 @@ internal sealed class HandsFightPlan
         float highest = track.Max(m => m.Y);
         float lowest = track.Min(m => m.Y);
 
-        // A boss shot that would meet the hero where the track has it is stepped out of, and the hero steps back.
+        // A boss shot that would meet the hero is stepped out of, and the hero steps back.
         var moves = new List<(int Tick, float Y)>(track);
         float top = WorldY(BattleScene.TouchTop) - 0.1f, bottom = WorldY(BattleScene.TouchBottom) + 0.1f;
         foreach (var (arrives, y) in shots)
         {
             float at = track.Last(m => m.Tick <= arrives).Y;
-            if (MathF.Abs(at - y) >= DodgeNear) continue;
-            float aside = at >= y ? y + DodgeStep : y - DodgeStep;
-            if (aside > top || aside < bottom) aside = at >= y ? y - DodgeStep : y + DodgeStep;
+            // The shot is stepped out of if it comes at where the hero is to be as it arrives, or where it stands as
+            // the step has to start (a move of the track just before the shot leaves the hero in its way meanwhile).
+            float before = track.Last(m => m.Tick <= arrives - DodgeLead).Y;
+            float near = MathF.Abs(before - y) < MathF.Abs(at - y) ? before : at;
+            if (MathF.Abs(near - y) >= DodgeNear) continue;
+            float aside = near >= y ? y + DodgeStep : y - DodgeStep;
+            if (aside > top || aside < bottom) aside = near >= y ? y - DodgeStep : y + DodgeStep;
             moves.Add((arrives - DodgeLead, aside));
             moves.Add((arrives + DodgeAfter, at));
         }
@@ -91,8 +95,9 @@ internal sealed class HandsFightPlan
 
     /// <summary>
     /// The key presses of the plan, by tick: 1 held throughout and 5 once, and an arrow held for each move. A hold
-    /// is only as exact as the tick that ends it, so when the boss goes to its top or bottom place the hero first
-    /// runs into the edge of the field and comes back from there, which puts it exactly where the plan has it again.
+    /// is only as exact as the tick that ends it, so the hero first runs into the edge of the field it heads for and
+    /// comes back from there, which puts it exactly where the plan has it again: always when the boss goes to its top
+    /// or bottom place, and for any other move when there is time before the next.
     /// </summary>
     public List<(int Tick, Key Key, bool Down)> KeyEvents()
     {
@@ -100,11 +105,20 @@ internal sealed class HandsFightPlan
         float top = WorldY(BattleScene.TouchTop), bottom = WorldY(BattleScene.TouchBottom);
         float hero = BattleScene.PlayerStart.Y;
         int free = FirstInputTick;
-        foreach (var (tick, target) in Moves)
+        for (int move = 0; move < Moves.Count; move++)
         {
+            var (tick, target) = Moves[move];
             if (tick >= PlayedUntil) break;
             int at = Math.Max(free, tick);
             bool toTop = target == highest, toBottom = target == lowest;
+            if (!toTop && !toBottom)
+            {
+                // Any other move goes by the edge it heads for too, when there is time before the next.
+                int next = move + 1 < Moves.Count ? Moves[move + 1].Tick : int.MaxValue;
+                bool up = target > hero;
+                float edge = up ? top : bottom;
+                if (at + HoldTicks(MathF.Abs(edge - hero) + 0.5f) + 2 + HoldTicks(MathF.Abs(edge - target)) < next) (toTop, toBottom) = (up, !up);
+            }
             if (toTop || toBottom)
             {
                 float edge = toTop ? top : bottom;
@@ -234,7 +248,6 @@ internal sealed class HandsFightPlan
         var (h, _) = BattleFixture.Level(0);
         var boss = h.Find<BossController>();
         var hero = h.Find<PlayerController>();
-        hero.currentHealth = int.MaxValue;
         float heroFront = hero.Object.Position.X + 0.5f;
         var route = new List<float>();
         var shots = new List<(int, float)>();
@@ -243,6 +256,9 @@ internal sealed class HandsFightPlan
         for (int tick = 0; tick < LongestFight; tick++)
         {
             route.Add(boss.Object.Position.Y);
+            // Kept alive every tick: a health item puts it back to 100, which three shots take, and a hero dead there
+            // would have the route go on in the slowed, then stopped, fight of a death.
+            hero.currentHealth = int.MaxValue;
             h.Tick();
             now.Clear();
             foreach (var shot in h.FindAll<Skill>())
