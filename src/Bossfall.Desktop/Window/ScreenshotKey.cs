@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Bossfall.Game.Screens.Shared;
 using Bossfall.Platform.Drawing;
 using Bossfall.Platform.UI;
 using Raylib_cs;
@@ -22,7 +23,6 @@ public sealed class ScreenshotKey(string home, TextWriter errors)
     private const int NoteFrames = 90;
     private static readonly Color NoteColour = new(0.95f, 0.95f, 0.92f);
     private static readonly Color NoteShade = new(0, 0, 0, 0.6f);
-    private static readonly Sprite Shade = Sprite.Solid("screenshot-note", Color.White);
 
     private int taken;
     private int noteFramesLeft;
@@ -87,8 +87,7 @@ public sealed class ScreenshotKey(string home, TextWriter errors)
         const float size = 36;
         var extent = renderer.MeasureText(note, size);
         var at = new Vector2((CanvasSize.Width - extent.X) / 2, CanvasSize.Height - 90 - extent.Y);
-        renderer.DrawSprite(Shade, new RectF(0, 0, Shade.Width, Shade.Height),
-            new RectF(at.X - 24, at.Y - 16, extent.X + 48, extent.Y + 32), NoteShade, false, Blend.Normal);
+        Widgets.PaintFill(renderer, new RectF(at.X - 24, at.Y - 16, extent.X + 48, extent.Y + 32), NoteShade);
         renderer.DrawText(note, at, size, NoteColour);
     }
 
