@@ -83,8 +83,9 @@ public sealed class RaylibRenderer(PixelFont font) : IRenderer, IDisposable
     private const float WorthCutting = 16384;
 
     /// <summary>
-    /// Window pixels a cut must leave out for each piece it adds, a 64 x 64 square: about what painting them costs the
-    /// software rasteriser, against the draw call of its own each piece takes.
+    /// Window pixels a cut must leave out for each piece it adds, a 64 x 64 square: each piece is a draw of its own,
+    /// which costs Mesa's software rasteriser about as much as painting a few thousand pixels; cutting for a 32 x 32
+    /// square's worth took more processor time in interleaved runs.
     /// </summary>
     private const float HiddenWorthCutting = 4096;
 

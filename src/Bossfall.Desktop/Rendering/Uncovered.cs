@@ -50,7 +50,36 @@ public static class Uncovered
         if (area.Width <= 0 || area.Height <= 0) return 0;
         pieces[0] = area;
         int count = TakeOut(holes, leastHidden, pieces, 1, scratch);
-        return TakeOut(covers, leastHidden, pieces, count, scratch);
+        count = TakeOut(covers, leastHidden, pieces, count, scratch);
+        return Merged(pieces, count);
+    }
+
+    /// <summary>Joins pieces that meet along a whole side, as each costs a draw of its own.</summary>
+    private static int Merged(Span<RectF> pieces, int count)
+    {
+        for (bool joined = true; joined;)
+        {
+            joined = false;
+            for (int i = 0; i < count; i++)
+            {
+                for (int j = i + 1; j < count; j++)
+                {
+                    var a = pieces[i];
+                    var b = pieces[j];
+                    RectF both;
+                    if (a.X == b.X && a.Width == b.Width && (a.Bottom == b.Y || b.Bottom == a.Y))
+                        both = new RectF(a.X, MathF.Min(a.Y, b.Y), a.Width, a.Height + b.Height);
+                    else if (a.Y == b.Y && a.Height == b.Height && (a.Right == b.X || b.Right == a.X))
+                        both = new RectF(MathF.Min(a.X, b.X), a.Y, a.Width + b.Width, a.Height);
+                    else continue;
+                    pieces[i] = both;
+                    pieces[j] = pieces[--count];
+                    joined = true;
+                    j--;
+                }
+            }
+        }
+        return count;
     }
 
     private static int TakeOut(ReadOnlySpan<RectF> covers, float leastHidden, Span<RectF> pieces, int count, Span<RectF> scratch)

@@ -53,6 +53,19 @@ public class UncoveredTests
     }
 
     [Fact]
+    public void pieces_meeting_along_a_whole_side_are_joined()
+    {
+        // The top right quarter covered leaves the left half above and a band below; the bottom right then covered
+        // leaves the two left quarters, one above the other: one piece, the left half.
+        var area = new RectF(0, 0, 100, 100);
+        var pieces = new RectF[8];
+        int count = Uncovered.Pieces(area, [], [new RectF(50, 0, 50, 50), new RectF(50, 50, 50, 50)], 1, pieces, new RectF[8]);
+
+        Assert.Equal(1, count);
+        Assert.Equal(new RectF(0, 0, 50, 100), pieces[0]);
+    }
+
+    [Fact]
     public void a_cover_hiding_too_little_or_splitting_past_the_room_is_passed_over()
     {
         var area = new RectF(0, 0, 100, 100);
