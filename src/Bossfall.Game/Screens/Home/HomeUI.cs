@@ -29,11 +29,11 @@ public sealed class HomeUI : Component
     public SceneObject? DialogQuestion;
     public SceneObject? Configuration;
     public UiText? txtCoin;
+    private int coin;
     public OptionsUI? options;
     public ReplaysUI? replays;
 
     private Action<Payload>? getSoundStatus;
-    private int coin;
 
     protected override void OnCreate()
     {

@@ -52,10 +52,10 @@ public sealed class Selection : Component
     public SceneObject? DialogQuestion;
     public SceneObject? Configuration;
     public UiText? txtCoin;
+    private int coin;
 
     private Action<Payload>? loadLimitLevel;
     private Action<Payload>? loadCurrentLevel;
-    private int coin;
 
     protected override void OnCreate()
     {

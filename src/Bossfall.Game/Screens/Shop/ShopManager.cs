@@ -37,6 +37,7 @@ public sealed class ShopManager : Component
     public SceneObject? DialogQuestion;
     public SceneObject? Configuration;
     public UiText? txtCoin;
+    private int coin;
 
     /// <summary>Says beside the free-coins button what the offer pays now; it grows with the heroes owned.</summary>
     public UiText? offerTag;
@@ -48,7 +49,6 @@ public sealed class ShopManager : Component
     private Action<Payload>? getCurrentCoin;
     private Action<Payload>? getCurrentCharacter;
     private Action<Payload>? getCharacterUnlocked;
-    private int coin;
 
     protected override void OnCreate()
     {
