@@ -332,8 +332,9 @@ public sealed class RaylibRenderer(PixelFont font) : IRenderer, IDisposable
     }
 
     /// <summary>
-    /// Cuts each large quad down to the pieces that neither its own transparent parts nor a later opaque part take out. Covers are noted in drawing order, so
-    /// those of the commands after a quad are the tail of the list from the first cover that quad's successors own.
+    /// Cuts each large quad down to the pieces that neither its own transparent parts nor a later opaque part take
+    /// out. Covers are noted in drawing order, so those of the commands after a quad are the tail of the list from
+    /// the first cover that quad's successors own.
     /// </summary>
     private void CutCovered()
     {
