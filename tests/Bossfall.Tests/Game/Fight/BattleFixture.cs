@@ -25,6 +25,13 @@ internal static class BattleFixture
         var h = new Harness(startScene: Battle, store: store);
         GameManager.instance!.currentLevel = level;
         GameManager.instance.levelSelected = level;
+        // The battle scene takes its bosses' templates from the level as it is built, so it is built again for
+        // any level but the first, as a level picked on the level list would have it.
+        if (level != 0)
+        {
+            h.Engine.LoadScene(Battle);
+            h.Tick();
+        }
         var log = new EventLog(() => h.Engine.Clock.TickCount);
         h.Tick(2);
         return (h, log);
