@@ -33,7 +33,7 @@ public static class AlphaRectangles
     {
         var heights = new int[width + 1];
         var stack = new int[width + 1];
-        // Each band still to use, with the largest opaque rectangle inside it; each rectangle taken leaves four.
+        // Each band still to use, with the largest rectangle of that alpha inside it; each rectangle taken leaves four.
         var bands = new PixelBox[1 + 4 * Most];
         var bests = new PixelBox[bands.Length];
         int count = 0;
