@@ -221,7 +221,6 @@ public sealed class DesktopWindow : IDisposable
             + $"window {Raylib.GetScreenWidth()} x {Raylib.GetScreenHeight()}{(isFullscreen ? " (full screen)" : "")}";
     }
 
-    /// <summary>A phone pauses a game it cannot see; waiting here keeps the processor idle. True while minimised.</summary>
     /// <summary>
     /// Half a second after a scene load, once its pictures were drawn and let their pixels go, compacts the
     /// large-object heap those pixels sat in: collections leave it as it is, so its free space stayed resident (some
@@ -253,6 +252,7 @@ public sealed class DesktopWindow : IDisposable
         if (Component.IsLive(AudioManager.instance)) AudioManager.instance!.SetMinimised(down);
     }
 
+    /// <summary>A phone pauses a game it cannot see; waiting here keeps the processor idle. True while minimised.</summary>
     private static bool WaitWhileMinimized()
     {
         if (!Raylib.IsWindowMinimized()) return false;
