@@ -82,7 +82,7 @@ public sealed class EventManager : Component
 
     public static void Trigger(EventID eventID) => Trigger(eventID, Payload.None);
 
-    // Inlined into each publisher: a trigger costs no more than calling its handlers from an array.
+    // Inlined into each publisher: a trigger costs finding the current run and calling its handlers from an array.
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static void Trigger(EventID eventID, Payload parameter)
     {

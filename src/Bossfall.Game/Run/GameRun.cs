@@ -36,7 +36,7 @@ public sealed class GameRun
     public static GameRun Begin() => current.Value = new GameRun();
 
     internal EventManager? bus;
-    // The live bus's chains, or null while no bus is live: a trigger's whole liveness test is one load.
+    // The live bus's chains, or null while no bus is live: a trigger's whole liveness test is one load from the run.
     internal Action<Payload>[]?[]? busChains;
 
     internal GameManager? gameManager;
