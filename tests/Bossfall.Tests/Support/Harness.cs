@@ -17,12 +17,15 @@ namespace Bossfall.Tests.Support;
 /// </summary>
 public sealed class Harness
 {
-    // The latest harness of this test's run: tests on other threads have their own.
+    // The latest harness of this test's run: tests on other threads have their own. A thread inherits its
+    // starter's, which it leaves alone once it has begun a run of its own.
     private static readonly AsyncLocal<Harness?> last = new();
+
+    private readonly GameRun run = GameRun.Current;
 
     public Harness(SceneTable? scenes = null, int? startScene = null, MemorySettingsStore? store = null)
     {
-        last.Value?.Engine.Shutdown();
+        if (last.Value is { } previous && previous.run == run) previous.Engine.Shutdown();
         last.Value = this;
         Util.ResetForNewRun();
         Store = store ?? new MemorySettingsStore();

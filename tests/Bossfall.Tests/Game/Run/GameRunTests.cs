@@ -4,7 +4,6 @@ using Bossfall.Game.Progress;
 using Bossfall.Game.Run;
 using Bossfall.Platform;
 using Bossfall.Tests.Game.Fight;
-using Bossfall.Tests.Support;
 using Xunit;
 
 namespace Bossfall.Tests.Game.Run;
@@ -22,8 +21,6 @@ public class GameRunTests
     public void two_runs_stepping_at_once_on_two_threads_play_as_each_does_alone()
     {
         var alone = new[] { Fight(1, null), Fight(2, null) };
-        // The threads would inherit this thread's last harness, and both would shut its engine down at once.
-        Harness.EndLastRun();
 
         var together = new List<string>[2];
         var managers = new GameManager?[2];
