@@ -71,12 +71,17 @@ check_linux() {
   licences "$folder" "$name.tar.gz"
   left_out "$folder" "$name.tar.gz"
 
+  # One natively compiled program, with no runtime or assemblies beside it.
+  [[ ! -e "$folder/Bossfall.dll" && ! -e "$folder/libcoreclr.so" ]] || fail "$name.tar.gz is not natively compiled"
   # The game reaches the host's activity by method name only, which a trimmed build cannot see: each must be kept.
-  strings -n 3 "$folder/Bossfall.dll" > "$work/names"
-  for method in shareFaceBook rateInGooglePlay showFullAdsWhenExit showFullAdsNormal showQuangCao getNameEmail \
-      IsConnection isAd Hidde Show showDialogGame showRewardedVideo; do
-    grep -qx "$method" "$work/names" || fail "the trimmed build lost the host method $method"
-  done
+  # The native program's metadata writes a name after its length, doubled.
+  python3 - "$program" shareFaceBook rateInGooglePlay showFullAdsWhenExit showFullAdsNormal showQuangCao getNameEmail \
+      IsConnection isAd Hidde Show showDialogGame showRewardedVideo <<'EOF' || fail "the trimmed build lost a host method"
+import sys
+data = open(sys.argv[1], 'rb').read()
+missing = [m for m in sys.argv[2:] if bytes([2 * len(m)]) + m.encode() not in data]
+if missing: sys.exit('lost: ' + ' '.join(missing))
+EOF
 
   # Nothing of the SDK's environment reaches the program; under xvfb-run it keeps only the display to draw on.
   mkdir -p "$work/no-dotnet" "$work/home"
@@ -90,7 +95,6 @@ check_linux() {
        BOSSFALL_FIXTURE=1 "$2" --data-dir "$1/data" --script "$1/script.txt"' _ "$work" "$program" \
     || fail "the fixture run ended with code $?"
   [[ -s "$work/fixture.png" ]] || fail "the fixture run took no screenshot"
-  [[ -s "$work/home/.cache/Bossfall/startup.jitprofile" ]] || fail "the fixture run left no start-up profile in the cache folder"
   grep -q "Bossfall $version started on .*; display: .*; sound device: " "$work/home/.cache/Bossfall/bossfall.log" \
     || fail "the fixture run left no start line in the log"
 

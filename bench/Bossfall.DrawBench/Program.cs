@@ -2,7 +2,7 @@ using System.Globalization;
 using Bossfall.DrawBench;
 
 // Measures what BenchmarkDotNet cannot: drawing in a real window, and the real program's start-up and memory.
-const string Usage = "usage: drawbench [draw|startup|memory|compare] [--rounds N] [--frames N] [--shots N] [--runs N] [--fight SECONDS] [--pairs N] [--idle SECONDS] [--window WxH] [--cpus LIST]";
+const string Usage = "usage: drawbench [draw|startup|memory|compare] [--rounds N] [--frames N] [--shots N] [--runs N] [--fight SECONDS] [--pairs N] [--idle SECONDS] [--window WxH] [--cpus LIST] [--game FILE] [--baseline FILE]";
 var numbers = new Dictionary<string, int>
 {
     ["--rounds"] = 40, // turns of each way of drawing
@@ -17,6 +17,8 @@ var texts = new Dictionary<string, string?>
 {
     ["--window"] = "1280x720", // the window compared
     ["--cpus"] = null, // processors both programs are pinned to when comparing (taskset's list)
+    ["--game"] = null, // the game's program compared, if not the one built here (a published build)
+    ["--baseline"] = null, // the minimal windows' program, if not the one built here
 };
 string what = "all";
 for (int i = 0; i < args.Length; i++)
@@ -54,6 +56,8 @@ if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironment
 string folder = Path.Combine(Path.GetTempPath(), "bossfall-drawbench");
 Directory.CreateDirectory(folder);
 bool ok = true;
+ProgramRun.GameProgram = texts["--game"] is { } game ? Path.GetFullPath(game) : null;
+ProgramRun.BaselineProgram = texts["--baseline"] is { } baseline ? Path.GetFullPath(baseline) : null;
 if (what == "compare")
 {
     CompareMeasure.Run(numbers["--pairs"], numbers["--idle"], numbers["--fight"], texts["--window"]!, texts["--cpus"], Console.Out);

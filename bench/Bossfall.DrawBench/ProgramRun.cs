@@ -16,6 +16,12 @@ public sealed partial class ProgramRun
 
     private ProgramRun() { }
 
+    /// <summary>The game's program when not the one built beside this tool (a published build, say).</summary>
+    public static string? GameProgram { get; set; }
+
+    /// <summary>The minimal window's program when not the one built beside this tool.</summary>
+    public static string? BaselineProgram { get; set; }
+
     /// <summary>Milliseconds from the program's start to its first frame on screen, as it says itself.</summary>
     public double FirstFrameMs { get; private set; } = double.NaN;
 
@@ -50,19 +56,20 @@ public sealed partial class ProgramRun
         Directory.CreateDirectory(folder);
         string script = Path.Combine(folder, "script.txt");
         File.WriteAllText(script, scriptText);
-        var run = Start("Bossfall.Desktop", ["--data-dir", Path.Combine(folder, "data"), "--script", script, "--window", window, "--seed", "1"], cpus);
+        var run = Start(GameProgram ?? "Bossfall.Desktop", ["--data-dir", Path.Combine(folder, "data"), "--script", script, "--window", window, "--seed", "1"], cpus);
         Directory.Delete(folder, recursive: true);
         return run;
     }
 
     /// <summary>The minimal window drawing that many 64 x 64 sprites for that long; strict, straight into the window.</summary>
     public static ProgramRun Baseline(int sprites, double seconds, string window, string? cpus, bool strict = false) =>
-        Start("Bossfall.Baseline", [.. strict ? ["--strict"] : Array.Empty<string>(), "--sprites", sprites.ToString(CultureInfo.InvariantCulture),
+        Start(BaselineProgram ?? "Bossfall.Baseline", [.. strict ? ["--strict"] : Array.Empty<string>(), "--sprites", sprites.ToString(CultureInfo.InvariantCulture),
             "--seconds", seconds.ToString(CultureInfo.InvariantCulture), "--window", window], cpus);
 
     private static ProgramRun Start(string program, string[] args, string? cpus)
     {
-        string exe = Path.Combine(AppContext.BaseDirectory, OperatingSystem.IsWindows() ? program + ".exe" : program);
+        string exe = Path.IsPathRooted(program) ? program
+            : Path.Combine(AppContext.BaseDirectory, OperatingSystem.IsWindows() ? program + ".exe" : program);
         var info = new ProcessStartInfo(cpus is null ? exe : "taskset")
         {
             RedirectStandardError = true,

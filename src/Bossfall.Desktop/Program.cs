@@ -244,7 +244,7 @@ public static class Program
     {
         string name = Path.GetFileName(Environment.ProcessPath) ?? "Bossfall";
         return Path.GetFileNameWithoutExtension(name).Equals("dotnet", StringComparison.OrdinalIgnoreCase)
-            ? $"dotnet {Path.GetFileName(typeof(Program).Assembly.Location)}" : name;
+            ? $"dotnet {typeof(Program).Assembly.GetName().Name}.dll" : name;
     }
 
     /// <summary>Ends the process at once, output flushed, without waiting for the threads left in native code.</summary>

@@ -423,14 +423,16 @@ public sealed class Engine
     // copy's switch on and off a call to each.
     private static readonly ConcurrentDictionary<Type, LifecycleSteps> stepsByType = new();
 
-    private static LifecycleSteps StepsOf(Type type) => stepsByType.GetOrAdd(type, static t =>
-        (Overrides(t, nameof(Component.OnTick)) ? LifecycleSteps.Tick : 0)
-        | (Overrides(t, nameof(Component.OnActivate)) ? LifecycleSteps.Activate : 0)
-        | (Overrides(t, nameof(Component.OnDeactivate)) ? LifecycleSteps.Deactivate : 0));
+    private static LifecycleSteps StepsOf([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.NonPublicMethods)] Type type)
+    {
+        if (stepsByType.TryGetValue(type, out var steps)) return steps;
+        steps = (Overrides(type, nameof(Component.OnTick)) ? LifecycleSteps.Tick : 0)
+            | (Overrides(type, nameof(Component.OnActivate)) ? LifecycleSteps.Activate : 0)
+            | (Overrides(type, nameof(Component.OnDeactivate)) ? LifecycleSteps.Deactivate : 0);
+        return stepsByType.GetOrAdd(type, steps);
+    }
 
-    [UnconditionalSuppressMessage("Trimming", "IL2070",
-        Justification = "An override of a step the engine calls is kept by a trimmed build, so the lookup still finds it.")]
-    private static bool Overrides(Type type, string step) =>
+    private static bool Overrides([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.NonPublicMethods)] Type type, string step) =>
         type.GetMethod(step, BindingFlags.Instance | BindingFlags.NonPublic, Type.EmptyTypes)!.DeclaringType != typeof(Component);
 
     private void Deactivate(SceneObject obj)

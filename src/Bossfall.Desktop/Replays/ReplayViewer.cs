@@ -19,7 +19,7 @@ public static class ReplayViewer
         string program = Environment.ProcessPath ?? "dotnet";
         start.FileName = program;
         // Started through dotnet (from the source tree), the program is the assembly it was given.
-        if (Path.GetFileNameWithoutExtension(program) == "dotnet") start.ArgumentList.Add(typeof(ReplayViewer).Assembly.Location);
+        if (Path.GetFileNameWithoutExtension(program) == "dotnet") start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, typeof(ReplayViewer).Assembly.GetName().Name + ".dll"));
         foreach (string arg in new[] { "--replay", path, "--window", $"{width}x{height}" }) start.ArgumentList.Add(arg);
         try
         {

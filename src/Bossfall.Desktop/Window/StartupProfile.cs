@@ -1,4 +1,5 @@
 using System.Runtime;
+using System.Runtime.CompilerServices;
 using Bossfall.Desktop.Storage;
 
 namespace Bossfall.Desktop.Window;
@@ -19,6 +20,7 @@ public static class StartupProfile
     /// </summary>
     public static string? Start(Func<string, string?> environment)
     {
+        if (!RuntimeFeature.IsDynamicCodeCompiled) return null; // a natively compiled build has nothing to note
         if (DataFolder.Cache(environment) is not { } folder) return null;
         try
         {

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Bossfall.Platform.Time;
 
 namespace Bossfall.Platform.Scene;
@@ -23,6 +24,9 @@ namespace Bossfall.Platform.Scene;
 /// tick, contacts, routines waiting for the end of the tick, then <see cref="Engine.ApplyChanges"/>, the one
 /// point where lists walked during the tick are changed and where a requested scene load happens.
 /// </summary>
+// The engine looks up which lifecycle steps a component type overrides, so every component keeps its
+// non-public methods' metadata, in a trimmed or natively compiled build too.
+[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.NonPublicMethods)]
 public abstract class Component
 {
     internal bool created;
