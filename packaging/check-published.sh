@@ -89,6 +89,11 @@ EOF
   [[ "$(as_player "$program" --version)" == "Bossfall $version" ]] || fail "--version does not say 'Bossfall $version'"
   [[ "$(as_player "$program" --help)" == "Usage: Bossfall "*"--version"* ]] || fail "--help does not list the options under the program's name"
   as_player "$program" --help >/dev/full || fail "--help into a full disk ended with code $?"
+  # The natively compiled game plays as the tests' build does: the soak's and the monkey's checks hold.
+  as_player "$program" --soak 2 --seed 1 --data-dir "$work/soak" >"$work/soak.txt" 2>&1 \
+    || fail "the soak failed: $(tail -n 1 "$work/soak.txt")"
+  as_player "$program" --monkey 5000 --seed 7 --data-dir "$work/monkey" >"$work/monkey.txt" 2>&1 \
+    || fail "the monkey failed: $(tail -n 1 "$work/monkey.txt")"
   printf '90 screenshot %s\n100 quit\n' "$work/fixture.png" > "$work/script.txt"
   xvfb-run -a -s "-screen 0 1280x720x24" bash -c \
     'exec env -i HOME="$1/home" PATH="$1/no-dotnet" DISPLAY="$DISPLAY" XAUTHORITY="$XAUTHORITY" LP_NUM_THREADS=4 \
