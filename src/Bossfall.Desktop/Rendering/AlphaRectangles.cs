@@ -16,10 +16,10 @@ public readonly record struct PixelBox(int Left, int Top, int Right, int Bottom)
 public static class AlphaRectangles
 {
     /// <summary>Rectangles smaller than this many pixels are not worth cutting around.</summary>
-    public const int LeastArea = 256;
+    public const int LeastArea = 64;
 
     /// <summary>At most this many rectangles a picture: each one cut around costs the quads under it a piece or more.</summary>
-    public const int Most = 6;
+    public const int Most = 16;
 
     /// <summary>The opaque rectangles of the whole picture.</summary>
     public static PixelBox[] Opaque(byte[] rgba, int width, int height) => Of(rgba, width, new PixelBox(0, 0, width, height), 255);

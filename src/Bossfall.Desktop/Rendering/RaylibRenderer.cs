@@ -19,8 +19,9 @@ namespace Bossfall.Desktop.Rendering;
 /// fully transparent, one outside the clip is left out, and the frame's clear waits for the first draw, which
 /// makes it needless when that draw is an opaque picture over the whole canvas. A clear that is needed is a
 /// quad of the colour: the game never tests depth, so its buffer is never cleared. The frame's draws are kept
-/// until it ends, and a large quad (a backdrop, a veil) is then drawn only where no opaque part of a later picture
-/// paints over it, in a few scissored pieces.
+/// until it ends, and a large quad (a backdrop, a veil, a panel) is then drawn only where no opaque part of a later
+/// picture paints over it, as pieces: quads of their own sampling the texels the whole quad would there, so the
+/// pieces of a picture share its batch.
 /// </summary>
 public sealed class RaylibRenderer(PixelFont font) : IRenderer, IDisposable
 {
@@ -79,18 +80,18 @@ public sealed class RaylibRenderer(PixelFont font) : IRenderer, IDisposable
     /// <summary>Window pixels of an opaque picture, a tenth of a 1280 x 720 window, worth the two batches drawing it unblended ends.</summary>
     private const float OpaqueWorthUnblended = 92160;
 
-    /// <summary>Window pixels of a quad, a 128 x 128 square (a panel of the HUD), worth leaving out where later opaque pictures cover it.</summary>
-    private const float WorthCutting = 16384;
+    /// <summary>Window pixels of a quad, a 64 x 64 square, worth leaving out where later opaque pictures cover it.</summary>
+    private const float WorthCutting = 4096;
 
     /// <summary>
-    /// Window pixels a cut must leave out for each piece it adds, a 64 x 64 square: each piece is a draw of its own,
-    /// which costs Mesa's software rasteriser about as much as painting a few thousand pixels; cutting for a 32 x 32
-    /// square's worth took more processor time in interleaved runs.
+    /// Window pixels a cut must leave out for each piece it adds, a 32 x 32 square: a piece is two more triangles
+    /// in its picture's batch (a scissored piece, a batch of its own, cost Mesa's software rasteriser as much as
+    /// painting a few thousand pixels).
     /// </summary>
-    private const float HiddenWorthCutting = 4096;
+    private const float HiddenWorthCutting = 1024;
 
-    /// <summary>Pieces a cut quad may be drawn in; each is a batch of its own.</summary>
-    private const int MostPieces = 64;
+    /// <summary>Pieces a cut quad may be drawn in.</summary>
+    private const int MostPieces = 128;
 
     public TextureCache Textures => textures;
 
@@ -370,7 +371,7 @@ public sealed class RaylibRenderer(PixelFont font) : IRenderer, IDisposable
             }
             if (command.FirstPiece < 0) Draw(in command, command.Clip);
             else
-                for (int p = command.FirstPiece; p < command.FirstPiece + command.PieceCount; p++) Draw(in command, pieces[p]);
+                for (int p = command.FirstPiece; p < command.FirstPiece + command.PieceCount; p++) DrawPiece(in command, pieces[p]);
             if (command.Unblended)
             {
                 Rlgl.DrawRenderBatchActive();
@@ -402,6 +403,26 @@ public sealed class RaylibRenderer(PixelFont font) : IRenderer, IDisposable
                 return;
         }
         var painted = clip.Intersect(command.Shown);
+        pixels += painted.Width * painted.Height / (target.Scale * target.Scale);
+    }
+
+    /// <summary>
+    /// Draws a piece of a command as a quad of its own under the command's clip, so pieces of one picture share a
+    /// batch, and counts the canvas pixels it paints.
+    /// </summary>
+    private void DrawPiece(in Command command, RectF piece)
+    {
+        if (command.Kind != Kind.Quad)
+        {
+            Draw(in command, piece);
+            return;
+        }
+        ClipTo(command.Clip);
+        var place = new RectF(command.To.X, command.To.Y, command.To.Width, command.To.Height);
+        var from = Uncovered.SourceOf(new RectF(command.From.X, command.From.Y, command.From.Width, command.From.Height), place, piece);
+        Raylib.DrawTexturePro(command.Texture, new Rectangle(from.X, from.Y, from.Width, from.Height),
+            new Rectangle(piece.X, piece.Y, piece.Width, piece.Height), Vector2.Zero, 0f, command.Tint);
+        var painted = piece.Intersect(command.Shown);
         pixels += painted.Width * painted.Height / (target.Scale * target.Scale);
     }
 

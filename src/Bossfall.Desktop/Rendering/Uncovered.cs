@@ -38,6 +38,21 @@ public static class Uncovered
     }
 
     /// <summary>
+    /// The source rectangle that draws <paramref name="piece"/> of a quad drawing <paramref name="source"/> (its width
+    /// negative when flipped, as Raylib takes it) over <paramref name="place"/>: the same mapping of texels onto
+    /// pixels, cut down to the piece, so each pixel of it samples the texel it did in the whole quad.
+    /// </summary>
+    public static RectF SourceOf(RectF source, RectF place, RectF piece)
+    {
+        float k = source.Width / place.Width;
+        float along = piece.X - place.X;
+        // Flipped, the place's left edge shows the source's right edge.
+        float x = source.Width >= 0 ? source.X + along * k : source.X - source.Width + (along + piece.Width) * k;
+        float kY = source.Height / place.Height;
+        return new RectF(x, source.Y + (piece.Y - place.Y) * kY, piece.Width * k, piece.Height * kY);
+    }
+
+    /// <summary>
     /// Writes into <paramref name="pieces"/> the parts of <paramref name="area"/> that none of
     /// <paramref name="holes"/> and <paramref name="covers"/> takes out, as rectangles that do not overlap, and
     /// returns how many. One that takes out less than <paramref name="leastHidden"/> pixels for each piece it adds

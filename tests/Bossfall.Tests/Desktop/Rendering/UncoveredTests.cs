@@ -31,6 +31,34 @@ public class UncoveredTests
         Assert.Equal(new RectF(0, 24, 80, 12), Uncovered.SamplingInside(new RectF(0, 0, 80, 40), new RectF(5, 0, 20, 10), new PixelBox(0, 6, 10, 9), 10, 10, false));
     }
 
+    [Theory]
+    // A 10 x 10 picture drawn 4x over 40 x 40 pixels; the piece is columns 8..20 and rows 24..36: texels 2..5, 6..9.
+    [InlineData(false, 2, 6, 3, 3)]
+    // Flipped, the piece's left edge shows texel 8 and its right edge texel 5: texels 5..8, mirrored.
+    [InlineData(true, 5, 6, -3, 3)]
+    public void a_piece_is_drawn_from_the_texels_it_showed_in_the_whole_quad(bool flip, float x, float y, float w, float h)
+    {
+        var source = new RectF(0, 0, flip ? -10 : 10, 10);
+        var from = Uncovered.SourceOf(source, new RectF(0, 0, 40, 40), new RectF(8, 24, 12, 12));
+
+        Assert.Equal(new RectF(x, y, w, h), from);
+    }
+
+    [Fact]
+    public void a_piece_of_a_scaled_and_offset_quad_keeps_the_mapping_of_texels_onto_pixels()
+    {
+        // A repeating surface drawn from texel -8.1 at 8/3 pixels a texel: the piece's edges land on the same texels.
+        var source = new RectF(-8.1f, 2, 30, 15);
+        var place = new RectF(100, 50, 80, 40);
+        var piece = new RectF(116, 58, 40, 24);
+        var from = Uncovered.SourceOf(source, place, piece);
+
+        Assert.Equal(-8.1f + 16 * 30f / 80, from.X, 4);
+        Assert.Equal(2 + 8 * 15f / 40, from.Y, 4);
+        Assert.Equal(40 * 30f / 80, from.Width, 4);
+        Assert.Equal(24 * 15f / 40, from.Height, 4);
+    }
+
     [Fact]
     public void pieces_are_the_area_less_its_holes_and_covers_without_overlap()
     {
