@@ -41,6 +41,8 @@ public sealed class RaylibRenderer(PixelFont font) : IRenderer, IDisposable
         public RaylibColor Tint;
         public Blend Blend;
         public bool Unblended;
+        /// <summary>Its pieces are drawn as the whole quad under a scissor each, as a piece of its own would sample some pixels differently.</summary>
+        public bool Scissored;
         /// <summary>The scissor it is drawn under, in window pixels.</summary>
         public RectF Clip;
         /// <summary>The window pixels it paints (inside the clip).</summary>
@@ -52,6 +54,7 @@ public sealed class RaylibRenderer(PixelFont font) : IRenderer, IDisposable
     }
 
     private readonly TextureCache textures = new();
+    private readonly (int Top, int Bottom)[] inkRows = InkRowsOf(font);
     private readonly Stack<RectF> clips = new();
     private Command[] commands = new Command[256];
     private int commandCount;
@@ -89,6 +92,12 @@ public sealed class RaylibRenderer(PixelFont font) : IRenderer, IDisposable
     /// painting a few thousand pixels).
     /// </summary>
     private const float HiddenWorthCutting = 1024;
+
+    /// <summary>
+    /// The same for a quad whose pieces are each drawn whole under a scissor: a draw of its own, which costs the
+    /// rasteriser as much as painting a few thousand pixels, so only a 128 x 128 quad is cut, for a 64 x 64 square a piece.
+    /// </summary>
+    private const float ScissoredWorthCutting = 16384, HiddenWorthScissoring = 4096;
 
     /// <summary>Pieces a cut quad may be drawn in.</summary>
     private const int MostPieces = 128;
@@ -142,6 +151,7 @@ public sealed class RaylibRenderer(PixelFont font) : IRenderer, IDisposable
         command.To = new Rectangle(place.X, place.Y, place.Width, place.Height);
         command.Tint = ToRaylib(tint);
         command.Blend = blend;
+        command.Scissored = !Uncovered.SamplesAsWhole(source.X, source.Width, place.Width) || !Uncovered.SamplesAsWhole(source.Y, source.Height, place.Height);
         // The whole quad is drawn, so every pixel samples as before, but a large transparent margin is clipped off;
         // a small one is not worth the batch the clip ends.
         var clipped = place.Intersect(scissor);
@@ -206,17 +216,22 @@ public sealed class RaylibRenderer(PixelFont font) : IRenderer, IDisposable
 
             if (!font.TryGetGlyph(c, out int gx, out int gy, out int width, out int advance))
                 font.TryGetGlyph(' ', out gx, out gy, out width, out advance);
-            if (width > 0)
+            var (top, bottom) = InkRows(c);
+            if (width > 0 && bottom > top)
             {
+                // Only the glyph's inked rows, mapped onto the pixels as in its whole cell, so each samples as before.
                 var place = target.ToWindow(new RectF(x, y, width * scale, glyphHeight * scale));
-                var shown = place.Intersect(scissor);
+                float k = place.Height / glyphHeight;
+                if (!Uncovered.SamplesAsWhole(gx, width, place.Width)) (top, bottom) = (0, glyphHeight);
+                var inked = new RectF(place.X, place.Y + top * k, place.Width, (bottom - top) * k);
+                var shown = OnPixels(inked).Intersect(scissor);
                 if (shown.Width > 0 && shown.Height > 0)
                 {
                     FlushClear();
                     ref var command = ref Add(Kind.Quad);
                     command.Texture = atlas;
-                    command.From = new Rectangle(gx, gy, width, glyphHeight);
-                    command.To = new Rectangle(place.X, place.Y, place.Width, place.Height);
+                    command.From = new Rectangle(gx, gy + top, width, bottom - top);
+                    command.To = new Rectangle(inked.X, inked.Y, inked.Width, inked.Height);
                     command.Tint = tint;
                     command.Blend = Blend.Normal;
                     command.Clip = scissor;
@@ -290,6 +305,38 @@ public sealed class RaylibRenderer(PixelFont font) : IRenderer, IDisposable
         if (silhouette is { } shader && Raylib.IsShaderValid(shader)) Raylib.UnloadShader(shader);
     }
 
+    /// <summary>The rows of a character's glyph (of the space's, for one the font lacks) that hold ink, bottom exclusive.</summary>
+    private (int Top, int Bottom) InkRows(char c)
+    {
+        int i = c - PixelFont.FirstChar;
+        return i >= 0 && i < inkRows.Length ? inkRows[i] : inkRows[0];
+    }
+
+    private static (int Top, int Bottom)[] InkRowsOf(PixelFont font)
+    {
+        var rows = new List<(int, int)>();
+        for (char c = PixelFont.FirstChar; font.TryGetGlyph(c, out int gx, out int gy, out int width, out _); c++)
+        {
+            int top = font.GlyphHeight, bottom = 0;
+            for (int y = 0; y < font.GlyphHeight; y++)
+                for (int x = gx; x < gx + width; x++)
+                    if (font.InkAt(x, gy + y) > 0)
+                    {
+                        top = Math.Min(top, y);
+                        bottom = y + 1;
+                    }
+            rows.Add((top, bottom));
+        }
+        return [.. rows];
+    }
+
+    /// <summary>The pixels whose centres lie inside a rectangle with edges between pixels: those a quad over it paints.</summary>
+    private static RectF OnPixels(RectF r)
+    {
+        float top = MathF.Round(r.Y), bottom = MathF.Round(r.Bottom);
+        return new RectF(r.X, top, r.Width, bottom - top);
+    }
+
     /// <summary>The whole-number scale that brings the font's glyphs nearest to <paramref name="size"/> pixels high.</summary>
     private int Scale(float size) => Math.Max(1, (int)MathF.Round(size / font.GlyphHeight));
 
@@ -345,9 +392,10 @@ public sealed class RaylibRenderer(PixelFont font) : IRenderer, IDisposable
         {
             while (later > 0 && coverOwners[later - 1] > i) later--;
             ref var command = ref commands[i];
-            if ((later == coverCount && command.HoleCount == 0) || command.Kind == Kind.ClearAll || command.Shown.Width * command.Shown.Height < WorthCutting) continue;
+            if ((later == coverCount && command.HoleCount == 0) || command.Kind == Kind.ClearAll
+                || command.Shown.Width * command.Shown.Height < (command.Scissored ? ScissoredWorthCutting : WorthCutting)) continue;
             int count = Uncovered.Pieces(command.Shown, holes.AsSpan(command.FirstHole, command.HoleCount), covers.AsSpan(later, coverCount - later),
-                HiddenWorthCutting, cut, cutScratch);
+                command.Scissored ? HiddenWorthScissoring : HiddenWorthCutting, cut, cutScratch);
             if (count == 1 && cut[0] == command.Shown) continue;
             if (pieceCount + count > pieces.Length) Array.Resize(ref pieces, Math.Max(pieces.Length * 2, pieceCount + count));
             cut.AsSpan(0, count).CopyTo(pieces.AsSpan(pieceCount));
@@ -412,7 +460,7 @@ public sealed class RaylibRenderer(PixelFont font) : IRenderer, IDisposable
     /// </summary>
     private void DrawPiece(in Command command, RectF piece)
     {
-        if (command.Kind != Kind.Quad)
+        if (command.Kind != Kind.Quad || command.Scissored)
         {
             Draw(in command, piece);
             return;

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Bossfall.Platform.UI;
 
 namespace Bossfall.Desktop.Rendering;
@@ -50,6 +51,19 @@ public static class Uncovered
         float x = source.Width >= 0 ? source.X + along * k : source.X - source.Width + (along + piece.Width) * k;
         float kY = source.Height / place.Height;
         return new RectF(x, source.Y + (piece.Y - place.Y) * kY, piece.Width * k, piece.Height * kY);
+    }
+
+    /// <summary>
+    /// Whether a quad cut along an axis samples every pixel exactly as drawn whole: <paramref name="texels"/> from
+    /// <paramref name="start"/> over <paramref name="pixels"/>. Whole texels over whole pixels put some pixel's centre
+    /// exactly on a texel's edge when the texels hold more factors of two than the pixels do; the rasteriser then
+    /// picks a side by its rounding, which a cut quad's different corners can change. Other spans have no exact tie.
+    /// </summary>
+    public static bool SamplesAsWhole(float start, float texels, float pixels)
+    {
+        texels = MathF.Abs(texels);
+        if (start != MathF.Floor(start) || texels != MathF.Floor(texels) || pixels != MathF.Floor(pixels) || texels == 0 || pixels < 1) return true;
+        return BitOperations.TrailingZeroCount((long)texels) <= BitOperations.TrailingZeroCount((long)pixels);
     }
 
     /// <summary>

@@ -59,6 +59,22 @@ public class UncoveredTests
         Assert.Equal(24 * 15f / 40, from.Height, 4);
     }
 
+    [Theory]
+    // 480 texels over 1280 or 1920 pixels: centres sit 1/16 or 1/8 of a texel from any edge.
+    [InlineData(0, 480, 1280, true)]
+    [InlineData(0, 480, 1920, true)]
+    // 4 texels over 11 pixels: the sixth pixel's centre is exactly on the edge of texels 1 and 2; over 12, none is.
+    [InlineData(0, 4, 11, false)]
+    [InlineData(3, -4, 11, false)]
+    [InlineData(0, 4, 12, true)]
+    // An odd number of texels never puts a centre on an edge, and a span starting between texels has no exact tie.
+    [InlineData(0, 9, 24, true)]
+    [InlineData(-8.1f, 496.2f, 1323, true)]
+    public void a_cut_samples_as_the_whole_quad_unless_a_pixel_centre_lies_on_a_texel_edge(float start, float texels, float pixels, bool same)
+    {
+        Assert.Equal(same, Uncovered.SamplesAsWhole(start, texels, pixels));
+    }
+
     [Fact]
     public void pieces_are_the_area_less_its_holes_and_covers_without_overlap()
     {
