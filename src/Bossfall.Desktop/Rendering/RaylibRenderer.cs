@@ -43,6 +43,10 @@ public sealed class RaylibRenderer(PixelFont font) : IRenderer, IDisposable
         public bool Unblended;
         /// <summary>Its pieces are drawn as the whole quad under a scissor each, as a piece of its own would sample some pixels differently.</summary>
         public bool Scissored;
+        /// <summary>
+        /// The opaque quad under it, which it is blended with as it is drawn (so that quad is left out here), or -1.
+        /// </summary>
+        public int Under;
         /// <summary>The scissor it is drawn under, in window pixels.</summary>
         public RectF Clip;
         /// <summary>The window pixels it paints (inside the clip).</summary>
@@ -69,6 +73,13 @@ public sealed class RaylibRenderer(PixelFont font) : IRenderer, IDisposable
     private readonly RectF[] cutScratch = new RectF[MostPieces];
     private Blend blend = Blend.Normal;
     private Shader? silhouette;
+    private Shader? blended;
+    private (int Texture, int Map, int At) underLocations;
+    private const int GridColumns = 32, GridRows = 18, MostLookedBack = 160;
+    /// <summary>By row, the columns of the grid something was drawn in since <see cref="lastOpaque"/>, noted up to <see cref="noted"/>.</summary>
+    private readonly uint[] touched = new uint[GridRows];
+    private int noted;
+    private int lastOpaque = -1;
     private Letterbox target = Letterbox.None;
     private RectF scissor;
     private RectF applied = NoClip;
@@ -178,6 +189,22 @@ public sealed class RaylibRenderer(PixelFont font) : IRenderer, IDisposable
             }
         }
         command.HoleCount = holeCount - command.FirstHole;
+        // A large picture that lets through what is under it, over nothing but an opaque picture, is drawn blended
+        // with that picture in one pass, so the picture under it is left out there, but for its own clear parts. One
+        // mostly opaque is not: the picture under it is left out under its opaque parts, and blending in the shader
+        // costs more than blending as it paints.
+        if (!(coverage.Opaque && replaces) && blend == Blend.Normal && shown.Width * shown.Height >= WorthCutting
+            && (!replaces || OpaqueArea(place, source, interiors, sprite, flipX) < shown.Width * shown.Height / 2))
+        {
+            command.Under = OpaqueUnder(commandCount - 1, shown);
+            if (command.Under >= 0)
+            {
+                command.Unblended = true;
+                int count = Uncovered.Pieces(shown, holes.AsSpan(command.FirstHole, command.HoleCount), [], HiddenWorthCutting, cut, cutScratch);
+                for (int i = 0; i < count; i++) AddCover(cut[i]);
+                return;
+            }
+        }
         if (replaces)
         {
             foreach (var box in interiors)
@@ -303,6 +330,7 @@ public sealed class RaylibRenderer(PixelFont font) : IRenderer, IDisposable
     {
         textures.Dispose();
         if (silhouette is { } shader && Raylib.IsShaderValid(shader)) Raylib.UnloadShader(shader);
+        if (blended is { } blending && Raylib.IsShaderValid(blending)) Raylib.UnloadShader(blending);
     }
 
     /// <summary>The rows of a character's glyph (of the space's, for one the font lacks) that hold ink, bottom exclusive.</summary>
@@ -358,7 +386,73 @@ public sealed class RaylibRenderer(PixelFont font) : IRenderer, IDisposable
         command = default;
         command.Kind = kind;
         command.FirstPiece = -1;
+        command.Under = -1;
         return ref command;
+    }
+
+    /// <summary>Window pixels of a picture's opaque rectangles, drawn over <paramref name="place"/>, inside the clip.</summary>
+    private float OpaqueArea(RectF place, RectF source, PixelBox[] interiors, Sprite sprite, bool flipX)
+    {
+        float area = 0;
+        foreach (var box in interiors)
+        {
+            var opaque = Uncovered.SamplingInside(place, source, box, sprite.Width, sprite.Height, flipX).Intersect(scissor);
+            area += opaque.Width * opaque.Height;
+        }
+        return area;
+    }
+
+    /// <summary>
+    /// The last opaque picture drawn whole and unblended, when it is the only draw of the frame under
+    /// <paramref name="area"/> before the command at <paramref name="before"/>; otherwise -1. What was drawn since it
+    /// is noted on a coarse grid of the canvas, each draw once, so the test looks at a few cells, and only where they
+    /// are shared at the last draws one by one, not at every draw of a crowded frame.
+    /// </summary>
+    private int OpaqueUnder(int before, RectF area)
+    {
+        var canvas = target.ToWindow(CanvasArea);
+        var cell = new Vector2(canvas.Width / GridColumns, canvas.Height / GridRows);
+        for (; noted < before; noted++)
+        {
+            ref var drawn = ref commands[noted];
+            if (drawn.Kind == Kind.Quad && drawn.Unblended && drawn.Under < 0)
+            {
+                lastOpaque = noted;
+                Array.Clear(touched);
+            }
+            else
+            {
+                var (top, bottom, cells) = Cells(drawn.Shown, canvas, cell);
+                for (int row = top; row <= bottom; row++) touched[row] |= cells;
+            }
+        }
+        if (lastOpaque < 0 || Blended() is null) return -1;
+        ref var under = ref commands[lastOpaque];
+        if (under.Scissored || !Contains(under.Shown, area) || !Contains(under.Clip, area)) return -1;
+        var (first, last, mask) = Cells(area, canvas, cell);
+        bool clean = true;
+        for (int row = first; row <= last; row++) clean &= (touched[row] & mask) == 0;
+        if (clean) return lastOpaque;
+        // Cells are shared by draws that do not meet (the drifting scenery's two copies side by side, the skill
+        // buttons in a row): the last draws are looked at one by one.
+        for (int i = before - 1, looked = 0; i > lastOpaque; i--, looked++)
+        {
+            var overlap = commands[i].Shown.Intersect(area);
+            if ((overlap.Width > 0 && overlap.Height > 0) || looked == MostLookedBack) return -1;
+        }
+        return lastOpaque;
+    }
+
+    /// <summary>The grid's rows a rectangle reaches, and the bits of the columns it reaches.</summary>
+    private static (int Top, int Bottom, uint Columns) Cells(RectF r, RectF canvas, Vector2 cell)
+    {
+        if (r.Width <= 0 || r.Height <= 0) return (0, -1, 0);
+        int left = Math.Clamp((int)MathF.Floor((r.X - canvas.X) / cell.X), 0, GridColumns - 1);
+        int right = Math.Clamp((int)MathF.Ceiling((r.Right - canvas.X) / cell.X) - 1, left, GridColumns - 1);
+        int top = Math.Clamp((int)MathF.Floor((r.Y - canvas.Y) / cell.Y), 0, GridRows - 1);
+        int bottom = Math.Clamp((int)MathF.Ceiling((r.Bottom - canvas.Y) / cell.Y) - 1, top, GridRows - 1);
+        uint columns = (uint)((1UL << (right + 1)) - (1UL << left));
+        return (top, bottom, columns);
     }
 
     /// <summary>Notes an opaque part of the last command: what earlier commands drew there is painted over.</summary>
@@ -417,6 +511,7 @@ public sealed class RaylibRenderer(PixelFont font) : IRenderer, IDisposable
                 Rlgl.DrawRenderBatchActive();
                 Rlgl.DisableColorBlend();
             }
+            if (command.Under >= 0) BlendOver(in commands[command.Under]);
             if (command.FirstPiece < 0) Draw(in command, command.Clip);
             else
                 for (int p = command.FirstPiece; p < command.FirstPiece + command.PieceCount; p++) DrawPiece(in command, pieces[p]);
@@ -425,11 +520,15 @@ public sealed class RaylibRenderer(PixelFont font) : IRenderer, IDisposable
                 Rlgl.DrawRenderBatchActive();
                 Rlgl.EnableColorBlend();
             }
+            if (command.Under >= 0) Raylib.EndShaderMode();
             if (command.Kind != Kind.ClearAll) quads++;
         }
         commandCount = 0;
         coverCount = 0;
         holeCount = 0;
+        noted = 0;
+        lastOpaque = -1;
+        Array.Clear(touched);
     }
 
     /// <summary>Draws a command under <paramref name="clip"/> and counts the canvas pixels it paints there.</summary>
@@ -439,6 +538,7 @@ public sealed class RaylibRenderer(PixelFont font) : IRenderer, IDisposable
         {
             case Kind.Quad:
                 ClipTo(clip);
+                BindUnder(in command);
                 Raylib.DrawTexturePro(command.Texture, command.From, command.To, Vector2.Zero, 0f, command.Tint);
                 break;
             case Kind.Fill:
@@ -466,6 +566,7 @@ public sealed class RaylibRenderer(PixelFont font) : IRenderer, IDisposable
             return;
         }
         ClipTo(command.Clip);
+        BindUnder(in command);
         var place = new RectF(command.To.X, command.To.Y, command.To.Width, command.To.Height);
         var from = Uncovered.SourceOf(new RectF(command.From.X, command.From.Y, command.From.Width, command.From.Height), place, piece);
         Raylib.DrawTexturePro(command.Texture, new Rectangle(from.X, from.Y, from.Width, from.Height),
@@ -521,6 +622,41 @@ public sealed class RaylibRenderer(PixelFont font) : IRenderer, IDisposable
         }
     }
 
+    /// <summary>Starts the blending shader and has it read the texels of <paramref name="under"/> where each pixel of it lies.</summary>
+    private void BlendOver(in Command under)
+    {
+        var shader = blended!.Value;
+        Raylib.BeginShaderMode(shader);
+        // A negative source span is Raylib's flip: that edge of the source lies at the far edge of the place.
+        float x = under.From.Width < 0 ? under.From.X - under.From.Width : under.From.X;
+        float y = under.From.Height < 0 ? under.From.Y - under.From.Height : under.From.Y;
+        float w = under.Texture.Width, h = under.Texture.Height;
+        var map = new Vector4(x / w, y / h, under.From.Width / under.To.Width / w, under.From.Height / under.To.Height / h);
+        Raylib.SetShaderValue(shader, underLocations.Map, map, ShaderUniformDataType.Vec4);
+        Raylib.SetShaderValue(shader, underLocations.At, new Vector2(under.To.X, under.To.Y), ShaderUniformDataType.Vec2);
+    }
+
+    /// <summary>
+    /// Gives the blending shader the texture of the picture under a command drawn with it: Raylib forgets it each time
+    /// it ends a batch (as a change of scissor does).
+    /// </summary>
+    private void BindUnder(in Command command)
+    {
+        if (command.Under >= 0) Raylib.SetShaderValueTexture(blended!.Value, underLocations.Texture, commands[command.Under].Texture);
+    }
+
+    /// <summary>The shader blending a picture with the one under it, made on first use; null where the driver refuses it.</summary>
+    private Shader? Blended()
+    {
+        if (blended is null)
+        {
+            var shader = Raylib.LoadShaderFromMemory(BlendedVertex, BlendedFragment);
+            blended = shader;
+            underLocations = (Raylib.GetShaderLocation(shader, "under"), Raylib.GetShaderLocation(shader, "underMap"), Raylib.GetShaderLocation(shader, "underAt"));
+        }
+        return Raylib.IsShaderValid(blended.Value) ? blended : null;
+    }
+
     /// <summary>The flash's shader, made on first use; a driver that refuses it gets an additive flash instead.</summary>
     private Shader? Silhouette()
     {
@@ -541,6 +677,52 @@ public sealed class RaylibRenderer(PixelFont font) : IRenderer, IDisposable
             fragTexCoord = vertexTexCoord;
             fragColor = vertexColor;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    private const string BlendedVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        out vec2 fragTexCoord;
+        out vec4 fragColor;
+        out vec2 fragPosition;
+        void main()
+        {
+            fragTexCoord = vertexTexCoord;
+            fragColor = vertexColor;
+            fragPosition = vertexPosition.xy;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    /// <summary>
+    /// Normal blending done in the shader, over the texel the picture under it shows at each pixel, in the steps of
+    /// Mesa's software rasteriser for 8-bit colour, so each pixel comes out as it would blended there: the colour
+    /// rounded to 8 bits, then each of the two products (colour by alpha, the one under it by what alpha leaves)
+    /// divided by 255 its way, rounded, and the sum kept to 255.
+    /// </summary>
+    private const string BlendedFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        in vec2 fragPosition;
+        uniform sampler2D texture0;
+        uniform sampler2D under;
+        uniform vec4 underMap;
+        uniform vec2 underAt;
+        out vec4 finalColor;
+        vec4 scaled(vec4 product)
+        {
+            return floor((product + floor(product / 256.0) + 128.0) / 256.0);
+        }
+        void main()
+        {
+            vec4 over = roundEven(texture(texture0, fragTexCoord) * fragColor * 255.0);
+            vec4 below = round(texture(under, underMap.xy + (fragPosition - underAt) * underMap.zw) * 255.0);
+            finalColor = min(scaled(over * over.a) + scaled(below * (255.0 - over.a)), 255.0) / 255.0;
         }
         """;
 
