@@ -43,6 +43,8 @@ public sealed class RaylibRenderer(PixelFont font) : IRenderer, IDisposable
         public bool Unblended;
         /// <summary>Its pieces are drawn as the whole quad under a scissor each, as a piece of its own would sample some pixels differently.</summary>
         public bool Scissored;
+        /// <summary>Its picture is point sampled, so a shader reading a texel of it reads what its quad paints there.</summary>
+        public bool PointSampled;
         /// <summary>
         /// The opaque quad under it, which it is blended with as it is drawn (so that quad is left out here), or -1.
         /// </summary>
@@ -162,6 +164,7 @@ public sealed class RaylibRenderer(PixelFont font) : IRenderer, IDisposable
         command.To = new Rectangle(place.X, place.Y, place.Width, place.Height);
         command.Tint = ToRaylib(tint);
         command.Blend = blend;
+        command.PointSampled = sprite.Filter == Platform.Drawing.TextureFilter.Point;
         command.Scissored = !Uncovered.SamplesAsWhole(source.X, source.Width, place.Width) || !Uncovered.SamplesAsWhole(source.Y, source.Height, place.Height);
         // The whole quad is drawn, so every pixel samples as before, but a large transparent margin is clipped off;
         // a small one is not worth the batch the clip ends.
@@ -428,7 +431,9 @@ public sealed class RaylibRenderer(PixelFont font) : IRenderer, IDisposable
         }
         if (lastOpaque < 0 || Blended() is null) return -1;
         ref var under = ref commands[lastOpaque];
-        if (under.Scissored || !Contains(under.Shown, area) || !Contains(under.Clip, area)) return -1;
+        // The shader reads its texels as they are, untinted.
+        bool plain = under.PointSampled && under.Tint.R == 255 && under.Tint.G == 255 && under.Tint.B == 255;
+        if (!plain || under.Scissored || !Contains(under.Shown, area) || !Contains(under.Clip, area)) return -1;
         var (first, last, mask) = Cells(area, canvas, cell);
         bool clean = true;
         for (int row = first; row <= last; row++) clean &= (touched[row] & mask) == 0;
