@@ -1,5 +1,4 @@
-using Bossfall.Game.Bus;
-using Bossfall.Game.Sound;
+using Bossfall.Game.Screens.Shared;
 using Bossfall.Platform.Scene;
 using Bossfall.Platform.UI;
 
@@ -9,27 +8,13 @@ namespace Bossfall.Game.Screens.Home;
 /// The replays dialog over the home screen: one button for each kept run, newest first; a button plays its run
 /// and the dialog is back, saying how the replay went, once it has finished.
 /// </summary>
-public sealed class ReplaysUI : Component
+public sealed class ReplaysUI : MenuDialog
 {
     public SceneObject[] rows = [];
     public UiText[] rowTexts = [];
     public UiText? message;
 
-    public bool IsOpen => Object.ActiveSelf;
-
     protected override void OnActivate() => Fill();
-
-    public void Open()
-    {
-        Click();
-        Object.SetActive(true);
-    }
-
-    public void Close()
-    {
-        Click();
-        Object.SetActive(false);
-    }
 
     /// <summary>A row's button: plays that run.</summary>
     public void Watch(int index)
@@ -59,6 +44,4 @@ public sealed class ReplaysUI : Component
     {
         if (text is not null && text.Text != value) text.Text = value;
     }
-
-    private static void Click() => EventManager.Trigger(EventID.PlayAudio, (int)Audios.ClickButton);
 }

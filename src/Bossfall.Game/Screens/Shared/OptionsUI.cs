@@ -1,10 +1,8 @@
 using System.Globalization;
-using Bossfall.Game.Bus;
 using Bossfall.Game.Controls;
 using Bossfall.Game.Options;
 using Bossfall.Game.Sound;
 using Bossfall.Platform.Device;
-using Bossfall.Platform.Scene;
 using Bossfall.Platform.UI;
 
 namespace Bossfall.Game.Screens.Shared;
@@ -15,7 +13,7 @@ namespace Bossfall.Game.Screens.Shared;
 /// While it waits, the arrows and Enter are keys like any other; the back key (or a tap) gives up waiting. The
 /// screen underneath passes its back key here while the dialog is open, through <see cref="Back"/>.
 /// </summary>
-public sealed class OptionsUI : Component
+public sealed class OptionsUI : MenuDialog
 {
     private static readonly Key[] AllKeys = Enum.GetValues<Key>();
 
@@ -34,8 +32,6 @@ public sealed class OptionsUI : Component
     private int listening = -1;
     private long listeningSince;
 
-    public bool IsOpen => Object.ActiveSelf;
-
     /// <summary>Waiting for a key to bind.</summary>
     public bool IsListening => listening >= 0;
 
@@ -48,18 +44,6 @@ public sealed class OptionsUI : Component
     }
 
     protected override void OnDeactivate() => StopListening();
-
-    public void Open()
-    {
-        Click();
-        Object.SetActive(true);
-    }
-
-    public void Close()
-    {
-        Click();
-        Object.SetActive(false);
-    }
 
     /// <summary>The back key: stops waiting for a key, else closes the dialog.</summary>
     public void Back()
@@ -224,6 +208,4 @@ public sealed class OptionsUI : Component
     private static string OnOff(bool on) => on ? "ON" : "OFF";
 
     private static string Number(int value) => value.ToString(CultureInfo.InvariantCulture);
-
-    private static void Click() => EventManager.Trigger(EventID.PlayAudio, (int)Audios.ClickButton);
 }
